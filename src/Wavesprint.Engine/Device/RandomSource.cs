@@ -1,0 +1,18 @@
+namespace Wavesprint.Engine;
+
+/// <summary>The one source of uniform random numbers; seeded, a run repeats exactly.</summary>
+public sealed class RandomSource
+{
+    private readonly Random random;
+
+    public RandomSource(int? seed) => random = seed is { } s ? new Random(s) : new Random();
+
+    /// <summary>Integer in [<paramref name="min"/>, <paramref name="maxExclusive"/>); <paramref name="min"/> when the range is empty.</summary>
+    public int Range(int min, int maxExclusive) => maxExclusive <= min ? min : random.Next(min, maxExclusive);
+
+    /// <summary>Float in [<paramref name="min"/>, <paramref name="max"/>].</summary>
+    public float Range(float min, float max) => min + ((max - min) * Value);
+
+    /// <summary>Float in [0, 1].</summary>
+    public float Value => (float)(random.NextDouble() * (1.0 + 1e-7));
+}

@@ -1,0 +1,23 @@
+using System.Numerics;
+
+namespace Wavesprint.Engine;
+
+/// <summary>Raw device state, polled once per frame by <see cref="InputState"/>.</summary>
+public interface IInputSource
+{
+    bool IsKeyDown(Key key);
+
+    /// <summary>Pointer in screen pixels, origin at the bottom-left corner.</summary>
+    Vector2 PointerPosition { get; }
+
+    bool IsPointerDown(PointerButton button);
+
+    bool HasGamepad { get; }
+
+    float GamepadAxisValue(GamepadAxis axis);
+
+    bool IsGamepadButtonDown(GamepadButton button);
+
+    /// <summary>Device acceleration in g; zero where there is no tilt sensor.</summary>
+    Vector3 Tilt { get; }
+}

@@ -1,0 +1,198 @@
+using System.Numerics;
+
+namespace Wavesprint.Engine;
+
+/// <summary>
+/// Input as the game sees it for the current frame: keys with their edges, the "Horizontal" axis, the pointer
+/// as primary touch, the gamepad and the tilt. Read once per frame from an <see cref="IInputSource"/>.
+/// </summary>
+public sealed class InputState
+{
+    public const string HorizontalAxis = "Horizontal";
+    public const string VerticalAxis = "Vertical";
+
+    /// <summary>Units per second the key axis moves towards its target, and back to rest.</summary>
+    private const float AxisSensitivity = 3f;
+    private const float AxisGravity = 3f;
+    private const float StickDeadZone = 0.19f;
+
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>();
+    private readonly bool[] keysNow = new bool[AllKeys.Length];
+    private readonly bool[] keysBefore = new bool[AllKeys.Length];
+    private readonly bool[] buttonsNow = new bool[AllButtons.Length];
+    private readonly bool[] buttonsBefore = new bool[AllButtons.Length];
+    private readonly bool[] pointerNow = new bool[3];
+    private readonly bool[] pointerBefore = new bool[3];
+    private float horizontalKeys;
+    private float verticalKeys;
+    private Vector2 lastPointer;
+
+    public InputState(IInputSource source) => Source = source;
+
+    public IInputSource Source { get; set; }
+
+    public Vector2 PointerPosition { get; private set; }
+
+    public Vector2 PointerDelta { get; private set; }
+
+    public Vector3 Tilt { get; private set; }
+
+    public bool HasGamepad { get; private set; }
+
+    /// <summary>Any key, pointer button or gamepad button held this frame.</summary>
+    public bool AnyKey { get; private set; }
+
+    /// <summary>Any key, pointer button or gamepad button went down this frame.</summary>
+    public bool AnyKeyPressed { get; private set; }
+
+    /// <summary>The primary touch this frame; null when the pointer is up and was up.</summary>
+    public Touch? PrimaryTouch { get; private set; }
+
+    public int TouchCount => PrimaryTouch is null ? 0 : 1;
+
+    public Touch GetTouch(int index) =>
+        index == 0 && PrimaryTouch is { } t ? t : throw new ArgumentOutOfRangeException(nameof(index));
+
+    public bool IsKeyDown(Key key) => keysNow[(int)key];
+
+    public bool WasKeyPressed(Key key) => keysNow[(int)key] && !keysBefore[(int)key];
+
+    public bool WasKeyReleased(Key key) => !keysNow[(int)key] && keysBefore[(int)key];
+
+    public bool IsPointerDown(PointerButton button) => pointerNow[(int)button];
+
+    public bool WasPointerPressed(PointerButton button) => pointerNow[(int)button] && !pointerBefore[(int)button];
+
+    public bool WasPointerReleased(PointerButton button) => !pointerNow[(int)button] && pointerBefore[(int)button];
+
+    public bool IsMiddleButtonDown => pointerNow[(int)PointerButton.Middle];
+
+    public bool IsGamepadButtonDown(GamepadButton button) => buttonsNow[(int)button];
+
+    public bool WasGamepadButtonPressed(GamepadButton button) => buttonsNow[(int)button] && !buttonsBefore[(int)button];
+
+    public float GamepadAxisValue(GamepadAxis axis) => HasGamepad ? Source.GamepadAxisValue(axis) : 0f;
+
+    /// <summary>A named axis in [-1, 1]: "Horizontal" from A/D, the arrows and the left stick; "Vertical" from W/S, the arrows and the stick.</summary>
+    public float GetAxis(string name) => name switch
+    {
+        HorizontalAxis => Combine(horizontalKeys, Stick(GamepadAxis.LeftX) + DPad(GamepadButton.DPadRight, GamepadButton.DPadLeft)),
+        VerticalAxis => Combine(verticalKeys, -Stick(GamepadAxis.LeftY) + DPad(GamepadButton.DPadUp, GamepadButton.DPadDown)),
+        _ => throw new ArgumentException($"No input axis named '{name}'.", nameof(name)),
+    };
+
+    /// <summary>The axis without smoothing: -1, 0 or 1 from keys, or the stick value.</summary>
+    public float GetAxisRaw(string name) => name switch
+    {
+        HorizontalAxis => Combine(KeyTarget(Key.D, Key.Right, Key.A, Key.Left), Stick(GamepadAxis.LeftX) + DPad(GamepadButton.DPadRight, GamepadButton.DPadLeft)),
+        VerticalAxis => Combine(KeyTarget(Key.W, Key.Up, Key.S, Key.Down), -Stick(GamepadAxis.LeftY) + DPad(GamepadButton.DPadUp, GamepadButton.DPadDown)),
+        _ => throw new ArgumentException($"No input axis named '{name}'.", nameof(name)),
+    };
+
+    internal void Update(float realDelta)
+    {
+        var src = Source;
+        AnyKey = false;
+        AnyKeyPressed = false;
+        for (var i = 1; i < AllKeys.Length; i++)
+        {
+            keysBefore[i] = keysNow[i];
+            keysNow[i] = src.IsKeyDown(AllKeys[i]);
+            Note(keysNow[i], keysBefore[i]);
+        }
+
+        HasGamepad = src.HasGamepad;
+        for (var i = 0; i < AllButtons.Length; i++)
+        {
+            buttonsBefore[i] = buttonsNow[i];
+            buttonsNow[i] = HasGamepad && src.IsGamepadButtonDown(AllButtons[i]);
+            Note(buttonsNow[i], buttonsBefore[i]);
+        }
+
+        for (var i = 0; i < pointerNow.Length; i++)
+        {
+            pointerBefore[i] = pointerNow[i];
+            pointerNow[i] = src.IsPointerDown((PointerButton)i);
+            Note(pointerNow[i], pointerBefore[i]);
+        }
+
+        var position = src.PointerPosition;
+        PointerDelta = position - lastPointer;
+        lastPointer = position;
+        PointerPosition = position;
+        Tilt = src.Tilt;
+
+        horizontalKeys = Smooth(horizontalKeys, KeyTarget(Key.D, Key.Right, Key.A, Key.Left), realDelta);
+        verticalKeys = Smooth(verticalKeys, KeyTarget(Key.W, Key.Up, Key.S, Key.Down), realDelta);
+
+        var down = pointerNow[0];
+        var wasDown = pointerBefore[0];
+        PrimaryTouch = (down, wasDown) switch
+        {
+            (true, false) => new Touch(0, position, Vector2.Zero, TouchPhase.Began),
+            (true, true) => new Touch(0, position, PointerDelta, PointerDelta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved),
+            (false, true) => new Touch(0, position, PointerDelta, TouchPhase.Ended),
+            _ => null,
+        };
+    }
+
+    private void Note(bool now, bool before)
+    {
+        AnyKey |= now;
+        AnyKeyPressed |= now && !before;
+    }
+
+    private float KeyTarget(Key positive, Key positiveAlt, Key negative, Key negativeAlt)
+    {
+        var v = 0f;
+        if (keysNow[(int)positive] || keysNow[(int)positiveAlt])
+        {
+            v += 1f;
+        }
+
+        if (keysNow[(int)negative] || keysNow[(int)negativeAlt])
+        {
+            v -= 1f;
+        }
+
+        return v;
+    }
+
+    private static float Smooth(float value, float target, float dt)
+    {
+        if (target == 0f)
+        {
+            var step = AxisGravity * dt;
+            return MathF.Abs(value) <= step ? 0f : value - (MathF.Sign(value) * step);
+        }
+
+        // Reversing snaps through zero at once, like a good keyboard axis should.
+        if (MathF.Sign(value) != MathF.Sign(target))
+        {
+            value = 0f;
+        }
+
+        return Math.Clamp(value + (target * AxisSensitivity * dt), -1f, 1f);
+    }
+
+    private float Stick(GamepadAxis axis)
+    {
+        if (!HasGamepad)
+        {
+            return 0f;
+        }
+
+        var v = Source.GamepadAxisValue(axis);
+        return MathF.Abs(v) < StickDeadZone ? 0f : MathF.Sign(v) * (MathF.Abs(v) - StickDeadZone) / (1f - StickDeadZone);
+    }
+
+    private float DPad(GamepadButton positive, GamepadButton negative) =>
+        (buttonsNow[(int)positive] ? 1f : 0f) - (buttonsNow[(int)negative] ? 1f : 0f);
+
+    private static float Combine(float keys, float pad)
+    {
+        pad = Math.Clamp(pad, -1f, 1f);
+        return MathF.Abs(pad) > MathF.Abs(keys) ? pad : keys;
+    }
+}

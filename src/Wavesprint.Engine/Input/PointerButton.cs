@@ -1,0 +1,8 @@
+namespace Wavesprint.Engine;
+
+public enum PointerButton
+{
+    Primary,
+    Secondary,
+    Middle,
+}

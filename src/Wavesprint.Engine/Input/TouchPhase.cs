@@ -1,0 +1,9 @@
+namespace Wavesprint.Engine;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

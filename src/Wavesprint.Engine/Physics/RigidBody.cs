@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace Wavesprint.Engine;
+
+/// <summary>
+/// Makes the colliders of its object move as one body. Before each step the body takes its transform's
+/// pose; after it, a dynamic body writes its position back, so pushes between bodies show.
+/// </summary>
+public sealed class RigidBody : Component
+{
+    /// <summary>Moved only by its transform; pushes others but is not pushed.</summary>
+    public bool IsKinematic { get; set; }
+
+    public float Mass { get; set; } = 1f;
+
+    /// <summary>Velocity lost per second, as in a linear drag.</summary>
+    public float LinearDamping { get; set; } = 2f;
+
+    /// <summary>Keeps the heading under the game's control.</summary>
+    public bool FreezeRotation { get; set; } = true;
+
+    /// <summary>Velocity on the plane in world units per second (y ignored).</summary>
+    public Vector3 Velocity { get; set; }
+
+    internal Vector3 PendingForce;
+
+    /// <summary>Applies a force (mass × units / s²) for the next physics step only.</summary>
+    public void AddForce(Vector3 force) => PendingForce += force;
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace Wavesprint.Engine;
+
+/// <summary>Triangles with per-vertex normals, texture coordinates and colours. At most 65535 vertices.</summary>
+public sealed class Mesh
+{
+    public Mesh(string name) => Name = name;
+
+    public string Name { get; }
+
+    public Vector3[] Vertices { get; set; } = [];
+
+    public Vector3[] Normals { get; set; } = [];
+
+    public Vector2[] Uvs { get; set; } = [];
+
+    /// <summary>Per-vertex colours multiplied with the material colour; white when empty.</summary>
+    public Color[] Colors { get; set; } = [];
+
+    /// <summary>Three indices per triangle, counter-clockwise seen from the front (in a right-handed view).</summary>
+    public ushort[] Triangles { get; set; } = [];
+
+    /// <summary>Bumped by <see cref="MarkChanged"/> so the backend uploads again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Set by the drawing backend; the engine never reads it.</summary>
+    public object? BackendHandle { get; set; }
+
+    /// <summary>Local bounds, as (min, max).</summary>
+    public (Vector3 Min, Vector3 Max) Bounds
+    {
+        get
+        {
+            if (Vertices.Length == 0)
+            {
+                return (Vector3.Zero, Vector3.Zero);
+            }
+
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            foreach (var v in Vertices)
+            {
+                min = Vector3.Min(min, v);
+                max = Vector3.Max(max, v);
+            }
+
+            return (min, max);
+        }
+    }
+
+    public void MarkChanged() => Version++;
+
+    /// <summary>Computes smooth normals from the triangles.</summary>
+    public void RecalculateNormals()
+    {
+        var normals = new Vector3[Vertices.Length];
+        for (var i = 0; i + 2 < Triangles.Length; i += 3)
+        {
+            int a = Triangles[i], b = Triangles[i + 1], c = Triangles[i + 2];
+            var n = Vector3.Cross(Vertices[b] - Vertices[a], Vertices[c] - Vertices[a]);
+            normals[a] += n;
+            normals[b] += n;
+            normals[c] += n;
+        }
+
+        for (var i = 0; i < normals.Length; i++)
+        {
+            normals[i] = normals[i].LengthSquared() > 0f ? Vector3.Normalize(normals[i]) : Vector3.UnitY;
+        }
+
+        Normals = normals;
+        MarkChanged();
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+
+namespace Wavesprint.Engine;
+
+/// <summary>
+/// Emits camera-facing particles from its object's position along its forward axis (spread by a cone),
+/// at <see cref="RateOverTime"/> particles per game second. Particles live in world space.
+/// </summary>
+public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware
+{
+    private Particle[] particles = new Particle[256];
+    private float owed;
+
+    /// <summary>Particles per second of game time; 0 stops emitting (live particles fade out).</summary>
+    public float RateOverTime { get; set; } = 10f;
+
+    public float Lifetime { get; set; } = 1f;
+
+    public float Speed { get; set; } = 2f;
+
+    /// <summary>Half-angle in degrees of the cone particles leave in.</summary>
+    public float Spread { get; set; } = 15f;
+
+    public float StartSize { get; set; } = 0.3f;
+
+    public float EndSize { get; set; } = 0.6f;
+
+    public Color StartColor { get; set; } = Color.White;
+
+    public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
+
+    /// <summary>Vertical acceleration in units / s² (negative pulls down).</summary>
+    public float Gravity { get; set; }
+
+    /// <summary>Drawn additively (flames, glows) rather than blended.</summary>
+    public bool Additive { get; set; }
+
+    public int MaxParticles
+    {
+        get => particles.Length;
+        set => Array.Resize(ref particles, Math.Max(1, value));
+    }
+
+    public int Count { get; private set; }
+
+    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, Count);
+
+    public float SizeAt(in Particle p) => StartSize + ((EndSize - StartSize) * (p.Age / p.Lifetime));
+
+    public Color ColorAt(in Particle p) => Color.Lerp(StartColor, EndColor, p.Age / p.Lifetime);
+
+    /// <summary>Emits <paramref name="count"/> particles at once.</summary>
+    public void Burst(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Emit();
+        }
+    }
+
+    public void Clear() => Count = 0;
+
+    public void OnFrame()
+    {
+        var dt = World.Clock.FrameDelta;
+        if (dt <= 0f)
+        {
+            return;
+        }
+
+        var gravity = new Vector3(0f, Gravity * dt, 0f);
+        for (var i = 0; i < Count; i++)
+        {
+            ref var p = ref particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
+            {
+                particles[i] = particles[--Count];
+                i--;
+                continue;
+            }
+
+            p.Velocity += gravity;
+            p.Position += p.Velocity * dt;
+        }
+
+        owed += RateOverTime * dt;
+        while (owed >= 1f)
+        {
+            owed -= 1f;
+            Emit();
+        }
+    }
+
+    void ICopyAware.OnCopied()
+    {
+        particles = new Particle[particles.Length];
+        Count = 0;
+        owed = 0f;
+    }
+
+    protected internal override void OnEnabled() => World.Rendering.Emitters.Add(this);
+
+    protected internal override void OnDisabled()
+    {
+        World.Rendering.Emitters.Remove(this);
+        Count = 0;
+    }
+
+    private void Emit()
+    {
+        if (Count >= particles.Length)
+        {
+            return;
+        }
+
+        var random = World.Device.Random;
+        var t = Transform;
+        var spread = Spread * MathF.PI / 180f;
+        var yaw = random.Range(-spread, spread);
+        var pitch = random.Range(-spread, spread);
+        var direction = Vector3.Transform(Vector3.UnitZ, t.Rotation * Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f));
+        particles[Count++] = new Particle
+        {
+            Position = t.Position,
+            Velocity = direction * Speed * random.Range(0.8f, 1.2f),
+            Age = 0f,
+            Lifetime = Lifetime * random.Range(0.8f, 1.2f),
+        };
+    }
+}

@@ -1,0 +1,45 @@
+namespace Wavesprint.Engine;
+
+/// <summary>What the backend draws: the live renderers, cameras, lights and emitters, and the sky.</summary>
+public sealed class RenderRegistry
+{
+    public List<MeshRenderer> Renderers { get; } = [];
+
+    public List<Camera> Cameras { get; } = [];
+
+    public List<DirectionalLight> Lights { get; } = [];
+
+    public List<ParticleEmitter> Emitters { get; } = [];
+
+    public Color SkyTop { get; set; } = Color.FromHex("#3f8fd8");
+
+    public Color SkyHorizon { get; set; } = Color.FromHex("#cfe9f7");
+
+    public Color Ambient { get; set; } = new(0.45f, 0.5f, 0.58f);
+
+    public Color FogColor { get; set; } = Color.FromHex("#cfe9f7");
+
+    /// <summary>Distance in world units at which fog starts and where it is full.</summary>
+    public float FogStart { get; set; } = 150f;
+
+    public float FogEnd { get; set; } = 600f;
+
+    /// <summary>The main camera: the first enabled one marked main, else the first enabled one.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in Cameras)
+            {
+                if (c.IsMain)
+                {
+                    return c;
+                }
+            }
+
+            return Cameras.Count > 0 ? Cameras[0] : null;
+        }
+    }
+
+    public DirectionalLight? Sun => Lights.Count > 0 ? Lights[0] : null;
+}

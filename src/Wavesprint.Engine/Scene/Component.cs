@@ -1,0 +1,115 @@
+namespace Wavesprint.Engine;
+
+/// <summary>
+/// Behaviour attached to a scene object. Steps, in order:
+/// <list type="number">
+/// <item><see cref="OnCreate"/> once, the first time the object is active in the hierarchy
+/// (for a tree built or copied in one go, after the whole tree exists, parent before children);</item>
+/// <item><see cref="OnEnabled"/> each time it becomes enabled and active;</item>
+/// <item><see cref="OnStart"/> once, at the start of the next frame, if still enabled and active;</item>
+/// <item>per-step, per-frame and late callbacks through the opt-in interfaces
+/// (<see cref="IPhysicsStep"/>, <see cref="IFrameUpdate"/>, <see cref="ILateUpdate"/>);</item>
+/// <item><see cref="OnDisabled"/> each time it stops being enabled and active;</item>
+/// <item><see cref="OnDestroyed"/> once, at the end of the frame in which it was destroyed.</item>
+/// </list>
+/// Delayed invocations and timed sequences belong to the component and die with it.
+/// </summary>
+public abstract class Component
+{
+    private bool enabled = true;
+    private SceneObject? owner;
+
+    internal bool Live;
+    internal bool StartQueued;
+
+    public ComponentState State { get; internal set; }
+
+    /// <summary>The object this component is attached to.</summary>
+    public SceneObject Object => owner ?? throw new InvalidOperationException("Component is not attached to a scene object.");
+
+    public Transform Transform => Object.Transform;
+
+    public World World => Object.World;
+
+    public string Name => Object.Name;
+
+    public string Tag => Object.Tag;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+
+            enabled = value;
+            owner?.World.SyncComponent(this);
+        }
+    }
+
+    /// <summary>Enabled, and its object is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => enabled && owner is { ActiveInHierarchy: true } && State != ComponentState.Destroyed;
+
+    public bool IsDestroyed => State == ComponentState.Destroyed;
+
+    internal void Attach(SceneObject sceneObject) => owner = sceneObject;
+
+    protected internal virtual void OnCreate()
+    {
+    }
+
+    protected internal virtual void OnStart()
+    {
+    }
+
+    protected internal virtual void OnEnabled()
+    {
+    }
+
+    protected internal virtual void OnDisabled()
+    {
+    }
+
+    protected internal virtual void OnDestroyed()
+    {
+    }
+
+    public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
+
+    public T GetRequiredComponent<T>() where T : class => Object.GetRequiredComponent<T>();
+
+    /// <summary>Calls <paramref name="method"/> once after <paramref name="delay"/> seconds of game time.</summary>
+    public void Invoke(Action method, float delay) => World.Invocations.Schedule(this, method, delay, -1f);
+
+    /// <summary>Calls <paramref name="method"/> after <paramref name="delay"/> seconds, then every <paramref name="interval"/> seconds of game time.</summary>
+    public void InvokeRepeating(Action method, float delay, float interval)
+    {
+        if (interval <= 0f)
+        {
+            throw new ArgumentOutOfRangeException(nameof(interval), interval, "A repeating invocation needs a positive interval.");
+        }
+
+        World.Invocations.Schedule(this, method, delay, interval);
+    }
+
+    /// <summary>Cancels every pending invocation of <paramref name="method"/> scheduled by this component.</summary>
+    public void CancelInvoke(Action method) => World.Invocations.Cancel(this, method);
+
+    /// <summary>Cancels every pending invocation scheduled by this component.</summary>
+    public void CancelInvoke() => World.Invocations.Cancel(this, null);
+
+    public bool IsInvoking(Action method) => World.Invocations.IsPending(this, method);
+
+    /// <summary>Runs <paramref name="sequence"/> up to its first wait now, then resumes it each frame its wait is over.</summary>
+    public SequenceHandle StartSequence(IEnumerator<Wait> sequence) => World.Sequences.Start(this, sequence);
+
+    public void StopSequence(SequenceHandle handle) => World.Sequences.Stop(handle);
+
+    public void StopAllSequences() => World.Sequences.StopAll(this);
+
+    /// <summary>Removes this component at the end of the frame.</summary>
+    public void Destroy() => World.DestroyComponent(this);
+}

@@ -1,0 +1,13 @@
+using System.Numerics;
+
+namespace Wavesprint.Engine;
+
+/// <summary>Immediate drawing in screen pixels, origin at the top-left corner.</summary>
+public interface IOverlayCanvas
+{
+    void Label(float x, float y, float width, float height, string text, float size, Color color);
+
+    void Rectangle(float x, float y, float width, float height, Color color);
+
+    Vector2 Size { get; }
+}

@@ -1,0 +1,127 @@
+using System.Reflection;
+
+namespace Wavesprint.Engine;
+
+/// <summary>Copies an object tree, pointing references between copied parts at their copies.</summary>
+internal static class TreeCopier
+{
+    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = [];
+    private static readonly MethodInfo CloneMethod =
+        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    public static SceneObject Copy(SceneObject original, SceneObject? parent)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copy = CopyObject(original, parent, map);
+        foreach (var pair in map)
+        {
+            if (pair.Value is Component component)
+            {
+                Remap(component, map);
+            }
+        }
+
+        return copy;
+    }
+
+    private static SceneObject CopyObject(SceneObject source, SceneObject? parent, Dictionary<object, object> map)
+    {
+        var o = new SceneObject(source.World, source.Name, parent) { Tag = source.Tag, Layer = source.Layer };
+        o.Transform.SetLocalPose(source.Transform.LocalPosition, source.Transform.LocalRotation);
+        o.Transform.LocalScale = source.Transform.LocalScale;
+        o.SetActive(source.ActiveSelf);
+        map[source] = o;
+        map[source.Transform] = o.Transform;
+        foreach (var c in source.ComponentList)
+        {
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+
+            var clone = (Component)CloneMethod.Invoke(c, null)!;
+            clone.State = ComponentState.New;
+            clone.Live = false;
+            clone.StartQueued = false;
+            if (clone is ICopyAware aware)
+            {
+                aware.OnCopied();
+            }
+
+            map[c] = clone;
+            o.AddComponent(clone);
+        }
+
+        foreach (var child in source.ChildList)
+        {
+            if (!child.IsDestroyed)
+            {
+                CopyObject(child, o, map);
+            }
+        }
+
+        return o;
+    }
+
+    private static void Remap(Component component, Dictionary<object, object> map)
+    {
+        foreach (var field in FieldsOf(component.GetType()))
+        {
+            var value = field.GetValue(component);
+            if (value is null)
+            {
+                continue;
+            }
+
+            if (map.TryGetValue(value, out var replacement))
+            {
+                field.SetValue(component, replacement);
+            }
+            else if (value is System.Collections.IList list && IsReferenceList(field.FieldType))
+            {
+                var copy = (System.Collections.IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                if (value is Array array)
+                {
+                    for (var i = 0; i < array.Length; i++)
+                    {
+                        var item = array.GetValue(i);
+                        copy[i] = item is not null && map.TryGetValue(item, out var r) ? r : item;
+                    }
+                }
+                else
+                {
+                    foreach (var item in list)
+                    {
+                        copy.Add(item is not null && map.TryGetValue(item, out var r) ? r : item);
+                    }
+                }
+
+                field.SetValue(component, copy);
+            }
+        }
+    }
+
+    private static bool IsReferenceList(Type t)
+    {
+        var element = t.IsArray ? t.GetElementType() : t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) ? t.GetGenericArguments()[0] : null;
+        return element is not null && (typeof(Component).IsAssignableFrom(element) || element == typeof(SceneObject) || element == typeof(Transform) || element.IsInterface);
+    }
+
+    private static FieldInfo[] FieldsOf(Type type)
+    {
+        if (FieldCache.TryGetValue(type, out var cached))
+        {
+            return cached;
+        }
+
+        var fields = new List<FieldInfo>();
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            fields.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+        }
+
+        var result = fields.Where(f => !f.IsInitOnly || f.FieldType.IsClass).ToArray();
+        FieldCache[type] = result;
+        return result;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Wavesprint.Engine;
+
+internal enum WaitKind
+{
+    NextFrame,
+    GameSeconds,
+    RealSeconds,
+}
