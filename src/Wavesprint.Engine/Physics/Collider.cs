@@ -6,7 +6,7 @@ public abstract class Collider : Component
     /// <summary>Reports overlaps (trigger enter) instead of pushing.</summary>
     public bool IsTrigger { get; set; }
 
-    protected internal override void OnEnabled() => World.Physics.Add(this);
+    protected override void OnEnabled() => World.Physics.Add(this);
 
-    protected internal override void OnDisabled() => World.Physics.Remove(this);
+    protected override void OnDisabled() => World.Physics.Remove(this);
 }

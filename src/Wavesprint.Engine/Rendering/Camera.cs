@@ -49,7 +49,7 @@ public sealed class Camera : Component
     /// <summary>Screen position of a world point on the current screen.</summary>
     public Vector3 WorldToScreen(Vector3 point) => WorldToScreen(point, World.Screen.Width, World.Screen.Height);
 
-    protected internal override void OnEnabled() => World.Rendering.Cameras.Add(this);
+    protected override void OnEnabled() => World.Rendering.Cameras.Add(this);
 
-    protected internal override void OnDisabled() => World.Rendering.Cameras.Remove(this);
+    protected override void OnDisabled() => World.Rendering.Cameras.Remove(this);
 }

@@ -7,7 +7,7 @@ public sealed class DirectionalLight : Component
 
     public float Intensity { get; set; } = 1f;
 
-    protected internal override void OnEnabled() => World.Rendering.Lights.Add(this);
+    protected override void OnEnabled() => World.Rendering.Lights.Add(this);
 
-    protected internal override void OnDisabled() => World.Rendering.Lights.Remove(this);
+    protected override void OnDisabled() => World.Rendering.Lights.Remove(this);
 }

@@ -10,7 +10,7 @@ public sealed class MeshRenderer : Component
     /// <summary>Lower draws first among transparent renderers.</summary>
     public int Order { get; set; }
 
-    protected internal override void OnEnabled() => World.Rendering.Renderers.Add(this);
+    protected override void OnEnabled() => World.Rendering.Renderers.Add(this);
 
-    protected internal override void OnDisabled() => World.Rendering.Renderers.Remove(this);
+    protected override void OnDisabled() => World.Rendering.Renderers.Remove(this);
 }

@@ -99,9 +99,9 @@ public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware
         owed = 0f;
     }
 
-    protected internal override void OnEnabled() => World.Rendering.Emitters.Add(this);
+    protected override void OnEnabled() => World.Rendering.Emitters.Add(this);
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         World.Rendering.Emitters.Remove(this);
         Count = 0;

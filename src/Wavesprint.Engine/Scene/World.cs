@@ -364,7 +364,7 @@ public sealed class World
         if (active && c.State == ComponentState.New)
         {
             c.State = ComponentState.Created;
-            Guard(c, static x => x.OnCreate());
+            Guard(c, static x => x.RunCreate());
             active = c.Object.ActiveInHierarchyFlag;
             if (c.State == ComponentState.Destroyed)
             {
@@ -376,7 +376,7 @@ public sealed class World
         if (shouldLive && !c.Live)
         {
             c.Live = true;
-            Guard(c, static x => x.OnEnabled());
+            Guard(c, static x => x.RunEnabled());
             if (!c.Live)
             {
                 return;
@@ -396,7 +396,7 @@ public sealed class World
         {
             c.Live = false;
             Unregister(c);
-            Guard(c, static x => x.OnDisabled());
+            Guard(c, static x => x.RunDisabled());
         }
     }
 
@@ -489,7 +489,7 @@ public sealed class World
             }
 
             c.State = ComponentState.Started;
-            Guard(c, static x => x.OnStart());
+            Guard(c, static x => x.RunStart());
             if (c.Live && c.State == ComponentState.Started)
             {
                 Register(c);
@@ -658,7 +658,7 @@ public sealed class World
         {
             c.Live = false;
             Unregister(c);
-            Guard(c, static x => x.OnDisabled());
+            Guard(c, static x => x.RunDisabled());
         }
 
         EndComponent(c);
@@ -672,7 +672,7 @@ public sealed class World
         Sequences.StopAll(c);
         if (wasCreated)
         {
-            Guard(c, static x => x.OnDestroyed());
+            Guard(c, static x => x.RunDestroyed());
         }
 
         c.State = ComponentState.Destroyed;

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Wavesprint.Engine;
+
+namespace Wavesprint.Engine.Tests.Device;
+
+public sealed class InputStateTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private InputState Input => host.World.Input;
+
+    [Fact]
+    public void The_horizontal_axis_eases_in_from_keys_and_snaps_when_reversed()
+    {
+        host.Input.SetKey(Key.D, true);
+        host.RunFrames(1, 0.1f);
+        Assert.Equal(0.3f, Input.GetAxis("Horizontal"), 3);
+        host.RunFrames(5, 0.1f);
+        Assert.Equal(1f, Input.GetAxis("Horizontal"), 3);
+
+        host.Input.SetKey(Key.D, false);
+        host.Input.SetKey(Key.Left, true);
+        host.RunFrames(1, 0.1f);
+        Assert.Equal(-0.3f, Input.GetAxis("Horizontal"), 3);
+        Assert.Equal(-1f, Input.GetAxisRaw("Horizontal"));
+    }
+
+    [Fact]
+    public void A_gamepad_stick_beyond_its_dead_zone_drives_the_axis()
+    {
+        host.Input.HasGamepad = true;
+        host.Input.SetAxis(GamepadAxis.LeftX, 0.1f);
+        host.RunFrames(1);
+        Assert.Equal(0f, Input.GetAxis("Horizontal"));
+        host.Input.SetAxis(GamepadAxis.LeftX, -1f);
+        host.RunFrames(1);
+        Assert.Equal(-1f, Input.GetAxis("Horizontal"), 3);
+    }
+
+    [Fact]
+    public void The_mouse_is_the_primary_touch_with_began_moved_and_ended()
+    {
+        host.Input.PointerPosition = new Vector2(100, 200);
+        host.Input.SetPointer(PointerButton.Primary, true);
+        host.RunFrames(1);
+        Assert.Equal(TouchPhase.Began, Input.PrimaryTouch?.Phase);
+        Assert.True(Input.AnyKeyPressed);
+
+        host.Input.PointerPosition = new Vector2(110, 200);
+        host.RunFrames(1);
+        Assert.Equal(TouchPhase.Moved, Input.PrimaryTouch?.Phase);
+        Assert.Equal(new Vector2(10, 0), Input.PrimaryTouch?.Delta);
+
+        host.Input.SetPointer(PointerButton.Primary, false);
+        host.RunFrames(1);
+        Assert.Equal(TouchPhase.Ended, Input.PrimaryTouch?.Phase);
+        host.RunFrames(1);
+        Assert.Null(Input.PrimaryTouch);
+        Assert.False(Input.AnyKey);
+    }
+}
