@@ -1,0 +1,29 @@
+using Wavesprint.Engine;
+
+namespace Wavesprint.Content.Courses;
+
+/// <summary>The scene objects a course was built into, for the race scene to give them their behaviour.</summary>
+public sealed class CourseLayout
+{
+    public required CourseDefinition Course { get; init; }
+
+    public required CourseShape Shape { get; init; }
+
+    public CenterLine Line => Shape.Line;
+
+    /// <summary>"Level" + id, under "[Scenes]"/"Levels".</summary>
+    public required SceneObject Level { get; init; }
+
+    /// <summary>"CheckPoint" group; its direct children are the checkpoints in course order.</summary>
+    public required SceneObject CheckPointGroup { get; init; }
+
+    /// <summary>"Items" group holding the item boxes (shown in the item race only).</summary>
+    public required SceneObject ItemGroup { get; init; }
+
+    public required IReadOnlyList<SceneObject> ItemBoxes { get; init; }
+
+    public required IReadOnlyList<SceneObject> Coins { get; init; }
+
+    /// <summary>"LevelPos" + id: the starting grid, first place the player's.</summary>
+    public required SceneObject Grid { get; init; }
+}

@@ -1,0 +1,216 @@
+using System.Numerics;
+using Wavesprint.Engine;
+
+namespace Wavesprint.Content.Courses;
+
+/// <summary>Decoration of a course: buoys along the channel, the start gantry and themed scenery on land.</summary>
+public static class CourseProps
+{
+    private static readonly Color BuoyRed = Color.FromHex("#e8452c");
+    private static readonly Color BuoyWhite = Color.FromHex("#f4f4f0");
+
+    public static void Build(World world, CourseShape shape, SceneObject level)
+    {
+        var course = shape.Course;
+        var line = shape.Line;
+        var props = new SceneObject(world, "Props", level);
+        var material = new Material("Props" + course.Id, Color.White);
+        var kits = new List<MeshKit> { new() };
+        MeshKit Kit()
+        {
+            if (kits[^1].VertexCount > 60000)
+            {
+                kits.Add(new MeshKit());
+            }
+
+            return kits[^1];
+        }
+
+        Buoys(Kit(), line);
+        Gantry(Kit(), line);
+        var random = new Random(course.Id);
+        var wanted = course.Theme switch
+        {
+            CourseTheme.Harbour => 140,
+            CourseTheme.Canyon => 90,
+            _ => 260,
+        };
+        var placed = 0;
+        for (var attempt = 0; attempt < wanted * 12 && placed < wanted; attempt++)
+        {
+            var p = new Vector2(
+                line.BoundsMin.X - 60f + ((float)random.NextDouble() * (line.BoundsMax.X - line.BoundsMin.X + 120f)),
+                line.BoundsMin.Y - 60f + ((float)random.NextDouble() * (line.BoundsMax.Y - line.BoundsMin.Y + 120f)));
+            var bank = line.BankDistance(p);
+            var h = TerrainBuilder.Height(shape, p);
+            var near = course.Theme == CourseTheme.Harbour ? 3f : 4f;
+            if (bank < near || bank > 70f || h < 0.6f)
+            {
+                continue;
+            }
+
+            var at = new Vector3(p.X, h - 0.1f, p.Y);
+            var kit = Kit();
+            switch (course.Theme)
+            {
+                case CourseTheme.Harbour:
+                    Building(kit, at, random, line.Heading(line.Nearest(p).Index));
+                    break;
+                case CourseTheme.Canyon:
+                    Spire(kit, at, random, course);
+                    break;
+                case CourseTheme.River:
+                    Pine(kit, at, random);
+                    break;
+                default:
+                    Palm(kit, at, random);
+                    break;
+            }
+
+            placed++;
+        }
+
+        foreach (var island in shape.Islands)
+        {
+            for (var k = 0; k < 3; k++)
+            {
+                var a = (float)random.NextDouble() * MathF.Tau;
+                var r = island.Radius * 0.35f * (float)random.NextDouble();
+                var p = island.Center + new Vector2(MathF.Sin(a) * r, MathF.Cos(a) * r);
+                Palm(Kit(), new Vector3(p.X, TerrainBuilder.Height(shape, p) - 0.1f, p.Y), random);
+            }
+        }
+
+        for (var k = 0; k < kits.Count; k++)
+        {
+            var o = new SceneObject(world, "Props" + k, props);
+            o.AddComponent(new MeshRenderer { Mesh = kits[k].ToMesh($"Props{course.Id}_{k}"), Material = material });
+        }
+    }
+
+    private static void Buoys(MeshKit kit, CenterLine line)
+    {
+        var step = Math.Max(1, (int)(22f / (line.Length / line.Count)));
+        for (var i = 0; i < line.Count; i += step)
+        {
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var p = line.Point(i) + (line.Right(i) * side * ((line.Width(i) * 0.5f) - 1.2f));
+                var at = new Vector3(p.X, -0.2f, p.Y);
+                var body = (i / step) % 2 == 0 ? BuoyRed : BuoyWhite;
+                kit.Frustum(at, 0.35f, 0.25f, 0.7f, 8, body);
+                kit.Frustum(at + new Vector3(0, 0.7f, 0), 0.08f, 0.08f, 0.5f, 5, Color.FromHex("#3a3a3a"));
+                kit.Blob(at + new Vector3(0, 1.25f, 0), new Vector3(0.14f), Color.FromHex("#ffd34d"), i, 0f);
+            }
+        }
+    }
+
+    private static void Gantry(MeshKit kit, CenterLine line)
+    {
+        var p = line.Point(0);
+        var right = line.Right(0);
+        var half = (line.Width(0) * 0.5f) + 1.5f;
+        var heading = line.Heading(0);
+        var pylon = Color.FromHex("#2b3340");
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var at = p + (right * side * half);
+            kit.Box(new Vector3(at.X, 3f, at.Y), new Vector3(0.8f, 6.5f, 0.8f), pylon, heading);
+        }
+
+        // A chequered banner across the start line.
+        var cells = 16;
+        var width = half * 2f / cells;
+        for (var c = 0; c < cells; c++)
+        {
+            for (var r = 0; r < 2; r++)
+            {
+                var along = -half + ((c + 0.5f) * width);
+                var at = p + (right * along);
+                var color = (c + r) % 2 == 0 ? Color.FromHex("#111111") : Color.FromHex("#fafafa");
+                kit.Box(new Vector3(at.X, 5.6f + (r * 0.55f), at.Y), new Vector3(width, 0.55f, 0.25f), color, heading);
+            }
+        }
+
+        var top = p;
+        kit.Box(new Vector3(top.X, 6.6f, top.Y), new Vector3(half * 2f + 0.8f, 0.35f, 0.45f), Color.FromHex("#ff8a1f"), heading);
+    }
+
+    private static void Palm(MeshKit kit, Vector3 at, Random random)
+    {
+        var height = 3f + ((float)random.NextDouble() * 2.5f);
+        var lean = new Vector3(((float)random.NextDouble() - 0.5f) * 0.8f, 0, ((float)random.NextDouble() - 0.5f) * 0.8f);
+        var trunk = Color.FromHex("#9b7248");
+        var segments = 4;
+        for (var s = 0; s < segments; s++)
+        {
+            var t0 = (float)s / segments;
+            var b = at + (lean * t0 * t0) + new Vector3(0, height * t0, 0);
+            kit.Frustum(b, 0.22f - (0.04f * t0), 0.2f - (0.04f * t0), (height / segments) + 0.05f, 6, trunk * (0.9f + (0.1f * (s % 2))), caps: false);
+        }
+
+        var crown = at + lean + new Vector3(0, height, 0);
+        var leaf = Color.FromHex("#3fa34d");
+        for (var k = 0; k < 7; k++)
+        {
+            var a = (k * MathF.Tau / 7f) + (float)random.NextDouble();
+            var dir = new Vector3(MathF.Sin(a), 0, MathF.Cos(a));
+            var side = new Vector3(dir.Z, 0, -dir.X) * 0.35f;
+            var tip = crown + (dir * 2.1f) - new Vector3(0, 0.9f, 0);
+            var mid = crown + (dir * 1.1f) + new Vector3(0, 0.25f, 0);
+            kit.Triangle(crown, mid + side, tip, leaf);
+            kit.Triangle(crown, tip, mid - side, leaf * 0.85f);
+        }
+    }
+
+    private static void Pine(MeshKit kit, Vector3 at, Random random)
+    {
+        var scale = 0.8f + ((float)random.NextDouble() * 0.9f);
+        kit.Frustum(at, 0.25f * scale, 0.2f * scale, 1.2f * scale, 5, Color.FromHex("#6b4a2f"));
+        var green = Color.Lerp(Color.FromHex("#2f7d45"), Color.FromHex("#4f9a3c"), (float)random.NextDouble());
+        for (var k = 0; k < 3; k++)
+        {
+            var b = at + new Vector3(0, (1f + (k * 1.2f)) * scale, 0);
+            kit.Frustum(b, (1.6f - (k * 0.4f)) * scale, 0f, 2f * scale, 7, green * (1f - (k * 0.06f)));
+        }
+    }
+
+    private static void Spire(MeshKit kit, Vector3 at, Random random, CourseDefinition course)
+    {
+        var h = 3f + ((float)random.NextDouble() * 6f);
+        var w = 1.2f + ((float)random.NextDouble() * 1.5f);
+        kit.Blob(at + new Vector3(0, h * 0.45f, 0), new Vector3(w, h * 0.55f, w), course.Rock * (0.85f + (0.2f * (float)random.NextDouble())), random.Next(), 0.25f);
+        if (random.NextDouble() < 0.4)
+        {
+            kit.Frustum(at, 0.15f, 0.1f, 1.4f, 5, Color.FromHex("#5e8c3a"));
+            kit.Blob(at + new Vector3(0.6f, 0.4f, 0.4f), new Vector3(0.5f, 0.4f, 0.5f), Color.FromHex("#7a9b45"), random.Next(), 0.2f);
+        }
+    }
+
+    private static void Building(MeshKit kit, Vector3 at, Random random, float heading)
+    {
+        Color[] walls = [Color.FromHex("#f2c14e"), Color.FromHex("#e76f51"), Color.FromHex("#2a9d8f"), Color.FromHex("#f4f1de"), Color.FromHex("#8ecae6")];
+        var wall = walls[random.Next(walls.Length)];
+        var size = new Vector3(3f + ((float)random.NextDouble() * 4f), 2.5f + ((float)random.NextDouble() * 6f), 3f + ((float)random.NextDouble() * 4f));
+        if (random.NextDouble() < 0.25)
+        {
+            // A stack of shipping containers.
+            Color[] boxes = [Color.FromHex("#c0392b"), Color.FromHex("#2e86c1"), Color.FromHex("#27ae60"), Color.FromHex("#f39c12")];
+            for (var k = 0; k < 1 + random.Next(3); k++)
+            {
+                kit.Box(at + new Vector3(0, 0.65f + (k * 1.3f), 0), new Vector3(2.4f, 1.3f, 6f), boxes[random.Next(boxes.Length)], heading);
+            }
+
+            return;
+        }
+
+        kit.Box(at + new Vector3(0, size.Y / 2f, 0), size, wall, heading, wall * 0.8f);
+        var roof = Color.FromHex("#9b3d2e");
+        kit.Box(at + new Vector3(0, size.Y + 0.2f, 0), new Vector3(size.X + 0.3f, 0.4f, size.Z + 0.3f), roof, heading);
+        var windowColor = Color.FromHex("#2b4257");
+        for (var floor = 1; floor < size.Y - 0.5f; floor += 2)
+        {
+            kit.Box(at + new Vector3(0, floor + 0.2f, 0), new Vector3(size.X + 0.05f, 0.6f, size.Z * 0.7f), windowColor, heading);
+        }
+    }
+}

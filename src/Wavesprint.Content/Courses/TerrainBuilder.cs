@@ -1,0 +1,189 @@
+using System.Numerics;
+using Wavesprint.Engine;
+
+namespace Wavesprint.Content.Courses;
+
+/// <summary>Builds a course's land as height-field chunks: shores where the channel ends, hills or walls beyond.</summary>
+public static class TerrainBuilder
+{
+    public const float Margin = 110f;
+    private const float Cell = 2.5f;
+    private const int ChunkCells = 100;
+
+    public static float Height(CourseShape shape, Vector2 p)
+    {
+        var course = shape.Course;
+        var bank = shape.Line.BankDistance(p);
+        var h = bank < 0f ? MathF.Max(-3f, bank * 0.6f) : Profile(course, bank, p);
+        foreach (var island in shape.Islands)
+        {
+            var inside = island.Radius - Vector2.Distance(p, island.Center);
+            if (inside > -4f)
+            {
+                var top = inside < 0f ? inside * 0.6f : MathF.Min(island.Height, inside * 0.5f * (island.Height / MathF.Max(1f, island.Radius * 0.35f)));
+                top += inside > 2f ? Noise(p * 0.3f) * 0.6f : 0f;
+                h = MathF.Max(h, top);
+            }
+        }
+
+        return h;
+    }
+
+    public static List<Mesh> Build(CourseShape shape)
+    {
+        var course = shape.Course;
+        var line = shape.Line;
+        var min = line.BoundsMin - new Vector2(Margin);
+        var max = line.BoundsMax + new Vector2(Margin);
+        var nx = (int)MathF.Ceiling((max.X - min.X) / Cell);
+        var nz = (int)MathF.Ceiling((max.Y - min.Y) / Cell);
+        var heights = new float[nx + 1, nz + 1];
+        for (var i = 0; i <= nx; i++)
+        {
+            for (var j = 0; j <= nz; j++)
+            {
+                heights[i, j] = Height(shape, min + new Vector2(i * Cell, j * Cell));
+            }
+        }
+
+        var meshes = new List<Mesh>();
+        for (var ci = 0; ci < nx; ci += ChunkCells)
+        {
+            for (var cj = 0; cj < nz; cj += ChunkCells)
+            {
+                var mesh = Chunk(course, heights, min, ci, cj, Math.Min(ChunkCells, nx - ci), Math.Min(ChunkCells, nz - cj), meshes.Count);
+                if (mesh is not null)
+                {
+                    meshes.Add(mesh);
+                }
+            }
+        }
+
+        return meshes;
+    }
+
+    private static Mesh? Chunk(CourseDefinition course, float[,] heights, Vector2 min, int ci, int cj, int cw, int ch, int index)
+    {
+        var anyLand = false;
+        for (var i = 0; i <= cw && !anyLand; i++)
+        {
+            for (var j = 0; j <= ch; j++)
+            {
+                if (heights[ci + i, cj + j] > -0.5f)
+                {
+                    anyLand = true;
+                    break;
+                }
+            }
+        }
+
+        if (!anyLand)
+        {
+            return null;
+        }
+
+        var vertices = new Vector3[(cw + 1) * (ch + 1)];
+        var normals = new Vector3[vertices.Length];
+        var colors = new Color[vertices.Length];
+        for (var i = 0; i <= cw; i++)
+        {
+            for (var j = 0; j <= ch; j++)
+            {
+                int gi = ci + i, gj = cj + j;
+                var h = heights[gi, gj];
+                var k = (i * (ch + 1)) + j;
+                vertices[k] = new Vector3(min.X + (gi * Cell), h, min.Y + (gj * Cell));
+                var hl = heights[Math.Max(gi - 1, 0), gj];
+                var hr = heights[Math.Min(gi + 1, heights.GetLength(0) - 1), gj];
+                var hd = heights[gi, Math.Max(gj - 1, 0)];
+                var hu = heights[gi, Math.Min(gj + 1, heights.GetLength(1) - 1)];
+                var n = Vector3.Normalize(new Vector3(hl - hr, 2f * Cell, hd - hu));
+                normals[k] = n;
+                colors[k] = Shade(course, h, 1f - n.Y, vertices[k]);
+            }
+        }
+
+        var triangles = new List<ushort>(cw * ch * 6);
+        for (var i = 0; i < cw; i++)
+        {
+            for (var j = 0; j < ch; j++)
+            {
+                var a = (ushort)((i * (ch + 1)) + j);
+                var b = (ushort)(a + 1);
+                var c = (ushort)(a + ch + 1);
+                var d = (ushort)(c + 1);
+                // Skip cells that are entirely under the water.
+                if (vertices[a].Y < -0.6f && vertices[b].Y < -0.6f && vertices[c].Y < -0.6f && vertices[d].Y < -0.6f)
+                {
+                    continue;
+                }
+
+                triangles.AddRange([a, b, d, a, d, c]);
+            }
+        }
+
+        return new Mesh($"Terrain{course.Id}_{index}") { Vertices = vertices, Normals = normals, Colors = colors, Triangles = [.. triangles] };
+    }
+
+    private static float Profile(CourseDefinition course, float bank, Vector2 p)
+    {
+        var hills = Noise(p * 0.035f);
+        var rim = SmoothStep(Margin * 0.35f, Margin * 0.9f, bank);
+        return course.Theme switch
+        {
+            CourseTheme.Canyon => (SmoothStep(0f, 6f, bank) * course.LandHeight * (0.8f + (0.4f * hills))) + (bank * 0.05f),
+            CourseTheme.Harbour => MathF.Min(1.3f, bank * 2.5f) + (SmoothStep(30f, 70f, bank) * course.LandHeight * hills),
+            CourseTheme.River => MathF.Min(1.2f, bank * 0.45f) + (SmoothStep(4f, 30f, bank) * course.LandHeight * (0.4f + hills)) + (rim * 8f),
+            _ => MathF.Min(0.9f, bank * 0.18f) + (SmoothStep(10f, 45f, bank) * course.LandHeight * hills) + (rim * 5f),
+        };
+    }
+
+    private static Color Shade(CourseDefinition course, float h, float steep, Vector3 p)
+    {
+        if (h < 0.05f)
+        {
+            return Color.Lerp(course.Shore * 0.85f, course.Shore, 1f + (h / 3f));
+        }
+
+        var variation = 0.92f + (0.08f * Noise(new Vector2(p.X, p.Z) * 0.25f));
+        Color c;
+        if (course.Theme == CourseTheme.Canyon)
+        {
+            var band = 0.85f + (0.15f * MathF.Sin(h * 1.7f));
+            c = Color.Lerp(course.Rock * band, course.Land, SmoothStep(course.LandHeight * 0.8f, course.LandHeight * 1.1f, h) * (1f - steep));
+        }
+        else
+        {
+            var shoreTop = course.Theme == CourseTheme.Harbour ? 1.35f : 0.9f;
+            c = h < shoreTop ? course.Shore : Color.Lerp(course.Shore, course.Land, SmoothStep(shoreTop, shoreTop + 0.6f, h));
+            c = Color.Lerp(c, course.Rock, SmoothStep(0.45f, 0.75f, steep));
+        }
+
+        return c * variation;
+    }
+
+    /// <summary>Smooth value noise in [0, 1].</summary>
+    internal static float Noise(Vector2 p)
+    {
+        var i = new Vector2(MathF.Floor(p.X), MathF.Floor(p.Y));
+        var f = p - i;
+        var u = f * f * (new Vector2(3f) - (2f * f));
+        var a = Hash(i);
+        var b = Hash(i + Vector2.UnitX);
+        var c = Hash(i + Vector2.UnitY);
+        var d = Hash(i + Vector2.One);
+        return a + ((b - a) * u.X) + ((c - a) * u.Y) + ((a - b - c + d) * u.X * u.Y);
+    }
+
+    private static float Hash(Vector2 p)
+    {
+        var h = MathF.Sin((p.X * 127.1f) + (p.Y * 311.7f)) * 43758.5453f;
+        return h - MathF.Floor(h);
+    }
+
+    internal static float SmoothStep(float e0, float e1, float x)
+    {
+        var t = Math.Clamp((x - e0) / (e1 - e0), 0f, 1f);
+        return t * t * (3f - (2f * t));
+    }
+}
