@@ -82,6 +82,7 @@ public static class TextWrapper
         var width = 0f;
         var lastBreak = -1;
         var previous = -1;
+        var previousAt = lineStart;
         var i = lineStart;
         while (i < end)
         {
@@ -99,14 +100,21 @@ public static class TextWrapper
                     return lastBreak;
                 }
 
-                // No legal break on this line: let closing marks hang past the edge, else cut here.
+                // No legal break on this line: never leave an opening mark at its end, let closing
+                // marks hang past the edge, otherwise cut the word here.
+                if (IsOpening(previous))
+                {
+                    if (previousAt > lineStart)
+                    {
+                        return previousAt;
+                    }
+
+                    cp = StepOver(text, ref i, ref length, end);
+                }
+
                 while (i < end && IsClosing(cp))
                 {
-                    i += length;
-                    if (i < end)
-                    {
-                        cp = ReadRune(text, i, end, out length);
-                    }
+                    cp = StepOver(text, ref i, ref length, end);
                 }
 
                 return i;
@@ -114,6 +122,7 @@ public static class TextWrapper
 
             width += w;
             previous = cp;
+            previousAt = i;
             i += length;
         }
 
@@ -128,6 +137,13 @@ public static class TextWrapper
         }
 
         return before == ' ' || IsWide(before) || IsWide(after);
+    }
+
+    /// <summary>Steps past the rune at <paramref name="index"/> and reads the next one (-1 at the end).</summary>
+    private static int StepOver(string text, ref int index, ref int length, int end)
+    {
+        index += length;
+        return index < end ? ReadRune(text, index, end, out length) : -1;
     }
 
     private static int ReadRune(string text, int index, int end, out int length)
