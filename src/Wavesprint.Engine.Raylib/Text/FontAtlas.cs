@@ -117,8 +117,7 @@ public sealed class FontAtlas : IDisposable
                 wraps.Clear();
             }
 
-            var metrics = Metrics;
-            lines = TextWrapper.Wrap(text, maxWidth, cp => metrics.Advance(metrics.HasGlyph(cp) ? cp : fallback, pixelSize));
+            lines = WrapUncached(text, pixelSize, maxWidth);
             wraps[key] = lines;
         }
 
@@ -148,6 +147,10 @@ public sealed class FontAtlas : IDisposable
         size = size <= 40 ? size : size <= 80 ? (size + 1) / 2 * 2 : (size + 2) / 4 * 4;
         return Math.Clamp(size, 6, LargestPage);
     }
+
+    // Apart from Wrap, so its closure is only allocated on a cache miss.
+    private IReadOnlyList<string> WrapUncached(string text, float pixelSize, float maxWidth) =>
+        TextWrapper.Wrap(text, maxWidth, cp => Metrics.Advance(Metrics.HasGlyph(cp) ? cp : fallback, pixelSize));
 
     private TextLayout GetLayout(string text, float pixelSize, float lineSpacing)
     {
@@ -201,7 +204,7 @@ public sealed class FontAtlas : IDisposable
     private void Bind(TextLayout layout, GlyphPage page)
     {
         var codepoints = layout.Codepoints;
-        if (page.Generation == 0 || Array.Exists(codepoints, cp => !page.TryGetIndex(cp, out _)))
+        if (page.Generation == 0 || !Covers(page, codepoints))
         {
             page.Load(fontData, [.. wanted]);
         }
@@ -213,5 +216,18 @@ public sealed class FontAtlas : IDisposable
 
         layout.Page = page;
         layout.PageGeneration = page.Generation;
+    }
+
+    private static bool Covers(GlyphPage page, int[] codepoints)
+    {
+        foreach (var cp in codepoints)
+        {
+            if (!page.TryGetIndex(cp, out _))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

@@ -88,15 +88,19 @@ public sealed partial class FontCoverageTests
     }
 
     [Fact]
-    public void Measuring_a_text_again_allocates_nothing()
+    public void Measuring_and_wrapping_a_text_again_allocates_nothing()
     {
         using var atlas = new FontAtlas(FontBytes);
         const string text = "第1名 Lap 2/3";
-        atlas.Measure(text, 28f);
-        atlas.Measure(text, 28f);
+        for (var i = 0; i < 2; i++)
+        {
+            atlas.Measure(text, 28f);
+            atlas.Wrap(text, 28f, 100f);
+        }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         atlas.Measure(text, 28f);
+        atlas.Wrap(text, 28f, 100f);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
