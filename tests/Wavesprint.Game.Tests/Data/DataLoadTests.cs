@@ -43,7 +43,7 @@ public sealed class DataLoadTests : IDisposable
         }
 
         File.WriteAllText(Path.Combine(directory, "LevelInfo.xml"),
-            File.ReadAllText(Path.Combine(directory, "LevelInfo.xml")).Replace("ename=\"Coral Lagoon\"", "ename=\"Edited\""));
+            File.ReadAllText(Path.Combine(directory, "LevelInfo.xml")).Replace("ename=\"Willow River\"", "ename=\"Edited\""));
 
         using var second = new DataWorld(directory);
         second.Load();
@@ -99,11 +99,11 @@ public sealed class DataLoadTests : IDisposable
     }
 
     [Theory]
-    [InlineData(SystemLanguage.English, "Start", "Harbour Dash")]
-    [InlineData(SystemLanguage.Other, "Start", "Harbour Dash")]
-    [InlineData(SystemLanguage.Chinese, "开始游戏", "港湾冲刺")]
-    [InlineData(SystemLanguage.ChineseSimplified, "开始游戏", "港湾冲刺")]
-    [InlineData(SystemLanguage.ChineseTraditional, "开始游戏", "港湾冲刺")]
+    [InlineData(SystemLanguage.English, "Start", "Sunny Lagoon")]
+    [InlineData(SystemLanguage.Other, "Start", "Sunny Lagoon")]
+    [InlineData(SystemLanguage.Chinese, "开始游戏", "阳光泻湖")]
+    [InlineData(SystemLanguage.ChineseSimplified, "开始游戏", "阳光泻湖")]
+    [InlineData(SystemLanguage.ChineseTraditional, "开始游戏", "阳光泻湖")]
     public void Texts_and_course_names_follow_the_system_language(SystemLanguage language, string start, string course)
     {
         using var run = new DataWorld(directory, language);
@@ -139,7 +139,7 @@ public sealed class DataLoadTests : IDisposable
         var lines = run.World.Log.Lines.ToList();
         var start = lines.IndexOf("*********Test*********");
         Assert.True(start >= 0);
-        Assert.Equal(["500", "Start", "Skipper", "Harbour Dash", "Skipper", "*********Resources Load Completed*********"],
+        Assert.Equal(["500", "Start", "Skipper", "Sunny Lagoon", "Skipper", "*********Resources Load Completed*********"],
             lines.Skip(start + 1).Take(6));
     }
 

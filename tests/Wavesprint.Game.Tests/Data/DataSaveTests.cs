@@ -78,7 +78,7 @@ public sealed class DataSaveTests : IDisposable
         }
 
         var path = Path.Combine(directory, "LevelInfo.xml");
-        File.WriteAllText(path, File.ReadAllText(path).Replace("Harbour Dash", "Edited").Replace("cycle=\"2\"", "cycle=\"9\""));
+        File.WriteAllText(path, File.ReadAllText(path).Replace("Sunny Lagoon", "Edited").Replace("cycle=\"2\"", "cycle=\"9\""));
         using var run = new DataWorld(directory);
         run.Load();
         var mode = DataManager.levelDict[1001].modelist[1];
@@ -88,7 +88,7 @@ public sealed class DataSaveTests : IDisposable
         DataManager.SaveLevelInfo();
 
         var course = Record(path, 0);
-        Assert.Equal("Harbour Dash", course.GetAttribute("ename"));
+        Assert.Equal("Sunny Lagoon", course.GetAttribute("ename"));
         Assert.Equal("2", course.GetAttribute("cycle"));
         var saved = course.ChildNodes.OfType<XmlElement>().ElementAt(1);
         Assert.Equal("3", saved.GetAttribute("star"));
