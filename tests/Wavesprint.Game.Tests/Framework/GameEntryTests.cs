@@ -71,6 +71,32 @@ public sealed class GameEntryTests : GameStaticsTest
     }
 
     [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void An_entry_created_after_managed_components_is_reported(bool entryFirst, bool warned)
+    {
+        using var host = TestContent.Host(("StartScene", world =>
+        {
+            // Separate roots are created in the order their first component was added.
+            var entry = new SceneObject(world, "Entry");
+            var other = new SceneObject(world, "Other");
+            if (entryFirst)
+            {
+                entry.AddComponent<GameEntry>();
+                other.AddComponent<Probe>();
+            }
+            else
+            {
+                other.AddComponent<Probe>();
+                entry.AddComponent<GameEntry>();
+            }
+        }));
+        host.World.LoadSceneNow("StartScene");
+
+        Assert.Equal(warned, host.World.Log.Lines.Any(l => l.StartsWith(GameEntryBase.LateEntryWarning, StringComparison.Ordinal)));
+    }
+
+    [Theory]
     [InlineData(null, 20180915, false)]
     [InlineData(20180914, 20180915, false)]
     [InlineData(20180915, 20180915, true)]
