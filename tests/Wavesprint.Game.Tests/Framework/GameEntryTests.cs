@@ -77,19 +77,13 @@ public sealed class GameEntryTests : GameStaticsTest
     {
         using var host = TestContent.Host(("StartScene", world =>
         {
-            // Separate roots are created in the order their first component was added.
-            var entry = new SceneObject(world, "Entry");
-            var other = new SceneObject(world, "Other");
-            if (entryFirst)
-            {
-                entry.AddComponent<GameEntry>();
-                other.AddComponent<Probe>();
-            }
-            else
-            {
-                other.AddComponent<Probe>();
-                entry.AddComponent<GameEntry>();
-            }
+            // Roots are created in scene order, whatever order their components were added in.
+            var first = new SceneObject(world, entryFirst ? "Entry" : "Other");
+            var second = new SceneObject(world, entryFirst ? "Other" : "Entry");
+            var entry = entryFirst ? first : second;
+            var other = entryFirst ? second : first;
+            other.AddComponent<Probe>();
+            entry.AddComponent<GameEntry>();
         }));
         host.World.LoadSceneNow("StartScene");
 
