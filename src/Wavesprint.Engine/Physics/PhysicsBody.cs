@@ -25,6 +25,6 @@ internal sealed class PhysicsBody(SceneObject owner, Body body)
     /// <summary>This step's share of velocity that carries out the game's own move of the transform.</summary>
     public AVector2 Drive { get; set; }
 
-    /// <summary>The rigid body's own velocity going into this step (after drag).</summary>
+    /// <summary>The rigid body's own velocity for this step: after drag, with its force applied.</summary>
     public AVector2 OwnVelocity { get; set; }
 }

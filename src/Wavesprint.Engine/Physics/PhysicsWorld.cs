@@ -461,14 +461,17 @@ public sealed class PhysicsWorld
                 // Drag is applied here, to the body's own velocity only, so the game's move is carried out in full.
                 var v = r.Velocity;
                 var own = new AVector2(v.X, v.Z) * (1f / (1f + (dt * MathF.Max(0f, r.LinearDamping))));
-                pb.OwnVelocity = own;
                 body.LinearDamping = 0f;
                 body.LinearVelocity = own + drive;
                 var force = r.PendingForce;
                 if (force.X != 0f || force.Z != 0f)
                 {
-                    body.ApplyForce(new AVector2(force.X, force.Z));
+                    var f = new AVector2(force.X, force.Z);
+                    body.ApplyForce(f);
+                    own += f * (dt / body.Mass);
                 }
+
+                pb.OwnVelocity = own;
             }
 
             if (rigid is not null)
@@ -529,26 +532,17 @@ public sealed class PhysicsWorld
                 t.EulerAngles = new Vector3(e.X, -body.Rotation * RadToDeg, e.Z);
             }
 
-            var v = body.LinearVelocity - pb.Drive;
-            if (pb.Drive != AVector2.Zero)
-            {
-                v = WithoutRebound(pb, v);
-            }
-
+            // A driven body keeps only its own motion: the game's move is not momentum, and what blocked it must
+            // not send the body bouncing back.
+            var v = pb.Drive == AVector2.Zero ? body.LinearVelocity : WithoutMotionIntoContacts(body, pb.OwnVelocity);
             rigid.Velocity = new Vector3(v.X, rigid.Velocity.Y, v.Y);
             pb.Drive = AVector2.Zero;
             pb.PoseVersion = t.Version;
         }
     }
 
-    /// <summary>
-    /// Where something blocked the game's move, the solver took that part of the velocity away; taking the move
-    /// out again would leave the body bouncing off. Keeps the velocity away from each touched surface no larger
-    /// than the body had of its own.
-    /// </summary>
-    private static AVector2 WithoutRebound(PhysicsBody pb, AVector2 v)
+    private static AVector2 WithoutMotionIntoContacts(Body body, AVector2 v)
     {
-        var body = pb.Body;
         for (var edge = body.ContactList; edge is not null; edge = edge.Next)
         {
             var c = edge.Contact;
@@ -559,11 +553,10 @@ public sealed class PhysicsWorld
 
             c.GetWorldManifold(out var normal, out _);
             var away = c.FixtureA.Body == body ? -normal : normal;
-            var own = pb.OwnVelocity;
-            var excess = (v.X * away.X) + (v.Y * away.Y) - MathF.Max(0f, (own.X * away.X) + (own.Y * away.Y));
-            if (excess > 0f)
+            var along = (v.X * away.X) + (v.Y * away.Y);
+            if (along < 0f)
             {
-                v -= excess * away;
+                v -= along * away;
             }
         }
 
@@ -585,6 +578,7 @@ public sealed class PhysicsWorld
                 continue;
             }
 
+            pb.Body.GetTransform(out AetherTransform xf);
             var cs = pb.Colliders;
             for (var j = 0; j < cs.Count; j++)
             {
@@ -592,11 +586,11 @@ public sealed class PhysicsWorld
                 for (var k = 0; k < fixtures.Count; k++)
                 {
                     var f = fixtures[k];
-                    for (var child = 0; child < f.ProxyCount; child++)
+                    for (var child = 0; child < f.Shape.ChildCount; child++)
                     {
                         queryFixture = f;
                         queryChild = child;
-                        var box = f.Proxies[child].AABB;
+                        f.Shape.ComputeAABB(out var box, ref xf, child);
                         broadPhase.Query(overlapCallback, ref box);
                     }
                 }
