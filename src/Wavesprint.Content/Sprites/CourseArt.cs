@@ -19,7 +19,7 @@ internal static class CourseArt
         Ripples(c, p, 7);
 
         // Atoll: a reef ring of foam and sand around the lagoon, an island with palms.
-        var reef = Shape.Ellipse(160f, 96f, 122f, 62f).Stroke(14f).Subtract(Shape.Circle(278f, 60f, 26f));
+        var reef = Shape.Ellipse(160f, 96f, 122f, 62f).Stroke(14f).Subtract(Shape.Circle(276f, 64f, 14f));
         c.Fill(reef.Grow(5f).Intersect(p), Palette.White.WithAlpha(0.7f));
         c.Fill(reef.Intersect(p), Paint.Vertical(30f, 160f, Palette.Sand, Palette.SandDeep));
         var island = Shape.Ellipse(150f, 100f, 42f, 24f).SmoothUnion(Shape.Circle(186f, 92f, 16f), 10f);

@@ -18,9 +18,10 @@ internal static class GlyphArt
 
     public static void Replay(Canvas c)
     {
-        var ring = Shape.Arc(64f, 66f, 34f, Stroke, 245f, 245f + 290f);
-        var end = IconArt.Polar(64f, 66f, 34f, 245f);
-        var head = ArrowHead(end + V(-2f, 14f), V(1f, 0.1f), 30f, 22f);
+        const float end = 300f;
+        var ring = Shape.Arc(64f, 68f, 34f, Stroke, end - 265f, end);
+        var tangent = V(-MathF.Sin(end * MathF.PI / 180f), MathF.Cos(end * MathF.PI / 180f));
+        var head = ArrowHead(IconArt.Polar(64f, 68f, 34f, end) + (tangent * 30f), tangent, 34f, 23f);
         Glyph(c, ring.Union(head).MirrorX(64f));
     }
 

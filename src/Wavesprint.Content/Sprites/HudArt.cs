@@ -114,7 +114,7 @@ internal static class HudArt
         Candy(c, plate, Palette.SlateLight, Palette.Slate, Palette.SlateDeep, lip: 12f);
         for (var i = 0; i < 5; i++)
         {
-            var y = 104f + (i * 26f);
+            var y = 120f + (i * 24f);
             var inset = 46f - (i * 3f);
             c.Fill(Shape.Line(inset, y + 3f, w - inset, y + 3f, 10f), Palette.White.WithAlpha(0.45f));
             c.Fill(Shape.Line(inset, y, w - inset, y, 10f), Palette.SlateDeep);

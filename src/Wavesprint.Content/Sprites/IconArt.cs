@@ -17,8 +17,8 @@ internal static class IconArt
         c.Fill(Shape.Ring(cx, cy - 2f, 37f, 5f), Palette.OrangeDeep.WithAlpha(0.55f));
         c.Fill(Shape.Circle(cx, cy - 2f, 34.5f), Paint.Vertical(28f, 96f, Palette.Sunny, Color.FromHex("#FFB52E")));
 
-        // Embossed wave crest: the game's mark on every coin.
-        var crest = WaveCrest(cx, cy - 2f, 22f);
+        // Embossed twin waves: the game's mark on every coin.
+        var crest = Waves(cx, cy - 2f);
         c.Fill(crest.Translate(0f, 3f), Palette.OrangeDeep.WithAlpha(0.7f));
         c.Fill(crest, Palette.SunnyLight);
         c.Fill(Shape.Arc(cx, cy - 3f, 42f, 6f, 200f, 250f), Palette.White.WithAlpha(0.9f));
@@ -123,13 +123,9 @@ internal static class IconArt
 
     public static Shape StarShape() => Shape.Star(64f, 68f, 52f, 24f).Grow(4f);
 
-    public static Shape WaveCrest(float cx, float cy, float r)
-    {
-        // A breaking wave: a disc with a bite taken out of its upper right, plus a flat base.
-        var body = Shape.Circle(cx, cy, r).Subtract(Shape.Circle(cx + (r * 0.45f), cy - (r * 0.2f), r * 0.62f));
-        var baseLine = Shape.RoundRect(cx - r, cy + (r * 0.45f), 2f * r, r * 0.4f, r * 0.2f).Intersect(Shape.Circle(cx, cy, r * 1.02f));
-        return body.Union(baseLine);
-    }
+    public static Shape Waves(float cx, float cy) =>
+        Shape.Line(cx - 21f, cy - 10f, cx + 21f, cy - 10f, 9f).Bend(4.5f, 24f, -cx * 2f * MathF.PI / 24f)
+            .Union(Shape.Line(cx - 21f, cy + 10f, cx + 21f, cy + 10f, 9f).Bend(4.5f, 24f, -cx * 2f * MathF.PI / 24f));
 
     public static Shape Chevron(float cx, float cy, float size, float thickness, bool right) =>
         right

@@ -65,10 +65,11 @@ internal static class ItemArt
         var edges = Shape.Polyline(3f, left, mid, right).Union(Shape.Line(64f, 62f, 64f, 116f, 3f));
         c.Fill(edges.Intersect(hull), Palette.White.WithAlpha(0.9f));
 
-        // Frost cracks and a glint.
-        c.Fill(Shape.Polyline(3f, V(30f, 60f), V(38f, 72f), V(34f, 84f)), Palette.White.WithAlpha(0.75f));
-        c.Fill(Shape.Polyline(3f, V(96f, 58f), V(88f, 70f), V(94f, 80f)), Palette.White.WithAlpha(0.55f));
-        c.Fill(Shape.Star(46f, 32f, 9f, 2.5f, 4, 0f), Palette.White);
+        // Light catching the front edges, and a sparkle.
+        c.Fill(Shape.Line(26f, 52f, 26f, 84f, 5f), Palette.White.WithAlpha(0.55f));
+        c.Fill(Shape.Line(30f, 90f, 52f, 102f, 5f), Palette.White.WithAlpha(0.35f));
+        c.Fill(Shape.Star(46f, 34f, 11f, 2.5f, 4, 0f), Palette.White);
+        c.Fill(Shape.Star(92f, 74f, 7f, 2f, 4, 0f), Palette.White.WithAlpha(0.8f));
     }
 
     /// <summary>The round, see-through slot that holds the item to use.</summary>

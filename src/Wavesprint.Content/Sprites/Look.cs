@@ -32,7 +32,7 @@ internal static class Look
     public static void Gloss(Canvas c, Shape face, float top, float until, float inset = 5f, float strength = 0.45f)
     {
         var sheen = face.Grow(-inset).Intersect(Shape.HalfPlane(new Vector2(0f, until), new Vector2(0f, 1f)));
-        c.Fill(sheen, Paint.Vertical(top, until, Palette.White.WithAlpha(strength), Palette.White.WithAlpha(0.04f)));
+        c.Fill(sheen, Paint.Vertical(top, until, Palette.White.WithAlpha(strength), Palette.White.WithAlpha(0f)));
     }
 
     /// <summary>A white glyph with a soft navy shadow, for icons that sit on coloured buttons.</summary>

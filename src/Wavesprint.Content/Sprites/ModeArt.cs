@@ -132,7 +132,8 @@ internal static class ModeArt
 
         // A darker band across the top holds the day label.
         var band = card.Grow(-(state == 0 ? 5f : Rim)).Intersect(Shape.Rect(0f, 0f, w, 56f));
-        c.Fill(band, Palette.Ink.WithAlpha(0.25f));
+        var bandColour = state switch { 0 => Palette.SlateDeep, 1 => Palette.TurquoiseDeep, _ => Palette.OrangeDeep };
+        c.Fill(band, bandColour.WithAlpha(0.55f));
         c.Fill(Shape.Rect(16f, 56f, w - 32f, 3f), Palette.White.WithAlpha(0.55f));
     }
 
