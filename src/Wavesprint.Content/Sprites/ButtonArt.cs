@@ -44,8 +44,9 @@ internal static class ButtonArt
         Candy(c, outer, light, mid, deep, lip: 11f);
 
         // A short glint in the top-left corner catches the light the same way on every button.
-        c.Fill(Shape.Line(40f, 27f, 70f, 24f, 7f), Palette.White.WithAlpha(0.85f));
-        c.Fill(Shape.Circle(86f, 23.5f, 3.5f), Palette.White.WithAlpha(0.85f));
+        // It stays inside the left border so stretching never smears it.
+        c.Fill(Shape.Line(28f, 30f, 38f, 24f, 7f), Palette.White.WithAlpha(0.85f));
+        c.Fill(Shape.Circle(46.5f, 22.5f, 3.2f), Palette.White.WithAlpha(0.85f));
     }
 
     private static void Disc(Canvas c, Color light, Color mid, Color deep)

@@ -121,48 +121,70 @@ public sealed class Canvas
 
     // Visits every pixel the shape touches with its coverage: a one-pixel ramp across the
     // edge (a box filter of the distance) or, when blurred, a smooth ramp twice the blur wide.
+    // The distance is first sampled once per tile: a distance never overstates how far the
+    // edge is, so tiles far outside are skipped and tiles deep inside are fully covered.
     private void Walk(Shape shape, float blur, float dx, float dy, Action<int, float, float, float> plot)
     {
+        const int tile = 8;
         var s = scale;
         var ox = originX + (dx * s);
         var oy = originY + (dy * s);
-        var reach = (blur * s) + 1f;
+        var soft = blur * s;
+        var reach = soft + 1f;
         var b = shape.Bounds;
         var x0 = Math.Max(0, (int)MathF.Floor(Clamp(ox + (b.X0 * s) - reach)));
         var y0 = Math.Max(0, (int)MathF.Floor(Clamp(oy + (b.Y0 * s) - reach)));
         var x1 = Math.Min(Width, (int)MathF.Ceiling(Clamp(ox + (b.X1 * s) + reach)));
         var y1 = Math.Min(Height, (int)MathF.Ceiling(Clamp(oy + (b.Y1 * s) + reach)));
         var inv = 1f / s;
-        var soft = blur * s;
-        for (var y = y0; y < y1; y++)
+        var edge = soft > 0f ? soft : 0.5f;
+        var margin = (tile * 0.7072f) + 1.5f;
+        for (var ty = y0; ty < y1; ty += tile)
         {
-            var ly = (y + 0.5f - oy) * inv;
-            for (var x = x0; x < x1; x++)
+            var tyEnd = Math.Min(ty + tile, y1);
+            for (var tx = x0; tx < x1; tx += tile)
             {
-                var lx = (x + 0.5f - ox) * inv;
-                var d = shape.Distance(lx, ly) * s;
-                float cover;
-                if (soft > 0f)
+                var txEnd = Math.Min(tx + tile, x1);
+                var centre = shape.Distance(((((tx + txEnd) * 0.5f) - ox) * inv), ((((ty + tyEnd) * 0.5f) - oy) * inv)) * s;
+                if (centre - margin >= edge)
                 {
-                    if (d >= soft)
-                    {
-                        continue;
-                    }
-
-                    var t = Math.Clamp((d + soft) / (2f * soft), 0f, 1f);
-                    cover = 1f - (t * t * (3f - (2f * t)));
-                }
-                else
-                {
-                    if (d >= 0.5f)
-                    {
-                        continue;
-                    }
-
-                    cover = Math.Clamp(0.5f - d, 0f, 1f);
+                    continue;
                 }
 
-                plot(((y * Width) + x) * 4, cover, lx, ly);
+                var full = centre + margin <= -edge;
+                for (var y = ty; y < tyEnd; y++)
+                {
+                    var ly = (y + 0.5f - oy) * inv;
+                    for (var x = tx; x < txEnd; x++)
+                    {
+                        var lx = (x + 0.5f - ox) * inv;
+                        float cover;
+                        if (full)
+                        {
+                            cover = 1f;
+                        }
+                        else
+                        {
+                            var d = shape.Distance(lx, ly) * s;
+                            if (d >= edge)
+                            {
+                                continue;
+                            }
+
+                            if (soft > 0f)
+                            {
+                                var t = Math.Clamp((d + soft) / (2f * soft), 0f, 1f);
+                                cover = 1f - (t * t * (3f - (2f * t)));
+                            }
+                            else
+                            {
+                                cover = Math.Clamp(0.5f - d, 0f, 1f);
+                            }
+                        }
+
+                        plot(((y * Width) + x) * 4, cover, lx, ly);
+                    }
+                }
             }
         }
     }

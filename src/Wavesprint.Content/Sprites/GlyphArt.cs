@@ -142,6 +142,4 @@ internal static class GlyphArt
         var b = V(108f, 108f);
         return s.Subtract(Shape.Capsule(a, b, 14f)).Union(Shape.Capsule(a, b, 7f));
     }
-
-    internal static Vector2 Mid(Vector2 a, Vector2 b) => (a + b) * 0.5f;
 }

@@ -18,22 +18,19 @@ internal static class HudArt
         c.Fill(face, Palette.White);
         c.Fill(face.Grow(-6f), Paint.Radial(new Vector2(s, s * 0.8f), s, (0f, Palette.OceanDeep.WithAlpha(0.9f)), (1f, Palette.Ink.WithAlpha(0.95f))));
 
-        // Coloured track from cool to hot, drawn in short pieces so the gradient follows the arc.
+        // Coloured track from cool to hot; the gap at the bottom takes the end colours.
         var r = s - 40f;
-        const int pieces = 36;
         var track = Shape.Arc(s, s, r, 20f, DialStart, DialStart + DialSweep);
         c.Fill(track.Grow(2f), Palette.Ink);
-        for (var i = 0; i < pieces; i++)
-        {
-            var t = i / (float)(pieces - 1);
-            var col = t < 0.55f ? Mix(Palette.Turquoise, Palette.Sunny, t / 0.55f) : Mix(Palette.Sunny, Palette.Coral, (t - 0.55f) / 0.45f);
-            var a0 = DialStart + (DialSweep * i / pieces);
-            var a1 = DialStart + (DialSweep * (i + 1) / pieces);
-            var from = i == 0 ? a0 - 40f : a0 - 0.4f;
-            var to = i == pieces - 1 ? a1 + 40f : a1 + 0.4f;
-            var piece = track.Intersect(Shape.Polygon(new Vector2(s, s), IconArt.Polar(s, s, s * 2f, from), IconArt.Polar(s, s, s * 2f, to)));
-            c.Fill(piece, col);
-        }
+        var gap = (360f - DialSweep) / 2f / DialSweep;
+        c.Fill(track, Paint.Sweep(
+            new Vector2(s, s),
+            DialStart - (360f - DialSweep) / 2f,
+            360f,
+            (0f, Palette.Coral),
+            (gap / (1f + (2f * gap)), Palette.Turquoise),
+            ((gap + 0.55f) / (1f + (2f * gap)), Palette.Sunny),
+            ((gap + 1f) / (1f + (2f * gap)), Palette.Coral)));
 
         c.Fill(Shape.Arc(s, s, r - 5f, 3f, DialStart + 4f, DialStart + DialSweep - 4f), Palette.White.WithAlpha(0.35f));
 

@@ -45,6 +45,20 @@ public sealed class Paint
         return new(s[0].Color, (x, y) => Lookup(s, Vector2.Distance(new Vector2(x, y), centre) / radius));
     }
 
+    /// <summary>Round a centre: stop 0 at <paramref name="startDeg"/>, stop 1 after <paramref name="sweepDeg"/> clockwise on screen.</summary>
+    public static Paint Sweep(Vector2 centre, float startDeg, float sweepDeg, params (float At, Color Color)[] stops)
+    {
+        var s = Sorted(stops);
+        var start = startDeg * MathF.PI / 180f;
+        var sweep = sweepDeg * MathF.PI / 180f;
+        return new(s[0].Color, (x, y) =>
+        {
+            var a = MathF.Atan2(y - centre.Y, x - centre.X) - start;
+            a -= MathF.Floor(a / (2f * MathF.PI)) * 2f * MathF.PI;
+            return Lookup(s, a / sweep);
+        });
+    }
+
     private static (float At, Color Color)[] Sorted((float At, Color Color)[] stops)
     {
         ArgumentNullException.ThrowIfNull(stops);

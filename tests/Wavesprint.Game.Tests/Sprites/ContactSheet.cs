@@ -52,7 +52,6 @@ internal static class ContactSheet
             rowH = Math.Max(rowH, h);
         }
 
-        var combos = new (int X, int Y)[0];
         y += rowH + 20;
         var height = y + 200;
         var buffer = new float[Width * height * 4];
@@ -74,7 +73,6 @@ internal static class ContactSheet
             x += b.Width + 20;
         }
 
-        _ = combos;
         var bytes = new byte[buffer.Length];
         for (var i = 0; i < buffer.Length; i++)
         {
