@@ -1,4 +1,3 @@
-using System.Numerics;
 using Wavesprint.Engine;
 using static Wavesprint.Content.Sprites.Look;
 

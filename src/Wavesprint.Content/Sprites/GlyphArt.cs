@@ -1,4 +1,3 @@
-using System.Numerics;
 using static Wavesprint.Content.Sprites.Look;
 
 namespace Wavesprint.Content.Sprites;

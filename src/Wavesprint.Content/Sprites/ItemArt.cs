@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wavesprint.Engine;
 using static Wavesprint.Content.Sprites.Look;
 
 namespace Wavesprint.Content.Sprites;
