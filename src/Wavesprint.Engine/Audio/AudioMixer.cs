@@ -54,6 +54,21 @@ public sealed class AudioMixer : ISceneSystem
         }
     }
 
+    /// <summary>How many voices are playing <paramref name="clip"/> (as a source's clip or as one-shots).</summary>
+    public int CountPlaying(AudioClip clip)
+    {
+        var n = 0;
+        foreach (var v in voices)
+        {
+            if (v.Active && v.Owner is not null && v.Clip == clip)
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
     /// <summary>The world's mixer, added as a scene system on first use.</summary>
     public static AudioMixer Of(World world)
     {
