@@ -61,19 +61,26 @@ public static class AudioAssets
         library.RegisterTemplate(TemplatePath, AudioManagerTemplate.Build);
     }
 
-    /// <summary>Makes every clip now; safe to run on a worker thread at start-up so no later frame waits for one.</summary>
+    /// <summary>
+    /// Makes every clip now, the menu music first, spread over the cores. Meant for a worker at start-up so no
+    /// later frame waits for a clip; a frame that needs a clip still being made waits only for that one.
+    /// </summary>
     public static void WarmUp()
     {
-        foreach (var (path, _, make) in Effects)
+        Render(MusicPaths[0], () => SongComposer.Render(MusicTracks.All[0]));
+        Parallel.For(0, MusicTracks.All.Count + Effects.Length, i =>
         {
-            Render(path, make);
-        }
-
-        for (var i = 0; i < MusicTracks.All.Count; i++)
-        {
-            var spec = MusicTracks.All[i];
-            Render(MusicPaths[i], () => SongComposer.Render(spec));
-        }
+            if (i < MusicTracks.All.Count)
+            {
+                var spec = MusicTracks.All[i];
+                Render(MusicPaths[i], () => SongComposer.Render(spec));
+            }
+            else
+            {
+                var (path, _, make) = Effects[i - MusicTracks.All.Count];
+                Render(path, make);
+            }
+        });
     }
 
     // Rendering is deterministic, so one copy serves every library and world of the process.
