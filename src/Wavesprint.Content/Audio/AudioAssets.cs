@@ -53,9 +53,9 @@ public static class AudioAssets
 
         for (var i = 0; i < MusicTracks.All.Count; i++)
         {
-            var spec = MusicTracks.All[i];
+            var plan = MusicTracks.All[i];
             var path = MusicPaths[i];
-            library.RegisterAsset(path, () => new AudioClip(spec.Name, Dsp.Rate, 2, spec.Frames, () => Render(path, () => SongComposer.Render(spec))));
+            library.RegisterAsset(path, () => new AudioClip(plan.Name, Dsp.Rate, 2, plan.Frames, () => Render(path, () => SongComposer.Render(plan))));
         }
 
         library.RegisterTemplate(TemplatePath, AudioManagerTemplate.Build);
@@ -72,8 +72,8 @@ public static class AudioAssets
         {
             if (i < MusicTracks.All.Count)
             {
-                var spec = MusicTracks.All[i];
-                Render(MusicPaths[i], () => SongComposer.Render(spec));
+                var plan = MusicTracks.All[i];
+                Render(MusicPaths[i], () => SongComposer.Render(plan));
             }
             else
             {

@@ -10,7 +10,7 @@ internal static class MusicTracks
     private static readonly int[] Lydian = [0, 2, 4, 6, 7, 9, 11];
 
     /// <summary>Sunny and easy: electric piano, plucked tune, light pop groove.</summary>
-    public static SongSpec Menu { get; } = new()
+    public static SongPlan Menu { get; } = new()
     {
         Name = "Menu",
         Bpm = 100,
@@ -33,7 +33,7 @@ internal static class MusicTracks
     };
 
     /// <summary>Sunny lagoon: steel pan over off-beat chords, island bass, shakers and congas.</summary>
-    public static SongSpec Lagoon { get; } = new()
+    public static SongPlan Lagoon { get; } = new()
     {
         Name = "Lagoon",
         Bpm = 108,
@@ -57,7 +57,7 @@ internal static class MusicTracks
     };
 
     /// <summary>River run: flowing sixteenth arpeggios, driving octave bass, four to the floor.</summary>
-    public static SongSpec River { get; } = new()
+    public static SongPlan River { get; } = new()
     {
         Name = "River",
         Bpm = 124,
@@ -81,7 +81,7 @@ internal static class MusicTracks
     };
 
     /// <summary>Harbour: warm brass stabs, syncopated bass and a funky swung kit.</summary>
-    public static SongSpec Harbour { get; } = new()
+    public static SongPlan Harbour { get; } = new()
     {
         Name = "Harbour",
         Bpm = 112,
@@ -108,7 +108,7 @@ internal static class MusicTracks
     };
 
     /// <summary>Canyon: minor and dramatic, pulsing bass, big toms and a square lead.</summary>
-    public static SongSpec Canyon { get; } = new()
+    public static SongPlan Canyon { get; } = new()
     {
         Name = "Canyon",
         Bpm = 126,
@@ -134,7 +134,7 @@ internal static class MusicTracks
     };
 
     /// <summary>Archipelago: airy lydian bells and marimba, open pads, a light skipping beat.</summary>
-    public static SongSpec Archipelago { get; } = new()
+    public static SongPlan Archipelago { get; } = new()
     {
         Name = "Archipelago",
         Bpm = 116,
@@ -160,5 +160,5 @@ internal static class MusicTracks
     };
 
     /// <summary>Index 0 the menu, n the music of course 1000 + n.</summary>
-    public static IReadOnlyList<SongSpec> All { get; } = [Menu, Lagoon, River, Harbour, Canyon, Archipelago];
+    public static IReadOnlyList<SongPlan> All { get; } = [Menu, Lagoon, River, Harbour, Canyon, Archipelago];
 }

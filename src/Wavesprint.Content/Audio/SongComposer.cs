@@ -1,7 +1,7 @@
 namespace Wavesprint.Content.Audio;
 
 /// <summary>
-/// Writes and renders one music loop from a <see cref="SongSpec"/>: sixteen bars in four sections (A, A', B, A''),
+/// Writes and renders one music loop from a <see cref="SongPlan"/>: sixteen bars in four sections (A, A', B, A''),
 /// drums, bass, chords and a tune made of a motif, its repeat, a sequence and cadences. Everything that sounds
 /// past the last bar wraps to the first, so the loop joins without a seam.
 /// </summary>
@@ -22,7 +22,7 @@ internal sealed class SongComposer
         [(0, 4), (4, 4)],
     ];
 
-    private readonly SongSpec spec;
+    private readonly SongPlan plan;
     private readonly double step;
     private readonly StereoBus dry;
     private readonly StereoBus wet;
@@ -30,19 +30,19 @@ internal sealed class SongComposer
     private readonly DrumKit kit;
     private SynthRandom rng;
 
-    private SongComposer(SongSpec spec)
+    private SongComposer(SongPlan plan)
     {
-        this.spec = spec;
-        step = spec.BeatSeconds * Dsp.Rate / 4.0;
-        var n = spec.Frames;
+        this.plan = plan;
+        step = plan.BeatSeconds * Dsp.Rate / 4.0;
+        var n = plan.Frames;
         dry = new StereoBus(n);
         wet = new StereoBus(n);
         lead = new StereoBus(n);
-        kit = new DrumKit(spec.Seed + 17, spec.DrumTune);
-        rng = new SynthRandom(spec.Seed);
+        kit = new DrumKit(plan.Seed + 17, plan.DrumTune);
+        rng = new SynthRandom(plan.Seed);
     }
 
-    public static float[] Render(SongSpec spec) => new SongComposer(spec).Run();
+    public static float[] Render(SongPlan plan) => new SongComposer(plan).Run();
 
     private float[] Run()
     {
@@ -51,9 +51,9 @@ internal sealed class SongComposer
         Harmony();
         Melody();
         wet.Mix(lead, 1f);
-        Mastering.AddEcho(lead, dry, (float)(spec.BeatSeconds * 0.75), 0.35f, spec.Echo);
+        Mastering.AddEcho(lead, dry, (float)(plan.BeatSeconds * 0.75), 0.35f, plan.Echo);
         dry.Mix(wet, 1f);
-        Mastering.AddReverb(wet, dry, spec.ReverbRoom, 0.35f, spec.ReverbWet);
+        Mastering.AddReverb(wet, dry, plan.ReverbRoom, 0.35f, plan.ReverbWet);
         return Mastering.Finish(dry, -17f, -1.2f);
     }
 
@@ -64,7 +64,7 @@ internal sealed class SongComposer
         var pos = ((bar * 16) + sixteenth) * step;
         if (((int)sixteenth & 1) == 1)
         {
-            pos += spec.Swing * step;
+            pos += plan.Swing * step;
         }
 
         return (int)Math.Round(pos);
@@ -74,23 +74,23 @@ internal sealed class SongComposer
 
     private int ChordAt(int bar, int half)
     {
-        bar = Mod(bar, SongSpec.Bars);
-        if (bar == SongSpec.Bars - 1 && half == 1)
+        bar = Mod(bar, SongPlan.Bars);
+        if (bar == SongPlan.Bars - 1 && half == 1)
         {
-            return spec.Turnaround;
+            return plan.Turnaround;
         }
 
         var index = ((bar % 4) * 2) + half;
-        return bar / 4 == 2 ? spec.ChordsB[index] : spec.ChordsA[index];
+        return bar / 4 == 2 ? plan.ChordsB[index] : plan.ChordsA[index];
     }
 
     private int Semis(int degree)
     {
         var octave = (int)Math.Floor(degree / 7.0);
-        return spec.Scale[Mod(degree, 7)] + (12 * octave);
+        return plan.Scale[Mod(degree, 7)] + (12 * octave);
     }
 
-    private int[] ChordDegrees(int chord) => spec.Sevenths ? [chord, chord + 2, chord + 4, chord + 6] : [chord, chord + 2, chord + 4];
+    private int[] ChordDegrees(int chord) => plan.Sevenths ? [chord, chord + 2, chord + 4, chord + 6] : [chord, chord + 2, chord + 4];
 
     /// <summary>The chord's notes as MIDI pitches folded into [<paramref name="low"/>, <paramref name="low"/> + 12).</summary>
     private int[] Voicing(int chord, int low)
@@ -99,7 +99,7 @@ internal sealed class SongComposer
         var notes = new int[degrees.Length];
         for (var i = 0; i < degrees.Length; i++)
         {
-            var p = spec.Root + Semis(degrees[i]);
+            var p = plan.Root + Semis(degrees[i]);
             while (p < low)
             {
                 p += 12;
@@ -121,8 +121,8 @@ internal sealed class SongComposer
 
     private void Drums()
     {
-        var p = DrumPatterns.For(spec.Drums);
-        for (var bar = 0; bar < SongSpec.Bars; bar++)
+        var p = DrumPatterns.For(plan.Drums);
+        for (var bar = 0; bar < SongPlan.Bars; bar++)
         {
             var section = bar / 4;
             var fill = bar is 7 or 15 or 11;
@@ -154,14 +154,14 @@ internal sealed class SongComposer
                 if (inFill)
                 {
                     var rise = 0.25f + (0.04f * (s - 8));
-                    if (spec.Drums is DrumStyle.Epic or DrumStyle.Airy)
+                    if (plan.Drums is DrumStyle.Epic or DrumStyle.Airy)
                     {
                         if ((s & 1) == 0)
                         {
                             dry.AddSound(at, s < 12 ? kit.TomHigh : kit.Tom, Humanise(rise * 1.3f), s < 12 ? 0.3f : -0.3f);
                         }
                     }
-                    else if (spec.Drums is DrumStyle.Tropical)
+                    else if (plan.Drums is DrumStyle.Tropical)
                     {
                         wet.AddSound(at, (s & 2) == 0 ? kit.Conga : kit.CongaLow, Humanise(rise * 1.2f), (s & 2) == 0 ? 0.4f : -0.3f);
                     }
@@ -201,8 +201,8 @@ internal sealed class SongComposer
 
     private int BassPitch(int degree)
     {
-        var low = spec.Root - 27;
-        var p = spec.Root + Semis(degree);
+        var low = plan.Root - 27;
+        var p = plan.Root + Semis(degree);
         while (p < low)
         {
             p += 12;
@@ -218,7 +218,7 @@ internal sealed class SongComposer
 
     private void Bass()
     {
-        var pattern = spec.BassStyle switch
+        var pattern = plan.BassStyle switch
         {
             BassStyle.Roots => new[] { (0, 6, 'R'), (6, 2, 'R'), (8, 6, 'F'), (14, 2, 'A') },
             BassStyle.Octaves => [(0, 2, 'R'), (2, 2, 'O'), (4, 2, 'R'), (6, 2, 'O'), (8, 2, 'R'), (10, 2, 'O'), (12, 2, 'R'), (14, 2, 'A')],
@@ -226,7 +226,7 @@ internal sealed class SongComposer
             BassStyle.Island => [(0, 3, 'R'), (3, 3, 'R'), (6, 2, 'F'), (8, 3, 'R'), (11, 3, 'T'), (14, 2, 'F')],
             _ => [(0, 2, 'R'), (2, 2, 'R'), (4, 2, 'R'), (6, 2, 'F'), (8, 2, 'R'), (10, 2, 'R'), (12, 2, 'R'), (14, 2, 'A')],
         };
-        for (var bar = 0; bar < SongSpec.Bars; bar++)
+        for (var bar = 0; bar < SongPlan.Bars; bar++)
         {
             foreach (var (onset, length, kind) in pattern)
             {
@@ -246,7 +246,7 @@ internal sealed class SongComposer
                         break;
                     case 'A':
                         // A step below the next root leads into it; with no change, the fifth.
-                        pitch = next == chord ? BassPitch(chord + 4) : BassPitch(next) - (spec.Scale[Mod(next, 7)] - spec.Scale[Mod(next - 1, 7)] + 12) % 12;
+                        pitch = next == chord ? BassPitch(chord + 4) : BassPitch(next) - (plan.Scale[Mod(next, 7)] - plan.Scale[Mod(next - 1, 7)] + 12) % 12;
                         break;
                     default:
                         pitch = BassPitch(chord);
@@ -254,7 +254,7 @@ internal sealed class SongComposer
                 }
 
                 var v = onset % 4 == 0 ? 0.95f : 0.75f;
-                Instruments.Note(dry, spec.Bass, At(bar, onset), Samples(length * 0.92), pitch, Humanise(v * 0.42f), 0f, ref rng);
+                Instruments.Note(dry, plan.Bass, At(bar, onset), Samples(length * 0.92), pitch, Humanise(v * 0.42f), 0f, ref rng);
             }
         }
     }
@@ -263,7 +263,7 @@ internal sealed class SongComposer
     {
         // The pad holds each chord until it changes.
         var half = 0;
-        var total = SongSpec.Bars * 2;
+        var total = SongPlan.Bars * 2;
         while (half < total)
         {
             var chord = ChordAt(half / 2, half % 2);
@@ -273,43 +273,43 @@ internal sealed class SongComposer
                 end++;
             }
 
-            if (spec.PadLevel > 0f)
+            if (plan.PadLevel > 0f)
             {
-                foreach (var note in Voicing(chord, spec.Root - 5))
+                foreach (var note in Voicing(chord, plan.Root - 5))
                 {
-                    Instruments.Note(wet, Voice.Pad, At(half / 2, (half % 2) * 8), Samples((end - half) * 8), note, spec.PadLevel, 0f, ref rng);
+                    Instruments.Note(wet, Voice.Pad, At(half / 2, (half % 2) * 8), Samples((end - half) * 8), note, plan.PadLevel, 0f, ref rng);
                 }
             }
 
             half = end;
         }
 
-        for (var bar = 0; bar < SongSpec.Bars; bar++)
+        for (var bar = 0; bar < SongPlan.Bars; bar++)
         {
-            switch (spec.CompStyle)
+            switch (plan.CompStyle)
             {
                 case CompStyle.Sustain:
-                    Chord(bar, 0, 7.5, 0.1f, spec.Root - 2);
-                    Chord(bar, 8, 7.5, 0.09f, spec.Root - 2);
+                    Chord(bar, 0, 7.5, 0.1f, plan.Root - 2);
+                    Chord(bar, 8, 7.5, 0.09f, plan.Root - 2);
                     break;
                 case CompStyle.Offbeat:
                     for (var s = 2; s < 16; s += 4)
                     {
-                        Chord(bar, s, 1.4, 0.15f, spec.Root);
+                        Chord(bar, s, 1.4, 0.15f, plan.Root);
                     }
 
                     break;
                 case CompStyle.Syncopated:
                     foreach (var (s, len) in new[] { (0, 3), (3, 3), (6, 4), (10, 2), (12, 4) })
                     {
-                        Chord(bar, s, len * 0.9, s == 0 ? 0.14f : 0.11f, spec.Root - 2);
+                        Chord(bar, s, len * 0.9, s == 0 ? 0.14f : 0.11f, plan.Root - 2);
                     }
 
                     break;
                 case CompStyle.Stabs:
                     foreach (var (s, len) in new[] { (0, 2), (6, 1), (10, 2), (14, 1) })
                     {
-                        Chord(bar, s, len * 0.9, 0.12f, spec.Root - 2);
+                        Chord(bar, s, len * 0.9, 0.12f, plan.Root - 2);
                     }
 
                     break;
@@ -326,7 +326,7 @@ internal sealed class SongComposer
         for (var i = 0; i < notes.Length; i++)
         {
             var pan = notes.Length == 1 ? 0f : -0.35f + (0.7f * i / (notes.Length - 1));
-            Instruments.Note(wet, spec.Comp, At(bar, s) + (i * 40), Samples(length), notes[i], Humanise(velocity), pan, ref rng);
+            Instruments.Note(wet, plan.Comp, At(bar, s) + (i * 40), Samples(length), notes[i], Humanise(velocity), pan, ref rng);
         }
     }
 
@@ -335,11 +335,11 @@ internal sealed class SongComposer
         int[] order = [0, 1, 2, 3, 2, 1, 2, 3];
         for (var s = 0; s < 16; s++)
         {
-            var notes = Voicing(ChordAt(bar, s / 8), spec.Root);
+            var notes = Voicing(ChordAt(bar, s / 8), plan.Root);
             var k = order[s % order.Length];
             var pitch = k < notes.Length ? notes[k] : notes[0] + 12;
             var v = s % 4 == 0 ? 0.15f : 0.1f;
-            Instruments.Note(wet, spec.Comp, At(bar, s), Samples(1.6), pitch, Humanise(v), (s & 1) == 0 ? -0.4f : 0.4f, ref rng);
+            Instruments.Note(wet, plan.Comp, At(bar, s), Samples(1.6), pitch, Humanise(v), (s & 1) == 0 ? -0.4f : 0.4f, ref rng);
         }
     }
 
@@ -349,7 +349,7 @@ internal sealed class SongComposer
         {
             var c = Cells[rng.Below(Cells.Length)];
             var busy = c.Length / 4f;
-            var want = calm ? spec.Density * 0.5f : spec.Density;
+            var want = calm ? plan.Density * 0.5f : plan.Density;
             if (tries > 6 || MathF.Abs(busy - want) < 0.3f + (rng.Next() * 0.3f))
             {
                 return c;
@@ -499,18 +499,18 @@ internal sealed class SongComposer
 
         foreach (var n in tune)
         {
-            PlayTune(lead, spec.Lead, n, spec.LeadLevel, 0f, 0);
+            PlayTune(lead, plan.Lead, n, plan.LeadLevel, 0f, 0);
         }
 
         // The middle section gets a brighter double an octave up; the last a harmony a third below.
         foreach (var n in middle)
         {
-            PlayTune(wet, spec.Counter, n, spec.LeadLevel * 0.35f, 0.3f, spec.Counter is Voice.Bell or Voice.Brass ? 0 : 12);
+            PlayTune(wet, plan.Counter, n, plan.LeadLevel * 0.35f, 0.3f, plan.Counter is Voice.Bell or Voice.Brass ? 0 : 12);
         }
 
         foreach (var n in last)
         {
-            PlayTune(wet, spec.Counter, n with { Degree = n.Degree - 2 }, spec.LeadLevel * 0.4f, -0.3f, 0);
+            PlayTune(wet, plan.Counter, n with { Degree = n.Degree - 2 }, plan.LeadLevel * 0.4f, -0.3f, 0);
         }
     }
 
@@ -536,7 +536,7 @@ internal sealed class SongComposer
 
     private void PlayTune(StereoBus bus, Voice voice, Tune n, float level, float pan, int transpose)
     {
-        var pitch = spec.Root + 12 + Semis(n.Degree) + transpose;
+        var pitch = plan.Root + 12 + Semis(n.Degree) + transpose;
         Instruments.Note(bus, voice, At(n.Bar, n.Step), Samples(n.Length * 0.9), pitch, Humanise(n.Velocity * level), pan, ref rng);
     }
 

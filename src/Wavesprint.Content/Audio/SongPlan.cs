@@ -1,7 +1,7 @@
 namespace Wavesprint.Content.Audio;
 
 /// <summary>What makes one music loop its own: tempo, key, harmony, instruments and groove.</summary>
-internal sealed class SongSpec
+internal sealed class SongPlan
 {
     public required string Name { get; init; }
 
