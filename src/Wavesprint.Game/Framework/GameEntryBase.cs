@@ -1,0 +1,94 @@
+using Wavesprint.Engine;
+
+namespace Wavesprint.Game.Framework;
+
+/// <summary>
+/// Entry of a scene. Put it as the first component of the scene's first root object: the engine runs a
+/// scene's creation steps in depth-first tree order, so this creation step (version check, first pass,
+/// persistent objects) then precedes every other managed component's creation step, and all creation
+/// steps precede any start step.
+/// </summary>
+public class GameEntryBase : Component
+{
+    /// <summary>Preference key of the stored data version.</summary>
+    public const string VersionKey = "versionid";
+
+    /// <summary>Object template carrying the music and sound managers.</summary>
+    public const string AudioManagerTemplate = "FrameWorkPrefab/[AudioManager]";
+
+    /// <summary>True until the first entry of the run has created the persistent objects.</summary>
+    public static bool firstLoad = true;
+
+    private List<VBehaviour> behaviour_list = [];
+
+    /// <summary>Data version of this build; a stored version that differs wipes the preferences store.</summary>
+    public int versionid = 20180915;
+
+    /// <summary>Scene number; informational only.</summary>
+    public int sceneid = 1001;
+
+    /// <summary>The managed components captured by the last first pass, in tree order.</summary>
+    internal IReadOnlyList<VBehaviour> BehaviourList => behaviour_list;
+
+    protected override void OnCreate()
+    {
+        VersionControl();
+        VAwake();
+        FirstLoadDo();
+    }
+
+    protected override void OnStart() => VStart();
+
+    public void VersionControl()
+    {
+        var preferences = World.Preferences;
+        if (preferences.GetInt(VersionKey) == versionid)
+        {
+            return;
+        }
+
+        GameUpdate();
+        preferences.SetInt(VersionKey, versionid);
+    }
+
+    /// <summary>First pass: captures the managed components on active objects below the entry and runs their VAwake.</summary>
+    public void VAwake()
+    {
+        behaviour_list = Object.GetComponentsInDescendants<VBehaviour>();
+        for (var i = 0; i < behaviour_list.Count; i++)
+        {
+            behaviour_list[i].VAwake();
+        }
+    }
+
+    /// <summary>Second pass over the list the first pass captured.</summary>
+    public void VStart()
+    {
+        for (var i = 0; i < behaviour_list.Count; i++)
+        {
+            behaviour_list[i].VStart();
+        }
+    }
+
+    /// <summary>Runs when the stored data version differs from <see cref="versionid"/>.</summary>
+    public virtual void GameUpdate() => World.Preferences.DeleteAll();
+
+    public virtual void FirstLoadDo()
+    {
+        if (!firstLoad)
+        {
+            return;
+        }
+
+        firstLoad = false;
+        CreatePersistentObjects();
+    }
+
+    public virtual void CreatePersistentObjects()
+    {
+        var audio = World.Instantiate(AudioManagerTemplate);
+        audio.SurviveSceneLoads();
+    }
+
+    internal static void ResetStatics() => firstLoad = true;
+}

@@ -1,0 +1,72 @@
+using Wavesprint.Engine;
+
+namespace Wavesprint.Game.Framework;
+
+/// <summary>
+/// A countdown of minutes and seconds that lives for the whole run on "[GameTimer]", ticking once a game
+/// second and stored at whole minutes, so a restart resumes from the last minute boundary.
+/// </summary>
+public class GameTimer : Component
+{
+    public const string MinKey = "min";
+    public const string SecondKey = "second";
+
+    public static int min;
+    public static int second;
+
+    /// <summary>The countdown has run out.</summary>
+    public static bool cangetreward;
+
+    protected override void OnCreate()
+    {
+        Object.SurviveSceneLoads();
+        var preferences = World.Preferences;
+        min = preferences.GetInt(MinKey);
+        second = preferences.GetInt(SecondKey);
+        cangetreward = false;
+        InvokeRepeating(SubTime, 0f, 1f);
+    }
+
+    public void SubTime()
+    {
+        second = Math.Clamp(second - 1, 0, 60);
+        if (second != 0)
+        {
+            return;
+        }
+
+        if (min != 0)
+        {
+            min = Math.Clamp(min - 1, 0, 60);
+            second = 59;
+        }
+        else
+        {
+            cangetreward = true;
+        }
+
+        Store(World.Preferences);
+    }
+
+    /// <summary>Restarts the countdown at 10 minutes 30 seconds.</summary>
+    public static void ReSetTime()
+    {
+        min = 10;
+        second = 30;
+        Store(World.Current.Preferences);
+        cangetreward = false;
+    }
+
+    internal static void ResetStatics()
+    {
+        min = 0;
+        second = 0;
+        cangetreward = false;
+    }
+
+    private static void Store(PreferencesStore preferences)
+    {
+        preferences.SetInt(MinKey, min);
+        preferences.SetInt(SecondKey, second);
+    }
+}

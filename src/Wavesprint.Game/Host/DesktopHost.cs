@@ -1,0 +1,64 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Wavesprint.Engine;
+
+namespace Wavesprint.Game.Host;
+
+/// <summary>
+/// The host on the desktop. Analytics go as one JSON object per line to <see cref="AnalyticsFileName"/> in
+/// the data directory; adverts and notices are only logged so far.
+/// </summary>
+public sealed class DesktopHost : INativeHost
+{
+    public const string AnalyticsFileName = "analytics.jsonl";
+
+    private const string LogPrefix = "[desktop host] ";
+
+    public void showBannerAd_KVB(bool show) => Note($"banner {(show ? "shown" : "hidden")}");
+
+    public void showRectAd_KVB(bool show) => Note($"rectangle advert {(show ? "shown" : "hidden")}");
+
+    public void showInterstitialAd_KVB() => Note("interstitial requested");
+
+    public void showRewardedVideoAd_KVB() => Note("rewarded video requested");
+
+    public void showTips_KVB(string msg) => Note("notice: " + msg);
+
+    public bool isEnglish_KVB() => World.Current.Device.Language is not
+        (SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional);
+
+    public void postMessage_KVB(string eventName, string json)
+    {
+        var world = World.Current;
+        JsonNode? parameters;
+        try
+        {
+            parameters = JsonNode.Parse(json);
+        }
+        catch (JsonException)
+        {
+            // Kept as it came, so a malformed payload is still on record.
+            parameters = JsonValue.Create(json);
+        }
+
+        var line = new JsonObject
+        {
+            ["time"] = world.Device.Now.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture),
+            ["event"] = eventName,
+            ["params"] = parameters,
+        }.ToJsonString();
+
+        var path = Path.Combine(world.DataDirectory, AnalyticsFileName);
+        try
+        {
+            File.AppendAllText(path, line + "\n");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Warning($"Analytics event could not be written to '{path}': {ex.Message}");
+        }
+    }
+
+    private static void Note(string what) => World.Current.Log.Info(LogPrefix + what);
+}
