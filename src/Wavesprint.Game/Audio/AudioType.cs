@@ -1,0 +1,7 @@
+namespace Wavesprint.Game.Audio;
+
+public enum AudioType
+{
+    BGM = 0,
+    SFX = 1,
+}

@@ -1,0 +1,3 @@
+namespace Wavesprint.Game.Audio;
+
+public delegate void OnCompleteEventHandler();

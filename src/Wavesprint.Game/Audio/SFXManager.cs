@@ -1,0 +1,93 @@
+using Wavesprint.Engine;
+
+namespace Wavesprint.Game.Audio;
+
+/// <summary>Plays interface clicks and game-event sounds as overlapping one-shots.</summary>
+public sealed class SFXManager : AudioManager
+{
+    [ThreadStatic]
+    private static SFXManager? instance;
+
+    public List<AudioClip>? click_clip_list;
+
+    public List<AudioClip>? sfx_clip_list;
+
+    /// <summary>The live sound manager of the running world; null until its creation step has run.</summary>
+    public static SFXManager? Instance
+    {
+        get
+        {
+            var m = instance;
+            return m is not null && !m.IsDestroyed && m.World == World.CurrentOrNull ? m : null;
+        }
+
+        private set => instance = value;
+    }
+
+    /// <summary>Sound volume 0 to 1; setting it saves it at once.</summary>
+    public float volume
+    {
+        get => audiosource?.Volume ?? 0f;
+        set
+        {
+            if (audiosource is null)
+            {
+                return;
+            }
+
+            audiosource.Volume = value;
+            SaveVolume();
+        }
+    }
+
+    /// <summary>Plays interface sound <paramref name="i"/> if the sound manager exists.</summary>
+    public static void PlayClip(int i) => Instance?.Play(i);
+
+    /// <summary>Plays game-event sound <paramref name="i"/> if the sound manager exists.</summary>
+    public static void PlaySFX(int i) => Instance?.PlaySfx(i);
+
+    public void Play(int i) => PlayFrom(click_clip_list, i);
+
+    public void PlaySfx(int i) => PlayFrom(sfx_clip_list, i);
+
+    public void SaveVolume()
+    {
+        if (audiosource is not null)
+        {
+            World.Preferences.SetFloat("sfxvolume", audiosource.Volume);
+        }
+    }
+
+    public override void Init()
+    {
+        base.Init();
+        Instance = this;
+        type = AudioType.SFX;
+        if (audiosource is null)
+        {
+            return;
+        }
+
+        audiosource.PlayOnEnable = false;
+        audiosource.Loop = false;
+        volume = StoredVolume("firstgetsfxvolume", "sfxvolume");
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    private void PlayFrom(List<AudioClip>? list, int i)
+    {
+        if (list is null || audiosource is null || i < 0 || i >= list.Count)
+        {
+            return;
+        }
+
+        audiosource.PlayOneShot(list[i]);
+    }
+}
