@@ -16,7 +16,6 @@ public sealed class World
     private readonly List<SceneObject> roots = [];
     private readonly List<Component> startQueue = [];
     private readonly List<Component> deferred = [];
-    private readonly HashSet<SceneObject> deferredObjects = [];
     private readonly List<SceneObject> destroyQueue = [];
     private readonly List<Component> destroyComponentQueue = [];
     private readonly CallbackList<IFrameUpdate> frameList = new();
@@ -180,31 +179,28 @@ public sealed class World
             return;
         }
 
-        var tops = new List<SceneObject>();
+        // Whole scene roots, in their own order, so a tree's creation steps follow tree order
+        // rather than the order components happened to be added.
+        var touched = new HashSet<SceneObject>();
         foreach (var c in deferred)
         {
-            var o = c.Object;
-            var nested = false;
-            for (var p = o.Parent; p is not null; p = p.Parent)
+            var top = c.Object;
+            while (top.Parent is not null)
             {
-                if (deferredObjects.Contains(p))
-                {
-                    nested = true;
-                    break;
-                }
+                top = top.Parent;
             }
 
-            if (!nested && !tops.Contains(o))
-            {
-                tops.Add(o);
-            }
+            touched.Add(top);
         }
 
         deferred.Clear();
-        deferredObjects.Clear();
-        foreach (var top in tops)
+        var snapshot = roots.ToArray();
+        foreach (var root in snapshot)
         {
-            SyncTree(top);
+            if (touched.Contains(root))
+            {
+                SyncTree(root);
+            }
         }
     }
 
@@ -351,7 +347,6 @@ public sealed class World
         if (batchDepth > 0)
         {
             deferred.Add(c);
-            deferredObjects.Add(c.Object);
             return;
         }
 

@@ -3,10 +3,11 @@ using Wavesprint.Engine;
 namespace Wavesprint.Game.Framework;
 
 /// <summary>
-/// Entry of a scene. Put it as the first component of the scene's first root object: the engine runs a
-/// scene's creation steps in depth-first tree order, so this creation step (version check, first pass,
-/// persistent objects) then precedes every other managed component's creation step, and all creation
-/// steps precede any start step.
+/// Entry of a scene. Put it on the root of the scene's managed tree and add it before any other component
+/// of the scene: the engine creates a scene's root trees in the order their first component was added and
+/// each tree depth first, parent before children, so this creation step (version check, first pass,
+/// persistent objects) precedes every other managed component's creation step, and all creation steps
+/// precede any start step. A late entry is reported in the log.
 /// </summary>
 public class GameEntryBase : Component
 {
@@ -15,6 +16,9 @@ public class GameEntryBase : Component
 
     /// <summary>Object template carrying the music and sound managers.</summary>
     public const string AudioManagerTemplate = "FrameWorkPrefab/[AudioManager]";
+
+    /// <summary>Start of the warning logged when the entry is not the first to be created in its scene.</summary>
+    public const string LateEntryWarning = "The scene entry was created after the managed component at";
 
     /// <summary>True until the first entry of the run has created the persistent objects.</summary>
     public static bool firstLoad = true;
@@ -32,6 +36,7 @@ public class GameEntryBase : Component
 
     protected override void OnCreate()
     {
+        WarnIfLate();
         VersionControl();
         VAwake();
         FirstLoadDo();
@@ -91,4 +96,25 @@ public class GameEntryBase : Component
     }
 
     internal static void ResetStatics() => firstLoad = true;
+
+    /// <summary>Says so in the log when a managed component of this scene was created before the entry.</summary>
+    private void WarnIfLate()
+    {
+        foreach (var root in World.Roots)
+        {
+            if (root.SurvivesSceneLoads)
+            {
+                continue;
+            }
+
+            foreach (var behaviour in root.GetComponentsInDescendants<VBehaviour>(includeInactive: true))
+            {
+                if (behaviour.State != ComponentState.New)
+                {
+                    World.Log.Warning($"{LateEntryWarning} '{behaviour.Object.Path}'.");
+                    return;
+                }
+            }
+        }
+    }
 }

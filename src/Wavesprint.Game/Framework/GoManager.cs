@@ -15,9 +15,6 @@ public class GoManager : VBehaviour
     /// <summary>Every controller found below the registry, depth first, parent before children.</summary>
     public List<GoController> controllerlist = [];
 
-    /// <summary>The registry of the current scene, or null before any registry was created.</summary>
-    internal static GoManager? Current => _instance;
-
     public override void GetCompontents() => GetControl();
 
     public override void Init()

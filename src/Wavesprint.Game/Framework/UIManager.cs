@@ -26,8 +26,6 @@ public class UIManager : VBehaviour
     /// <summary>The panel marked shown when the scene starts.</summary>
     public UIPanelEnum first_panel;
 
-    internal static UIManager? Current => _instance;
-
     public override void GetCompontents() => GetPanel();
 
     public override void Init()

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Wavesprint.Engine;
 using Wavesprint.Game.Data;
@@ -15,6 +16,9 @@ public class Nativebridge : Component, IFrameUpdate
     private const string LogPrefix = "-------nativebridge--------->>";
 
     private static readonly object syncObject = new();
+
+    // Plain escapes and unescaped non-ASCII text, as a host reading JSON expects; nothing here goes into HTML.
+    private static readonly JsonWriterOptions JsonOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private static Nativebridge? nativebridge;
 
     private int pendingRewardMessages;
@@ -159,7 +163,7 @@ public class Nativebridge : Component, IFrameUpdate
     internal static string ToJson(EventParams obj)
     {
         using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer))
+        using (var writer = new Utf8JsonWriter(buffer, JsonOptions))
         {
             writer.WriteStartObject();
             writer.WriteString("page", obj.page);

@@ -36,6 +36,19 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Separate_roots_of_one_build_are_created_in_scene_order_not_in_the_order_components_were_added()
+    {
+        host.World.BeginBatch();
+        var first = new SceneObject(host.World, "first");
+        var second = new SceneObject(host.World, "second");
+        Add(second, "second");
+        Add(first, "first");
+        host.World.EndBatch();
+
+        Assert.Equal(["create first", "enable first", "create second", "enable second"], journal);
+    }
+
+    [Fact]
     public void Frame_runs_steps_then_frame_then_late_callbacks()
     {
         var o = new SceneObject(host.World, "o");

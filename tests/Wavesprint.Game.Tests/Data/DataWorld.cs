@@ -1,0 +1,80 @@
+using System.Reflection;
+using Wavesprint.Engine;
+using Wavesprint.Game.Data;
+using Wavesprint.Game.Framework;
+
+namespace Wavesprint.Game.Tests.Data;
+
+/// <summary>
+/// One run of the game over a data directory: a headless world with the shipped content and fresh statics.
+/// Several runs can share a directory to play a restart.
+/// </summary>
+internal sealed class DataWorld : IDisposable
+{
+    private readonly bool ownsDirectory;
+
+    public DataWorld(string? dataDirectory = null, SystemLanguage language = SystemLanguage.English, IClock? clock = null)
+    {
+        ResetStatics();
+        ownsDirectory = dataDirectory is null;
+        Directory = dataDirectory ?? NewDirectory();
+        Content = NewContent();
+        Host = new HeadlessHost(Content, Directory, language: language, clock: clock);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public World World => Host.World;
+
+    public ContentLibrary Content { get; }
+
+    public string Directory { get; }
+
+    public static string NewDirectory()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "wavesprint-data-" + Guid.NewGuid().ToString("N"));
+        System.IO.Directory.CreateDirectory(path);
+        return path;
+    }
+
+    public static ContentLibrary NewContent()
+    {
+        var content = new ContentLibrary();
+        content.RegisterEmbeddedTexts(Assembly.Load("Wavesprint.Content"));
+        return content;
+    }
+
+    public static void ResetStatics()
+    {
+        DataManager.Reset();
+        VexaKit.Reset();
+        PlayerClass.analyticsReport = null;
+        FightSceneReturnClass.active = false;
+        FightSceneReturnClass.type = ReturnType.Null;
+        FightSceneReturnClass.isExit = false;
+    }
+
+    /// <summary>The data components of a scene and the entry's first pass over them, loader first.</summary>
+    public void Load()
+    {
+        var holder = new SceneObject(World, "Data");
+        holder.AddComponent<ResourcesManager>().VAwake();
+        holder.AddComponent<DataManager>().VAwake();
+    }
+
+    public string Shipped(string name) => Content.LoadText("Xml/" + name);
+
+    public string LocalPath(string name) => Path.Combine(Directory, name + ".xml");
+
+    public string Local(string name) => File.ReadAllText(LocalPath(name));
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        ResetStatics();
+        if (ownsDirectory)
+        {
+            System.IO.Directory.Delete(Directory, recursive: true);
+        }
+    }
+}

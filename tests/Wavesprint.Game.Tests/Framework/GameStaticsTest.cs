@@ -1,0 +1,34 @@
+using Wavesprint.Game.Data;
+using Wavesprint.Game.Framework;
+using Wavesprint.Game.Host;
+using Wavesprint.Game.Race;
+
+namespace Wavesprint.Game.Tests.Framework;
+
+/// <summary>Base of tests that touch the game's static state; they share one collection so they never overlap.</summary>
+public abstract class GameStaticsTest : IDisposable
+{
+    public const string Collection = "GameStatics";
+
+    protected GameStaticsTest() => ResetAll();
+
+    public void Dispose()
+    {
+        ResetAll();
+        GC.SuppressFinalize(this);
+    }
+
+    private static void ResetAll()
+    {
+        GameEntryBase.ResetStatics();
+        GoManager.ResetStatics();
+        UIManager.ResetStatics();
+        GameTimer.ResetStatics();
+        LevelData.ResetStatics();
+        AdsController.ResetStatics();
+        Nativebridge.ResetStatics();
+        FightSceneReturnClass.active = false;
+        FightSceneReturnClass.type = ReturnType.Null;
+        FightSceneReturnClass.isExit = false;
+    }
+}
