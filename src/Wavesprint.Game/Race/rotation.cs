@@ -3,6 +3,7 @@ using Wavesprint.Engine;
 
 namespace Wavesprint.Game.Race;
 
+#pragma warning disable CS8981 // the spinning script keeps its short lower-case name
 /// <summary>Spins its object by a fixed step about each axis, sixty steps a second.</summary>
 public class rotation : Component
 {
