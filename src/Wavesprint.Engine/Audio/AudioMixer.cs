@@ -158,7 +158,6 @@ public sealed class AudioMixer : ISceneSystem
             return null;
         }
 
-        _ = clip.Samples;
         var v = FreeVoice();
         v.Clip = clip;
         v.Owner = owner;

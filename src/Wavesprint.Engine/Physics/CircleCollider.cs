@@ -1,11 +1,48 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
 
 namespace Wavesprint.Engine;
 
-/// <summary>A disc on the water plane (a sphere seen from above).</summary>
+/// <summary>A disc on the water plane (a sphere seen from above); the radius grows with the larger of the x and z scales.</summary>
 public sealed class CircleCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float radius = 0.5f;
+    private Vector3 center;
 
-    public Vector3 Center { get; set; }
+    /// <summary>World units, before scale.</summary>
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            if (radius != value)
+            {
+                radius = value;
+                MarkShapeDirty();
+            }
+        }
+    }
+
+    /// <summary>Middle of the disc in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            if (center != value)
+            {
+                center = value;
+                MarkShapeDirty();
+            }
+        }
+    }
+
+    internal override void AddShapes(in PlaneFrame frame, List<Shape> shapes)
+    {
+        var r = radius * frame.PlaneScale;
+        if (r > 0f)
+        {
+            shapes.Add(new CircleShape(r, PlaneShapes.Density) { Position = frame.ToBody(center) });
+        }
+    }
 }

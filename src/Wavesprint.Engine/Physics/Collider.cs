@@ -1,10 +1,58 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+
 namespace Wavesprint.Engine;
 
-/// <summary>A shape on the water plane. Solid unless <see cref="IsTrigger"/>; moves with its object.</summary>
+/// <summary>
+/// A shape on the water plane. Solid unless <see cref="IsTrigger"/>; moves with its object. It belongs to the
+/// rigid body on its own object or nearest ancestor; without one it is a fixed body at its object's pose.
+/// </summary>
 public abstract class Collider : Component
 {
+    private bool isTrigger;
+
+    internal readonly List<Fixture> Fixtures = [];
+    internal PhysicsBody? Attachment;
+    internal bool Registered;
+    internal bool ShapeDirty = true;
+    internal int Id;
+    internal int Index = -1;
+
+    // What the fixtures were built from, so a moved or rescaled object can be told apart from a carried one.
+    internal int BuiltVersion;
+    internal int BuiltVersionGap;
+    internal Vector3 BuiltScale;
+
     /// <summary>Reports overlaps (trigger enter) instead of pushing.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger != value)
+            {
+                isTrigger = value;
+                MarkShapeDirty();
+            }
+        }
+    }
+
+    /// <summary>The object whose body this collider moves with: the nearest one with a rigid body, else its own (null while disabled).</summary>
+    public SceneObject? BodyObject => Attachment?.Owner;
+
+    /// <summary>Rebuilds the shape before the next physics step or ray cast.</summary>
+    private protected void MarkShapeDirty()
+    {
+        ShapeDirty = true;
+        if (Registered)
+        {
+            World.Physics.MarkDirty();
+        }
+    }
+
+    /// <summary>Adds this collider's shapes, in the body's frame, to <paramref name="shapes"/>.</summary>
+    internal abstract void AddShapes(in PlaneFrame frame, List<Shape> shapes);
 
     protected override void OnEnabled() => World.Physics.Add(this);
 

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Wavesprint.Engine;
 
 /// <summary>
-/// Makes the colliders of its object move as one body. Before each step the body takes its transform's
-/// pose; after it, a dynamic body writes its position back, so pushes between bodies show.
+/// Makes the colliders of its object and its descendants move as one body. Before each step the body takes its
+/// transform's pose; after it, a dynamic body writes its position (x, z) back, and its heading unless
+/// <see cref="FreezeRotation"/>, so pushes between bodies show. Heights are left as they are.
 /// </summary>
 public sealed class RigidBody : Component
 {
@@ -26,4 +27,12 @@ public sealed class RigidBody : Component
 
     /// <summary>Applies a force (mass × units / s²) for the next physics step only.</summary>
     public void AddForce(Vector3 force) => PendingForce += force;
+
+    protected internal override void OnEnabled() => World.Physics.RigidBodiesChanged();
+
+    protected internal override void OnDisabled()
+    {
+        PendingForce = Vector3.Zero;
+        World.Physics.RigidBodiesChanged();
+    }
 }

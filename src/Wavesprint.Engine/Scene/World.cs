@@ -395,9 +395,13 @@ public sealed class World
         }
     }
 
-    internal void DispatchContact(Collider self, Collider other, Vector3 point, bool trigger)
+    internal void DispatchContact(Collider self, Collider other, Vector3 point, bool trigger) =>
+        DispatchContact(self.Object, other, point, trigger);
+
+    /// <summary>Delivers to <paramref name="target"/>, which holds the collider or the body it belongs to.</summary>
+    internal void DispatchContact(SceneObject target, Collider other, Vector3 point, bool trigger)
     {
-        var components = self.Object.ComponentList;
+        var components = target.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];

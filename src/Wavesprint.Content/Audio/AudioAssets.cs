@@ -1,0 +1,84 @@
+using System.Collections.Concurrent;
+using Wavesprint.Engine;
+
+namespace Wavesprint.Content.Audio;
+
+/// <summary>
+/// Every sound of the game, made by code: interface clicks, event sounds, the boat loops and six music loops.
+/// Clips are registered as assets and made on first use; music is rendered only when it is first heard.
+/// </summary>
+public static class AudioAssets
+{
+    public const string TemplatePath = "FrameWorkPrefab/[AudioManager]";
+
+    public const string EnginePath = "Audio/Boat/Engine";
+
+    public const string NitroPath = "Audio/Boat/Nitro";
+
+    private static readonly ConcurrentDictionary<string, Lazy<float[]>> Rendered = new(StringComparer.Ordinal);
+
+    private static readonly (string Path, int Channels, Func<float[]> Make)[] Effects =
+    [
+        ("Audio/Ui/Back", 1, UiSounds.Back),
+        ("Audio/Ui/Confirm", 1, UiSounds.Confirm),
+        ("Audio/Ui/Tick", 1, UiSounds.Tick),
+        ("Audio/Ui/Pop", 1, UiSounds.Pop),
+        ("Audio/Ui/Deny", 1, UiSounds.Deny),
+        ("Audio/Sfx/Coins", 2, EventSounds.Coins),
+        ("Audio/Sfx/Countdown", 1, EventSounds.Countdown),
+        ("Audio/Sfx/ItemPickup", 2, EventSounds.ItemPickup),
+        (EnginePath, 1, EngineLoops.Engine),
+        (NitroPath, 1, EngineLoops.Nitro),
+    ];
+
+    /// <summary>Music by clip index: 0 the start scene, n the course 1000 + n.</summary>
+    public static IReadOnlyList<string> MusicPaths { get; } = [.. MusicTracks.All.Select(s => "Audio/Music/" + s.Name)];
+
+    /// <summary>Interface sounds by index: 0 back or close, 1 confirm, 2 browse, 3 open, 4 not enough.</summary>
+    public static IReadOnlyList<string> ClickPaths { get; } = [.. Effects.Take(5).Select(e => e.Path)];
+
+    /// <summary>Event sounds by index: 0 coins received, 1 start countdown, 2 item picked up.</summary>
+    public static IReadOnlyList<string> SfxPaths { get; } = [.. Effects.Skip(5).Take(3).Select(e => e.Path)];
+
+    public static IReadOnlyList<string> AllPaths { get; } = [.. Effects.Select(e => e.Path), .. MusicPaths];
+
+    /// <summary>Registers every clip and the audio manager template in <paramref name="library"/>.</summary>
+    public static void Register(ContentLibrary library)
+    {
+        ArgumentNullException.ThrowIfNull(library);
+        foreach (var (path, channels, make) in Effects)
+        {
+            library.RegisterAsset(path, () => new AudioClip(Name(path), Dsp.Rate, channels, Render(path, make)));
+        }
+
+        for (var i = 0; i < MusicTracks.All.Count; i++)
+        {
+            var spec = MusicTracks.All[i];
+            var path = MusicPaths[i];
+            library.RegisterAsset(path, () => new AudioClip(spec.Name, Dsp.Rate, 2, spec.Frames, () => Render(path, () => SongComposer.Render(spec))));
+        }
+
+        library.RegisterTemplate(TemplatePath, AudioManagerTemplate.Build);
+    }
+
+    /// <summary>Makes every clip now; safe to run on a worker thread at start-up so no later frame waits for one.</summary>
+    public static void WarmUp()
+    {
+        foreach (var (path, _, make) in Effects)
+        {
+            Render(path, make);
+        }
+
+        for (var i = 0; i < MusicTracks.All.Count; i++)
+        {
+            var spec = MusicTracks.All[i];
+            Render(MusicPaths[i], () => SongComposer.Render(spec));
+        }
+    }
+
+    // Rendering is deterministic, so one copy serves every library and world of the process.
+    private static float[] Render(string path, Func<float[]> make) =>
+        Rendered.GetOrAdd(path, _ => new Lazy<float[]>(make, LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+
+    private static string Name(string path) => path[(path.LastIndexOf('/') + 1)..];
+}

@@ -1,0 +1,10 @@
+namespace Wavesprint.Content.Audio;
+
+internal enum BassStyle
+{
+    Roots,
+    Octaves,
+    Syncopated,
+    Island,
+    Pulse,
+}

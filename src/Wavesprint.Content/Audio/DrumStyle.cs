@@ -1,0 +1,11 @@
+namespace Wavesprint.Content.Audio;
+
+internal enum DrumStyle
+{
+    Pop,
+    Tropical,
+    Drive,
+    Funk,
+    Epic,
+    Airy,
+}

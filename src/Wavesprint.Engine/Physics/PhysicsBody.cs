@@ -1,0 +1,30 @@
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Wavesprint.Engine;
+
+/// <summary>One Aether body and the colliders on it: those of a rigid body's subtree, or of one fixed object.</summary>
+internal sealed class PhysicsBody(SceneObject owner, Body body)
+{
+    public SceneObject Owner { get; } = owner;
+
+    public Body Body { get; } = body;
+
+    public List<Collider> Colliders { get; } = [];
+
+    /// <summary>Null for a fixed body (no live rigid body on the owner).</summary>
+    public RigidBody? Rigid { get; set; }
+
+    /// <summary>The owner's transform version the body pose was last taken from or written to.</summary>
+    public int PoseVersion { get; set; }
+
+    public bool MassDirty { get; set; } = true;
+
+    public float AppliedMass { get; set; } = float.NaN;
+
+    /// <summary>This step's share of velocity that carries out the game's own move of the transform.</summary>
+    public AVector2 Drive { get; set; }
+
+    /// <summary>The rigid body's own velocity for this step: after drag, with its force applied.</summary>
+    public AVector2 OwnVelocity { get; set; }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace Wavesprint.Engine.Tests.Physics;
+
+public sealed class ContactTests
+{
+    [Fact]
+    public void TwoSolidBodiesReportTheBeginOfTheirTouchOnceWithEachOthersTag()
+    {
+        using var host = new HeadlessHost();
+        var player = PlaneScene.Disc(host, "Player", Vector3.Zero, 0.5f);
+        PlaneScene.Body(player).Velocity = new Vector3(3f, 0f, 0f);
+        var rival = PlaneScene.Box(host, "Boat", new Vector3(3f, 0f, 0f), Vector3.One);
+        PlaneScene.Body(rival);
+        var playerLog = PlaneScene.Recorder(player);
+        var rivalLog = PlaneScene.Recorder(rival);
+
+        host.RunFrames(20, PlaneScene.Step);
+        Assert.Empty(playerLog.Contacts);
+
+        host.RunFrames(40, PlaneScene.Step);
+        Assert.Equal(["Boat"], playerLog.Contacts);
+        Assert.Equal(["Player"], rivalLog.Contacts);
+        Assert.Empty(playerLog.Triggers);
+    }
+
+    [Fact]
+    public void SlidingAlongAManyEdgedShoreIsOneTouch()
+    {
+        using var host = new HeadlessHost();
+        var shore = new SceneObject(host.World, "Shore") { Tag = "Ground" };
+        var line = new Vector2[31];
+        for (var i = 0; i < line.Length; i++)
+        {
+            line[i] = new Vector2(i - 5f, 1f);
+        }
+
+        var chain = shore.AddComponent<ChainCollider>();
+        chain.Loop = false;
+        chain.Points = line;
+        var boat = PlaneScene.Disc(host, "Boat", Vector3.Zero, 0.4f);
+        PlaneScene.Body(boat);
+        PlaneScene.Mover(boat, new Vector3(0.1f, 0f, 0.05f));
+        var log = PlaneScene.Recorder(boat);
+
+        host.RunFrames(150, PlaneScene.Step);
+
+        Assert.Equal(["Ground"], log.Contacts);
+        Assert.InRange(boat.Transform.Position.X, 12f, 16f);
+        Assert.InRange(boat.Transform.Position.Z, 0.4f, 0.62f);
+    }
+}

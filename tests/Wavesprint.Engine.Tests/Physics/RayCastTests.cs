@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Wavesprint.Engine.Tests.Physics;
+
+public sealed class RayCastTests
+{
+    private const float Tolerance = 0.02f;
+
+    [Theory]
+    [InlineData(true, "Ground", 4.5f)]
+    [InlineData(false, "Boat", 1.25f)]
+    public void ReturnsTheNearestSolidHitIgnoringTriggersAndTheCaster(bool passCaster, string expectedTag, float expectedDistance)
+    {
+        using var host = new HeadlessHost();
+        var boat = PlaneScene.Disc(host, "Boat", Vector3.Zero, 0.5f);
+        PlaneScene.Body(boat);
+        var bumper = new SceneObject(host.World, "Bumper", boat) { Tag = "Boat" };
+        bumper.Transform.LocalPosition = new Vector3(1.5f, 0f, 0f);
+        bumper.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 1f, 0.5f);
+        PlaneScene.Box(host, "CheckPoint", new Vector3(3f, 0f, 0f), Vector3.One, trigger: true);
+        PlaneScene.Box(host, "Ground", new Vector3(9f, 0f, 0f), Vector3.One);
+        PlaneScene.Box(host, "Ground", new Vector3(5f, 0f, 0f), Vector3.One);
+        host.RunFrames(1, PlaneScene.Step);
+
+        var origin = new Vector3(0f, 1.5f, 0f);
+        var found = host.World.Physics.RayCast(origin, new Vector3(1f, 0.4f, 0f), 20f, out var hit, passCaster ? boat : null);
+
+        Assert.True(found);
+        Assert.Equal(expectedTag, hit.Tag);
+        Assert.Equal(expectedDistance, hit.Distance, Tolerance);
+        Assert.Equal(new Vector3(expectedDistance, 1.5f, 0f), hit.Point, new PointComparer(Tolerance));
+        Assert.Equal(new Vector3(-1f, 0f, 0f), hit.Normal, new PointComparer(Tolerance));
+    }
+
+    [Fact]
+    public void MissesWhatLiesBeyondItsLength()
+    {
+        using var host = new HeadlessHost();
+        PlaneScene.Box(host, "Ground", new Vector3(0f, 0f, 5f), Vector3.One);
+        host.RunFrames(1, PlaneScene.Step);
+
+        Assert.False(host.World.Physics.RayCast(Vector3.Zero, Vector3.UnitZ, 4f, out _));
+        Assert.True(host.World.Physics.RayCast(Vector3.Zero, Vector3.UnitZ, 5f, out var hit));
+        Assert.Equal(4.5f, hit.Distance, Tolerance);
+    }
+
+    [Fact]
+    public void CastAllListsEachSolidColliderOnceNearestFirst()
+    {
+        using var host = new HeadlessHost();
+        var far = PlaneScene.Box(host, "Far", new Vector3(9f, 0f, 0f), Vector3.One);
+        var near = PlaneScene.Box(host, "Near", new Vector3(5f, 0f, 0f), Vector3.One);
+        PlaneScene.Box(host, "CheckPoint", new Vector3(3f, 0f, 0f), Vector3.One, trigger: true);
+        var shore = new SceneObject(host.World, "Shore") { Tag = "Ground" };
+        var chain = shore.AddComponent<ChainCollider>();
+        chain.Points = [new(7f, -2f), new(7.5f, 0f), new(7f, 2f), new(6.5f, 0f)];
+        host.RunFrames(1, PlaneScene.Step);
+        var hits = new List<RayHit>();
+
+        var count = host.World.Physics.RayCastAll(Vector3.Zero, Vector3.UnitX, 20f, hits);
+
+        Assert.Equal(3, count);
+        Assert.Equal(["Near", "Ground", "Far"], hits.Select(h => h.Tag));
+        Assert.Equal([4.5f, 6.5f, 8.5f], hits.Select(h => MathF.Round(h.Distance, 2)));
+        Assert.Same(near, hits[0].Collider.Object);
+        Assert.Same(far, hits[2].Collider.Object);
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Wavesprint.Engine.Tests.Physics;
+
+public sealed class TriggerTests
+{
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, true, false)]
+    public void EnteringATriggerFiresOnceOnBothSidesAndAgainAfterLeaving(bool kinematicBoat, bool boatIsTrigger, bool gateIsTrigger)
+    {
+        using var host = new HeadlessHost();
+        var gate = PlaneScene.Box(host, "CheckPoint", new Vector3(5f, 0f, 0f), new Vector3(4f, 1f, 6f), gateIsTrigger);
+        var boat = PlaneScene.Disc(host, "Boat", Vector3.Zero, 0.5f, boatIsTrigger);
+        PlaneScene.Body(boat, kinematicBoat);
+        var mover = PlaneScene.Mover(boat, new Vector3(0.1f, 0f, 0f));
+        var gateLog = PlaneScene.Recorder(gate);
+        var boatLog = PlaneScene.Recorder(boat);
+
+        host.RunFrames(20, PlaneScene.Step);
+        Assert.Empty(gateLog.Triggers);
+        Assert.Empty(boatLog.Triggers);
+
+        host.RunFrames(30, PlaneScene.Step);
+        mover.PerStep = Vector3.Zero;
+        host.RunFrames(20, PlaneScene.Step);
+        Assert.Equal(["Boat"], gateLog.Triggers);
+        Assert.Equal(["CheckPoint"], boatLog.Triggers);
+
+        mover.PerStep = new Vector3(0.2f, 0f, 0f);
+        host.RunFrames(30, PlaneScene.Step);
+        mover.PerStep = new Vector3(-0.2f, 0f, 0f);
+        host.RunFrames(20, PlaneScene.Step);
+        Assert.Equal(["Boat", "Boat"], gateLog.Triggers);
+        Assert.Equal(["CheckPoint", "CheckPoint"], boatLog.Triggers);
+        Assert.Empty(gateLog.Contacts);
+        Assert.Empty(boatLog.Contacts);
+    }
+
+    [Fact]
+    public void TriggerOnAChildReachesTheBodyObjectToo()
+    {
+        using var host = new HeadlessHost();
+        var pickUp = PlaneScene.Disc(host, "ItemBox", new Vector3(3f, 0f, 0f), 0.5f, trigger: true);
+        var boat = new SceneObject(host.World, "Boat") { Tag = "Boat" };
+        PlaneScene.Body(boat);
+        var hull = new SceneObject(host.World, "Hull", boat) { Tag = "Boat" };
+        hull.AddComponent<BoxCollider>();
+        var boatLog = PlaneScene.Recorder(boat);
+        var hullLog = PlaneScene.Recorder(hull);
+        PlaneScene.Mover(boat, new Vector3(0.1f, 0f, 0f));
+
+        host.RunFrames(40, PlaneScene.Step);
+
+        Assert.Equal(["ItemBox"], boatLog.Triggers);
+        Assert.Equal(["ItemBox"], hullLog.Triggers);
+    }
+}
