@@ -28,9 +28,9 @@ public sealed class RigidBody : Component
     /// <summary>Applies a force (mass × units / s²) for the next physics step only.</summary>
     public void AddForce(Vector3 force) => PendingForce += force;
 
-    protected internal override void OnEnabled() => World.Physics.RigidBodiesChanged();
+    protected override void OnEnabled() => World.Physics.RigidBodiesChanged();
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         PendingForce = Vector3.Zero;
         World.Physics.RigidBodiesChanged();
