@@ -13,9 +13,11 @@ namespace Wavesprint.Engine;
 
 /// <summary>
 /// Rigid-body physics on the water plane: world (x, z) is the simulation's (x, y), a heading θ (degrees) is a body
-/// angle of −θ; heights are drawing only. Each step every body first takes its transform's pose, dynamic bodies
-/// get their velocity, damping, mass and the forces added since the last step; after the step dynamic bodies
-/// write back their position and velocity, then contact begin and trigger enter callbacks run.
+/// angle of −θ; heights are drawing only. Each step every body first takes its transform's pose (a short move of a
+/// moving body is carried out by the simulation, so walls stop it), dynamic bodies get their velocity, drag, mass
+/// and the forces added since the last step; after the step dynamic bodies write back their position and velocity,
+/// then contact begin and trigger enter callbacks run. A trigger fires when at least one side has a rigid body;
+/// two fixed colliders never touch.
 /// </summary>
 public sealed class PhysicsWorld
 {

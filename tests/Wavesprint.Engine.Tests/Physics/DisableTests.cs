@@ -50,6 +50,6 @@ public sealed class DisableTests
         wall.GetComponent<BoxCollider>()!.Enabled = false;
         host.RunFrames(40, PlaneScene.Step);
         Assert.True(boat.Transform.Position.X > 5f);
-        Assert.Equal(0, host.World.Physics.ColliderCount - 1);
+        Assert.Equal(1, host.World.Physics.ColliderCount);
     }
 }
