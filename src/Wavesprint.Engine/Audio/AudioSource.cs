@@ -155,7 +155,7 @@ public sealed class AudioSource : Component, ICopyAware
         }
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         if (PlayOnEnable)
         {
@@ -163,9 +163,9 @@ public sealed class AudioSource : Component, ICopyAware
         }
     }
 
-    protected internal override void OnDisabled() => Stop();
+    protected override void OnDisabled() => Stop();
 
-    protected internal override void OnDestroyed() => Stop();
+    protected override void OnDestroyed() => Stop();
 
     private void StopMain()
     {

@@ -1,4 +1,6 @@
 using Wavesprint.Engine;
+using Wavesprint.Game.Audio;
+using Wavesprint.Game.Data;
 
 namespace Wavesprint.Game.Race;
 
@@ -11,9 +13,51 @@ public class LevelData : Component
     /// <summary>Index of the mode to race (0 <c>Racing</c>, 1 <c>Prop</c>, 2 <c>Survival</c>).</summary>
     public static int modeindex;
 
+    public static ModeType modetype = ModeType.Racing;
+
+    public static LevelClass level = null!;
+
+    public static ModeClass mode = null!;
+
+    /// <summary>Activates the selected course's objects under "[Scenes]"/"Levels" and deactivates the others.</summary>
+    public static void InitScene()
+    {
+        var levels = Scenes().FindRequired("Levels");
+        for (var i = 0; i < levels.ChildCount; i++)
+        {
+            levels.GetChild(i).SetActive(i + 1001 == levelid);
+        }
+    }
+
+    /// <summary>Resolves the course and mode records, starts the course music and shows the item boxes in the item race only.</summary>
+    public static void GetLevel()
+    {
+        level = DataManager.levelDict[levelid];
+        mode = level.modelist[modeindex];
+        modetype = (ModeType)modeindex;
+        BGMManager.PlayBgmClip(levelid - 1000);
+        Scenes().FindRequired("Levels/Level" + levelid + "/Items").SetActive(modetype == ModeType.Prop);
+    }
+
+    public static void InitLevel()
+    {
+        InitScene();
+        GetLevel();
+    }
+
     internal static void ResetStatics()
     {
         levelid = 1001;
         modeindex = 0;
+        modetype = ModeType.Racing;
+        level = null!;
+        mode = null!;
     }
+
+    protected override void OnCreate() => InitScene();
+
+    protected override void OnStart() => GetLevel();
+
+    private static SceneObject Scenes() =>
+        World.Current.FindObject("[Scenes]") ?? throw new KeyNotFoundException("The race scene has no \"[Scenes]\" object.");
 }

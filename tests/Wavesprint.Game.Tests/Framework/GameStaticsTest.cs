@@ -30,5 +30,8 @@ public abstract class GameStaticsTest : IDisposable
         FightSceneReturnClass.active = false;
         FightSceneReturnClass.type = ReturnType.Null;
         FightSceneReturnClass.isExit = false;
+        DataManager.Reset();
+        ResourcesManager.Reset();
+        VexaKit.Reset();
     }
 }

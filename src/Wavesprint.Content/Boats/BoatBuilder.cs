@@ -1,0 +1,130 @@
+using System.Numerics;
+using Wavesprint.Engine;
+using Wavesprint.Game.Race;
+
+namespace Wavesprint.Content.Boats;
+
+/// <summary>Builds one boat of the field with its hull models, jets, item effects, wake and engine sounds.</summary>
+public static class BoatBuilder
+{
+    public const string BoatTag = "Boat";
+
+    public static SceneObject Build(World world, SceneObject field, int index, AudioClip? engine, AudioClip? nitro)
+    {
+        var player = index == 0;
+        var boat = new SceneObject(world, player ? "PlayerBoat" : "Boat" + index, field) { Tag = BoatTag };
+        boat.AddComponent(new RigidBody { Mass = 1f, LinearDamping = 4f, FreezeRotation = true });
+        boat.AddComponent(new BoxCollider { Size = new Vector3(0.8f, 0.6f, 1.7f) });
+
+        var body = new SceneObject(world, "BodyModel", boat);
+        var hullMaterial = new Material("Hull", Color.White);
+        for (var i = 0; i < BoatModelSet.HullCount; i++)
+        {
+            var hull = new SceneObject(world, "Hull" + (1001 + i), body);
+            hull.AddComponent(new MeshRenderer { Mesh = BoatMeshes.Hull(i), Material = hullMaterial });
+            hull.SetActive(false);
+        }
+
+        var jets = new SceneObject(world, "Effects", body);
+        for (var i = 0; i < BoatModelSet.HullCount; i++)
+        {
+            var group = new SceneObject(world, "Effects" + (1001 + i), jets);
+            var length = BoatMeshes.Styles[i].Length;
+            CruiseJet(world, group, length);
+            for (var k = 1; k <= 4; k++)
+            {
+                NitroJet(world, group, length, k);
+            }
+
+            group.SetActive(false);
+        }
+
+        var effects = new SceneObject(world, "Effects", boat);
+        Effect(world, effects, "SwapEffect", BoatMeshes.Halo(), new Material("Halo", Color.FromHex("#c77dff"), MaterialKind.Unlit), new Vector3(0, 1.3f, 0));
+        Effect(world, effects, "DefenceEffect", BoatMeshes.Bubble(), new Material("Shield", Color.FromHex("#7fdcff").WithAlpha(0.35f), MaterialKind.Transparent), new Vector3(0, 0.2f, 0));
+        Effect(world, effects, "IceBox", BoatMeshes.IceCube(), new Material("Ice", Color.FromHex("#dff7ff").WithAlpha(0.55f), MaterialKind.Transparent), new Vector3(0, 0.25f, 0));
+        var star = new SceneObject(world, "StarEffect", effects);
+        star.Transform.LocalPosition = new Vector3(0, 0.8f, 0);
+        star.AddComponent(new ParticleEmitter
+        {
+            RateOverTime = 40f, Lifetime = 0.5f, Speed = 2.5f, Spread = 70f, StartSize = 0.25f, EndSize = 0.05f,
+            StartColor = Color.FromHex("#fff3a0"), EndColor = Color.FromHex("#ffc629").WithAlpha(0f), Additive = true,
+        });
+        star.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
+        star.SetActive(false);
+
+        var wake = new SceneObject(world, "Splashes07", boat);
+        wake.Transform.LocalPosition = new Vector3(0, 0.05f, -0.9f);
+        wake.Transform.LocalEulerAngles = new Vector3(-25, 180, 0);
+        wake.AddComponent(new ParticleEmitter
+        {
+            RateOverTime = 0f, Lifetime = 1.4f, Speed = 1.2f, Spread = 25f, StartSize = 0.35f, EndSize = 1.3f,
+            StartColor = new Color(1f, 1f, 1f, 0.75f), EndColor = new Color(0.85f, 0.95f, 1f, 0f), Gravity = -2f, MaxParticles = 200,
+        });
+
+        Sound(world, boat, "RunningAudio", engine);
+        Sound(world, boat, "NitrogenAudio", nitro);
+
+        boat.AddComponent(new BoatAI { AI = !player });
+        boat.AddComponent<BoatModelSet>();
+        boat.AddComponent<BoatAudioController>();
+        boat.AddComponent<BoatItemController>();
+        boat.AddComponent(new BoatController { player = player });
+        boat.AddComponent<BoatCollision>();
+        if (player)
+        {
+            boat.AddComponent<PlayerBoatInput>();
+            var target = new SceneObject(world, "CameraTarget", boat);
+            target.Transform.LocalPosition = new Vector3(0f, 2.1f, -5.2f);
+            target.Transform.LocalEulerAngles = new Vector3(12f, 0f, 0f);
+        }
+
+        return boat;
+    }
+
+    private static void CruiseJet(World world, SceneObject group, float length)
+    {
+        var jet = new SceneObject(world, "Jet", group);
+        jet.Transform.LocalPosition = new Vector3(0, 0.05f, (-length / 2f) - 0.1f);
+        jet.Transform.LocalEulerAngles = new Vector3(-35, 180, 0);
+        jet.AddComponent(new ParticleEmitter
+        {
+            RateOverTime = 45f, Lifetime = 0.45f, Speed = 3.2f, Spread = 12f, StartSize = 0.18f, EndSize = 0.5f,
+            StartColor = new Color(1f, 1f, 1f, 0.9f), EndColor = new Color(0.8f, 0.93f, 1f, 0f), Gravity = -9f,
+        });
+    }
+
+    private static void NitroJet(World world, SceneObject group, float length, int k)
+    {
+        var jet = new SceneObject(world, "Nitro" + k, group);
+        jet.Transform.LocalPosition = new Vector3(0, 0.32f, (-length / 2f) - 0.15f);
+        var flame = new SceneObject(world, "Flame", jet);
+        flame.AddComponent(new MeshRenderer
+        {
+            Mesh = BoatMeshes.Flame(),
+            Material = new Material("Flame", new Color(1f, 0.7f, 0.3f, 0.85f), MaterialKind.Transparent) { Emission = 1f },
+        });
+        var sparks = new SceneObject(world, "Sparks", jet);
+        sparks.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+        sparks.AddComponent(new ParticleEmitter
+        {
+            RateOverTime = 70f, Lifetime = 0.3f, Speed = 5f, Spread = 10f, StartSize = 0.3f, EndSize = 0.05f,
+            StartColor = new Color(1f, 0.85f, 0.4f, 1f), EndColor = new Color(1f, 0.3f, 0.1f, 0f), Additive = true,
+        });
+        jet.SetActive(false);
+    }
+
+    private static void Effect(World world, SceneObject parent, string name, Mesh mesh, Material material, Vector3 at)
+    {
+        var o = new SceneObject(world, name, parent);
+        o.Transform.LocalPosition = at;
+        o.AddComponent(new MeshRenderer { Mesh = mesh, Material = material, Order = 10 });
+        o.SetActive(false);
+    }
+
+    private static void Sound(World world, SceneObject boat, string name, AudioClip? clip)
+    {
+        var o = new SceneObject(world, name, boat);
+        o.AddComponent(new AudioSource { Clip = clip, Loop = true, Volume = 0f, PlayOnEnable = clip is not null });
+    }
+}

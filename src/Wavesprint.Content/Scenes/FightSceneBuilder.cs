@@ -1,0 +1,124 @@
+using System.Numerics;
+using Wavesprint.Content.Boats;
+using Wavesprint.Content.Courses;
+using Wavesprint.Engine;
+using Wavesprint.Game.Data;
+using Wavesprint.Game.Framework;
+using Wavesprint.Game.Race;
+using Wavesprint.Game.UI.Race;
+
+namespace Wavesprint.Content.Scenes;
+
+/// <summary>The race scene: entry and registries, the five courses, the field of six boats, the camera and the race panels.</summary>
+public static class FightSceneBuilder
+{
+    public const string Name = "FightScene";
+    public const int FieldSize = 6;
+
+    public static readonly string[] ItemTags = [TAG.Nitro, TAG.Swap, TAG.Defence, TAG.Wall];
+
+    public static readonly Color[] ItemColors =
+    [
+        Color.FromHex("#ff9a2e"), Color.FromHex("#b46cff"), Color.FromHex("#3fb8ff"), Color.FromHex("#9ff0ff"),
+    ];
+
+    public static void Build(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var entry = new SceneObject(world, "GameEntry");
+        entry.AddComponent(new GameEntry { sceneid = 1002 });
+        var data = new SceneObject(world, "Data", entry);
+        data.AddComponent<ResourcesManager>();
+        data.AddComponent<DataManager>();
+        data.AddComponent<GameDataReader>();
+        new SceneObject(world, "LevelData", entry).AddComponent<LevelData>();
+        new SceneObject(world, "UIManager", entry).AddComponent(new UIManager { first_panel = UIPanelEnum.GameInfoPanel });
+
+        var registry = new SceneObject(world, "GoManager", entry);
+        registry.AddComponent<GoManager>();
+        Controller<LevelController>(world, registry, "LevelController");
+        Controller<BoatTimeController>(world, registry, "BoatTimeController");
+        Controller<CheckPointManager>(world, registry, "CheckPointManager");
+        Controller<SurvivalModeController>(world, registry, "SurvivalModeController");
+        var grids = Controller<BoatPosManager>(world, registry, "BoatPosManager");
+        var field = Controller<BoatsManager>(world, registry, "BoatsManager");
+
+        var scenes = new SceneObject(world, "[Scenes]");
+        var levels = new SceneObject(world, "Levels", scenes);
+        foreach (var id in CourseLibrary.Ids)
+        {
+            var course = CourseLibrary.Load(world.Content, id);
+            var layout = CourseBuilder.Build(world, course, levels, grids);
+            layout.Level.AddComponent(new CourseLook { SkyTop = course.SkyTop, SkyHorizon = course.SkyHorizon });
+            foreach (var checkPoint in layout.CheckPointGroup.Children)
+            {
+                checkPoint.AddComponent<CheckPoint>();
+            }
+
+            foreach (var coin in layout.Coins)
+            {
+                coin.AddComponent<ItemTrigger>();
+                coin.Find("Model")!.AddComponent(new rotation { yRotation = 2f });
+            }
+
+            for (var i = 0; i < layout.ItemBoxes.Count; i++)
+            {
+                var box = layout.ItemBoxes[i];
+                var kind = i % ItemTags.Length;
+                box.Tag = ItemTags[kind];
+                box.AddComponent<ItemTrigger>();
+                var model = box.Find("Model")!;
+                var renderer = model.GetRequiredComponent<MeshRenderer>();
+                renderer.Material = new Material("ItemBox", ItemColors[kind]);
+                model.AddComponent(new rotation { yRotation = 1.2f });
+                box.AddComponent(new ItemRandomChange { colors = [.. ItemColors] });
+            }
+        }
+
+        var engine = TryClip(world, "Audio/EngineLoop");
+        var nitro = TryClip(world, "Audio/NitroLoop");
+        for (var i = 0; i < FieldSize; i++)
+        {
+            BoatBuilder.Build(world, field, i, engine, nitro);
+        }
+
+        var sun = new SceneObject(world, "Sun");
+        sun.Transform.EulerAngles = new Vector3(50f, 35f, 0f);
+        sun.AddComponent(new DirectionalLight { Color = new Color(1f, 0.96f, 0.88f), Intensity = 1.1f });
+
+        var camera = new SceneObject(world, "Main Camera");
+        camera.AddComponent(new Camera { FieldOfView = 62f, Near = 0.2f, Far = 900f });
+        var follow = new SceneObject(world, "CameraRig", entry);
+        follow.AddComponent(new MainCameraControler
+        {
+            targetTrans = field.GetChild(0).FindRequired("CameraTarget").Transform,
+            mainCameraTrans = camera.Transform,
+        });
+
+        var ui = new SceneObject(world, "[UI]");
+        Panel<ReadyPanel>(world, ui, "ReadyPanel");
+        Panel<OptionPanel>(world, ui, "OptionPanel");
+        Panel<GameResultPanel>(world, ui, "GameResultPanel").SetActive(false);
+        Panel<TutorialPanel>(world, ui, "TutorialPanel");
+        Panel<WrongWayPanel>(world, ui, "WrongWayPanel").SetActive(false);
+        Panel<SurvivalPanel>(world, ui, "SurvivalPanel");
+        new SceneObject(world, "RaceOverlay", ui).AddComponent<RaceOverlay>();
+    }
+
+    private static SceneObject Controller<T>(World world, SceneObject registry, string name) where T : GoController, new()
+    {
+        var o = new SceneObject(world, name, registry);
+        o.AddComponent<T>();
+        return o;
+    }
+
+    private static SceneObject Panel<T>(World world, SceneObject ui, string name) where T : UIPanel, new()
+    {
+        var o = new SceneObject(world, name, ui);
+        o.AddComponent<T>();
+        return o;
+    }
+
+    private static AudioClip? TryClip(World world, string path) =>
+        world.Content.HasAsset(path) ? world.Content.LoadAsset<AudioClip>(path) : null;
+}

@@ -1,0 +1,208 @@
+using System.Numerics;
+using Wavesprint.Engine;
+using Wavesprint.Game.Data;
+using Wavesprint.Game.Framework;
+using Wavesprint.Game.UI.Race;
+
+namespace Wavesprint.Game.Race;
+
+/// <summary>
+/// Progress round the course (next checkpoint, lap) for every boat; on computer boats also the steering towards
+/// the next checkpoint and the item timer; on the player's boat the wrong-way watch.
+/// </summary>
+public class BoatAI : VBehaviour, IFrameUpdate, ITriggerListener
+{
+    public const float PassDistance = 10f;
+
+    private CheckPointManager checkPointManager = null!;
+    private UIPanel? wrongWayPanel;
+
+    public bool AI;
+    public BoatController boatControl = null!;
+    public BoatItemController itemController = null!;
+    public int checkIndex;
+    public int cycle_no = 1;
+    public float horizontal;
+    public float distance;
+    public float useitemtimer = 5f;
+    public float angle;
+    public float outtimer;
+
+    public IReadOnlyList<CheckPoint> CheckPoints => checkPointManager?.checkPointList ?? (IReadOnlyList<CheckPoint>)[];
+
+    public override void GetCompontents()
+    {
+        boatControl = GetRequiredComponent<BoatController>();
+        itemController = GetRequiredComponent<BoatItemController>();
+    }
+
+    public override void Init() => ResetData();
+
+    public override void GetCompontentsLater()
+    {
+        checkPointManager = GoManager.GetControllerByName<CheckPointManager>(GoControlEnum.CheckPointManager);
+        if (boatControl.player)
+        {
+            wrongWayPanel = UIManager.GetPanelByName(UIPanelEnum.WrongWayPanel);
+        }
+    }
+
+    public void ResetData()
+    {
+        checkIndex = 0;
+        cycle_no = 1;
+    }
+
+    private bool HeadingForFinish => cycle_no == LevelData.level.cycle + 1 && checkIndex == 0;
+
+    public void OnFrame()
+    {
+        if (checkPointManager.checkPointList.Count == 0)
+        {
+            return;
+        }
+
+        if (boatControl.player)
+        {
+            if (MathF.Abs(angle) > 120f && boatControl.stage != BoatStage.Stop)
+            {
+                outtimer += World.Clock.FrameDelta;
+            }
+            else
+            {
+                outtimer = 0f;
+            }
+
+            var away = Vector3.Distance(Transform.Position, Next.Position);
+            if (away > 200f || outtimer > 0.1f)
+            {
+                wrongWayPanel?.Show();
+            }
+            else
+            {
+                wrongWayPanel?.Hide();
+            }
+
+            if (outtimer > 5f)
+            {
+                RecoverDir();
+            }
+        }
+
+        if (boatControl.stage != BoatStage.Stop)
+        {
+            CheckPoint();
+            AIDO();
+        }
+    }
+
+    private Transform Next => checkPointManager.checkPointList[checkIndex].Transform;
+
+    public void CheckPoint()
+    {
+        distance = Vector3.Distance(Transform.Position, Next.Position);
+        if (distance <= PassDistance && AI && !HeadingForFinish)
+        {
+            NextCheckPoint();
+        }
+    }
+
+    public void AIDO()
+    {
+        var d = Vector3.Normalize(Next.Position - Transform.Position);
+        var f = Vector3.Normalize(Transform.Forward);
+        angle = MathF.Acos(Math.Clamp(Vector3.Dot(d, f), -1f, 1f)) * 180f / MathF.PI;
+        if (Vector3.Dot(Vector3.UnitY, Vector3.Cross(d, f)) < 0f)
+        {
+            angle = -angle;
+        }
+
+        if (!AI)
+        {
+            return;
+        }
+
+        UseItem();
+        var dt = World.Clock.FrameDelta;
+        if (angle > 5f)
+        {
+            horizontal -= 10f * dt;
+        }
+        else if (angle < -5f)
+        {
+            horizontal += 10f * dt;
+        }
+        else
+        {
+            horizontal = 0f;
+        }
+
+        horizontal = Math.Clamp(horizontal, -1f, 1f);
+    }
+
+    public void UseItem()
+    {
+        useitemtimer -= World.Clock.FrameDelta;
+        if (useitemtimer < 0f)
+        {
+            useitemtimer = 5f;
+            itemController.AIUseItem();
+        }
+    }
+
+    public void NextCheckPoint()
+    {
+        checkIndex += 1;
+        CheckResult();
+        if (checkIndex == checkPointManager.checkPointList.Count)
+        {
+            checkIndex = 0;
+            cycle_no += 1;
+        }
+    }
+
+    public void CheckResult()
+    {
+        if (checkIndex != 1 || cycle_no != LevelData.level.cycle + 1 || LevelData.modetype == ModeType.Survival)
+        {
+            return;
+        }
+
+        boatControl.ChangeStage(BoatStage.Stop);
+        if (boatControl.player)
+        {
+            GoManager.GetControllerByName<LevelController>(GoControlEnum.LevelController).GetResult();
+        }
+    }
+
+    public void RecoverDir()
+    {
+        if (checkPointManager.checkPointList.Count == 0)
+        {
+            return;
+        }
+
+        var target = Next.Position;
+        var p = Transform.Position;
+        Transform.LookAt(new Vector3(target.X, p.Y, target.Z));
+    }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (other.Tag != "CheckPoint")
+        {
+            return;
+        }
+
+        if (AI && !HeadingForFinish)
+        {
+            return;
+        }
+
+        var checkPoint = other.GetComponent<CheckPoint>();
+        if (checkPoint is not null && checkPoint.id == checkIndex)
+        {
+            NextCheckPoint();
+        }
+    }
+}

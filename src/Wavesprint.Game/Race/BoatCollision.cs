@@ -1,0 +1,85 @@
+using System.Numerics;
+using Wavesprint.Engine;
+using Wavesprint.Game.Data;
+using Wavesprint.Game.Framework;
+using Wavesprint.Game.UI.Race;
+
+namespace Wavesprint.Game.Race;
+
+/// <summary>Turns pick-ups a boat drives through into items, and pushes boats apart when they touch.</summary>
+public class BoatCollision : VBehaviour, ITriggerListener, IContactListener
+{
+    public const float PushForce = 100f;
+
+    private BoatController boatcontroller = null!;
+    private BoatItemController boatItemController = null!;
+
+    public SceneObject? starEffectGo;
+
+    public override void GetCompontents()
+    {
+        boatcontroller = GetRequiredComponent<BoatController>();
+        boatItemController = GetRequiredComponent<BoatItemController>();
+        starEffectGo = Object.Find("Effects/StarEffect");
+    }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        var position = other.Transform.Position;
+        switch (other.Tag)
+        {
+            case TAG.Gold:
+                boatItemController.GetItem(new ItemClass(BoatItemController.Coin), position);
+                if (boatcontroller.player && starEffectGo is not null)
+                {
+                    starEffectGo.SetActive(true);
+                    Invoke(HideStar, 0.5f);
+                }
+
+                break;
+            case TAG.Nitro:
+                Pick(1, BoatItemController.Nitro, position);
+                break;
+            case TAG.Swap:
+                Pick(3, BoatItemController.Swap, position);
+                break;
+            case TAG.Defence:
+                Pick(2, BoatItemController.Shield, position);
+                break;
+            case TAG.Wall:
+                Pick(5, BoatItemController.IceBox, position);
+                break;
+        }
+    }
+
+    public void OnContactBegin(Contact contact)
+    {
+        if (contact.OtherTag == TAG.Boat)
+        {
+            var body = contact.Other.Object.GetComponentInAncestors<RigidBody>();
+            var direction = contact.Other.Transform.Position - Transform.Position;
+            direction.Y = 0f;
+            if (body is not null && direction.LengthSquared() > 1e-8f)
+            {
+                body.AddForce(Vector3.Normalize(direction) * PushForce);
+            }
+        }
+        else if (contact.OtherTag == TAG.Ground && boatcontroller.stage == BoatStage.NITRO)
+        {
+            boatcontroller.ChangeStage(BoatStage.Normal);
+        }
+    }
+
+    private void Pick(int hint, int id, Vector3 position)
+    {
+        if (boatcontroller.player)
+        {
+            UIManager.GetPanelByName<TutorialPanel>(UIPanelEnum.TutorialPanel).ShowTurial(hint);
+        }
+
+        boatItemController.GetItem(new ItemClass(id), position);
+    }
+
+    private void HideStar() => starEffectGo?.SetActive(false);
+}

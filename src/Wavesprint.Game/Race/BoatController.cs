@@ -1,0 +1,363 @@
+using System.Numerics;
+using Wavesprint.Engine;
+using Wavesprint.Game.Data;
+using Wavesprint.Game.Framework;
+
+namespace Wavesprint.Game.Race;
+
+/// <summary>
+/// A boat's motion: stage, speed, steering, lean and bob, ray sensing of land and boats, recovery when stuck,
+/// and the jets and engine sounds of each stage. Speeds in world units per second.
+/// </summary>
+public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactListener
+{
+    public const float ForwardRay = 1f;
+    public const float SideRay = 0.5f;
+
+    private BoatClass boat = null!;
+    private Transform bodyTrans = null!;
+    private BoatAI boatAI = null!;
+    private BoatModelSet? boatModelSet;
+    private BoatAudioController? audioController;
+    private List<Transform> jeteffects = [];
+    private int nitrojetindex;
+    private ParticleEmitter? trail;
+    private bool bodyup = true;
+
+    public bool player;
+    public BoatItemController boatitemcontroller = null!;
+    public float lowSpeedTimer;
+    public EdgeCheck edgeCheck = EdgeCheck.Right;
+    public BoatStage stage = BoatStage.Stop;
+    public float horizontal;
+    public float touch_horizontal;
+    public float speed;
+    public float maxspeed = 15f;
+    public float accelerate = 1f;
+    public float turnspeed = 2f;
+    public float brakespeed = 1f;
+    public bool acceleratepress;
+
+    /// <summary>Receives the displayed speed (speed × 8) every physics step.</summary>
+    public Action<int>? UpdateSpeed;
+
+    public BoatClass Boat => boat;
+
+    public RigidBody? Body { get; private set; }
+
+    public override void GetCompontents()
+    {
+        Body = GetComponent<RigidBody>();
+        boatAI = GetRequiredComponent<BoatAI>();
+        boatModelSet = GetComponent<BoatModelSet>();
+        audioController = GetComponent<BoatAudioController>();
+        boatitemcontroller = GetRequiredComponent<BoatItemController>();
+        bodyTrans = Object.FindRequired("BodyModel").Transform;
+        trail = Object.Find("Splashes07")?.GetComponent<ParticleEmitter>();
+    }
+
+    public override void Init()
+    {
+        GetBoat();
+        var effects = Object.FindRequired("BodyModel/Effects/Effects" + boat.Id);
+        effects.SetActive(true);
+        jeteffects = [.. effects.Children.Select(c => c.Transform)];
+        nitrojetindex = Math.Min(boat.Id - 1000, 4);
+        _ = jeteffects[nitrojetindex];
+        ChangeStage(BoatStage.Stop);
+    }
+
+    public void GetBoat()
+    {
+        if (player)
+        {
+            boat = DataManager.player.equipedBoat;
+        }
+        else
+        {
+            var index = Object.Parent is { } parent ? IndexAmongSiblings(parent) : 0;
+            boat = DataManager.boatDict[1001 + index].GetRandomBoatClone(LevelData.levelid);
+        }
+
+        maxspeed = boat.TrueSpeed;
+        turnspeed = Math.Clamp(boat.TrueFlexbility, 1.5f, 2f);
+        accelerate = boat.TrueAccelerate;
+        boatModelSet?.UpdateInfo(boat.Id);
+    }
+
+    public void ChangeStage(BoatStage newStage)
+    {
+        stage = newStage;
+        switch (newStage)
+        {
+            case BoatStage.Stop:
+                SetJet(0, false);
+                SetJet(nitrojetindex, false);
+                audioController?.StopRunning();
+                audioController?.StopNitrogen();
+                break;
+            case BoatStage.Normal:
+                SetJet(0, true);
+                SetJet(nitrojetindex, false);
+                audioController?.StartRunning();
+                audioController?.StopNitrogen();
+                break;
+            case BoatStage.Brake:
+                audioController?.StopNitrogen();
+                break;
+            case BoatStage.NITRO:
+                SetJet(0, false);
+                SetJet(nitrojetindex, true);
+                audioController?.StartNitrogen();
+                break;
+        }
+    }
+
+    public void ResetBoat()
+    {
+        boatitemcontroller.ResetItem();
+        speed = 0f;
+        ChangeStage(BoatStage.Stop);
+        boatAI.checkIndex = 0;
+        boatAI.cycle_no = 1;
+    }
+
+    /// <summary>Puts a stuck or lost boat back on the course, facing its next checkpoint.</summary>
+    public void RecoverDir()
+    {
+        var list = boatAI.CheckPoints;
+        if (list.Count == 0)
+        {
+            return;
+        }
+
+        var back = list[boatAI.checkIndex == 0 ? 0 : boatAI.checkIndex - 1].Transform.Position;
+        var p = Transform.Position;
+        Transform.Position = new Vector3(back.X, p.Y, back.Z);
+        boatAI.RecoverDir();
+    }
+
+    public void StartRacing() => ChangeStage(BoatStage.Normal);
+
+    public void AcceleratePress() => acceleratepress = true;
+
+    public void AccelerateUp() => acceleratepress = false;
+
+    public void OnFrame()
+    {
+        CheckLowSpeed();
+        GetHorizonTal();
+        CheckForwardCollision();
+        CheckSideCollision();
+        ActiveTrail();
+    }
+
+    public void CheckLowSpeed()
+    {
+        if (stage == BoatStage.Normal && speed < 5f)
+        {
+            lowSpeedTimer += World.Clock.FrameDelta;
+            if (lowSpeedTimer >= 5f)
+            {
+                lowSpeedTimer = 0f;
+                RecoverDir();
+            }
+        }
+        else
+        {
+            lowSpeedTimer = 0f;
+        }
+    }
+
+    public void GetHorizonTal()
+    {
+        float input;
+        if (boatAI.AI)
+        {
+            input = boatAI.horizontal;
+        }
+        else
+        {
+            var tilt = World.Input.Tilt.X;
+            var tiltTerm = MathF.Abs(tilt) > 0.1f ? 2.5f * tilt : 0f;
+            input = tiltTerm + World.Input.GetAxis(InputState.HorizontalAxis) + touch_horizontal;
+        }
+
+        horizontal = Math.Clamp(input, -1f, 1f);
+        if (acceleratepress)
+        {
+            horizontal /= 1.3f;
+        }
+    }
+
+    public void CheckForwardCollision()
+    {
+        if (!World.Physics.RayCast(Transform.Position, Transform.Forward, ForwardRay, out var hit, Object))
+        {
+            return;
+        }
+
+        if (hit.Tag == TAG.Ground || (hit.Tag == TAG.Boat && speed >= 10f))
+        {
+            speed = Math.Clamp(speed, -1f, 10f);
+            if (stage == BoatStage.NITRO)
+            {
+                ChangeStage(BoatStage.Normal);
+            }
+
+            speed -= 1f;
+        }
+    }
+
+    public void CheckSideCollision()
+    {
+        edgeCheck = EdgeCheck.Center;
+        var p = Transform.Position;
+        var right = Transform.Right;
+        if (World.Physics.RayCast(p, right, SideRay, out var r, Object) && r.Tag == TAG.Ground)
+        {
+            edgeCheck = EdgeCheck.Right;
+        }
+
+        if (World.Physics.RayCast(p, -right, SideRay, out var l, Object) && l.Tag == TAG.Ground)
+        {
+            edgeCheck = EdgeCheck.Left;
+        }
+    }
+
+    public void ActiveTrail()
+    {
+        if (trail is not null)
+        {
+            trail.RateOverTime = MathF.Max(0f, speed * 10f);
+        }
+    }
+
+    public void OnPhysicsStep()
+    {
+        var dt = World.Clock.StepDelta;
+        switch (stage)
+        {
+            case BoatStage.Stop:
+                speed = Math.Clamp(speed - (10f * dt), 0f, maxspeed);
+                BoatFloat(dt);
+                break;
+            case BoatStage.Normal:
+                var target = acceleratepress ? maxspeed * 1.1f : maxspeed;
+                var rate = acceleratepress ? accelerate * 1.5f : accelerate;
+                if (speed < target)
+                {
+                    speed += rate * dt;
+                }
+                else if (speed > target)
+                {
+                    speed -= 2f * rate * dt;
+                }
+
+                if (MathF.Abs(speed - target) <= 0.5f)
+                {
+                    speed = target;
+                }
+
+                break;
+            case BoatStage.Brake:
+                speed = Math.Clamp(speed - (brakespeed * dt), -5f, 40f);
+                break;
+            case BoatStage.NITRO:
+                speed = Math.Clamp(speed + (80f * dt), 0f, 40f);
+                break;
+        }
+
+        Transform.Translate(Transform.Forward * (speed * dt));
+        Turn();
+        BoatTilt(dt);
+        var heading = Transform.LocalEulerAngles.Y;
+        Transform.LocalEulerAngles = new Vector3(0f, heading, 0f);
+        UpdateSpeed?.Invoke((int)(speed * 8f));
+    }
+
+    public void Turn()
+    {
+        if (MathF.Abs(horizontal) > 0.01f && stage != BoatStage.Stop)
+        {
+            Transform.Rotate(new Vector3(0f, horizontal * turnspeed, 0f));
+        }
+    }
+
+    /// <summary>Leans the hull into a turn: at most 20 degrees to the left and 10 to the right; levels it otherwise.</summary>
+    public void BoatTilt(float dt)
+    {
+        var angles = bodyTrans.LocalEulerAngles;
+        if (stage != BoatStage.Stop && MathF.Abs(horizontal) > 0.01f)
+        {
+            var roll = EulerMath.Wrap(angles.Z - (horizontal * 1.5f));
+            bodyTrans.LocalEulerAngles = new Vector3(angles.X, angles.Y, roll);
+            if (roll > 20f && roll <= 300f)
+            {
+                bodyTrans.LocalEulerAngles = new Vector3(0f, 0f, 20f);
+            }
+            else if (roll >= 320f && roll <= 350f)
+            {
+                bodyTrans.LocalEulerAngles = new Vector3(0f, 0f, 350f);
+            }
+        }
+        else
+        {
+            var target = angles.Z > 300f ? new Vector3(0f, 0f, 360f) : Vector3.Zero;
+            var from = new Vector3(angles.X > 180f ? angles.X - 360f : angles.X, angles.Y > 180f ? angles.Y - 360f : angles.Y, angles.Z);
+            bodyTrans.LocalEulerAngles = Vector3.Lerp(from, target, Math.Clamp(8f * dt, 0f, 1f));
+        }
+    }
+
+    public void BoatFloat(float dt)
+    {
+        var p = bodyTrans.LocalPosition;
+        if (bodyup)
+        {
+            p.Y += 0.1f * dt;
+            if (p.Y > 0.1f)
+            {
+                bodyup = false;
+            }
+        }
+        else
+        {
+            p.Y -= 0.1f * dt;
+            if (p.Y < 0f)
+            {
+                bodyup = true;
+            }
+        }
+
+        bodyTrans.LocalPosition = p;
+    }
+
+    public void OnContactBegin(Contact contact)
+    {
+        if (contact.OtherTag == TAG.Ground)
+        {
+            speed = Math.Clamp(speed - 5f, -1f, maxspeed);
+        }
+    }
+
+    private void SetJet(int index, bool shown)
+    {
+        if (index >= 0 && index < jeteffects.Count)
+        {
+            jeteffects[index].Object.SetActive(shown);
+        }
+    }
+
+    private int IndexAmongSiblings(SceneObject parent)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            if (parent.GetChild(i) == Object)
+            {
+                return i;
+            }
+        }
+
+        return 0;
+    }
+}

@@ -1,0 +1,343 @@
+using Wavesprint.Engine;
+using Wavesprint.Game.Audio;
+using Wavesprint.Game.Data;
+using Wavesprint.Game.Framework;
+using Wavesprint.Game.UI.Race;
+
+namespace Wavesprint.Game.Race;
+
+/// <summary>A boat's items: the list, their use, and what other boats' items do to it.</summary>
+public class BoatItemController : VBehaviour, IFrameUpdate, ILateUpdate
+{
+    public const int Coin = 1000;
+    public const int Nitro = 1001;
+    public const int Swap = 1002;
+    public const int Shield = 1003;
+    public const int IceBox = 1004;
+
+    private BoatController boatcontroller = null!;
+    private BoatAI boatai = null!;
+
+    public List<ItemClass> itemList = [];
+    public Action? UpdateItem;
+    public SceneObject? swaphalo;
+    public SceneObject? defenceEffect;
+    public SceneObject? iceBoxEffect;
+    public float defencetimer;
+    public bool iceing;
+    public bool swaping;
+
+    public override void GetCompontents()
+    {
+        boatcontroller = GetRequiredComponent<BoatController>();
+        boatai = GetRequiredComponent<BoatAI>();
+        swaphalo = Object.Find("Effects/SwapEffect");
+        defenceEffect = Object.Find("Effects/DefenceEffect");
+        iceBoxEffect = Object.Find("Effects/IceBox");
+    }
+
+    private bool IsPlayer => boatcontroller.player;
+
+    private static void Hint(int index) => UIManager.GetPanelByName<TutorialPanel>(UIPanelEnum.TutorialPanel).ShowTurial(index);
+
+    public void GetItem(ItemClass item, System.Numerics.Vector3 itempos)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        if (IsPlayer)
+        {
+            SFXManager.PlaySFX(2);
+        }
+
+        if (item.id == Coin && IsPlayer)
+        {
+            GoManager.GetControllerByName<LevelController>(GoControlEnum.LevelController).GetGold(itempos);
+            return;
+        }
+
+        var found = false;
+        foreach (var entry in itemList)
+        {
+            if (entry.id == item.id)
+            {
+                entry.count += item.count;
+                found = true;
+            }
+        }
+
+        if (!found)
+        {
+            itemList.Add(item);
+        }
+
+        UpdateItem?.Invoke();
+        if (itemList.Count > 1 && IsPlayer)
+        {
+            Hint(4);
+        }
+    }
+
+    public void UseItem()
+    {
+        if (itemList.Count == 0 || boatcontroller.stage != BoatStage.Normal)
+        {
+            return;
+        }
+
+        switch (itemList[0].id)
+        {
+            case Nitro:
+                UseNitro();
+                RemoveItemFromList(0);
+                break;
+            case Swap:
+                if (UseSwap())
+                {
+                    RemoveItemFromList(0);
+                }
+
+                break;
+            case Shield:
+                UseDefence();
+                RemoveItemFromList(0);
+                break;
+            case IceBox:
+                if (UseIceBox())
+                {
+                    RemoveItemFromList(0);
+                }
+
+                break;
+            default:
+                RemoveItemFromList(0);
+                break;
+        }
+
+        UpdateItem?.Invoke();
+    }
+
+    public void AIUseItem()
+    {
+        if (itemList.Count == 0 || boatcontroller.stage != BoatStage.Normal)
+        {
+            return;
+        }
+
+        if (itemList[0].id == Shield)
+        {
+            if (itemList.Count == 1)
+            {
+                return;
+            }
+
+            var shield = itemList[0];
+            itemList.RemoveAt(0);
+            itemList.Add(shield);
+        }
+
+        UseItem();
+    }
+
+    public void ChangeItemToNext()
+    {
+        if (itemList.Count <= 1)
+        {
+            return;
+        }
+
+        var first = itemList[0];
+        itemList.RemoveAt(0);
+        itemList.Add(first);
+        UpdateItem?.Invoke();
+    }
+
+    public void RemoveItemFromList(int index)
+    {
+        itemList[index].count -= 1;
+        if (itemList[index].count <= 0)
+        {
+            itemList.RemoveAt(index);
+        }
+    }
+
+    public void AIAutoUseDefence()
+    {
+        if (!boatai.AI)
+        {
+            return;
+        }
+
+        for (var i = itemList.Count - 1; i >= 0; i--)
+        {
+            if (itemList[i].id == Shield)
+            {
+                RemoveItemFromList(i);
+                UseDefence();
+            }
+        }
+    }
+
+    public void UseDefence()
+    {
+        defenceEffect?.SetActive(true);
+        defencetimer = 3f;
+    }
+
+    public void UseNitro()
+    {
+        boatcontroller.ChangeStage(BoatStage.NITRO);
+        Invoke(StopNitro, 2f);
+    }
+
+    public void StopNitro()
+    {
+        if (boatcontroller.stage == BoatStage.NITRO)
+        {
+            boatcontroller.ChangeStage(BoatStage.Normal);
+        }
+    }
+
+    /// <summary>The boat ranked directly ahead, if it may be targeted at all.</summary>
+    private BoatItemController? Target(bool forSwap)
+    {
+        var ranking = GoManager.GetControllerByName<BoatsManager>(GoControlEnum.BoatsManager).boatAIList;
+        var index = ranking.IndexOf(boatai);
+        if (index <= 0)
+        {
+            return null;
+        }
+
+        var target = ranking[index - 1];
+        var items = target.itemController;
+        if (Math.Abs(target.checkIndex - boatai.checkIndex) > 3 || target.cycle_no != boatai.cycle_no ||
+            items.defencetimer > 0f || target.boatControl.stage == BoatStage.Stop)
+        {
+            return null;
+        }
+
+        if (forSwap ? items.swaping || swaping : items.iceing)
+        {
+            return null;
+        }
+
+        return items;
+    }
+
+    public bool UseSwap()
+    {
+        var target = Target(forSwap: true);
+        if (target is null)
+        {
+            return false;
+        }
+
+        target.ActiveHalo();
+        swaphalo?.SetActive(true);
+        swaping = true;
+        target.swaping = true;
+        target.AIAutoUseDefence();
+        this.NewDelay(2f, () =>
+        {
+            if (target.defencetimer <= 0f && target.boatcontroller.stage != BoatStage.Stop && target.IsAlive)
+            {
+                var a = Transform;
+                var b = target.Transform;
+                var (pa, ra) = (a.Position, a.Rotation);
+                a.Position = b.Position;
+                a.Rotation = b.Rotation;
+                b.Position = pa;
+                b.Rotation = ra;
+                (boatai.checkIndex, target.boatai.checkIndex) = (target.boatai.checkIndex, boatai.checkIndex);
+                (boatai.cycle_no, target.boatai.cycle_no) = (target.boatai.cycle_no, boatai.cycle_no);
+            }
+
+            swaping = false;
+            target.swaping = false;
+            target.UnActiveHalo();
+            swaphalo?.SetActive(false);
+        });
+        return true;
+    }
+
+    public bool UseIceBox()
+    {
+        var target = Target(forSwap: false);
+        if (target is null)
+        {
+            return false;
+        }
+
+        target.ActiveHalo();
+        target.AIAutoUseDefence();
+        this.NewDelay(2f, () =>
+        {
+            if (target.IsAlive)
+            {
+                target.BeUseIceBox();
+            }
+        });
+        return true;
+    }
+
+    public void BeUseIceBox()
+    {
+        swaphalo?.SetActive(false);
+        if (defencetimer > 0f || boatcontroller.stage == BoatStage.Stop)
+        {
+            return;
+        }
+
+        iceBoxEffect?.SetActive(true);
+        iceing = true;
+        this.NewDelay(2f, () =>
+        {
+            iceBoxEffect?.SetActive(false);
+            iceing = false;
+        });
+    }
+
+    public void ActiveHalo()
+    {
+        swaphalo?.SetActive(true);
+        if (IsPlayer)
+        {
+            Hint(7);
+        }
+    }
+
+    public void UnActiveHalo() => swaphalo?.SetActive(false);
+
+    public void DefenceTimerControl()
+    {
+        if (defencetimer <= 0f)
+        {
+            return;
+        }
+
+        defencetimer -= World.Clock.FrameDelta;
+        defenceEffect?.Transform.Rotate(new System.Numerics.Vector3(0f, 0f, 60f * World.Clock.FrameDelta));
+        if (defencetimer <= 0f)
+        {
+            defenceEffect?.SetActive(false);
+        }
+    }
+
+    public void ResetItem()
+    {
+        itemList = [];
+        UpdateItem?.Invoke();
+    }
+
+    public void OnFrame() => DefenceTimerControl();
+
+    /// <summary>A frozen boat neither moves nor turns beyond what one physics step adds.</summary>
+    public void OnLateFrame()
+    {
+        if (iceing)
+        {
+            boatcontroller.horizontal = 0f;
+            boatcontroller.speed = 0f;
+        }
+    }
+
+    private bool IsAlive => !IsDestroyed && Object.ActiveInHierarchy;
+}

@@ -1,0 +1,101 @@
+using Wavesprint.Engine;
+using Wavesprint.Game.Framework;
+using Wavesprint.Game.UI.Race;
+
+namespace Wavesprint.Game.Race;
+
+/// <summary>The field of boats (its direct children, the player's first): placing, release and the ranking twice a second.</summary>
+public class BoatsManager : GoController
+{
+    public List<BoatAI> boatAIList = [];
+
+    public List<BoatController> boatControlList = [];
+
+    public int playerRank = 1;
+
+    public int playerRound;
+
+    public Action<int, int>? UpdateBoatInfo;
+
+    public BoatsManager() => controlname = GoControlEnum.BoatsManager;
+
+    public override void Init()
+    {
+        GetBoatslist();
+        InvokeRepeating(SortBoatList, 0f, 0.5f);
+    }
+
+    public void GetBoatslist()
+    {
+        boatAIList = [];
+        boatControlList = [];
+        for (var i = 0; i < Object.ChildCount; i++)
+        {
+            var child = Object.GetChild(i);
+            boatControlList.Add(child.GetRequiredComponent<BoatController>());
+            boatAIList.Add(child.GetRequiredComponent<BoatAI>());
+        }
+    }
+
+    public void InitBoats()
+    {
+        GetBoatslist();
+        var posManager = GoManager.GetControllerByName<BoatPosManager>(GoControlEnum.BoatPosManager);
+        posManager.GetInitPos();
+        GoManager.GetControllerByName<CheckPointManager>(GoControlEnum.CheckPointManager).GetCheckPoint();
+        for (var i = 0; i < boatControlList.Count; i++)
+        {
+            var boat = boatControlList[i];
+            boat.Object.SetActive(true);
+            var place = posManager.boatsPosTrans[i + 1];
+            boat.Transform.Position = place.Position;
+            boat.Transform.Rotation = place.Rotation;
+            boat.ResetBoat();
+        }
+    }
+
+    public void SatrtBoats()
+    {
+        foreach (var boat in boatControlList)
+        {
+            boat.ChangeStage(BoatStage.Normal);
+        }
+
+        this.Delay(1f, () => UIManager.GetPanelByName<TutorialPanel>(UIPanelEnum.TutorialPanel).ShowTurial(0));
+    }
+
+    /// <summary>A boat is ahead on a later lap, then a later checkpoint, then nearer its next checkpoint.</summary>
+    public static bool IsAhead(BoatAI a, BoatAI b) =>
+        a.cycle_no > b.cycle_no ||
+        (a.cycle_no == b.cycle_no && a.checkIndex > b.checkIndex) ||
+        (a.cycle_no == b.cycle_no && a.checkIndex == b.checkIndex && a.distance < b.distance);
+
+    public void SortBoatList()
+    {
+        var n = boatAIList.Count;
+        for (var i = 0; i < n; i++)
+        {
+            for (var j = 0; j < n; j++)
+            {
+                if (boatAIList[i] != boatAIList[j] && IsAhead(boatAIList[i], boatAIList[j]))
+                {
+                    SwapBoat(i, j);
+                }
+            }
+        }
+
+        for (var i = 0; i < boatAIList.Count; i++)
+        {
+            if (boatAIList[i].boatControl.player)
+            {
+                playerRank = i + 1;
+                playerRound = boatAIList[i].cycle_no;
+                break;
+            }
+        }
+
+        UpdateBoatInfo?.Invoke(playerRank, playerRound);
+    }
+
+    public void SwapBoat(int i, int j) => (boatAIList[i], boatAIList[j]) = (boatAIList[j], boatAIList[i]);
+}

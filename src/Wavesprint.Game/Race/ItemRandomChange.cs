@@ -1,0 +1,53 @@
+using Wavesprint.Engine;
+
+namespace Wavesprint.Game.Race;
+
+/// <summary>An item box whose kind changes every 5 to 9 seconds; its tag decides the item it gives.</summary>
+public class ItemRandomChange : Component, IFrameUpdate
+{
+    private MeshRenderer? meshRenderer;
+
+    public float basetimer = 5f;
+
+    /// <summary>One picture per kind, in the order of <see cref="tags"/>.</summary>
+    public List<Texture> sprites = [];
+
+    public string[] tags = ["Nitro", "Swap", "Defence", "Wall"];
+
+    /// <summary>One colour per kind, for boxes drawn without pictures.</summary>
+    public List<Color> colors = [];
+
+    protected override void OnCreate() => meshRenderer = Object.GetComponentInDescendants<MeshRenderer>(includeInactive: true);
+
+    public void OnFrame() => ResetGameobject();
+
+    public void ResetGameobject()
+    {
+        if (basetimer > 0f)
+        {
+            basetimer -= World.Clock.FrameDelta;
+        }
+
+        if (basetimer > 0f)
+        {
+            return;
+        }
+
+        var k = World.Device.Random.Range(0, 4);
+        Object.Tag = tags[k];
+        if (meshRenderer?.Material is { } material)
+        {
+            if (sprites.Count > 0)
+            {
+                material.Texture = sprites[k];
+            }
+
+            if (colors.Count > k)
+            {
+                material.Color = colors[k];
+            }
+        }
+
+        basetimer = World.Device.Random.Range(5, 10);
+    }
+}

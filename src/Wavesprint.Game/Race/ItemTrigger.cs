@@ -1,0 +1,59 @@
+using System.Numerics;
+using Wavesprint.Engine;
+using Wavesprint.Game.Framework;
+
+namespace Wavesprint.Game.Race;
+
+/// <summary>A floating pick-up: bobs in place, vanishes when taken during a race and comes back 2.5 seconds later.</summary>
+public class ItemTrigger : Component, IFrameUpdate, ITriggerListener
+{
+    private MeshRenderer? meshRenderer;
+    private Collider? trigger;
+    private LevelController? levelController;
+
+    public Vector3 oldPos;
+    public float radian;
+
+    protected override void OnStart()
+    {
+        meshRenderer = Object.GetComponentInDescendants<MeshRenderer>(includeInactive: true);
+        trigger = GetComponent<Collider>();
+        oldPos = Transform.Position;
+        levelController = GoManager.GetControllerByName<LevelController>(GoControlEnum.LevelController);
+    }
+
+    public void OnFrame()
+    {
+        radian += 0.03f;
+        Transform.Position = oldPos + new Vector3(0f, MathF.Sin(radian) * 0.1f, 0f);
+    }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (levelController is not { gamestart: true } || trigger is not { Enabled: true })
+        {
+            return;
+        }
+
+        if (meshRenderer is not null)
+        {
+            meshRenderer.Enabled = false;
+        }
+
+        trigger.Enabled = false;
+        Invoke(ResetGameobject, 2.5f);
+    }
+
+    public void ResetGameobject()
+    {
+        if (meshRenderer is not null)
+        {
+            meshRenderer.Enabled = true;
+        }
+
+        if (trigger is not null)
+        {
+            trigger.Enabled = true;
+        }
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Wavesprint.Game.Data;
+using Wavesprint.Game.Framework;
+using Wavesprint.Game.Host;
+using Wavesprint.Game.UI.Race;
+
+namespace Wavesprint.Game.Race;
+
+/// <summary>Runs one race: reset, countdown, start, clock, result, payment, replay and the next course.</summary>
+public class LevelController : GoController
+{
+    public bool gamestart;
+
+    public bool getresult;
+
+    /// <summary>Coins picked up in this race.</summary>
+    public int getGold;
+
+    public Action<int, Vector3>? UpdateGold;
+
+    private BoatsManager boatsManager = null!;
+    private BoatTimeController boatTimeController = null!;
+    private SurvivalModeController? survivalModeController;
+
+    public LevelController() => controlname = GoControlEnum.LevelController;
+
+    public override void GetCompontentsLater()
+    {
+        boatsManager = GoManager.GetControllerByName<BoatsManager>(GoControlEnum.BoatsManager);
+        boatTimeController = GoManager.GetControllerByName<BoatTimeController>(GoControlEnum.BoatTimeController);
+        survivalModeController = GoManager.GetControllerByName<SurvivalModeController>(GoControlEnum.SurvivalModeController);
+    }
+
+    public override void InitLater()
+    {
+        UIManager.GetPanelByName<ReadyPanel>(UIPanelEnum.ReadyPanel).readyGo = GameStart;
+        ResetGame();
+    }
+
+    public void ResetGame()
+    {
+        gamestart = false;
+        getGold = 0;
+        UpdateGold?.Invoke(0, Vector3.Zero);
+        if (LevelData.modetype == ModeType.Survival)
+        {
+            survivalModeController?.StopSurvival();
+        }
+
+        boatTimeController.StopTimer();
+        SelectScene();
+        UIManager.ShowPanel(UIPanelEnum.ReadyPanel);
+    }
+
+    public void GameStart()
+    {
+        gamestart = true;
+        getresult = false;
+        boatTimeController.StartTimer();
+        boatsManager.SatrtBoats();
+        if (LevelData.modetype == ModeType.Survival)
+        {
+            survivalModeController?.StartSurvival();
+        }
+    }
+
+    public void GetResult()
+    {
+        gamestart = false;
+        if (getresult)
+        {
+            return;
+        }
+
+        UIManager.GetPanelByName<OptionPanel>(UIPanelEnum.OptionPanel).UpDo();
+        boatsManager.boatControlList[0].ChangeStage(BoatStage.Stop);
+        getresult = true;
+        if (LevelData.modetype == ModeType.Survival)
+        {
+            survivalModeController?.StopSurvival();
+        }
+
+        var result = new GameResult
+        {
+            rank = boatsManager.playerRank,
+            time_float = boatTimeController.timer,
+            time = boatTimeController.resulttimerhms,
+            Reward = LevelData.level.reward,
+            getgold = getGold * 10,
+        };
+        SaveResult(result);
+        boatTimeController.StopTimer();
+        UIManager.GetPanelByName<GameResultPanel>(UIPanelEnum.GameResultPanel).Show(result);
+    }
+
+    public static void SaveResult(GameResult result)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        DataManager.player.GetCoin(result.Reward);
+        LevelData.mode.UpdateStar(result.Star);
+        LevelData.mode.UpdateBestTime(result.time_float);
+        DataManager.SavePlayerInfo();
+        DataManager.SaveLevelInfo();
+    }
+
+    public void GetGold(Vector3 pos)
+    {
+        getGold += 1;
+        UpdateGold?.Invoke(getGold, pos);
+    }
+
+    /// <summary>On to the next course in the same mode; after the last course the first one comes round again.</summary>
+    public void NextLevel()
+    {
+        LevelData.levelid += 1;
+        if (!DataManager.levelDict.ContainsKey(LevelData.levelid))
+        {
+            LevelData.levelid = 1001;
+        }
+
+        LevelData.InitLevel();
+        ResetGame();
+    }
+
+    public void ReturnStartScene()
+    {
+        AdsController._instance.HideAdmobBar();
+        World.LoadScene("StartScene");
+    }
+
+    public void SelectScene() => boatsManager.InitBoats();
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Wavesprint.Engine;
+
+namespace Wavesprint.Game.Race;
+
+#pragma warning disable CS8981 // the spinning script keeps its short lower-case name
+/// <summary>Spins its object by a fixed step about each axis, sixty steps a second.</summary>
+public class rotation : Component
+{
+    public const float StepSeconds = 0.0167f;
+
+    public float xRotation;
+    public float yRotation;
+    public float zRotation;
+
+    protected override void OnStart() => clickOn();
+
+    protected override void OnDisabled() => CancelInvoke(rotate);
+
+    public void clickOn()
+    {
+        CancelInvoke(rotate);
+        InvokeRepeating(rotate, 0f, StepSeconds);
+    }
+
+    public void clickOff() => CancelInvoke(rotate);
+
+    public void rotate() => Transform.Rotate(new Vector3(xRotation, yRotation, zRotation));
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Wavesprint.Content.Audio;
+using Wavesprint.Content.Courses;
+using Wavesprint.Content.Scenes;
+using Wavesprint.Engine;
+using Wavesprint.Game.Data;
+using Wavesprint.Game.Framework;
+using Wavesprint.Game.Race;
+using Wavesprint.Game.UI.Race;
+
+namespace Wavesprint.Game.Tests.Race;
+
+/// <summary>The real race scene, headless, on a chosen course and mode, with a simple pilot for the player's boat.</summary>
+internal sealed class RaceHarness : IDisposable
+{
+    public const float Step = 0.02f;
+
+    public RaceHarness(int course, int mode, bool pilot = true, int seed = 7)
+    {
+        var library = new ContentLibrary();
+        library.RegisterEmbeddedTexts(typeof(CourseLibrary).Assembly);
+        AudioAssets.Register(library);
+        SceneContent.Register(library);
+        Host = new HeadlessHost(library, seed: seed);
+        LevelData.levelid = course;
+        LevelData.modeindex = mode;
+        Host.World.LoadSceneNow(FightSceneBuilder.Name);
+        Host.RunFrames(1, Step);
+        if (pilot)
+        {
+            Player.Object.AddComponent<TestPilot>();
+        }
+    }
+
+    public HeadlessHost Host { get; }
+
+    public World World => Host.World;
+
+    public LevelController Level => GoManager.GetControllerByName<LevelController>(GoControlEnum.LevelController);
+
+    public BoatsManager Boats => GoManager.GetControllerByName<BoatsManager>(GoControlEnum.BoatsManager);
+
+    public BoatController Player => Boats.boatControlList[0];
+
+    public GameResultPanel Result => UIManager.GetPanelByName<GameResultPanel>(UIPanelEnum.GameResultPanel);
+
+    /// <summary>Runs until the countdown has released the field.</summary>
+    public void StartRace() => Assert.True(Host.RunUntil(() => Level.gamestart, 6f, Step), "the countdown never ended");
+
+    public bool RunUntil(Func<bool> condition, float seconds) => Host.RunUntil(condition, seconds, Step);
+
+    public void Dispose() => Host.Dispose();
+
+    /// <summary>Steers the player's boat at its next checkpoint, as a computer boat would, and holds accelerate.</summary>
+    private sealed class TestPilot : Component, IFrameUpdate
+    {
+        public void OnFrame()
+        {
+            var boat = GetRequiredComponent<BoatController>();
+            var ai = GetRequiredComponent<BoatAI>();
+            boat.touch_horizontal = Math.Clamp(-ai.angle / 15f, -1f, 1f);
+            boat.acceleratepress = boat.stage == BoatStage.Normal;
+        }
+    }
+}
