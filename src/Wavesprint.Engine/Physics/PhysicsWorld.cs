@@ -30,6 +30,7 @@ public sealed class PhysicsWorld
     private readonly Dictionary<SceneObject, PhysicsBody> bodyByOwner = [];
     private readonly List<Shape> shapeScratch = [];
     private readonly Dictionary<long, int> touchCounts = [];
+    private readonly List<long> endedPairs = [];
     private readonly List<PendingEvent> pending = [];
     private readonly RayCastReportFixtureDelegate nearestCallback;
     private readonly RayCastReportFixtureDelegate allCallback;
@@ -194,6 +195,7 @@ public sealed class PhysicsWorld
         Prepare(checkTransforms: true);
         TakePoses(dt);
         aether.Step(dt, ref iterations);
+        ForgetEndedTouches();
         WriteBack();
         FindFixedOverlaps();
         Dispatch();
@@ -648,9 +650,11 @@ public sealed class PhysicsWorld
         }
 
         // A collider can be several fixtures (or a chain of edges): report the first touch of the pair only.
-        ref var count = ref CollectionsMarshal.GetValueRefOrAddDefault(touchCounts, PairKey(a, b), out _);
+        // Within one step the touch of the next edge may begin before or after the last edge's touch ends;
+        // a pair whose count fell to zero this step is still the same touch until the step is over.
+        ref var count = ref CollectionsMarshal.GetValueRefOrAddDefault(touchCounts, PairKey(a, b), out var known);
         count++;
-        if (count == 1)
+        if (!known)
         {
             var trigger = fa.IsSensor || fb.IsSensor;
             AVector2 point;
@@ -678,16 +682,27 @@ public sealed class PhysicsWorld
         }
 
         var key = PairKey(a, b);
-        if (touchCounts.TryGetValue(key, out var count))
+        if (touchCounts.TryGetValue(key, out var count) && count > 0)
         {
-            if (count <= 1)
+            touchCounts[key] = count - 1;
+        }
+    }
+
+    /// <summary>Forgets the pairs that stopped touching during the step.</summary>
+    private void ForgetEndedTouches()
+    {
+        endedPairs.Clear();
+        foreach (var (key, count) in touchCounts)
+        {
+            if (count <= 0)
             {
-                touchCounts.Remove(key);
+                endedPairs.Add(key);
             }
-            else
-            {
-                touchCounts[key] = count - 1;
-            }
+        }
+
+        foreach (var key in endedPairs)
+        {
+            touchCounts.Remove(key);
         }
     }
 

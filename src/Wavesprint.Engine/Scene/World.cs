@@ -452,6 +452,11 @@ public sealed class World
         {
             var child = children[i];
             Apply(child, now && child.ActiveSelf && !child.IsDestroyed);
+            // A callback may have moved this child away; stay on the next one.
+            if (i < children.Count && children[i] != child)
+            {
+                i--;
+            }
         }
     }
 
@@ -468,10 +473,13 @@ public sealed class World
             SyncComponent(components[i]);
         }
 
-        var children = o.ChildList;
-        for (var i = 0; i < children.Count; i++)
+        // A creation step may move a child out (to the root, to survive scene loads): walk a copy.
+        foreach (var child in o.ChildList.ToArray())
         {
-            SyncTree(children[i]);
+            if (child.Parent == o)
+            {
+                SyncTree(child);
+            }
         }
     }
 

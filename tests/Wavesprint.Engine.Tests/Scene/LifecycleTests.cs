@@ -49,6 +49,21 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_child_that_moves_itself_to_the_root_while_created_does_not_hide_its_next_sibling()
+    {
+        host.World.BeginBatch();
+        var root = new SceneObject(host.World, "root");
+        var leaving = new SceneObject(host.World, "leaving", root);
+        var staying = new SceneObject(host.World, "staying", root);
+        Add(leaving, "leaving").OnCreateDo = leaving.SurviveSceneLoads;
+        Add(staying, "staying");
+        host.World.EndBatch();
+
+        Assert.Contains("create staying", journal);
+        Assert.Null(leaving.Parent);
+    }
+
+    [Fact]
     public void Frame_runs_steps_then_frame_then_late_callbacks()
     {
         var o = new SceneObject(host.World, "o");
