@@ -89,8 +89,8 @@ public static class Program
         if (times is not null)
         {
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "Wavesprint bench: {0} frames, {1:F1} fps, p95 frame time {2:F2} ms",
-                times.Count, times.FramesPerSecond, times.PercentileMilliseconds(95)));
+                "Wavesprint bench: {0} frames, {1:F1} fps, p95 frame time {2:F2} ms, {3:F0} bytes allocated per frame",
+                times.Count, times.FramesPerSecond, times.PercentileMilliseconds(95), times.AllocatedBytes / (double)Math.Max(1, times.Count)));
         }
 
         return 0;

@@ -9,6 +9,9 @@ public sealed class FrameTimes
 
     public int Count => seconds.Count;
 
+    /// <summary>Bytes allocated on the main thread while the frames ran (game logic and drawing).</summary>
+    public long AllocatedBytes { get; set; }
+
     public void Add(double frameSeconds) => seconds.Add(frameSeconds);
 
     /// <summary>Frames per second over the whole run; 0 when nothing was measured.</summary>

@@ -121,6 +121,7 @@ public sealed class RaylibWindowHost : IDisposable
         var limit = options.Frames ?? int.MaxValue;
         var times = options.FrameTimes;
         var last = Stopwatch.GetTimestamp();
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         while (FrameCount < limit && !WindowShouldClose() && !world.QuitRequested)
         {
             if (IsKeyPressed(KeyboardKey.F11))
@@ -142,6 +143,11 @@ public sealed class RaylibWindowHost : IDisposable
                 times.Add((now - last) / (double)Stopwatch.Frequency);
                 last = now;
             }
+        }
+
+        if (times is not null)
+        {
+            times.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         }
     }
 

@@ -28,7 +28,7 @@ public sealed class HullMeshBuilder
 
     public Color SeatColor { get; init; } = Color.FromHex("#f2ede2");
 
-    public Color GlassColor { get; init; } = Color.FromHex("#1f3a4d");
+    public Color GlassColor { get; init; } = Color.FromHex("#4d7d93");
 
     public Color TrimColor { get; init; } = Color.FromHex("#2b2f36");
 
@@ -105,11 +105,11 @@ public sealed class HullMeshBuilder
         return
         [
             new Vector3(0f, keel, z),
-            new Vector3(w * 0.8f, chine, z),
-            new Vector3(w * 0.96f, rail, z),
-            new Vector3(w, rail + ((sheer - rail) * 0.42f), z),
-            new Vector3(w, rail + ((sheer - rail) * 0.68f), z),
-            new Vector3(w * 0.985f, sheer, z),
+            new Vector3(w * 0.74f, chine, z),
+            new Vector3(w * 0.88f, rail, z),
+            new Vector3(w * 0.94f, rail + ((sheer - rail) * 0.42f), z),
+            new Vector3(w * 0.98f, rail + ((sheer - rail) * 0.68f), z),
+            new Vector3(w, sheer, z),
         ];
     }
 
@@ -150,9 +150,10 @@ public sealed class HullMeshBuilder
             {
                 var c0 = new Vector3(0f, e0.Y + camber, e0.Z);
                 var c1 = new Vector3(0f, e1.Y + camber, e1.Z);
+                var deck = s >= CockpitEnd + 1 ? StripeColor : DeckColor;
                 for (var side = -1; side <= 1; side += 2)
                 {
-                    b.QuadFacing(Mirror(e0, side), c0, c1, Mirror(e1, side), DeckColor, up);
+                    b.QuadFacing(Mirror(e0, side), c0, c1, Mirror(e1, side), deck, up);
                 }
 
                 continue;
@@ -242,10 +243,10 @@ public sealed class HullMeshBuilder
 
     private void BuildEngine(MeshBuilder b)
     {
-        var z = Z(0f) - 0.22f;
-        b.Box(new Vector3(0f, 0.05f, z), new Vector3(0.18f, 0.7f, 0.22f), TrimColor);
-        b.Box(new Vector3(0f, 0.62f, z - 0.04f), new Vector3(0.5f, 0.5f, 0.52f), TrimColor);
-        b.Box(new Vector3(0f, 0.9f, z - 0.04f), new Vector3(0.46f, 0.08f, 0.48f), StripeColor);
+        var z = Z(0f) - 0.2f;
+        b.Box(new Vector3(0f, 0.02f, z), new Vector3(0.16f, 0.64f, 0.2f), TrimColor);
+        b.Box(new Vector3(0f, 0.5f, z - 0.03f), new Vector3(0.42f, 0.36f, 0.46f), TrimColor);
+        b.Box(new Vector3(0f, 0.7f, z - 0.03f), new Vector3(0.38f, 0.06f, 0.42f), BodyColor);
         b.Box(new Vector3(0f, -0.3f, z - 0.02f), new Vector3(0.12f, 0.12f, 0.3f), TrimColor);
     }
 }

@@ -16,7 +16,7 @@ public static class SkeletonScene
         rendering.SkyTop = Color.FromHex("#2f7fd0");
         rendering.SkyHorizon = Color.FromHex("#cde8f6");
         rendering.FogColor = Color.FromHex("#cde8f6");
-        rendering.Ambient = new Color(0.5f, 0.55f, 0.62f);
+        rendering.Ambient = new Color(0.62f, 0.66f, 0.72f);
         rendering.FogStart = 120f;
         rendering.FogEnd = 650f;
 
@@ -49,7 +49,10 @@ public static class SkeletonScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 55f;
         camera.Far = 1500f;
-        cameraObject.AddComponent<ChaseCamera>().Target = boat.Transform;
+        var chase = cameraObject.AddComponent<ChaseCamera>();
+        chase.Target = boat.Transform;
+        chase.Orbit = 22f;
+        chase.Height = 3f;
 
         new SceneObject(world, "Title").AddComponent<PreviewTitle>();
     }
@@ -60,13 +63,13 @@ public static class SkeletonScene
         wake.Transform.LocalPosition = new Vector3(0f, 0.05f, -3.0f);
         wake.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f);
         var emitter = wake.AddComponent<ParticleEmitter>();
-        emitter.RateOverTime = 70f;
-        emitter.Lifetime = 2.2f;
+        emitter.RateOverTime = 90f;
+        emitter.Lifetime = 2.4f;
         emitter.Speed = 2.5f;
-        emitter.Spread = 14f;
-        emitter.StartSize = 0.6f;
-        emitter.EndSize = 2.6f;
-        emitter.StartColor = new Color(1f, 1f, 1f, 0.75f);
+        emitter.Spread = 22f;
+        emitter.StartSize = 0.9f;
+        emitter.EndSize = 3.4f;
+        emitter.StartColor = new Color(1f, 1f, 1f, 0.5f);
         emitter.EndColor = new Color(0.9f, 0.97f, 1f, 0f);
         emitter.MaxParticles = 400;
 
