@@ -11,12 +11,23 @@ internal sealed class GpuMesh
 
     public bool Uploaded;
 
-    /// <summary>Uploads the mesh when it is new or changed; false when it cannot be drawn.</summary>
-    public static unsafe GpuMesh? Prepare(Wavesprint.Engine.Mesh source)
+    /// <summary>This version cannot be drawn (empty or too many vertices); not tried again until it changes.</summary>
+    public bool Unusable;
+
+    /// <summary>In the renderer's list of uploaded meshes.</summary>
+    public bool Listed;
+
+    /// <summary>The renderer's frame number when this mesh was last drawn.</summary>
+    public long LastUsed;
+
+    /// <summary>Uploads the mesh when it is new, changed or was released; null when it cannot be drawn.</summary>
+    /// <param name="uploaded">Receives a mesh that has just gone up, so its owner can release it when unused.</param>
+    public static unsafe GpuMesh? Prepare(Wavesprint.Engine.Mesh source, long frame, List<GpuMesh> uploaded)
     {
         var gpu = source.BackendHandle as GpuMesh;
-        if (gpu is not null && gpu.Version == source.Version)
+        if (gpu is not null && gpu.Version == source.Version && (gpu.Uploaded || gpu.Unusable))
         {
+            gpu.LastUsed = frame;
             return gpu.Uploaded ? gpu : null;
         }
 
@@ -24,12 +35,15 @@ internal sealed class GpuMesh
         source.BackendHandle = gpu;
         gpu.Release();
         gpu.Version = source.Version;
+        gpu.LastUsed = frame;
+        gpu.Unusable = false;
 
         var vertices = source.Vertices;
         var triangles = source.Triangles;
         var count = vertices.Length;
         if (count == 0 || count > ushort.MaxValue || triangles.Length < 3)
         {
+            gpu.Unusable = true;
             return null;
         }
 
@@ -74,6 +88,12 @@ internal sealed class GpuMesh
         Raylib_cs.Raylib.UploadMesh(ref mesh, false);
         gpu.Mesh = mesh;
         gpu.Uploaded = true;
+        if (!gpu.Listed)
+        {
+            gpu.Listed = true;
+            uploaded.Add(gpu);
+        }
+
         return gpu;
     }
 

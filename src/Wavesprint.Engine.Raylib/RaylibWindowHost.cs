@@ -74,10 +74,10 @@ public sealed class RaylibWindowHost : IDisposable
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(320, 180);
         renderer = new SceneRenderer();
+        world.Log.Info($"Window open: {GetRenderWidth()}x{GetRenderHeight()}.");
         world.Screen.FullScreen = options.FullScreen;
         SyncFullScreen();
         world.Screen.Resize(GetRenderWidth(), GetRenderHeight());
-        world.Log.Info($"Window open: {GetRenderWidth()}x{GetRenderHeight()}, OpenGL through raylib.");
     }
 
     /// <summary>Runs frames until the window closes, the game quits or the frame limit is reached.</summary>

@@ -20,6 +20,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Texture2D whiteTexture;
     private readonly List<MeshRenderer> waterList = [];
     private readonly List<TransparentItem> transparentList = [];
+    private readonly List<GpuMesh> uploaded = [];
+    private long frame;
 
     public SceneRenderer()
     {
@@ -32,8 +34,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetTextureFilter(particleTexture, TextureFilter.Bilinear);
     }
 
+    /// <summary>Frames a mesh may go undrawn before its GPU copy is freed (meshes of unloaded scenes).</summary>
+    private const int UnusedFramesBeforeRelease = 600;
+
     public void Draw(World world, int width, int height)
     {
+        frame++;
+        if (frame % UnusedFramesBeforeRelease == 0)
+        {
+            ReleaseUnused();
+        }
+
         var registry = world.Rendering;
         var camera = registry.MainCamera;
         DrawSky(registry, camera, width, height);
@@ -113,9 +124,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        foreach (var gpu in uploaded)
+        {
+            gpu.Release();
+        }
+
+        uploaded.Clear();
         surface.Dispose();
         water.Dispose();
         UnloadTexture(particleTexture);
+    }
+
+    private void ReleaseUnused()
+    {
+        for (var i = uploaded.Count - 1; i >= 0; i--)
+        {
+            var gpu = uploaded[i];
+            if (!gpu.Uploaded || frame - gpu.LastUsed > UnusedFramesBeforeRelease)
+            {
+                gpu.Release();
+                gpu.Listed = false;
+                uploaded.RemoveAt(i);
+            }
+        }
     }
 
     private static RlColor ToRl(EngineColor c) => new(c.R8, c.G8, c.B8, c.A8);
@@ -196,7 +227,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawRenderer(MeshRenderer renderer, Wavesprint.Engine.Material material)
     {
-        var gpu = GpuMesh.Prepare(renderer.Mesh!);
+        var gpu = GpuMesh.Prepare(renderer.Mesh!, frame, uploaded);
         if (gpu is null)
         {
             return;
@@ -214,7 +245,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawWater(MeshRenderer renderer)
     {
-        var gpu = GpuMesh.Prepare(renderer.Mesh!);
+        var gpu = GpuMesh.Prepare(renderer.Mesh!, frame, uploaded);
         if (gpu is null)
         {
             return;

@@ -72,10 +72,11 @@ internal static class ShaderSources
     private const string Waves = """
         uniform float time;
         // Direction (xy), wavelength, amplitude of each long wave.
-        const vec4 waveA = vec4(0.96, 0.28, 23.0, 0.34);
-        const vec4 waveB = vec4(-0.55, 0.83, 13.0, 0.20);
-        const vec4 waveC = vec4(0.30, -0.95, 7.5, 0.11);
-        const vec4 waveD = vec4(-0.86, -0.51, 4.1, 0.06);
+        // Kept low (at most 0.36 high) so a hull's freeboard stays above the crests.
+        const vec4 waveA = vec4(0.96, 0.28, 23.0, 0.18);
+        const vec4 waveB = vec4(-0.55, 0.83, 13.0, 0.10);
+        const vec4 waveC = vec4(0.30, -0.95, 7.5, 0.05);
+        const vec4 waveD = vec4(-0.86, -0.51, 4.1, 0.03);
         void addWave(vec4 w, vec2 p, float speed, inout float h, inout vec2 grad)
         {
             float k = 6.2831853 / w.z;
@@ -149,7 +150,8 @@ internal static class ShaderSources
             ripple(vec2(0.71, 0.71), 1.9, 0.018 * near, fragWorld.xz, grad);
             ripple(vec2(-0.95, 0.31), 1.3, 0.012 * near, fragWorld.xz, grad);
             ripple(vec2(0.2, -0.98), 0.8, 0.007 * near, fragWorld.xz, grad);
-            vec3 n = normalize(vec3(-grad.x, 1.0, -grad.y));
+            // The surface is shaded steeper than it moves, for a livelier sea at a safe height.
+            vec3 n = normalize(vec3(-grad.x * 1.8, 1.0, -grad.y * 1.8));
             vec3 v = normalize(cameraPos - fragWorld);
             float facing = max(dot(n, v), 0.0);
             float fresnel = 0.03 + 0.97 * pow(1.0 - facing, 5.0);
@@ -160,11 +162,11 @@ internal static class ShaderSources
             vec3 deep = colDiffuse.rgb * (ambient + sunColor * (0.35 + 0.45 * diffuse));
             // Crests catch light through the thin water.
             vec3 shallow = mix(colDiffuse.rgb, vec3(0.2, 0.75, 0.7), 0.55) * (ambient + sunColor * 0.6);
-            deep = mix(deep, shallow, clamp(h * 1.2 + 0.25, 0.0, 1.0) * 0.6);
+            deep = mix(deep, shallow, clamp(h * 2.2 + 0.25, 0.0, 1.0) * 0.6);
             vec3 c = mix(deep, sky, fresnel);
             float glint = pow(max(dot(r, toSun), 0.0), 320.0) * 3.0 + pow(max(dot(r, toSun), 0.0), 24.0) * 0.12;
             c += sunColor * glint;
-            float foam = smoothstep(0.42, 0.62, h) * 0.35;
+            float foam = smoothstep(0.22, 0.33, h) * 0.35;
             c = mix(c, vec3(0.95, 0.98, 1.0), foam);
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(c, fogColor, fog), 1.0);

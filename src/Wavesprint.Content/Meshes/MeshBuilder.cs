@@ -72,6 +72,32 @@ public sealed class MeshBuilder
         TriangleFacing(a, c, d, color, outward);
     }
 
+    /// <summary>A flat quad with texture coordinates: corners a-b-c-d in order around it take (0,1), (1,1), (1,0), (0,0) of <paramref name="uvScale"/>.</summary>
+    public void TexturedQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector2 uvScale, Color color, Vector3 outward)
+    {
+        Span<Vector3> p = [a, b, c, d];
+        Span<Vector2> uv = [new(0f, uvScale.Y), new(uvScale.X, uvScale.Y), new(uvScale.X, 0f), Vector2.Zero];
+        var n = Vector3.Cross(b - a, c - a);
+        var flip = Vector3.Dot(n, outward) < 0f;
+        n = Vector3.Normalize(flip ? -n : n);
+        var first = VertexCount;
+        for (var i = 0; i < 4; i++)
+        {
+            AddVertex(p[i], n, uv[i], color);
+        }
+
+        if (flip)
+        {
+            AddTriangle(first, first + 2, first + 1);
+            AddTriangle(first, first + 3, first + 2);
+        }
+        else
+        {
+            AddTriangle(first, first + 1, first + 2);
+            AddTriangle(first, first + 2, first + 3);
+        }
+    }
+
     /// <summary>A quad seen from both sides (glass, thin panels).</summary>
     public void QuadTwoSided(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
     {

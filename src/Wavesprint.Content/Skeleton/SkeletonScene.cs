@@ -91,6 +91,31 @@ public static class SkeletonScene
         }
     }
 
+    // A chequered banner on two posts across the boat's circle, a little ahead of where it starts.
+    private static void AddStartLine(World world)
+    {
+        var line = new SceneObject(world, "Start Line");
+        var angle = 30f * MathF.PI / 180f;
+        line.Transform.Position = new Vector3(MathF.Cos(angle) * 120f, 0f, MathF.Sin(angle) * 120f);
+        // Faces along the circle so the boat sails through it.
+        line.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-angle, 0f, 0f);
+        var banner = new SceneObject(world, "Banner", line);
+        banner.Transform.LocalPosition = new Vector3(0f, 4.2f, 0f);
+        var cloth = banner.AddComponent<MeshRenderer>();
+        cloth.Mesh = BannerMeshBuilder.Build(14f, 1.2f);
+        cloth.Material = new Material("Banner", Color.White.WithAlpha(0.92f), MaterialKind.Transparent) { Texture = BannerMeshBuilder.Chequer() };
+        var posts = new MeshBuilder();
+        for (var side = -1; side <= 1; side += 2)
+        {
+            posts.Box(new Vector3(side * 7.2f, 2.6f, 0f), new Vector3(0.3f, 6.4f, 0.3f), Color.FromHex("#f5f5f0"));
+            posts.Box(new Vector3(side * 7.2f, -0.2f, 0f), new Vector3(1.1f, 0.8f, 1.1f), Color.FromHex("#e8452c"));
+        }
+
+        var frame = line.AddComponent<MeshRenderer>();
+        frame.Mesh = posts.Build("Start Posts");
+        frame.Material = new Material("Posts", Color.White);
+    }
+
     private static void AddIslands(World world)
     {
         (Vector3 At, float Radius, float Height, int Seed)[] islands =
@@ -123,6 +148,8 @@ public static class SkeletonScene
             r.Mesh = RockMeshBuilder.Build(rock.Radius, rock.Height, rock.Seed);
             r.Material = new Material("Rock", Color.White);
         }
+
+        AddStartLine(world);
 
         for (var i = 0; i < 8; i++)
         {

@@ -7,7 +7,7 @@ namespace Wavesprint.Game.Tests.App;
 /// <summary>The window backend culls by winding: generated meshes must face out, or they draw inside-out.</summary>
 public sealed class MeshBuilderTests
 {
-    public static TheoryData<string> Solids => new() { "Hull", "Island", "Rock", "Buoy" };
+    public static TheoryData<string> Solids => new() { "Hull", "Island", "Rock", "Buoy", "Banner" };
 
     private static Mesh Make(string name) => name switch
     {
@@ -15,6 +15,7 @@ public sealed class MeshBuilderTests
         "Island" => IslandMeshBuilder.Build(40f, 20f, seed: 3),
         "Rock" => RockMeshBuilder.Build(3f, 4f, seed: 1),
         "Buoy" => BuoyMeshBuilder.Build(Color.FromHex("#e8452c")),
+        "Banner" => BannerMeshBuilder.Build(10f, 1f),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
 
