@@ -18,7 +18,10 @@ public sealed class Mesh
     /// <summary>Per-vertex colours multiplied with the material colour; white when empty.</summary>
     public Color[] Colors { get; set; } = [];
 
-    /// <summary>Three indices per triangle, counter-clockwise seen from the front (in a right-handed view).</summary>
+    /// <summary>
+    /// Three indices per triangle, clockwise seen from the front in the world's left-handed axes, so that
+    /// (b − a) × (c − a) points out of the front face (as <see cref="RecalculateNormals"/> assumes).
+    /// </summary>
     public ushort[] Triangles { get; set; } = [];
 
     /// <summary>Bumped by <see cref="MarkChanged"/> so the backend uploads again.</summary>

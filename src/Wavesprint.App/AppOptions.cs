@@ -1,0 +1,32 @@
+using Wavesprint.Engine;
+
+namespace Wavesprint.App;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record AppOptions
+{
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Run this many frames and print the frame rate and the 95th-percentile frame time.</summary>
+    public int? BenchFrames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Null takes the language of the environment.</summary>
+    public SystemLanguage? Language { get; init; }
+
+    public int? Seed { get; init; }
+
+    public bool FullScreen { get; init; }
+
+    /// <summary>Null starts in the game's first scene.</summary>
+    public string? Scene { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    /// <summary>The frame limit of the run, from either flag.</summary>
+    public int? FrameLimit => BenchFrames ?? Frames;
+}

@@ -1,0 +1,160 @@
+using System.Globalization;
+using Wavesprint.Engine;
+
+namespace Wavesprint.App;
+
+/// <summary>Parses the game's command line: flags take their value as the next argument or after '='.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: Wavesprint [options]
+          --frames N          quit after N frames
+          --bench-frames N    run N frames, then print frames per second and the 95th-percentile frame time
+          --screenshot PATH   save the last frame as a PNG at PATH
+          --data-dir DIR      keep preferences and the log in DIR
+          --lang en|zh        language of the texts (default: the system's)
+          --seed N            seed of the random numbers
+          --fullscreen        start in full screen (F11 toggles)
+          --scene NAME        start in the scene NAME
+          --help              show this help
+        """;
+
+    public static CommandLineResult Parse(string[] args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var options = new AppOptions();
+        for (var i = 0; i < args.Length; i++)
+        {
+            var arg = args[i];
+            string? inlineValue = null;
+            var equals = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                inlineValue = arg[(equals + 1)..];
+                arg = arg[..equals];
+            }
+
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    continue;
+                case "--fullscreen":
+                    if (inlineValue is not null)
+                    {
+                        return Fail("--fullscreen takes no value");
+                    }
+
+                    options = options with { FullScreen = true };
+                    continue;
+                case "--frames" or "--bench-frames" or "--screenshot" or "--data-dir" or "--lang" or "--seed" or "--scene":
+                    break;
+                default:
+                    return Fail($"unknown option '{args[i]}'");
+            }
+
+            var value = inlineValue;
+            if (value is null)
+            {
+                if (i + 1 >= args.Length)
+                {
+                    return Fail($"{arg} needs a value");
+                }
+
+                value = args[++i];
+            }
+
+            switch (arg)
+            {
+                case "--frames":
+                    if (!TryPositive(value, out var frames))
+                    {
+                        return Fail($"--frames needs a whole number above 0, not '{value}'");
+                    }
+
+                    options = options with { Frames = frames };
+                    break;
+                case "--bench-frames":
+                    if (!TryPositive(value, out var bench))
+                    {
+                        return Fail($"--bench-frames needs a whole number above 0, not '{value}'");
+                    }
+
+                    options = options with { BenchFrames = bench };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        return Fail($"--seed needs a whole number, not '{value}'");
+                    }
+
+                    options = options with { Seed = seed };
+                    break;
+                case "--lang":
+                    if (LanguageDetector.FromCode(value) is not { } language)
+                    {
+                        return Fail($"--lang must be en or zh, not '{value}'");
+                    }
+
+                    options = options with { Language = language };
+                    break;
+                case "--screenshot":
+                    if (!TryPath(value, out var shot) || !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        return Fail($"--screenshot needs a path ending in .png, not '{value}'");
+                    }
+
+                    options = options with { ScreenshotPath = shot };
+                    break;
+                case "--data-dir":
+                    if (!TryPath(value, out var dir))
+                    {
+                        return Fail($"--data-dir needs a folder path, not '{value}'");
+                    }
+
+                    options = options with { DataDirectory = dir };
+                    break;
+                case "--scene":
+                    if (string.IsNullOrWhiteSpace(value))
+                    {
+                        return Fail("--scene needs a scene name");
+                    }
+
+                    options = options with { Scene = value };
+                    break;
+            }
+        }
+
+        if (options.Frames is not null && options.BenchFrames is not null)
+        {
+            return Fail("use --frames or --bench-frames, not both");
+        }
+
+        return new CommandLineResult(options, null);
+    }
+
+    private static CommandLineResult Fail(string error) => new(null, error);
+
+    private static bool TryPositive(string value, out int number) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out number) && number > 0;
+
+    private static bool TryPath(string value, out string path)
+    {
+        path = "";
+        if (string.IsNullOrWhiteSpace(value) || value.StartsWith("--", StringComparison.Ordinal) ||
+            value.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+        {
+            return false;
+        }
+
+        try
+        {
+            path = Path.GetFullPath(value);
+            return true;
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,239 @@
+using System.Diagnostics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Wavesprint.Engine.Raylib;
+
+/// <summary>
+/// Runs a world in a native window: each frame reads input, runs the world's frame, then draws the 3D scene,
+/// the registered draw layers (the UI) and the overlays.
+/// </summary>
+public sealed class RaylibWindowHost : IDisposable
+{
+    private readonly World world;
+    private readonly WindowHostOptions options;
+    private readonly RaylibOverlayCanvas canvas = new();
+    private SceneRenderer? renderer;
+    private IAudioDevice? audio;
+    private bool borderless;
+    private bool open;
+
+    public RaylibWindowHost(World world, WindowHostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(options);
+        this.world = world;
+        this.options = options;
+    }
+
+    /// <summary>Screen-space layers drawn after the 3D scene and before overlays, in list order.</summary>
+    public List<IDrawLayer> Layers { get; } = [];
+
+    /// <summary>
+    /// Opens the sound device once the window exists; what it returns becomes <see cref="World.Audio"/> for the run
+    /// and is disposed after the loop when it is <see cref="IDisposable"/>. Unset, the game stays silent.
+    /// </summary>
+    public Func<World, IAudioDevice>? OpenAudio { get; set; }
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when there is no display to open it on.</summary>
+    public void Open()
+    {
+        if (DisplayProbe.FindProblem() is { } problem)
+        {
+            throw new WindowUnavailableException(problem);
+        }
+
+        try
+        {
+            // raylib reports a failed start as warnings; keep them off the console and say it once ourselves.
+            SetTraceLogLevel(TraceLogLevel.None);
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+            if (options.VSync)
+            {
+                flags |= ConfigFlags.VSyncHint;
+            }
+
+            SetConfigFlags(flags);
+            InitWindow(options.Width, options.Height, options.Title);
+        }
+        catch (DllNotFoundException ex)
+        {
+            throw new WindowUnavailableException("the raylib native library cannot be loaded (" + ex.Message + ")", ex);
+        }
+
+        if (!IsWindowReady())
+        {
+            throw new WindowUnavailableException("the display refused an OpenGL 3.3 window (check DISPLAY and the GL drivers)");
+        }
+
+        open = true;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(320, 180);
+        renderer = new SceneRenderer();
+        world.Log.Info($"Window open: {GetRenderWidth()}x{GetRenderHeight()}.");
+        world.Screen.FullScreen = options.FullScreen;
+        SyncFullScreen();
+        world.Screen.Resize(GetRenderWidth(), GetRenderHeight());
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits or the frame limit is reached.</summary>
+    public void Run()
+    {
+        if (!open)
+        {
+            Open();
+        }
+
+        StartAudio();
+        try
+        {
+            Loop();
+            if (options.ScreenshotPath is { } path)
+            {
+                SaveScreenshot(path);
+            }
+        }
+        finally
+        {
+            StopAudio();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!open)
+        {
+            return;
+        }
+
+        renderer?.Dispose();
+        renderer = null;
+        CloseWindow();
+        open = false;
+    }
+
+    private void Loop()
+    {
+        var limit = options.Frames ?? int.MaxValue;
+        var times = options.FrameTimes;
+        var last = Stopwatch.GetTimestamp();
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        while (FrameCount < limit && !WindowShouldClose() && !world.QuitRequested)
+        {
+            if (IsKeyPressed(KeyboardKey.F11))
+            {
+                world.Screen.FullScreen = !world.Screen.FullScreen;
+            }
+
+            SyncFullScreen();
+            world.Screen.Resize(GetRenderWidth(), GetRenderHeight());
+            world.RunFrame(GetFrameTime());
+            SyncFullScreen();
+            BeginDrawing();
+            DrawFrame();
+            EndDrawing();
+            FrameCount++;
+            if (times is not null)
+            {
+                var now = Stopwatch.GetTimestamp();
+                times.Add((now - last) / (double)Stopwatch.Frequency);
+                last = now;
+            }
+        }
+
+        if (times is not null)
+        {
+            times.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        }
+    }
+
+    private void DrawFrame()
+    {
+        renderer!.Draw(world, world.Screen.Width, world.Screen.Height);
+        for (var i = 0; i < Layers.Count; i++)
+        {
+            Layers[i].Draw(world);
+        }
+
+        world.DrawOverlays(canvas);
+    }
+
+    // The game or F11 sets the wish on the world's screen; the window follows it here.
+    private void SyncFullScreen()
+    {
+        if (world.Screen.FullScreen != borderless)
+        {
+            ToggleBorderlessWindowed();
+            borderless = world.Screen.FullScreen;
+        }
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        // Draws the last frame again and reads it back before the buffers swap.
+        BeginDrawing();
+        DrawFrame();
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        EndDrawing();
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            if (ExportImage(image, full))
+            {
+                world.Log.Info($"Screenshot written to {full}");
+            }
+            else
+            {
+                world.Log.Error($"Screenshot could not be written to {full}");
+            }
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    private void StartAudio()
+    {
+        // Audio: the sound backend opens its device here, before the first frame.
+        if (OpenAudio is null)
+        {
+            return;
+        }
+
+        try
+        {
+            audio = OpenAudio(world);
+            world.Audio = audio;
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or DllNotFoundException or IOException)
+        {
+            world.Log.Warning($"No sound: {ex.Message}");
+            audio = null;
+        }
+    }
+
+    private void StopAudio()
+    {
+        // Audio: and closes it here, after the last frame.
+        if (audio is null)
+        {
+            return;
+        }
+
+        world.Audio = SilentAudio.Instance;
+        (audio as IDisposable)?.Dispose();
+        audio = null;
+    }
+}

@@ -1,0 +1,81 @@
+using Wavesprint.App;
+using Wavesprint.Engine;
+
+namespace Wavesprint.Game.Tests.App;
+
+public sealed class CommandLineTests
+{
+    public static TheoryData<string[], string> Errors => new()
+    {
+        { ["--nope"], "unknown option '--nope'" },
+        { ["--frames"], "--frames needs a value" },
+        { ["--frames", "0"], "--frames needs a whole number above 0, not '0'" },
+        { ["--frames", "-3"], "--frames needs a whole number above 0, not '-3'" },
+        { ["--frames", "ten"], "--frames needs a whole number above 0, not 'ten'" },
+        { ["--bench-frames", "1.5"], "--bench-frames needs a whole number above 0, not '1.5'" },
+        { ["--seed", "x1"], "--seed needs a whole number, not 'x1'" },
+        { ["--lang", "fr"], "--lang must be en or zh, not 'fr'" },
+        { ["--lang=EN"], "--lang must be en or zh, not 'EN'" },
+        { ["--screenshot", "shot.jpg"], "--screenshot needs a path ending in .png, not 'shot.jpg'" },
+        { ["--data-dir", "--frames"], "--data-dir needs a folder path, not '--frames'" },
+        { ["--fullscreen=yes"], "--fullscreen takes no value" },
+        { ["--frames", "5", "--bench-frames", "5"], "use --frames or --bench-frames, not both" },
+        { ["frames"], "unknown option 'frames'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Errors))]
+    public void Rejects_bad_input_with_one_line(string[] args, string error)
+    {
+        var result = CommandLine.Parse(args);
+
+        Assert.Null(result.Options);
+        Assert.Equal(error, result.Error);
+    }
+
+    [Theory]
+    [InlineData(new string[0], null, null, null, false, null)]
+    [InlineData(new[] { "--frames", "120", "--seed", "-7" }, 120, -7, null, false, null)]
+    [InlineData(new[] { "--frames=30", "--lang=zh", "--scene=Skeleton" }, 30, null, "zh", false, "Skeleton")]
+    [InlineData(new[] { "--fullscreen", "--lang", "en" }, null, null, "en", true, null)]
+    public void Reads_values(string[] args, int? frames, int? seed, string? lang, bool fullScreen, string? scene)
+    {
+        var options = CommandLine.Parse(args).Options!;
+
+        Assert.Equal(frames, options.Frames);
+        Assert.Equal(seed, options.Seed);
+        Assert.Equal(lang is null ? null : LanguageDetector.FromCode(lang), options.Language);
+        Assert.Equal(fullScreen, options.FullScreen);
+        Assert.Equal(scene, options.Scene);
+        Assert.False(options.ShowHelp);
+    }
+
+    [Fact]
+    public void Paths_become_absolute()
+    {
+        var options = CommandLine.Parse(["--screenshot", "out/shot.png", "--data-dir", "data"]).Options!;
+
+        Assert.Equal(Path.GetFullPath("out/shot.png"), options.ScreenshotPath);
+        Assert.Equal(Path.GetFullPath("data"), options.DataDirectory);
+    }
+
+    [Fact]
+    public void Bench_frames_set_the_frame_limit()
+    {
+        var options = CommandLine.Parse(["--bench-frames", "600"]).Options!;
+
+        Assert.Equal(600, options.FrameLimit);
+        Assert.Null(options.Frames);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_is_not_an_error(string flag)
+    {
+        var result = CommandLine.Parse(["--frames", "3", flag]);
+
+        Assert.False(result.IsError);
+        Assert.True(result.Options!.ShowHelp);
+    }
+}
