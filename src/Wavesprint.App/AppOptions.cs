@@ -25,6 +25,9 @@ public sealed record AppOptions
     /// <summary>Null starts in the game's first scene.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>Start straight in a race of this course and mode index.</summary>
+    public (int Course, int Mode)? Race { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>The frame limit of the run, from either flag.</summary>

@@ -16,6 +16,7 @@ public static class CommandLine
           --seed N            seed of the random numbers
           --fullscreen        start in full screen (F11 toggles)
           --scene NAME        start in the scene NAME
+          --race COURSE:MODE  start straight in a race, e.g. 1003:2 (courses 1001-1005; modes 0 race, 1 items, 2 elimination)
           --help              show this help
         """;
 
@@ -47,7 +48,7 @@ public static class CommandLine
 
                     options = options with { FullScreen = true };
                     continue;
-                case "--frames" or "--bench-frames" or "--screenshot" or "--data-dir" or "--lang" or "--seed" or "--scene":
+                case "--frames" or "--bench-frames" or "--screenshot" or "--data-dir" or "--lang" or "--seed" or "--scene" or "--race":
                     break;
                 default:
                     return Fail($"unknown option '{args[i]}'");
@@ -122,6 +123,14 @@ public static class CommandLine
 
                     options = options with { Scene = value };
                     break;
+                case "--race":
+                    if (!TryRace(value, out var course, out var mode))
+                    {
+                        return Fail($"--race needs COURSE:MODE with a course from 1001 to 1005 and a mode from 0 to 2, not '{value}'");
+                    }
+
+                    options = options with { Race = (course, mode) };
+                    break;
             }
         }
 
@@ -130,10 +139,25 @@ public static class CommandLine
             return Fail("use --frames or --bench-frames, not both");
         }
 
+        if (options.Race is not null && options.Scene is not null)
+        {
+            return Fail("use --race or --scene, not both");
+        }
+
         return new CommandLineResult(options, null);
     }
 
     private static CommandLineResult Fail(string error) => new(null, error);
+
+    private static bool TryRace(string value, out int course, out int mode)
+    {
+        course = 0;
+        mode = 0;
+        var parts = value.Split(':');
+        return parts.Length == 2 &&
+               int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out course) && course is >= 1001 and <= 1005 &&
+               int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out mode) && mode is >= 0 and <= 2;
+    }
 
     private static bool TryPositive(string value, out int number) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out number) && number > 0;

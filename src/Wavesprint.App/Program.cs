@@ -1,7 +1,10 @@
 using System.Globalization;
 using Wavesprint.Content;
+using Wavesprint.Content.Scenes;
 using Wavesprint.Engine;
 using Wavesprint.Engine.Raylib;
+using Wavesprint.Game.Data;
+using Wavesprint.Game.Race;
 
 namespace Wavesprint.App;
 
@@ -25,7 +28,7 @@ public static class Program
 
         var content = new ContentLibrary();
         GameContent.Register(content);
-        var scene = options.Scene ?? GameContent.FirstScene;
+        var scene = options.Race is not null ? FightSceneBuilder.Name : options.Scene ?? GameContent.FirstScene;
         if (!content.HasScene(scene))
         {
             Console.Error.WriteLine($"Wavesprint: no scene named '{scene}' (scenes: {string.Join(", ", content.SceneNames.Order(StringComparer.Ordinal))})");
@@ -78,6 +81,14 @@ public static class Program
 
         try
         {
+            if (options.Race is { } race)
+            {
+                // The same hand-over the course selection makes before it loads a race.
+                LevelData.levelid = race.Course;
+                LevelData.modeindex = race.Mode;
+                FightSceneReturnClass.active = true;
+            }
+
             world.LoadSceneNow(scene);
             host.Run();
         }

@@ -1,4 +1,7 @@
+using Wavesprint.Content.Audio;
+using Wavesprint.Content.Scenes;
 using Wavesprint.Content.Skeleton;
+using Wavesprint.Content.Sprites;
 using Wavesprint.Engine;
 
 namespace Wavesprint.Content;
@@ -7,12 +10,16 @@ namespace Wavesprint.Content;
 public static class GameContent
 {
     /// <summary>The scene the game opens in.</summary>
-    public const string FirstScene = SkeletonScene.Name;
+    public const string FirstScene = StartSceneBuilder.Name;
 
     public static void Register(ContentLibrary library)
     {
         ArgumentNullException.ThrowIfNull(library);
-        library.RegisterScene(SkeletonScene.Name, SkeletonScene.Build);
         library.RegisterEmbeddedTexts(typeof(GameContent).Assembly);
+        FontAssets.Register(library);
+        SpriteAssets.Register(library);
+        AudioAssets.Register(library);
+        SceneContent.Register(library);
+        library.RegisterScene(SkeletonScene.Name, SkeletonScene.Build);
     }
 }

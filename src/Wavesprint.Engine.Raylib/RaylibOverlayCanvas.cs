@@ -4,9 +4,12 @@ using Raylib_cs;
 
 namespace Wavesprint.Engine.Raylib;
 
-/// <summary>Overlay drawing with raylib's default font, in window pixels from the top-left corner.</summary>
+/// <summary>Overlay drawing in window pixels from the top-left corner, with the game's font once it is loaded.</summary>
 public sealed unsafe class RaylibOverlayCanvas : IOverlayCanvas
 {
+    /// <summary>The game's font; raylib's pixel font until it is set.</summary>
+    public Text.FontAtlas? Font { get; set; }
+
     private const int MaxCachedTexts = 256;
     private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
 
@@ -20,13 +23,38 @@ public sealed unsafe class RaylibOverlayCanvas : IOverlayCanvas
             return;
         }
 
+        var top = height > size ? y + ((height - size) * 0.5f) : y;
+        if (Font is { } atlas)
+        {
+            atlas.Draw(text, new Vector2(MathF.Round(x), MathF.Round(top)), size, color);
+            return;
+        }
+
         var bytes = Encode(text);
         var font = Raylib_cs.Raylib.GetFontDefault();
-        var top = height > size ? y + ((height - size) * 0.5f) : y;
         fixed (byte* p = bytes)
         {
             Raylib_cs.Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(MathF.Round(x), MathF.Round(top)), size, size / 10f,
                 new Raylib_cs.Color(color.R8, color.G8, color.B8, color.A8));
+        }
+    }
+
+    public Vector2 MeasureText(string text, float size)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return Vector2.Zero;
+        }
+
+        if (Font is { } atlas)
+        {
+            return atlas.Measure(text, size);
+        }
+
+        var bytes = Encode(text);
+        fixed (byte* p = bytes)
+        {
+            return Raylib_cs.Raylib.MeasureTextEx(Raylib_cs.Raylib.GetFontDefault(), (sbyte*)p, size, size / 10f);
         }
     }
 

@@ -12,7 +12,11 @@ public sealed class RaylibWindowHost : IDisposable
 {
     private readonly World world;
     private readonly WindowHostOptions options;
+    /// <summary>Asset holding the bytes of the game's font, drawn by overlays and the UI.</summary>
+    public const string UiFontAsset = "Fonts/UI";
+
     private readonly RaylibOverlayCanvas canvas = new();
+    private Text.FontAtlas? font;
     private SceneRenderer? renderer;
     private IAudioDevice? audio;
     private bool borderless;
@@ -31,9 +35,9 @@ public sealed class RaylibWindowHost : IDisposable
 
     /// <summary>
     /// Opens the sound device once the window exists; what it returns becomes <see cref="World.Audio"/> for the run
-    /// and is disposed after the loop when it is <see cref="IDisposable"/>. Unset, the game stays silent.
+    /// and is closed after the loop. Null keeps the game silent.
     /// </summary>
-    public Func<World, IAudioDevice>? OpenAudio { get; set; }
+    public Func<World, IAudioDevice>? OpenAudio { get; set; } = static w => Audio.RaylibAudioDevice.Open(w.Log);
 
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
@@ -74,6 +78,12 @@ public sealed class RaylibWindowHost : IDisposable
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(320, 180);
         renderer = new SceneRenderer();
+        if (world.Content.HasAsset(UiFontAsset))
+        {
+            font = new Text.FontAtlas(world.Content.LoadAsset<byte[]>(UiFontAsset));
+            canvas.Font = font;
+        }
+
         world.Log.Info($"Window open: {GetRenderWidth()}x{GetRenderHeight()}.");
         world.Screen.FullScreen = options.FullScreen;
         SyncFullScreen();
@@ -112,6 +122,9 @@ public sealed class RaylibWindowHost : IDisposable
 
         renderer?.Dispose();
         renderer = null;
+        canvas.Font = null;
+        font?.Dispose();
+        font = null;
         CloseWindow();
         open = false;
     }
@@ -233,7 +246,7 @@ public sealed class RaylibWindowHost : IDisposable
         }
 
         world.Audio = SilentAudio.Instance;
-        (audio as IDisposable)?.Dispose();
+        audio.Close();
         audio = null;
     }
 }

@@ -25,6 +25,8 @@ public static class StartSceneBuilder
         new SceneObject(world, "LoadSceneManager", registry).AddComponent(new LoadSceneManager { controlname = GoControlEnum.SceneManager });
         new SceneObject(world, "DailySignIn", registry).AddComponent(new DailySignIn());
 
-        new SceneObject(world, "[UI]");
+        Skeleton.SkeletonScene.BuildBackdrop(world);
+        var ui = new SceneObject(world, "[UI]");
+        new SceneObject(world, "StartMenu", ui).AddComponent<Game.UI.Menu.StartMenuOverlay>();
     }
 }

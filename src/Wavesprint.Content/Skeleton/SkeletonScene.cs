@@ -11,6 +11,13 @@ public static class SkeletonScene
 
     public static void Build(World world)
     {
+        BuildBackdrop(world);
+        new SceneObject(world, "Title").AddComponent<PreviewTitle>();
+    }
+
+    /// <summary>The water, islands, sun, cruising boat and camera without the title (the start screen stands on it).</summary>
+    public static void BuildBackdrop(World world)
+    {
         ArgumentNullException.ThrowIfNull(world);
         var rendering = world.Rendering;
         rendering.SkyTop = Color.FromHex("#2f7fd0");
@@ -53,8 +60,6 @@ public static class SkeletonScene
         chase.Target = boat.Transform;
         chase.Orbit = 22f;
         chase.Height = 3f;
-
-        new SceneObject(world, "Title").AddComponent<PreviewTitle>();
     }
 
     private static void AddWake(World world, SceneObject boat)

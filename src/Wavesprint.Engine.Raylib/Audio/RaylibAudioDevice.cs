@@ -30,6 +30,13 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     public static IAudioDevice Open(GameLog log)
     {
         ArgumentNullException.ThrowIfNull(log);
+        if (!MachineHasSound())
+        {
+            // Asking the sound libraries anyway only fills the console with their complaints.
+            log.Warning("No sound device; the game runs silently.");
+            return SilentAudio.Instance;
+        }
+
         try
         {
             Raylib_cs.Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
@@ -59,6 +66,24 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
             log.Warning("No sound device; the game runs silently.");
             return SilentAudio.Instance;
         }
+    }
+
+    /// <summary>On Linux: a sound card, or a sound server's socket; elsewhere assumed.</summary>
+    private static bool MachineHasSound()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+
+        if (Directory.Exists("/dev/snd") || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER")))
+        {
+            return true;
+        }
+
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtime) &&
+               (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
     /// <summary>Closes <paramref name="device"/> if it is a speaker; the silent device needs nothing.</summary>

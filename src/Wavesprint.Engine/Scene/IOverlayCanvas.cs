@@ -9,5 +9,8 @@ public interface IOverlayCanvas
 
     void Rectangle(float x, float y, float width, float height, Color color);
 
+    /// <summary>Width and height in pixels of <paramref name="text"/> drawn at <paramref name="size"/>.</summary>
+    Vector2 MeasureText(string text, float size);
+
     Vector2 Size { get; }
 }

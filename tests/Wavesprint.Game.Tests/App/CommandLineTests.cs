@@ -21,7 +21,17 @@ public sealed class CommandLineTests
         { ["--fullscreen=yes"], "--fullscreen takes no value" },
         { ["--frames", "5", "--bench-frames", "5"], "use --frames or --bench-frames, not both" },
         { ["frames"], "unknown option 'frames'" },
+        { ["--race", "1006:0"], "--race needs COURSE:MODE with a course from 1001 to 1005 and a mode from 0 to 2, not '1006:0'" },
+        { ["--race", "1003:3"], "--race needs COURSE:MODE with a course from 1001 to 1005 and a mode from 0 to 2, not '1003:3'" },
+        { ["--race=1003"], "--race needs COURSE:MODE with a course from 1001 to 1005 and a mode from 0 to 2, not '1003'" },
+        { ["--race", "1003:2", "--scene", "Skeleton"], "use --race or --scene, not both" },
     };
+
+    [Theory]
+    [InlineData("1003:2", 1003, 2)]
+    [InlineData("1001:0", 1001, 0)]
+    public void Takes_a_race_to_start_in(string value, int course, int mode) =>
+        Assert.Equal((course, mode), CommandLine.Parse(["--race", value]).Options!.Race);
 
     [Theory]
     [MemberData(nameof(Errors))]

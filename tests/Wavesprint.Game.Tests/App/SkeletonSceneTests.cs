@@ -12,7 +12,7 @@ public sealed class SkeletonSceneTests
         var content = new ContentLibrary();
         GameContent.Register(content);
         using var host = new HeadlessHost(content);
-        host.World.LoadSceneNow(GameContent.FirstScene);
+        host.World.LoadSceneNow(SkeletonScene.Name);
 
         host.RunSeconds(3f);
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Wavesprint.Engine;
 using Wavesprint.Game.Data;
 using Wavesprint.Game.Framework;
+using static Wavesprint.Game.UI.OverlayText;
 using Wavesprint.Game.Race;
 
 namespace Wavesprint.Game.UI.Race;
@@ -120,12 +121,4 @@ public class RaceOverlay : Component, IOverlay, IFrameUpdate
         BoatItemController.IceBox => "ICE",
         _ => "?",
     };
-
-    private static string Text(int id, string fallback) => DataManager.stringDict.TryGetValue(id, out var t) ? t : fallback;
-
-    private static void Centre(IOverlayCanvas canvas, string text, float size, float y, Color? color = null)
-    {
-        var width = text.Length * size * 0.55f;
-        canvas.Label((canvas.Size.X - width) / 2f, y, width + size, size * 1.2f, text, size, color ?? Ink);
-    }
 }
