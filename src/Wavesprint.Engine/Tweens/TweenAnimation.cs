@@ -98,10 +98,19 @@ public sealed class TweenAnimation : Component, ICopyAware
 
     protected internal override void OnEnabled()
     {
-        if (PlayOnEnable)
+        if (!PlayOnEnable)
         {
-            Restart();
+            return;
         }
+
+        // Added by code and not yet given its steps: play once the frame's tween pass comes.
+        if (Steps.Count == 0)
+        {
+            TweenSystem.Install(World).PlaySoon(this);
+            return;
+        }
+
+        Restart();
     }
 
     protected internal override void OnDisabled() => Stop();

@@ -4,6 +4,7 @@ namespace Wavesprint.Engine;
 public sealed class TweenSystem : ISceneSystem
 {
     private readonly List<Tween> tweens = [];
+    private readonly List<TweenAnimation> toPlay = [];
 
     private TweenSystem()
     {
@@ -74,6 +75,16 @@ public sealed class TweenSystem : ISceneSystem
 
     void ISceneSystem.AfterSequences(World world)
     {
+        for (var i = 0; i < toPlay.Count; i++)
+        {
+            var animation = toPlay[i];
+            if (animation.IsActiveAndEnabled && !animation.IsPlaying)
+            {
+                animation.Restart();
+            }
+        }
+
+        toPlay.Clear();
         var clock = world.Clock;
         var count = tweens.Count;
         for (var i = 0; i < count; i++)
@@ -92,6 +103,8 @@ public sealed class TweenSystem : ISceneSystem
 
         tweens.RemoveAll(static t => !t.IsAlive);
     }
+
+    internal void PlaySoon(TweenAnimation animation) => toPlay.Add(animation);
 
     internal Tween Add(Tween tween)
     {

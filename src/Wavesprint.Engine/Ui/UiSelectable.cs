@@ -27,10 +27,10 @@ public abstract class UiSelectable : Component, IUiPointerHandler
         }
     }
 
-    /// <summary>The graphic tinted for feedback; by default the first graphic on the control's own object.</summary>
+    /// <summary>The graphic tinted for feedback; by default the first graphic on the control's object or below it.</summary>
     public UiGraphic? TargetGraphic
     {
-        get => targetGraphic ??= GetComponent<UiGraphic>();
+        get => targetGraphic ??= Object.GetComponentInDescendants<UiGraphic>(includeInactive: true);
         set
         {
             if (targetGraphic is not null)
