@@ -93,6 +93,7 @@ public sealed class TweenAnimation : Component, ICopyAware
     {
         running = [];
         firstValues = [];
+        Finished = null;
         Steps = Steps.ConvertAll(static s => s.Copy());
     }
 

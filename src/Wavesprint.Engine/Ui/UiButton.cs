@@ -15,4 +15,6 @@ public sealed class UiButton : UiSelectable
     }
 
     protected override void OnClicked() => Clicked?.Invoke();
+
+    protected override void Copied() => Clicked = null;
 }

@@ -9,7 +9,7 @@ public abstract class UiGraphic : Component
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Pointer presses can land on this graphic. Only active, enabled graphics with this set are hit.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool HitTarget { get; set; } = true;
 
     /// <summary>The element's rectangle; added if the object had none.</summary>
     public UiRect Rect => rect ??= GetComponent<UiRect>() ?? Object.AddComponent<UiRect>();

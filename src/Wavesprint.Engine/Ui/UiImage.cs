@@ -9,9 +9,9 @@ public sealed class UiImage : UiGraphic
 
     public Sprite? Sprite { get; set; }
 
-    public ImageFillMethod FillMethod { get; set; }
+    public ImageFill Fill { get; set; }
 
-    /// <summary>Share of the image shown by <see cref="FillMethod"/>, in [0, 1].</summary>
+    /// <summary>Share of the image shown by <see cref="Fill"/>, in [0, 1].</summary>
     public float FillAmount
     {
         get => fillAmount;
@@ -22,7 +22,7 @@ public sealed class UiImage : UiGraphic
     public bool FillFromEnd { get; set; }
 
     /// <summary>Keep the sprite's proportions inside the rectangle (centred) instead of stretching it.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool KeepAspect { get; set; }
 
     /// <summary>Stretch a sprite with borders by its nine slices, keeping the borders at their size.</summary>
     public bool SliceBorders { get; set; } = true;
@@ -31,10 +31,10 @@ public sealed class UiImage : UiGraphic
     public float BorderScale { get; set; } = 1f;
 
     /// <summary>Drawn by nine slices: a sprite with borders, slicing on and no fill.</summary>
-    public bool IsSliced => SliceBorders && FillMethod == ImageFillMethod.None && Sprite is { } s && s.Border != Vector4.Zero;
+    public bool IsSliced => SliceBorders && Fill == ImageFill.None && Sprite is { } s && s.Border != Vector4.Zero;
 
     /// <summary>Sizes the rectangle to the sprite's pixels (one UI unit a pixel).</summary>
-    public void SetNativeSize()
+    public void SizeToSprite()
     {
         if (Sprite is { } s)
         {

@@ -16,7 +16,7 @@ public static class UiImageMesh
         mesh.Clear();
         var bounds = image.Rect.LocalBounds;
         var sprite = image.Sprite;
-        if (image.PreserveAspect && sprite is not null && sprite.Height > 0 && bounds.Height > 0)
+        if (image.KeepAspect && sprite is not null && sprite.Height > 0 && bounds.Height > 0)
         {
             bounds = Fit(bounds, (float)sprite.Width / sprite.Height);
         }
@@ -30,12 +30,12 @@ public static class UiImageMesh
         }
 
         var amount = image.FillAmount;
-        switch (image.FillMethod)
+        switch (image.Fill)
         {
-            case ImageFillMethod.None:
+            case ImageFill.None:
                 mesh.AddQuad(new UiVertex(bounds.Min, uvMin), new UiVertex(bounds.Max, uvMax));
                 break;
-            case ImageFillMethod.Horizontal:
+            case ImageFill.Horizontal:
             {
                 var (a, b) = image.FillFromEnd ? (1f - amount, 1f) : (0f, amount);
                 mesh.AddQuad(
@@ -44,7 +44,7 @@ public static class UiImageMesh
                 break;
             }
 
-            case ImageFillMethod.Vertical:
+            case ImageFill.Vertical:
             {
                 var (a, b) = image.FillFromEnd ? (1f - amount, 1f) : (0f, amount);
                 mesh.AddQuad(
@@ -53,7 +53,7 @@ public static class UiImageMesh
                 break;
             }
 
-            case ImageFillMethod.Radial:
+            case ImageFill.Radial:
                 BuildRadial(sprite, bounds, amount, image.FillFromEnd, mesh);
                 break;
         }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Wavesprint.Engine;
 
 /// <summary>Pointer pressed, dragged, released and clicked on an element, as events carrying the screen position (pixels, origin bottom-left).</summary>
-public sealed class UiPointerEvents : Component, IUiPointerHandler
+public sealed class UiPointerEvents : Component, IUiPointerHandler, ICopyAware
 {
     public event Action<Vector2>? Pressed;
 
@@ -31,6 +31,16 @@ public sealed class UiPointerEvents : Component, IUiPointerHandler
     }
 
     void IUiPointerHandler.OnPointerClicked(Vector2 screenPosition) => Clicked?.Invoke(screenPosition);
+
+    void ICopyAware.OnCopied()
+    {
+        // Listeners belong to whoever subscribed on the original.
+        Pressed = null;
+        Dragged = null;
+        Released = null;
+        Clicked = null;
+        IsHeld = false;
+    }
 
     protected internal override void OnDisabled() => IsHeld = false;
 }

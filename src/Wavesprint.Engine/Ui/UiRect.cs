@@ -4,7 +4,7 @@ namespace Wavesprint.Engine;
 
 /// <summary>
 /// Rectangle of a UI element, laid out in its parent's rectangle. Anchors are fractions (0..1) of the parent;
-/// when both anchors of an axis meet, <see cref="SizeDelta"/> is the size on that axis, otherwise it is added to
+/// when both anchors of an axis meet, <see cref="SizeOffset"/> is the size on that axis, otherwise it is added to
 /// the stretched span. <see cref="AnchoredPosition"/> (UI units, y up) places the pivot relative to the anchor
 /// point (between the anchors, interpolated by the pivot). Scale and rotation are the transform's, about the pivot.
 /// The transform's local position is kept in step, so world-position moves of an element are kept too.
@@ -15,7 +15,7 @@ public sealed class UiRect : Component
     private Vector2 anchorMax = new(0.5f);
     private Vector2 pivot = new(0.5f);
     private Vector2 anchoredPosition;
-    private Vector2 sizeDelta = new(100f);
+    private Vector2 sizeOffset = new(100f);
     private Transform? transform;
     private Vector2 lastWritten;
     private bool written;
@@ -40,10 +40,10 @@ public sealed class UiRect : Component
     }
 
     /// <summary>Size on axes whose anchors meet; growth beyond the stretched span on the others (UI units).</summary>
-    public Vector2 SizeDelta
+    public Vector2 SizeOffset
     {
-        get => sizeDelta;
-        set => Change(ref sizeDelta, value);
+        get => sizeOffset;
+        set => Change(ref sizeOffset, value);
     }
 
     /// <summary>Pivot position relative to the anchor point, in UI units, y up.</summary>
@@ -62,11 +62,11 @@ public sealed class UiRect : Component
         }
     }
 
-    /// <summary>The laid-out size in UI units; setting it adjusts <see cref="SizeDelta"/>.</summary>
+    /// <summary>The laid-out size in UI units; setting it adjusts <see cref="SizeOffset"/>.</summary>
     public Vector2 Size
     {
         get => ComputedSize();
-        set => SizeDelta = value - (ParentSize(out _) * (anchorMax - anchorMin));
+        set => SizeOffset = value - (ParentSize(out _) * (anchorMax - anchorMin));
     }
 
     public float Width => ComputedSize().X;
@@ -145,12 +145,12 @@ public sealed class UiRect : Component
         return new SceneObject(name, parent).AddComponent<UiRect>();
     }
 
-    /// <summary>Stretches over the whole parent: anchors (0, 0)–(1, 1), no size delta, centred.</summary>
+    /// <summary>Stretches over the whole parent: anchors (0, 0)–(1, 1), no size offset, centred.</summary>
     public UiRect Stretch()
     {
         AnchorMin = Vector2.Zero;
         AnchorMax = Vector2.One;
-        SizeDelta = Vector2.Zero;
+        SizeOffset = Vector2.Zero;
         AnchoredPosition = Vector2.Zero;
         return this;
     }
@@ -176,7 +176,7 @@ public sealed class UiRect : Component
             return root.Size;
         }
 
-        return (ParentSize(out _) * (anchorMax - anchorMin)) + sizeDelta;
+        return (ParentSize(out _) * (anchorMax - anchorMin)) + sizeOffset;
     }
 
     internal void LayoutTree()

@@ -6,7 +6,7 @@ namespace Wavesprint.Engine;
 /// Base of the controls the player presses (button, toggle, slider): interactable flag and visible feedback, a
 /// tint of the target graphic and a slight draw-only scale while hovered and pressed.
 /// </summary>
-public abstract class UiSelectable : Component, IUiPointerHandler
+public abstract class UiSelectable : Component, IUiPointerHandler, ICopyAware
 {
     private bool interactable = true;
     private UiGraphic? targetGraphic;
@@ -101,6 +101,18 @@ public abstract class UiSelectable : Component, IUiPointerHandler
     {
         IsHovered = false;
         RefreshFeedback();
+    }
+
+    void ICopyAware.OnCopied()
+    {
+        IsHovered = false;
+        IsPressed = false;
+        Copied();
+    }
+
+    /// <summary>A copy of the control is being made: it must not keep the original's listeners.</summary>
+    protected virtual void Copied()
+    {
     }
 
     /// <summary>A press on the control (interactable only).</summary>

@@ -104,6 +104,8 @@ public sealed class UiSlider : UiSelectable
 
     protected override void OnPressed(Vector2 screenPosition) => FollowPointer(screenPosition);
 
+    protected override void Copied() => ValueChanged = null;
+
     protected override void OnDragged(Vector2 screenPosition) => FollowPointer(screenPosition);
 
     private void FollowPointer(Vector2 screen)

@@ -4,7 +4,7 @@ namespace Wavesprint.Engine;
 
 /// <summary>
 /// Pointer input for the UI, run right after input is read: hit testing (later in tree order is on top and hit
-/// first; only active, enabled raycast targets count), press, drag, release and click delivery, hover. The mouse
+/// first; only active, enabled hit targets count), press, drag, release and click delivery, hover. The mouse
 /// is the primary touch. Also keeps the roots' layout in step with the screen size.
 /// </summary>
 public sealed class UiSystem : ISceneSystem
@@ -40,7 +40,7 @@ public sealed class UiSystem : ISceneSystem
         return system;
     }
 
-    /// <summary>The top-most raycast-target graphic under a screen point (pixels, origin bottom-left), if any.</summary>
+    /// <summary>The top-most hit-target graphic under a screen point (pixels, origin bottom-left), if any.</summary>
     public UiGraphic? HitTest(Vector2 screen)
     {
         SortRoots();
@@ -193,7 +193,7 @@ public sealed class UiSystem : ISceneSystem
         var components = o.Components;
         for (var i = components.Count - 1; i >= 0; i--)
         {
-            if (components[i] is UiGraphic { Enabled: true, RaycastTarget: true, IsDestroyed: false } g)
+            if (components[i] is UiGraphic { Enabled: true, HitTarget: true, IsDestroyed: false } g)
             {
                 var rect = g.Rect;
                 if (rect.Contains(rect.ScreenMatrixIn(root), screen))

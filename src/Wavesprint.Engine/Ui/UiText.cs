@@ -7,7 +7,7 @@ public sealed class UiText : UiGraphic
 {
     private string text = "";
 
-    public UiText() => RaycastTarget = false;
+    public UiText() => HitTarget = false;
 
     public string Text
     {

@@ -43,6 +43,8 @@ public sealed class UiToggle : UiSelectable
 
     protected override void OnClicked() => IsOn = !IsOn;
 
+    protected override void Copied() => ValueChanged = null;
+
     private void ShowState()
     {
         if (checkmark is not null)

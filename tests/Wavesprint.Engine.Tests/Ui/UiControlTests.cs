@@ -18,7 +18,7 @@ public class UiControlTests
         var handle = UiRect.Create(handleArea.Object, "Handle");
         handle.AnchorMin = Vector2.Zero;
         handle.AnchorMax = new Vector2(0f, 1f);
-        handle.SizeDelta = new Vector2(40f, 20f);
+        handle.SizeOffset = new Vector2(40f, 20f);
         handle.Object.AddComponent<UiImage>();
         var slider = rect.Object.AddComponent<UiSlider>();
         slider.FillRect = fill;
@@ -92,5 +92,25 @@ public class UiControlTests
 
         Assert.Equal([true, false], changes);
         Assert.True(toggle.IsOn);
+    }
+
+    [Fact]
+    public void A_copied_button_keeps_its_look_but_not_the_original_listeners()
+    {
+        using var ui = new UiFixture();
+        var rect = ui.Element("Btn", new Vector2(0.5f), new Vector2(0.5f), new Vector2(-400f, 0f), new Vector2(100f, 100f));
+        rect.Object.AddComponent<UiImage>();
+        var original = rect.Object.AddComponent<UiButton>();
+        var clicks = 0;
+        original.Clicked += () => clicks++;
+
+        var copy = ui.World.Copy(rect.Object);
+        copy.GetRequiredComponent<UiRect>().AnchoredPosition = new Vector2(400f, 0f);
+        ui.Tap(new Vector2(1360f, 540f));
+        Assert.Equal(0, clicks);
+        Assert.Same(copy.GetComponent<UiImage>(), copy.GetRequiredComponent<UiButton>().TargetGraphic);
+
+        ui.Tap(new Vector2(560f, 540f));
+        Assert.Equal(1, clicks);
     }
 }

@@ -33,16 +33,16 @@ public class UiDrawingTests
     }
 
     [Theory]
-    [InlineData(ImageFillMethod.Horizontal, false, -50f, -20f, 0f, 20f)]
-    [InlineData(ImageFillMethod.Horizontal, true, 0f, -20f, 50f, 20f)]
-    [InlineData(ImageFillMethod.Vertical, false, -50f, -20f, 50f, 0f)]
-    [InlineData(ImageFillMethod.Vertical, true, -50f, 0f, 50f, 20f)]
-    public void Linear_fills_crop_position_and_texture_together(ImageFillMethod method, bool fromEnd, float minX, float minY, float maxX, float maxY)
+    [InlineData(ImageFill.Horizontal, false, -50f, -20f, 0f, 20f)]
+    [InlineData(ImageFill.Horizontal, true, 0f, -20f, 50f, 20f)]
+    [InlineData(ImageFill.Vertical, false, -50f, -20f, 50f, 0f)]
+    [InlineData(ImageFill.Vertical, true, -50f, 0f, 50f, 20f)]
+    public void Linear_fills_crop_position_and_texture_together(ImageFill method, bool fromEnd, float minX, float minY, float maxX, float maxY)
     {
         using var ui = new UiFixture();
         var image = ui.Image("Bar", new Vector2(960f, 540f), new Vector2(100f, 40f));
         image.Sprite = Sprite();
-        image.FillMethod = method;
+        image.Fill = method;
         image.FillFromEnd = fromEnd;
         image.FillAmount = 0.5f;
         var mesh = new UiMesh();
@@ -71,7 +71,7 @@ public class UiDrawingTests
     {
         using var ui = new UiFixture();
         var image = ui.Image("Clock", new Vector2(960f, 540f), new Vector2(100f, 100f));
-        image.FillMethod = ImageFillMethod.Radial;
+        image.Fill = ImageFill.Radial;
         image.FillFromEnd = fromEnd;
         image.FillAmount = amount;
         var mesh = new UiMesh();
@@ -111,12 +111,12 @@ public class UiDrawingTests
     }
 
     [Fact]
-    public void Preserve_aspect_fits_the_sprite_centred()
+    public void Keep_aspect_fits_the_sprite_centred()
     {
         using var ui = new UiFixture();
         var image = ui.Image("Icon", new Vector2(960f, 540f), new Vector2(200f, 200f));
         image.Sprite = Sprite(64, 32);
-        image.PreserveAspect = true;
+        image.KeepAspect = true;
         var mesh = new UiMesh();
 
         UiImageMesh.Build(image, mesh);

@@ -28,7 +28,7 @@ internal sealed class UiFixture : IDisposable
         rect.AnchorMin = anchor;
         rect.AnchorMax = anchor;
         rect.Pivot = pivot;
-        rect.SizeDelta = size;
+        rect.SizeOffset = size;
         rect.AnchoredPosition = position;
         return rect;
     }

@@ -36,7 +36,7 @@ public class UiPointerTests
                 top.Enabled = false;
                 break;
             case "not a target":
-                top.RaycastTarget = false;
+                top.HitTarget = false;
                 break;
             case "parent inactive":
                 holder.Object.SetActive(false);

@@ -1,7 +1,7 @@
 namespace Wavesprint.Engine;
 
 /// <summary>How an image shows only part of itself by its fill amount.</summary>
-public enum ImageFillMethod
+public enum ImageFill
 {
     /// <summary>Whole image (nine-sliced when the sprite has borders).</summary>
     None,
