@@ -80,7 +80,7 @@ public sealed class UiRect : Component
         set => Transform.LocalScale = value;
     }
 
-    /// <summary>Rotation about the screen's normal in degrees, counter-clockwise, about the pivot.</summary>
+    /// <summary>Rotation about the screen's normal in degrees, counter-clockwise, about the pivot; read back in [0, 360).</summary>
     public float Rotation
     {
         get => Transform.LocalEulerAngles.Z;
