@@ -1,0 +1,253 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineColor = Wavesprint.Engine.Color;
+
+namespace Wavesprint.Engine.Raylib;
+
+/// <summary>
+/// Draws the UI roots in tree order: images from the same rectangles the pointer is tested against (sprite
+/// regions, nine slices, fills) and texts through an <see cref="IUiTextRenderer"/>.
+/// </summary>
+public sealed class UiLayer : IDrawLayer, IDisposable
+{
+    private readonly UiDrawList list = new();
+    private readonly UiMesh mesh = new();
+    private readonly Dictionary<Texture, Uploaded> textures = [];
+
+    public UiLayer(IUiTextRenderer? text = null) => Text = text ?? new DefaultFontTextRenderer();
+
+    public IUiTextRenderer Text { get; set; }
+
+    public void Draw(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        list.Build(world);
+        if (list.Count == 0)
+        {
+            return;
+        }
+
+        var height = world.Screen.Height;
+        Rlgl.DrawRenderBatchActive();
+        // Mirrored elements (negative scale) would otherwise be culled.
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        foreach (var item in list.Items)
+        {
+            if (item.Color.A <= 0.002f)
+            {
+                continue;
+            }
+
+            switch (item.Graphic)
+            {
+                case UiImage image:
+                    DrawImage(image, item.Matrix, item.Color, height);
+                    break;
+                case UiText text:
+                    DrawText(text, item.Matrix, item.Color, height);
+                    break;
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        foreach (var u in textures.Values)
+        {
+            UnloadTexture(u.Texture);
+        }
+
+        textures.Clear();
+    }
+
+    private static Raylib_cs.Color ToRaylib(EngineColor c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    private void DrawImage(UiImage image, Matrix3x2 matrix, EngineColor color, int screenHeight)
+    {
+        UiImageMesh.Build(image, mesh);
+        if (mesh.Count == 0)
+        {
+            return;
+        }
+
+        var textureId = image.Sprite is { } sprite ? Upload(sprite.Texture).Texture.Id : Rlgl.GetTextureIdDefault();
+        var tint = ToRaylib(color);
+        // rlgl keeps a texture only on quad batches, so each triangle goes as a quad with its last corner twice;
+        // Begin before SetTexture, since a change of draw mode resets the batch's texture.
+        var vertices = mesh.Vertices;
+        Rlgl.CheckRenderBatchLimit(vertices.Length / 3 * 4);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (var i = 0; i < vertices.Length; i += 3)
+        {
+            Corner(vertices[i], matrix, screenHeight);
+            Corner(vertices[i + 1], matrix, screenHeight);
+            Corner(vertices[i + 2], matrix, screenHeight);
+            Corner(vertices[i + 2], matrix, screenHeight);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(UiVertex v, in Matrix3x2 matrix, int screenHeight)
+    {
+        var p = Vector2.Transform(v.Position, matrix);
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.Vertex2f(p.X, screenHeight - p.Y);
+    }
+
+    private void DrawText(UiText text, Matrix3x2 matrix, EngineColor color, int screenHeight)
+    {
+        if (text.Text.Length == 0)
+        {
+            return;
+        }
+
+        var scaleX = new Vector2(matrix.M11, matrix.M12).Length();
+        var scaleY = new Vector2(matrix.M21, matrix.M22).Length();
+        var pixelSize = text.FontSize * scaleY;
+        if (pixelSize < 1f)
+        {
+            return;
+        }
+
+        // Text stays upright: it is laid out in the screen box around its rectangle.
+        var b = text.Rect.LocalBounds;
+        var p0 = Vector2.Transform(b.Min, matrix);
+        var p1 = Vector2.Transform(b.Max, matrix);
+        var p2 = Vector2.Transform(new Vector2(b.X, b.Max.Y), matrix);
+        var p3 = Vector2.Transform(new Vector2(b.Max.X, b.Y), matrix);
+        var left = MathF.Min(MathF.Min(p0.X, p1.X), MathF.Min(p2.X, p3.X));
+        var right = MathF.Max(MathF.Max(p0.X, p1.X), MathF.Max(p2.X, p3.X));
+        var top = screenHeight - MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y));
+        var bottom = screenHeight - MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2.Y, p3.Y));
+
+        var layout = Layout(text, pixelSize, b.Width * scaleX);
+        var lineHeight = pixelSize * text.LineSpacing;
+        var blockHeight = ((layout.Lines.Count - 1) * lineHeight) + pixelSize;
+        var column = (int)text.Alignment % 3;
+        var row = (int)text.Alignment / 3;
+        var y = row switch
+        {
+            0 => top,
+            1 => top + ((bottom - top - blockHeight) * 0.5f),
+            _ => bottom - blockHeight,
+        };
+
+        var unit = scaleY;
+        for (var i = 0; i < layout.Lines.Count; i++)
+        {
+            var line = layout.Lines[i];
+            var width = layout.Widths[i];
+            var x = column switch
+            {
+                0 => left,
+                1 => left + ((right - left - width) * 0.5f),
+                _ => right - width,
+            };
+            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (text.ShadowColor is { } shadow)
+            {
+                var offset = new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y) * unit;
+                Text.Draw(line, at + offset, pixelSize, shadow.WithAlpha(shadow.A * color.A), text.LineSpacing);
+            }
+
+            if (text.OutlineColor is { } outline)
+            {
+                var w = MathF.Max(1f, text.OutlineWidth * unit);
+                var faded = outline.WithAlpha(outline.A * color.A);
+                for (var k = 0; k < 8; k++)
+                {
+                    var angle = k * MathF.PI / 4f;
+                    Text.Draw(line, at + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * w), pixelSize, faded, text.LineSpacing);
+                }
+            }
+
+            Text.Draw(line, at, pixelSize, color, text.LineSpacing);
+            y += lineHeight;
+        }
+    }
+
+    private TextLayout Layout(UiText text, float pixelSize, float maxWidth)
+    {
+        var wrapWidth = text.Wrap ? maxWidth : 0f;
+        if (text.RenderCache is TextLayout cached && cached.Matches(text.Text, pixelSize, wrapWidth, Text))
+        {
+            return cached;
+        }
+
+        var lines = text.Wrap ? Text.Wrap(text.Text, pixelSize, maxWidth) : text.Text.Split('\n');
+        var widths = new float[lines.Count];
+        for (var i = 0; i < lines.Count; i++)
+        {
+            widths[i] = Text.Measure(lines[i], pixelSize, text.LineSpacing).X;
+        }
+
+        var layout = new TextLayout(text.Text, pixelSize, wrapWidth, Text, lines, widths);
+        text.RenderCache = layout;
+        return layout;
+    }
+
+    private unsafe Uploaded Upload(Texture texture)
+    {
+        if (textures.TryGetValue(texture, out var u))
+        {
+            if (u.Version != texture.Version)
+            {
+                fixed (byte* p = texture.Pixels)
+                {
+                    UpdateTexture(u.Texture, p);
+                }
+
+                u.Version = texture.Version;
+            }
+
+            return u;
+        }
+
+        Texture2D gpu;
+        fixed (byte* p = texture.Pixels)
+        {
+            var image = new Image
+            {
+                Data = p,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = LoadTextureFromImage(image);
+        }
+
+        SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        // Clamped: repeating would bleed the opposite edge into a sprite's border.
+        SetTextureWrap(gpu, TextureWrap.Clamp);
+        u = new Uploaded(gpu, texture.Version);
+        textures[texture] = u;
+        return u;
+    }
+
+    private sealed class Uploaded(Texture2D texture, int version)
+    {
+        public Texture2D Texture { get; } = texture;
+
+        public int Version { get; set; } = version;
+    }
+
+    private sealed class TextLayout(string text, float pixelSize, float wrapWidth, IUiTextRenderer renderer, IReadOnlyList<string> lines, float[] widths)
+    {
+        public IReadOnlyList<string> Lines { get; } = lines;
+
+        public float[] Widths { get; } = widths;
+
+        public bool Matches(string t, float size, float width, IUiTextRenderer r) =>
+            ReferenceEquals(r, renderer) && string.Equals(t, text, StringComparison.Ordinal) && MathF.Abs(size - pixelSize) < 0.01f && MathF.Abs(width - wrapWidth) < 0.5f;
+    }
+}

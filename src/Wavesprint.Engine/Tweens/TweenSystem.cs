@@ -1,0 +1,131 @@
+namespace Wavesprint.Engine;
+
+/// <summary>Runs the world's tweens once a frame, after timed sequences; tweens started during the pass begin next frame.</summary>
+public sealed class TweenSystem : ISceneSystem
+{
+    private readonly List<Tween> tweens = [];
+    private readonly List<TweenAnimation> toPlay = [];
+
+    private TweenSystem()
+    {
+    }
+
+    /// <summary>Tweens still alive.</summary>
+    public int Count
+    {
+        get
+        {
+            var n = 0;
+            foreach (var t in tweens)
+            {
+                if (t.IsAlive)
+                {
+                    n++;
+                }
+            }
+
+            return n;
+        }
+    }
+
+    /// <summary>The world's tween system, added on first use.</summary>
+    public static TweenSystem Install(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var system = world.GetSystem<TweenSystem>();
+        if (system is null)
+        {
+            system = new TweenSystem();
+            world.AddSystem(system);
+        }
+
+        return system;
+    }
+
+    /// <summary>
+    /// Kills every tween of <paramref name="target"/> (a transform, rectangle, graphic, or a scene object, which
+    /// covers the tweens of everything on it). Returns how many were killed.
+    /// </summary>
+    public static int KillTweensOf(object target, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var world = target switch
+        {
+            Component c => c.World,
+            Transform t => t.Object.World,
+            SceneObject o => o.World,
+            _ => World.CurrentOrNull,
+        };
+        return world?.GetSystem<TweenSystem>()?.Kill(target, complete) ?? 0;
+    }
+
+    /// <summary>Whether <paramref name="target"/> (or anything on it, for a scene object) has a live tween.</summary>
+    public bool IsTweening(object target)
+    {
+        foreach (var t in tweens)
+        {
+            if (t.IsAlive && (t.Target == target || t.Owner == target))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    void ISceneSystem.AfterSequences(World world)
+    {
+        for (var i = 0; i < toPlay.Count; i++)
+        {
+            var animation = toPlay[i];
+            if (animation.IsActiveAndEnabled && !animation.IsPlaying)
+            {
+                animation.Restart();
+            }
+        }
+
+        toPlay.Clear();
+        var clock = world.Clock;
+        var count = tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = tweens[i];
+            try
+            {
+                tween.Advance(clock.FrameDelta, clock.RealDelta);
+            }
+            catch (Exception ex) when (!world.RethrowCallbackErrors)
+            {
+                tween.Kill();
+                world.Log.Error($"Tween of '{tween.Owner.Path}' failed: {ex}");
+            }
+        }
+
+        tweens.RemoveAll(static t => !t.IsAlive);
+    }
+
+    internal void PlaySoon(TweenAnimation animation) => toPlay.Add(animation);
+
+    internal Tween Add(Tween tween)
+    {
+        tweens.Add(tween);
+        return tween;
+    }
+
+    private int Kill(object target, bool complete)
+    {
+        var n = 0;
+        // Index loop: a completion callback may start new tweens.
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            var t = tweens[i];
+            if (t.IsAlive && (t.Target == target || t.Owner == target))
+            {
+                t.Kill(complete);
+                n++;
+            }
+        }
+
+        return n;
+    }
+}
