@@ -17,6 +17,7 @@ public sealed class RaylibWindowHost : IDisposable
 
     private readonly RaylibOverlayCanvas canvas = new();
     private Text.FontAtlas? font;
+    private UiLayer? uiLayer;
     private SceneRenderer? renderer;
     private IAudioDevice? audio;
     private bool borderless;
@@ -84,6 +85,9 @@ public sealed class RaylibWindowHost : IDisposable
             canvas.Font = font;
         }
 
+        uiLayer = new UiLayer(font);
+        Layers.Add(uiLayer);
+
         world.Log.Info($"Window open: {GetRenderWidth()}x{GetRenderHeight()}.");
         world.Screen.FullScreen = options.FullScreen;
         SyncFullScreen();
@@ -122,6 +126,13 @@ public sealed class RaylibWindowHost : IDisposable
 
         renderer?.Dispose();
         renderer = null;
+        if (uiLayer is not null)
+        {
+            Layers.Remove(uiLayer);
+            uiLayer.Dispose();
+            uiLayer = null;
+        }
+
         canvas.Font = null;
         font?.Dispose();
         font = null;

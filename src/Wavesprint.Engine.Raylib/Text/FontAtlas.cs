@@ -11,7 +11,7 @@ namespace Wavesprint.Engine.Raylib.Text;
 /// allocates nothing. Measuring and wrapping need no window; drawing needs one (and the
 /// atlas must be disposed before it closes).
 /// </summary>
-public sealed class FontAtlas : IDisposable
+public sealed class FontAtlas : IDisposable, IUiTextRenderer
 {
     private const int LayoutCacheCapacity = 1024;
     private const int LargestPage = 160;

@@ -97,7 +97,7 @@ public sealed class TweenAnimation : Component, ICopyAware
         Steps = Steps.ConvertAll(static s => s.Copy());
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         if (!PlayOnEnable)
         {
@@ -114,9 +114,9 @@ public sealed class TweenAnimation : Component, ICopyAware
         Restart();
     }
 
-    protected internal override void OnDisabled() => Stop();
+    protected override void OnDisabled() => Stop();
 
-    protected internal override void OnDestroyed() => Stop();
+    protected override void OnDestroyed() => Stop();
 
     private void CaptureFirstValues()
     {

@@ -42,5 +42,5 @@ public sealed class UiPointerEvents : Component, IUiPointerHandler, ICopyAware
         IsHeld = false;
     }
 
-    protected internal override void OnDisabled() => IsHeld = false;
+    protected override void OnDisabled() => IsHeld = false;
 }

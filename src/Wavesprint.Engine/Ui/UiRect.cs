@@ -161,7 +161,7 @@ public sealed class UiRect : Component
     /// <summary>A screen point in this element's own space (UI units, origin at the pivot).</summary>
     public Vector2 ScreenToLocal(Vector2 screen) => Matrix3x2.Invert(ScreenMatrix, out var inverse) ? Vector2.Transform(screen, inverse) : Vector2.Zero;
 
-    protected internal override void OnCreate() => Write();
+    protected override void OnCreate() => Write();
 
     internal Matrix3x2 ScreenMatrixIn(UiRoot root) => root.ToScreen(Transform.WorldMatrix);
 

@@ -84,15 +84,15 @@ public sealed class UiRoot : Component
         return new Matrix3x2(m.M11 * scale, m.M12 * scale, m.M21 * scale, m.M22 * scale, (m.M41 - min.X) * scale, (m.M42 - min.Y) * scale);
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         _ = Rect;
         Layout();
     }
 
-    protected internal override void OnEnabled() => UiSystem.Install(World).AddRoot(this);
+    protected override void OnEnabled() => UiSystem.Install(World).AddRoot(this);
 
-    protected internal override void OnDisabled() => World.GetSystem<UiSystem>()?.RemoveRoot(this);
+    protected override void OnDisabled() => World.GetSystem<UiSystem>()?.RemoveRoot(this);
 
     private Vector2 RootMin()
     {

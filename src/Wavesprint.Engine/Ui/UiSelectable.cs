@@ -130,9 +130,9 @@ public abstract class UiSelectable : Component, IUiPointerHandler, ICopyAware
     {
     }
 
-    protected internal override void OnEnabled() => RefreshFeedback();
+    protected override void OnEnabled() => RefreshFeedback();
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         IsHovered = false;
         IsPressed = false;
