@@ -100,6 +100,9 @@ public sealed class BoatClass
     /// A fresh record for a computer boat on course <paramref name="levelid"/>: same id, randomised ratings
     /// drawn around the player's equipped boat, nothing else.
     /// </summary>
+    /// <summary>A randomised copy for a computer boat on the course being raced.</summary>
+    public BoatClass GetRandomBoatClone() => GetRandomBoatClone(Race.LevelData.levelid);
+
     public BoatClass GetRandomBoatClone(int levelid) =>
         GetRandomBoatClone(levelid, DataManager.player.equipedBoat.TrueSpeed, World.Current.Device.Random);
 

@@ -6,8 +6,7 @@ namespace Wavesprint.Game.Data;
 /// The seven-day sign-in of the start scene: day n pays 50 × n + 50 coins; a missed day starts the cycle again.
 /// Works out the days for the daily reward panel, records a claim, and opens the panel when today's reward waits.
 /// </summary>
-// base: GoController (filed under DailyControler)
-public class DailySignIn : VBehaviour
+public class DailySignIn : GoController
 {
     /// <summary>Today's local date, "yyyy-MM-dd", taken at the last state update.</summary>
     public string today = "";
@@ -22,6 +21,8 @@ public class DailySignIn : VBehaviour
 
     private string lastday = "";
 
+    public DailySignIn() => controlname = GoControlEnum.DailyControler;
+
     public override void Init()
     {
         signindexs = new int[SignInCalendar.Days];
@@ -33,8 +34,7 @@ public class DailySignIn : VBehaviour
     /// <summary>Updates the days and opens the daily reward panel when today's reward is waiting.</summary>
     public void CheckSign()
     {
-        // The registry lookup of the sign-in controller returns this component.
-        if (!UpdateDailyState())
+        if (!GoManager.GetControllerByName<DailySignIn>(GoControlEnum.DailyControler).UpdateDailyState())
         {
             OpenDailyRewardPanel();
         }
@@ -77,8 +77,12 @@ public class DailySignIn : VBehaviour
 
     private SignInCalendar Calendar() => new(World.Preferences, World.Device.Clock);
 
-    // Shows the daily reward panel through the panel registry once that exists; until then nothing opens.
+    // A start scene built without the daily reward panel (the menus are still plain) has nothing to open.
     private static void OpenDailyRewardPanel()
     {
+        if (UIManager.HasPanel(UIPanelEnum.DailyRewardPanel))
+        {
+            UIManager.GetPanelByName(UIPanelEnum.DailyRewardPanel).Show();
+        }
     }
 }

@@ -4,10 +4,10 @@ namespace Wavesprint.Game.Data;
 public sealed class PlayerClass
 {
     /// <summary>
-    /// Where analytics reports go: event name, page, button name, button type. Set by the ads layer;
-    /// while it is unset reports are dropped.
+    /// Where analytics reports go: event name, page, button name, button type. The ads controller by default;
+    /// tests listen here instead, and while it is null reports are dropped.
     /// </summary>
-    public static Action<string, string, string, string>? analyticsReport;
+    public static Action<string, string, string, string>? analyticsReport = ToAdsController;
 
     /// <summary>Report flags; only element 1 (the first course unlock was reported) is used.</summary>
     public int[] levelIsUnLock = [1, 0, 0, 0, 0];
@@ -87,6 +87,9 @@ public sealed class PlayerClass
         Star = value + Star;
         DataManager.SavePlayerInfo();
     }
+
+    internal static void ToAdsController(string eventName, string page, string btnName, string btnType) =>
+        Host.AdsController._instance.ReportAnalytics(eventName, new EventParams(page, btnName, btnType));
 
     private static void Report(string page, string btnName, string btnType) =>
         analyticsReport?.Invoke("Button", page, btnName, btnType);

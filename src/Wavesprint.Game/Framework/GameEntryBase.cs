@@ -3,11 +3,10 @@ using Wavesprint.Engine;
 namespace Wavesprint.Game.Framework;
 
 /// <summary>
-/// Entry of a scene. Put it on the root of the scene's managed tree and add it before any other component
-/// of the scene: the engine creates a scene's root trees in the order their first component was added and
-/// each tree depth first, parent before children, so this creation step (version check, first pass,
-/// persistent objects) precedes every other managed component's creation step, and all creation steps
-/// precede any start step. A late entry is reported in the log.
+/// Entry of a scene. Put it on the first root object of the scene, as that object's first component: the
+/// engine creates a scene's root trees in scene order and each tree depth first, parent before children, so
+/// this creation step (version check, first pass, persistent objects) precedes every other managed
+/// component's creation step, and all creation steps precede any start step. A late entry is reported in the log.
 /// </summary>
 public class GameEntryBase : Component
 {

@@ -102,6 +102,9 @@ public class UIManager : VBehaviour
         return (T)panel;
     }
 
+    /// <summary>Whether the current registry has a panel filed under <paramref name="panelname"/>.</summary>
+    public static bool HasPanel(UIPanelEnum panelname) => _instance is { } registry && registry.panel_dict.ContainsKey(panelname);
+
     public static void ShowPanel(UIPanelEnum panelname)
     {
         var panel = GetPanelByName(panelname);

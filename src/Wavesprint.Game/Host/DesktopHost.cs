@@ -25,8 +25,7 @@ public sealed class DesktopHost : INativeHost
 
     public void showTips_KVB(string msg) => Note("notice: " + msg);
 
-    public bool isEnglish_KVB() => World.Current.Device.Language is not
-        (SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional);
+    public bool isEnglish_KVB() => Framework.VexaKit.IFEnglish;
 
     public void postMessage_KVB(string eventName, string json)
     {
