@@ -14,7 +14,11 @@ public sealed class DailySignInTests : IDisposable
     public DailySignInTests()
     {
         run = new DataWorld(clock: clock);
-        sign = new SceneObject(run.World, "DailySignIn").AddComponent<DailySignIn>();
+        run.World.BeginBatch();
+        var registry = new SceneObject(run.World, "GoManager");
+        registry.AddComponent<Wavesprint.Game.Framework.GoManager>();
+        sign = new SceneObject(run.World, "DailySignIn", registry).AddComponent<DailySignIn>();
+        run.World.EndBatch();
         run.Host.RunFrames(1);
     }
 

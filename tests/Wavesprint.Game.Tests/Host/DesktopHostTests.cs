@@ -1,10 +1,12 @@
 using System.Text.Json.Nodes;
 using Wavesprint.Engine;
 using Wavesprint.Game.Host;
+using Wavesprint.Game.Tests.Framework;
 
 namespace Wavesprint.Game.Tests.Host;
 
-public sealed class DesktopHostTests
+[Collection(GameStaticsTest.Collection)]
+public sealed class DesktopHostTests : GameStaticsTest
 {
     private readonly DesktopHost desktop = new();
 
