@@ -13,28 +13,14 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => size;
-        set
-        {
-            if (size != value)
-            {
-                size = value;
-                MarkShapeDirty();
-            }
-        }
+        set => SetShape(ref size, value);
     }
 
     /// <summary>Middle of the box in the object's local space.</summary>
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            if (center != value)
-            {
-                center = value;
-                MarkShapeDirty();
-            }
-        }
+        set => SetShape(ref center, value);
     }
 
     internal override void AddShapes(in PlaneFrame frame, List<Shape> shapes)

@@ -25,14 +25,7 @@ public sealed class ChainCollider : Collider
     public bool Loop
     {
         get => loop;
-        set
-        {
-            if (loop != value)
-            {
-                loop = value;
-                MarkShapeDirty();
-            }
-        }
+        set => SetShape(ref loop, value);
     }
 
     internal override void AddShapes(in PlaneFrame frame, List<Shape> shapes)

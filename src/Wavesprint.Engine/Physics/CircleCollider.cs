@@ -13,28 +13,14 @@ public sealed class CircleCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            if (radius != value)
-            {
-                radius = value;
-                MarkShapeDirty();
-            }
-        }
+        set => SetShape(ref radius, value);
     }
 
     /// <summary>Middle of the disc in the object's local space.</summary>
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            if (center != value)
-            {
-                center = value;
-                MarkShapeDirty();
-            }
-        }
+        set => SetShape(ref center, value);
     }
 
     internal override void AddShapes(in PlaneFrame frame, List<Shape> shapes)

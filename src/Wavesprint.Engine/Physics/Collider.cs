@@ -28,18 +28,21 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => isTrigger;
-        set
-        {
-            if (isTrigger != value)
-            {
-                isTrigger = value;
-                MarkShapeDirty();
-            }
-        }
+        set => SetShape(ref isTrigger, value);
     }
 
     /// <summary>The object whose body this collider moves with: the nearest one with a rigid body, else its own (null while disabled).</summary>
     public SceneObject? BodyObject => Attachment?.Owner;
+
+    /// <summary>Sets a shape property, rebuilding the shape only on a real change.</summary>
+    private protected void SetShape<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (!field.Equals(value))
+        {
+            field = value;
+            MarkShapeDirty();
+        }
+    }
 
     /// <summary>Rebuilds the shape before the next physics step or ray cast.</summary>
     private protected void MarkShapeDirty()

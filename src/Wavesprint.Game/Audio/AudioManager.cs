@@ -10,7 +10,38 @@ public abstract class AudioManager : VBehaviour
 
     protected AudioSource? audiosource;
 
+    /// <summary>Volume 0 to 1 of this manager's sounds; setting it saves it at once.</summary>
+    public float volume
+    {
+        get => audiosource?.Volume ?? 0f;
+        set
+        {
+            if (audiosource is null)
+            {
+                return;
+            }
+
+            audiosource.Volume = value;
+            SaveVolume();
+        }
+    }
+
+    /// <summary>Preference key the volume is kept under.</summary>
+    protected abstract string VolumeKey { get; }
+
     public override void GetCompontents() => audiosource = GetComponent<AudioSource>();
+
+    public void SaveVolume()
+    {
+        if (audiosource is not null)
+        {
+            World.Preferences.SetFloat(VolumeKey, audiosource.Volume);
+        }
+    }
+
+    /// <summary><paramref name="manager"/> if it is alive in the running world, else null.</summary>
+    protected static T? LiveInCurrentWorld<T>(T? manager) where T : AudioManager =>
+        manager is not null && !manager.IsDestroyed && manager.World == World.CurrentOrNull ? manager : null;
 
     public override void Init() => Object.SurviveSceneLoads();
 

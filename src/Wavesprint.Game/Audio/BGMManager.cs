@@ -13,29 +13,9 @@ public sealed class BGMManager : AudioManager
     /// <summary>The live music manager of the running world; null until its creation step has run.</summary>
     public static BGMManager? Instance
     {
-        get
-        {
-            var m = instance;
-            return m is not null && !m.IsDestroyed && m.World == World.CurrentOrNull ? m : null;
-        }
+        get => LiveInCurrentWorld(instance);
 
         private set => instance = value;
-    }
-
-    /// <summary>Music volume 0 to 1; setting it saves it at once.</summary>
-    public float volume
-    {
-        get => audiosource?.Volume ?? 0f;
-        set
-        {
-            if (audiosource is null)
-            {
-                return;
-            }
-
-            audiosource.Volume = value;
-            SaveVolume();
-        }
     }
 
     /// <summary>Plays music <paramref name="index"/> if the music manager exists; otherwise nothing.</summary>
@@ -53,13 +33,7 @@ public sealed class BGMManager : AudioManager
         audiosource.Play();
     }
 
-    public void SaveVolume()
-    {
-        if (audiosource is not null)
-        {
-            World.Preferences.SetFloat("bgmvolume", audiosource.Volume);
-        }
-    }
+    protected override string VolumeKey => "bgmvolume";
 
     public override void Init()
     {

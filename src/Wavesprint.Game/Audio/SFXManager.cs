@@ -15,29 +15,9 @@ public sealed class SFXManager : AudioManager
     /// <summary>The live sound manager of the running world; null until its creation step has run.</summary>
     public static SFXManager? Instance
     {
-        get
-        {
-            var m = instance;
-            return m is not null && !m.IsDestroyed && m.World == World.CurrentOrNull ? m : null;
-        }
+        get => LiveInCurrentWorld(instance);
 
         private set => instance = value;
-    }
-
-    /// <summary>Sound volume 0 to 1; setting it saves it at once.</summary>
-    public float volume
-    {
-        get => audiosource?.Volume ?? 0f;
-        set
-        {
-            if (audiosource is null)
-            {
-                return;
-            }
-
-            audiosource.Volume = value;
-            SaveVolume();
-        }
     }
 
     /// <summary>Plays interface sound <paramref name="i"/> if the sound manager exists.</summary>
@@ -50,13 +30,7 @@ public sealed class SFXManager : AudioManager
 
     public void PlaySfx(int i) => PlayFrom(sfx_clip_list, i);
 
-    public void SaveVolume()
-    {
-        if (audiosource is not null)
-        {
-            World.Preferences.SetFloat("sfxvolume", audiosource.Volume);
-        }
-    }
+    protected override string VolumeKey => "sfxvolume";
 
     public override void Init()
     {
