@@ -23,6 +23,7 @@ public sealed class World
     private readonly CallbackList<ILateUpdate> lateList = new();
     private readonly CallbackList<IOverlay> overlayList = new();
     private readonly List<ISceneSystem> systems = [];
+    private readonly Stack<List<SceneObject>> applyLists = new();
     private int batchDepth;
     private string? pendingScene;
     private double stepAccumulator;
@@ -435,28 +436,43 @@ public sealed class World
             return;
         }
 
-        o.ActiveInHierarchyFlag = now;
+        // Flags first for the whole subtree, then the callbacks in tree order, so a creation or enabled
+        // step already sees its descendants as they will be.
+        var changed = applyLists.Count > 0 ? applyLists.Pop() : [];
+        MarkActivity(o, now, changed);
         if (!now)
         {
-            Sequences.StopAllOn(o);
-        }
-
-        var components = o.ComponentList;
-        for (var i = 0; i < components.Count; i++)
-        {
-            SyncComponent(components[i]);
-        }
-
-        var children = o.ChildList;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var child = children[i];
-            Apply(child, now && child.ActiveSelf && !child.IsDestroyed);
-            // A callback may have moved this child away; stay on the next one.
-            if (i < children.Count && children[i] != child)
+            foreach (var x in changed)
             {
-                i--;
+                Sequences.StopAllOn(x);
             }
+        }
+
+        foreach (var x in changed)
+        {
+            var components = x.ComponentList;
+            for (var i = 0; i < components.Count; i++)
+            {
+                SyncComponent(components[i]);
+            }
+        }
+
+        changed.Clear();
+        applyLists.Push(changed);
+    }
+
+    private static void MarkActivity(SceneObject o, bool now, List<SceneObject> changed)
+    {
+        if (o.ActiveInHierarchyFlag == now)
+        {
+            return;
+        }
+
+        o.ActiveInHierarchyFlag = now;
+        changed.Add(o);
+        foreach (var child in o.ChildList)
+        {
+            MarkActivity(child, now && child.ActiveSelf && !child.IsDestroyed, changed);
         }
     }
 

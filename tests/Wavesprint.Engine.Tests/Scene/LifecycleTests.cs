@@ -64,6 +64,22 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Activating_a_parent_marks_its_descendants_active_before_any_creation_step_runs()
+    {
+        var parent = new SceneObject(host.World, "parent");
+        parent.SetActive(false);
+        var child = new SceneObject(host.World, "child", parent);
+        Add(child, "child");
+        bool? childSeenActive = null;
+        Add(parent, "parent").OnCreateDo = () => childSeenActive = child.ActiveInHierarchy;
+
+        parent.SetActive(true);
+
+        Assert.True(childSeenActive);
+        Assert.Equal(["create parent", "enable parent", "create child", "enable child"], journal);
+    }
+
+    [Fact]
     public void Frame_runs_steps_then_frame_then_late_callbacks()
     {
         var o = new SceneObject(host.World, "o");
