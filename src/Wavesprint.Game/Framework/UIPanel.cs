@@ -35,8 +35,8 @@ public class UIPanel : VBehaviour
 
     public override void GetCompontents()
     {
-        imagelist = Object.GetComponentsInDescendants<UiImage>().ToArray().ChangeToList();
-        textlist = Object.GetComponentsInDescendants<UiText>().ToArray().ChangeToList();
+        imagelist = ActiveBelow<UiImage>(Object).ToArray().ChangeToList();
+        textlist = ActiveBelow<UiText>(Object).ToArray().ChangeToList();
         if (imagelist.Count > 0)
         {
             BackImg = imagelist[0];
@@ -115,5 +115,26 @@ public class UIPanel : VBehaviour
     /// <summary>Adjusts the layout to the screen shape.</summary>
     public virtual void Adapt()
     {
+    }
+
+    // Goes by the objects' own flags: a panel created by its first activation runs before its children are
+    // marked active in the hierarchy.
+    private static List<T> ActiveBelow<T>(SceneObject root) where T : class
+    {
+        var found = new List<T>();
+        Collect(root, found);
+        return found;
+
+        static void Collect(SceneObject o, List<T> found)
+        {
+            o.GetComponents(found);
+            foreach (var child in o.Children)
+            {
+                if (child.ActiveSelf && !child.IsDestroyed)
+                {
+                    Collect(child, found);
+                }
+            }
+        }
     }
 }
