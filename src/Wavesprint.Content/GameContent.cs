@@ -21,5 +21,6 @@ public static class GameContent
         AudioAssets.Register(library);
         SceneContent.Register(library);
         library.RegisterScene(SkeletonScene.Name, SkeletonScene.Build);
+        Gallery.GalleryScene.Register(library);
     }
 }

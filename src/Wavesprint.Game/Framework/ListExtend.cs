@@ -39,4 +39,50 @@ public static class ListExtend
 
         return list;
     }
+
+    /// <summary>Sets the anchored position (UI units) of every element.</summary>
+    public static List<UiRect> AllToAnchorPos(this List<UiRect> list, Vector2 position)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        foreach (var r in list)
+        {
+            r.AnchoredPosition = position;
+        }
+
+        return list;
+    }
+
+    public static List<UiRect> AllToLocalPostion(this List<UiRect> list, Vector3 position)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        foreach (var r in list)
+        {
+            r.Transform.LocalPosition = position;
+        }
+
+        return list;
+    }
+
+    /// <summary>Sets the world position of every element.</summary>
+    public static List<UiRect> AllToPostion(this List<UiRect> list, Vector3 position)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        foreach (var r in list)
+        {
+            r.Transform.Position = position;
+        }
+
+        return list;
+    }
+
+    public static List<UiRect> AllToScale(this List<UiRect> list, Vector3 scale)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        foreach (var r in list)
+        {
+            r.Scale = scale;
+        }
+
+        return list;
+    }
 }

@@ -1,18 +1,47 @@
+using Wavesprint.Engine;
+using Wavesprint.Game.Audio;
+
 namespace Wavesprint.Game.Framework;
 
 /// <summary>
 /// A screen, dialog or overlay below the scene's "[UI]" object, filed by <see cref="UIManager"/> under
 /// <see cref="panel_name"/>. The shown flag and the object's activity are separate: <see cref="Show"/> and
 /// <see cref="Hide"/> keep them in step, <see cref="SetShowing"/> changes only the flag.
-/// Creation step: <see cref="Adapt"/>; start step: <see cref="AssignText"/>.
+/// Creation step: collect <see cref="imagelist"/> and <see cref="textlist"/>, then <see cref="Adapt"/>;
+/// start step: <see cref="AssignText"/>.
 /// </summary>
 public class UIPanel : VBehaviour
 {
-    private bool showing;
+    /// <summary>Images named so keep their colour when the panel fades in.</summary>
+    public const string BtnMaskName = "BtnMask";
+
+    /// <summary>Seconds of the fade to white.</summary>
+    public const float WhiteSeconds = 0.3f;
 
     public UIPanelEnum panel_name;
 
+    /// <summary>Images of the panel's object and its active descendants, in tree order.</summary>
+    public List<UiImage> imagelist = [];
+
+    /// <summary>Texts of the panel's object and its active descendants, in tree order.</summary>
+    public List<UiText> textlist = [];
+
+    private bool showing;
+
+    /// <summary>The first image of <see cref="imagelist"/>, if there is one.</summary>
+    public UiImage? BackImg;
+
     public bool ShowIng => showing;
+
+    public override void GetCompontents()
+    {
+        imagelist = ActiveBelow<UiImage>(Object).ToArray().ChangeToList();
+        textlist = ActiveBelow<UiText>(Object).ToArray().ChangeToList();
+        if (imagelist.Count > 0)
+        {
+            BackImg = imagelist[0];
+        }
+    }
 
     public override void Init() => Adapt();
 
@@ -33,6 +62,37 @@ public class UIPanel : VBehaviour
     /// <summary>Sets the shown flag only; the panel's object is not touched.</summary>
     public void SetShowing(bool state) => showing = state;
 
+    /// <summary>Makes every collected image and text fully transparent black at once.</summary>
+    public void UIToTransparency()
+    {
+        foreach (var image in imagelist)
+        {
+            image.Color = Color.Clear;
+        }
+
+        foreach (var text in textlist)
+        {
+            text.Color = Color.Clear;
+        }
+    }
+
+    /// <summary>Fades every collected image (but the button masks) and text to opaque white.</summary>
+    public void UIToWhite()
+    {
+        foreach (var image in imagelist)
+        {
+            if (image.Object.Name != BtnMaskName)
+            {
+                image.TweenColor(Color.White, WhiteSeconds);
+            }
+        }
+
+        foreach (var text in textlist)
+        {
+            text.TweenColor(Color.White, WhiteSeconds);
+        }
+    }
+
     public virtual void VShow() => Object.SetActive(true);
 
     public virtual void VHide() => Object.SetActive(false);
@@ -44,10 +104,8 @@ public class UIPanel : VBehaviour
         VHide();
     }
 
-    /// <summary>Click feedback of button <paramref name="i"/>; panels with sound override it.</summary>
-    public virtual void OnClick(int i)
-    {
-    }
+    /// <summary>Plays interface sound <paramref name="i"/>.</summary>
+    public virtual void OnClick(int i) => SFXManager.PlayClip(i);
 
     /// <summary>Fills the panel's texts from the text table.</summary>
     public virtual void AssignText()
@@ -57,5 +115,26 @@ public class UIPanel : VBehaviour
     /// <summary>Adjusts the layout to the screen shape.</summary>
     public virtual void Adapt()
     {
+    }
+
+    // Goes by the objects' own flags: a panel created by its first activation runs before its children are
+    // marked active in the hierarchy.
+    private static List<T> ActiveBelow<T>(SceneObject root) where T : class
+    {
+        var found = new List<T>();
+        Collect(root, found);
+        return found;
+
+        static void Collect(SceneObject o, List<T> found)
+        {
+            o.GetComponents(found);
+            foreach (var child in o.Children)
+            {
+                if (child.ActiveSelf && !child.IsDestroyed)
+                {
+                    Collect(child, found);
+                }
+            }
+        }
     }
 }

@@ -48,7 +48,8 @@ public static class VexaKit
     }
 
     /// <summary>
-    /// Size of the UI root, read from the <see cref="IUiRootSize"/> on "[UI]" and then kept for the run.
+    /// Size of the UI root, read from the <see cref="IUiRootSize"/> or else the <see cref="UiRoot"/> on "[UI]",
+    /// and then kept for the run.
     /// Until such a root exists, the reference size widened or heightened to the screen's aspect.
     /// </summary>
     public static Vector2 UISize
@@ -57,13 +58,14 @@ public static class VexaKit
         {
             if (uisize.X == 0f)
             {
-                var root = World.Current.FindObject("[UI]")?.GetComponent<IUiRootSize>();
-                if (root is null || root.Size.X <= 0f)
+                var ui = World.Current.FindObject("[UI]");
+                var size = ui?.GetComponent<IUiRootSize>()?.Size ?? ui?.GetComponent<UiRoot>()?.Size ?? Vector2.Zero;
+                if (size.X <= 0f)
                 {
                     return FallbackSize(World.Current.Screen);
                 }
 
-                uisize = root.Size;
+                uisize = size;
             }
 
             return uisize;
