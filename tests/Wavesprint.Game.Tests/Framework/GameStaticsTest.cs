@@ -33,5 +33,6 @@ public abstract class GameStaticsTest : IDisposable
         DataManager.Reset();
         ResourcesManager.Reset();
         VexaKit.Reset();
+        TextExtend.ResetStatics();
     }
 }
