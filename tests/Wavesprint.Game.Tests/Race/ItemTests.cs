@@ -230,6 +230,27 @@ public sealed class ItemTests : GameStaticsTest
         Assert.True(ahead.speed > 0f);
     }
 
+    [Theory]
+    [InlineData(BoatItemController.Swap)]
+    [InlineData(BoatItemController.IceBox)]
+    public void A_target_knocked_out_before_the_item_lands_is_left_alone(int item)
+    {
+        using var track = Field();
+        var player = track.Player;
+        var at = player.Transform.Position;
+        Give(track, Player, item);
+        track.Items(Player).UseItem();
+
+        var ahead = track.Boat(Ahead);
+        ahead.Object.SetActive(false);
+        track.Boats.boatControlList.Remove(ahead);
+        track.Seconds(2.2f);
+
+        Assert.Equal(at, player.Transform.Position);
+        Assert.Equal(2, track.Ai(Player).checkIndex);
+        Assert.False(track.Items(Player).swaphalo!.ActiveSelf || track.Items(Player).swaping);
+    }
+
     [Fact]
     public void A_computer_boat_aiming_at_the_player_warns_and_the_players_shield_is_not_raised_for_it()
     {
