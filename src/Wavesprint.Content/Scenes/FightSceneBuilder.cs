@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wavesprint.Content.Audio;
 using Wavesprint.Content.Boats;
 using Wavesprint.Content.Courses;
 using Wavesprint.Engine;
@@ -75,8 +76,8 @@ public static class FightSceneBuilder
             }
         }
 
-        var engine = TryClip(world, "Audio/EngineLoop");
-        var nitro = TryClip(world, "Audio/NitroLoop");
+        var engine = TryClip(world, AudioAssets.EnginePath);
+        var nitro = TryClip(world, AudioAssets.NitroPath);
         for (var i = 0; i < FieldSize; i++)
         {
             BoatBuilder.Build(world, field, i, engine, nitro);

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Wavesprint.Engine;
+using Wavesprint.Game.Race;
+using Wavesprint.Game.Tests.Framework;
+
+namespace Wavesprint.Game.Tests.Race;
+
+[Collection(GameStaticsTest.Collection)]
+public sealed class LowSpeedRecoveryTests : GameStaticsTest
+{
+    private static readonly Vector3 Stuck = new(-40f, 0.25f, 250f);
+
+    /// <summary>The player's boat held still (speed 0 after every frame) off the course, facing +x.</summary>
+    private static RaceTrack StuckBoat(BoatStage stage, int checkIndex)
+    {
+        var track = new RaceTrack();
+        track.Start();
+        var boat = track.Player;
+        track.Park(boat, Stuck, heading: 90f);
+        boat.Object.AddComponent<HoldStill>();
+        track.Ai(0).checkIndex = checkIndex;
+        boat.ChangeStage(stage);
+        return track;
+    }
+
+    [Fact]
+    public void Five_seconds_below_speed_5_moves_the_boat_to_the_checkpoint_before_its_next_facing_the_next()
+    {
+        using var track = StuckBoat(BoatStage.Normal, checkIndex: 3);
+        var boat = track.Player;
+
+        track.Seconds(4.9f);
+        Assert.Equal(Stuck, boat.Transform.Position);
+
+        track.Seconds(0.2f);
+        var back = RaceTrack.GatePosition(2);
+        Assert.Equal(new Vector3(back.X, Stuck.Y, back.Z), boat.Transform.Position);
+        var towards = Vector3.Normalize(RaceTrack.GatePosition(3) - back);
+        Assert.True(Vector3.Dot(boat.Transform.Forward, towards) > 0.9999f, $"faces {boat.Transform.Forward}");
+        Assert.Equal(3, track.Ai(0).checkIndex);
+    }
+
+    [Fact]
+    public void A_boat_whose_next_checkpoint_is_the_line_is_moved_onto_the_line_itself()
+    {
+        using var track = StuckBoat(BoatStage.Normal, checkIndex: 0);
+
+        track.Seconds(5.1f);
+
+        var line = RaceTrack.GatePosition(0);
+        Assert.Equal(new Vector3(line.X, Stuck.Y, line.Z), track.Player.Transform.Position);
+        Assert.False(float.IsNaN(track.Player.Transform.Rotation.W));
+    }
+
+    [Theory]
+    [InlineData(BoatStage.Stop)]
+    [InlineData(BoatStage.NITRO)]
+    [InlineData(BoatStage.Brake)]
+    public void Only_the_normal_stage_counts_as_stuck(BoatStage stage)
+    {
+        using var track = StuckBoat(stage, checkIndex: 3);
+
+        track.Seconds(8f);
+
+        Assert.Equal(0f, track.Player.lowSpeedTimer);
+        Assert.True(Vector3.Distance(track.Player.Transform.Position, RaceTrack.GatePosition(2)) > 30f);
+    }
+
+    [Fact]
+    public void Speed_5_or_more_resets_the_watch()
+    {
+        using var track = StuckBoat(BoatStage.Normal, checkIndex: 3);
+        var boat = track.Player;
+        track.Seconds(4f);
+        Assert.InRange(boat.lowSpeedTimer, 3.9f, 4.1f);
+
+        boat.GetRequiredComponent<HoldStill>().Enabled = false;
+        boat.maxspeed = 6f;
+        boat.speed = 6f;
+        track.Frames(1);
+
+        Assert.Equal(0f, boat.lowSpeedTimer);
+    }
+
+    /// <summary>Pins the boat's speed to 0 after every frame, as a freeze does, whatever its stage.</summary>
+    private sealed class HoldStill : Component, ILateUpdate
+    {
+        public void OnLateFrame() => GetRequiredComponent<BoatController>().speed = 0f;
+    }
+}
