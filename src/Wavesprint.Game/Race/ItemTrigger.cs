@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wavesprint.Engine;
-using Wavesprint.Game.Framework;
 
 namespace Wavesprint.Game.Race;
 
@@ -9,7 +8,6 @@ public class ItemTrigger : Component, IFrameUpdate, ITriggerListener
 {
     private MeshRenderer? meshRenderer;
     private Collider? trigger;
-    private LevelController? levelController;
 
     public Vector3 oldPos;
     public float radian;
@@ -19,7 +17,6 @@ public class ItemTrigger : Component, IFrameUpdate, ITriggerListener
         meshRenderer = Object.GetComponentInDescendants<MeshRenderer>(includeInactive: true);
         trigger = GetComponent<Collider>();
         oldPos = Transform.Position;
-        levelController = GoManager.GetControllerByName<LevelController>(GoControlEnum.LevelController);
     }
 
     public void OnFrame()
@@ -30,7 +27,7 @@ public class ItemTrigger : Component, IFrameUpdate, ITriggerListener
 
     public void OnTriggerEnter(Collider other)
     {
-        if (levelController is not { gamestart: true } || trigger is not { Enabled: true })
+        if (!LevelController.gamestart || trigger is not { Enabled: true })
         {
             return;
         }

@@ -9,7 +9,8 @@ namespace Wavesprint.Game.Race;
 /// <summary>Runs one race: reset, countdown, start, clock, result, payment, replay and the next course.</summary>
 public class LevelController : GoController
 {
-    public bool gamestart;
+    /// <summary>True from the end of the countdown until the race ends or is reset; kept across scene loads.</summary>
+    public static bool gamestart;
 
     public bool getresult;
 

@@ -34,5 +34,6 @@ public abstract class GameStaticsTest : IDisposable
         ResourcesManager.Reset();
         VexaKit.Reset();
         TextExtend.ResetStatics();
+        LevelController.gamestart = false;
     }
 }

@@ -72,7 +72,7 @@ public sealed class CheckPointPassingTests : GameStaticsTest
 
         Assert.Equal(BoatStage.Stop, track.Player.stage);
         Assert.True(track.Level.getresult);
-        Assert.False(track.Level.gamestart);
+        Assert.False(LevelController.gamestart);
         var result = track.Result.Result;
         Assert.NotNull(result);
         Assert.True(track.Result.ShowIng);
@@ -84,7 +84,7 @@ public sealed class CheckPointPassingTests : GameStaticsTest
 
         Assert.Same(result, track.Result.Result);
         Assert.Equal(paid, DataManager.player.Coin);
-        Assert.False(track.Level.gamestart);
+        Assert.False(LevelController.gamestart);
     }
 
     [Theory]

@@ -45,7 +45,7 @@ internal sealed class RaceHarness : IDisposable
     public GameResultPanel Result => UIManager.GetPanelByName<GameResultPanel>(UIPanelEnum.GameResultPanel);
 
     /// <summary>Runs until the countdown has released the field.</summary>
-    public void StartRace() => Assert.True(Host.RunUntil(() => Level.gamestart, 6f, Step), "the countdown never ended");
+    public void StartRace() => Assert.True(Host.RunUntil(() => LevelController.gamestart, 6f, Step), "the countdown never ended");
 
     public bool RunUntil(Func<bool> condition, float seconds) => Host.RunUntil(condition, seconds, Step);
 

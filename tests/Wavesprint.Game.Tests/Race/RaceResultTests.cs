@@ -80,11 +80,11 @@ public sealed class RaceResultTests : GameStaticsTest
         track.Level.GetResult();
         var result = track.Result.Result;
         var coins = DataManager.player.Coin;
-        track.Level.gamestart = true;
+        LevelController.gamestart = true;
 
         track.Level.GetResult();
 
-        Assert.False(track.Level.gamestart);
+        Assert.False(LevelController.gamestart);
         Assert.Same(result, track.Result.Result);
         Assert.Equal(coins, DataManager.player.Coin);
     }
@@ -149,10 +149,10 @@ public sealed class RaceResultTests : GameStaticsTest
         Assert.Equal([(0, Vector3.Zero)], shown);
         Assert.False(readyShownFirst);
         Assert.True(ready.ShowIng);
-        Assert.Equal((0, false, 0f), (track.Level.getGold, track.Level.gamestart, track.Clock.timer));
+        Assert.Equal((0, false, 0f), (track.Level.getGold, LevelController.gamestart, track.Clock.timer));
         Assert.All(track.Boats.boatControlList, b => Assert.Equal((BoatStage.Stop, 0f), (b.stage, b.speed)));
         Assert.Equal(new Vector3(-15f, 0f, -20f), track.Player.Transform.Position);
-        Assert.True(track.RunUntil(() => track.Level.gamestart, 6f));
+        Assert.True(track.RunUntil(() => LevelController.gamestart, 6f));
         Assert.All(track.Boats.boatControlList, b => Assert.Equal(BoatStage.Normal, b.stage));
     }
 
@@ -175,7 +175,7 @@ public sealed class RaceResultTests : GameStaticsTest
         Assert.Equal(items, levels.FindRequired("Level1002/Items").ActiveSelf);
         Assert.Equal(4, track.Gates.Count);
         Assert.True(UIManager.GetPanelByName<ReadyPanel>(UIPanelEnum.ReadyPanel).ShowIng);
-        Assert.True(track.RunUntil(() => track.Level.gamestart, 6f));
+        Assert.True(track.RunUntil(() => LevelController.gamestart, 6f));
         Assert.False(track.Level.getresult);
     }
 }

@@ -74,7 +74,7 @@ internal sealed class RaceTrack : IDisposable
     public bool RunUntil(Func<bool> condition, float seconds) => Host.RunUntil(condition, seconds, Step);
 
     /// <summary>Runs the countdown until the field is released.</summary>
-    public void Start() => Assert.True(RunUntil(() => Level.gamestart, 6f), "the countdown never ended");
+    public void Start() => Assert.True(RunUntil(() => LevelController.gamestart, 6f), "the countdown never ended");
 
     /// <summary>Keeps a boat where it is: cruising speed 0, so it stays still in the <c>Normal</c> stage.</summary>
     public void Park(BoatController boat, Vector3 at, float heading = 0f)

@@ -85,7 +85,7 @@ public class RaceOverlay : Component, IOverlay, IFrameUpdate
         {
             Centre(canvas, ready.Showing.ToString(CultureInfo.InvariantCulture), 160 * k, size.Y * 0.3f);
         }
-        else if (level.gamestart && clock.timer < 1f)
+        else if (LevelController.gamestart && clock.timer < 1f)
         {
             Centre(canvas, "GO!", 140 * k, size.Y * 0.3f);
         }

@@ -19,6 +19,7 @@ public class ReadyPanel : UIPanel
 
     public override void GetCompontents()
     {
+        base.GetCompontents();
         images[0] = Object.Find("One/One");
         images[1] = Object.Find("Two/Two");
         images[2] = Object.Find("Three/Three");
