@@ -36,15 +36,19 @@ public class RaceOverlay : Component, IOverlay, IFrameUpdate
         wrongWay = UIManager.GetPanelByName(UIPanelEnum.WrongWayPanel);
     }
 
+    /// <summary>The race is held with the time scale at 0 until it is resumed.</summary>
+    public bool Paused { get; private set; }
+
     public void OnFrame()
     {
         speed = boats.boatControlList.Count > 0 ? (int)(boats.boatControlList[0].speed * 8f) : 0;
+        var input = World.Input;
         if (!result.ShowIng)
         {
+            PauseKeys(input);
             return;
         }
 
-        var input = World.Input;
         if (input.WasKeyPressed(Key.Enter) || input.WasGamepadButtonPressed(GamepadButton.South))
         {
             result.Hide();
@@ -100,6 +104,13 @@ public class RaceOverlay : Component, IOverlay, IFrameUpdate
             Centre(canvas, Text(1039, "Wrong way!").Replace("{0}", " ", StringComparison.Ordinal), 44 * k, size.Y * 0.55f, new Color(1f, 0.35f, 0.25f));
         }
 
+        if (Paused)
+        {
+            canvas.Rectangle(0f, 0f, size.X, size.Y, new Color(0f, 0.05f, 0.12f, 0.45f));
+            Centre(canvas, "PAUSED", 90 * k, size.Y * 0.32f);
+            Centre(canvas, "[Esc] resume   [R] restart   [Q] back to the start", 24 * k, size.Y * 0.5f);
+        }
+
         if (result.ShowIng && result.Result is { } r)
         {
             var w = 620 * k;
@@ -110,6 +121,52 @@ public class RaceOverlay : Component, IOverlay, IFrameUpdate
             Centre(canvas, Text(GameResult.RankTextId(r.rank), r.rank.ToString(CultureInfo.InvariantCulture)), 70 * k, y + (20 * k));
             Centre(canvas, $"{new string('*', r.Star)}   {r.time}   +{r.Reward}", 34 * k, y + (110 * k));
             Centre(canvas, "[Enter] race again   [N] next course   [Esc] back", 22 * k, y + (190 * k));
+        }
+    }
+
+    private void PauseKeys(InputState input)
+    {
+        var toggle = input.WasKeyPressed(Key.Escape) || input.WasKeyPressed(Key.P) || input.WasGamepadButtonPressed(GamepadButton.Start);
+        if (!Paused)
+        {
+            if (toggle && LevelController.gamestart)
+            {
+                Paused = true;
+                World.Clock.Scale = 0f;
+            }
+
+            return;
+        }
+
+        if (toggle)
+        {
+            Resume();
+        }
+        else if (input.WasKeyPressed(Key.R))
+        {
+            Resume();
+            level.ResetGame();
+        }
+        else if (input.WasKeyPressed(Key.Q) || input.WasGamepadButtonPressed(GamepadButton.East))
+        {
+            Resume();
+            FightSceneReturnClass.isExit = true;
+            level.ReturnStartScene();
+        }
+    }
+
+    private void Resume()
+    {
+        Paused = false;
+        World.Clock.Scale = 1f;
+    }
+
+    protected override void OnDestroyed()
+    {
+        // Never leave the next scene frozen.
+        if (Paused)
+        {
+            Resume();
         }
     }
 
