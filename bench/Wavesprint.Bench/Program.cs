@@ -5,7 +5,7 @@ namespace Wavesprint.Bench;
 
 /// <summary>
 /// `dotnet run -c Release --project bench/Wavesprint.Bench` prints quick whole-loop figures;
-/// add `-- bdn [filters]` to run the BenchmarkDotNet suite.
+/// `-- all` races every course rather than the first; add `-- bdn [filters]` to run the BenchmarkDotNet suite.
 /// </summary>
 public static class Program
 {
@@ -18,6 +18,7 @@ public static class Program
         }
 
         QuickEngineFigures();
+        QuickRaceFigures(args.Length > 0 && args[0] == "all" ? [1001, 1002, 1003, 1004, 1005] : [1001]);
         return 0;
     }
 
@@ -41,5 +42,51 @@ public static class Program
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine($"engine: 1000-object headless scene: {frames / watch.Elapsed.TotalSeconds:F0} frames/s, " +
                           $"{watch.Elapsed.TotalMilliseconds * 1000 / frames:F1} us/frame, {(double)allocated / frames:F1} bytes allocated/frame");
+    }
+
+    private static void QuickRaceFigures(int[] courses)
+    {
+        // A warm-up race, so the figures leave out the JIT.
+        using (var warm = new HeadlessRace(1001))
+        {
+            warm.RunToFinish();
+        }
+
+        foreach (var course in courses)
+        {
+            const int races = 3;
+            double gameSeconds = 0, wallSeconds = 0;
+            var laps = 0;
+            var finished = true;
+            for (var r = 0; r < races; r++)
+            {
+                using var race = new HeadlessRace(course, seed: 7 + r);
+                laps = race.Laps;
+                var watch = Stopwatch.StartNew();
+                finished &= race.RunToFinish();
+                watch.Stop();
+                wallSeconds += watch.Elapsed.TotalSeconds;
+                gameSeconds += race.GameSeconds;
+            }
+
+            // Steady state: a stretch of racing after the countdown, the field spread round the lap.
+            using var steady = new HeadlessRace(course);
+            for (var i = 0; i < 500; i++)
+            {
+                steady.Frame();
+            }
+
+            const int steps = 1000;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < steps; i++)
+            {
+                steady.Frame();
+            }
+
+            var perStep = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)steps;
+            Console.WriteLine($"race: course {course}, {laps} laps, 6 boats: {races / wallSeconds:F2} races/s, " +
+                              $"{gameSeconds / wallSeconds:F0}x real time ({gameSeconds / races:F1} s a race{(finished ? "" : ", NOT ALL FINISHED")}), " +
+                              $"{perStep:F1} bytes allocated per physics step mid-race");
+        }
     }
 }

@@ -28,6 +28,9 @@ public sealed record AppOptions
     /// <summary>Start straight in a race of this course and mode index.</summary>
     public (int Course, int Mode)? Race { get; init; }
 
+    /// <summary>The player's boat drives itself.</summary>
+    public bool Autopilot { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>The frame limit of the run, from either flag.</summary>

@@ -17,6 +17,7 @@ public static class CommandLine
           --fullscreen        start in full screen (F11 toggles)
           --scene NAME        start in the scene NAME
           --race COURSE:MODE  start straight in a race, e.g. 1003:2 (courses 1001-1005; modes 0 race, 1 items, 2 elimination)
+          --autopilot         the player's boat steers itself like a computer boat (unattended runs)
           --help              show this help
         """;
 
@@ -47,6 +48,9 @@ public static class CommandLine
                     }
 
                     options = options with { FullScreen = true };
+                    continue;
+                case "--autopilot" when inlineValue is null:
+                    options = options with { Autopilot = true };
                     continue;
                 case "--frames" or "--bench-frames" or "--screenshot" or "--data-dir" or "--lang" or "--seed" or "--scene" or "--race":
                     break;

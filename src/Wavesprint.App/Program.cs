@@ -89,6 +89,7 @@ public static class Program
                 FightSceneReturnClass.active = true;
             }
 
+            Autopilot.Engaged = options.Autopilot;
             world.LoadSceneNow(scene);
             host.Run();
         }

@@ -17,6 +17,11 @@ internal sealed class GpuMesh
     /// <summary>In the renderer's list of uploaded meshes.</summary>
     public bool Listed;
 
+    /// <summary>Centre and radius of a sphere round the mesh, in its own space.</summary>
+    public System.Numerics.Vector3 Center;
+
+    public float Radius;
+
     /// <summary>The renderer's frame number when this mesh was last drawn.</summary>
     public long LastUsed;
 
@@ -85,6 +90,9 @@ internal sealed class GpuMesh
             mesh.Indices[t + 2] = triangles[t + 1];
         }
 
+        var (min, max) = source.Bounds;
+        gpu.Center = (min + max) * 0.5f;
+        gpu.Radius = (max - min).Length() * 0.5f;
         Raylib_cs.Raylib.UploadMesh(ref mesh, false);
         gpu.Mesh = mesh;
         gpu.Uploaded = true;

@@ -13,13 +13,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // Maps the engine's depth range [0, 1] onto OpenGL's [-1, 1]; x and y stay as the engine projects them.
     private static readonly Matrix4x4 DepthToGl = new(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
     private static readonly Comparison<TransparentItem> FarToNear = static (a, b) => b.Distance.CompareTo(a.Distance);
+    private static readonly Comparison<TransparentItem> NearToFar = static (a, b) => a.Distance.CompareTo(b.Distance);
 
     private readonly SurfaceShader surface;
     private readonly SurfaceShader water;
     private readonly Texture2D particleTexture;
     private readonly Texture2D whiteTexture;
+
+    // Water without a map of its own: its material's colour everywhere and no shore foam.
+    private readonly Texture2D openWaterTexture;
     private readonly List<MeshRenderer> waterList = [];
     private readonly List<TransparentItem> transparentList = [];
+    private readonly List<TransparentItem> solidList = [];
+    private readonly Vector4[] frustum = new Vector4[6];
     private readonly List<GpuMesh> uploaded = [];
     private long frame;
 
@@ -28,6 +34,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         surface = new SurfaceShader(ShaderSources.SurfaceVertex, ShaderSources.SurfaceFragment);
         water = new SurfaceShader(ShaderSources.WaterVertex, ShaderSources.WaterFragment);
         whiteTexture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var open = GenImageColor(1, 1, new RlColor(255, 255, 255, 0));
+        openWaterTexture = LoadTextureFromImage(open);
+        UnloadImage(open);
         var image = GenImageGradientRadial(64, 64, 0f, new RlColor(255, 255, 255, 255), new RlColor(255, 255, 255, 0));
         particleTexture = LoadTextureFromImage(image);
         UnloadImage(image);
@@ -72,12 +81,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         waterList.Clear();
         transparentList.Clear();
+        solidList.Clear();
+        SetFrustum(view * camera.ProjectionMatrix(aspect));
+        // Past the end of the fog a thing is drawn in the horizon's colour; the sky already is.
+        var farthest = registry.FogEnd;
         var renderers = registry.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             var material = r.Material;
             if (r.Mesh is null || material is null)
+            {
+                continue;
+            }
+
+            var gpu = GpuMesh.Prepare(r.Mesh, frame, uploaded);
+            if (gpu is null)
+            {
+                continue;
+            }
+
+            var world4 = r.Transform.WorldMatrix;
+            var center = Vector3.Transform(gpu.Center, world4);
+            var radius = gpu.Radius * MaxScale(world4);
+            var nearest = Vector3.Distance(center, cameraPosition) - radius;
+            if (material.Kind != MaterialKind.Water && (nearest > farthest || !InFrustum(center, radius)))
             {
                 continue;
             }
@@ -91,9 +119,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     transparentList.Add(new TransparentItem(Vector3.DistanceSquared(r.Transform.Position, cameraPosition), r));
                     break;
                 default:
-                    DrawRenderer(r, material);
+                    solidList.Add(new TransparentItem(nearest, r));
                     break;
             }
+        }
+
+        // Near to far, so the depth test spares the far pixels their shading.
+        solidList.Sort(NearToFar);
+        for (var i = 0; i < solidList.Count; i++)
+        {
+            var r = solidList[i].Renderer;
+            DrawRenderer(r, r.Material!);
         }
 
         // Water last among the solid things: what already stands on it hides its costly pixels.
@@ -133,6 +169,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         surface.Dispose();
         water.Dispose();
         UnloadTexture(particleTexture);
+        UnloadTexture(openWaterTexture);
     }
 
     private void ReleaseUnused()
@@ -147,6 +184,48 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 uploaded.RemoveAt(i);
             }
         }
+    }
+
+    private static float MaxScale(in Matrix4x4 m)
+    {
+        var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
+    // Planes of the engine's clip volume (-w <= x, y <= w, 0 <= z <= w) for row vectors times viewProjection.
+    private void SetFrustum(in Matrix4x4 m)
+    {
+        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        frustum[0] = c4 + c1;
+        frustum[1] = c4 - c1;
+        frustum[2] = c4 + c2;
+        frustum[3] = c4 - c2;
+        frustum[4] = c3;
+        frustum[5] = c4 - c3;
+        for (var i = 0; i < frustum.Length; i++)
+        {
+            var p = frustum[i];
+            frustum[i] = p / new Vector3(p.X, p.Y, p.Z).Length();
+        }
+    }
+
+    private bool InFrustum(Vector3 center, float radius)
+    {
+        for (var i = 0; i < frustum.Length; i++)
+        {
+            var p = frustum[i];
+            if ((p.X * center.X) + (p.Y * center.Y) + (p.Z * center.Z) + p.W < -radius)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static RlColor ToRl(EngineColor c) => new(c.R8, c.G8, c.B8, c.A8);
@@ -251,9 +330,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
+        var material = renderer.Material!;
         var m = water.Material;
-        m.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(renderer.Material!.Color);
-        m.Maps[(int)MaterialMapIndex.Albedo].Texture = whiteTexture;
+        m.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.Color);
+        m.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture is { } texture ? GpuTexture.Prepare(texture) : openWaterTexture;
+        water.Set(water.UvOffset, material.TextureOffset);
+        water.Set(water.UvScale, material.TextureScale);
         DrawMesh(gpu.Mesh, m, Matrix4x4.Transpose(renderer.Transform.WorldMatrix));
     }
 

@@ -3,6 +3,8 @@ namespace Wavesprint.Engine.Raylib;
 /// <summary>GLSL 330 sources of the scene shaders.</summary>
 internal static class ShaderSources
 {
+    // Light and fog are worked out per vertex: the props are flat-shaded and the land is smooth, so it looks
+    // the same, and a software rasteriser spends its time on pixels.
     public const string SurfaceVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -14,14 +16,36 @@ internal static class ShaderSources
         uniform mat4 matNormal;
         uniform vec2 uvOffset;
         uniform vec2 uvScale;
-        out vec3 fragWorld;
-        out vec3 fragNormal;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform vec2 fogRange;
+        uniform vec3 cameraPos;
+        uniform float lit;
+        uniform float emission;
         out vec2 fragUv;
         out vec4 fragColor;
+        out vec3 fragLight;
+        out float fragFog;
         void main()
         {
-            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            fragNormal = normalize(mat3(matNormal) * vertexNormal);
+            vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vec3 light = vec3(1.0);
+            if (lit > 0.5)
+            {
+                vec3 n = normalize(mat3(matNormal) * vertexNormal);
+                vec3 toSun = -sunDir;
+                float diffuse = max(dot(n, toSun), 0.0);
+                // Sky from above, a little bounce from the water below.
+                vec3 hemi = ambient * (0.8 + 0.2 * n.y);
+                vec3 v = normalize(cameraPos - world);
+                vec3 h = normalize(toSun + v);
+                float spec = diffuse > 0.0 ? pow(max(dot(n, h), 0.0), 24.0) * 0.12 : 0.0;
+                light = hemi + sunColor * (diffuse + spec);
+            }
+            fragLight = light + vec3(emission);
+            float dist = length(world - cameraPos);
+            fragFog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             fragUv = vertexTexCoord * uvScale + uvOffset;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -30,42 +54,18 @@ internal static class ShaderSources
 
     public const string SurfaceFragment = """
         #version 330
-        in vec3 fragWorld;
-        in vec3 fragNormal;
         in vec2 fragUv;
         in vec4 fragColor;
+        in vec3 fragLight;
+        in float fragFog;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 ambient;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        uniform vec3 cameraPos;
-        uniform float lit;
-        uniform float emission;
         out vec4 finalColor;
         void main()
         {
             vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
-            vec3 c = base.rgb;
-            if (lit > 0.5)
-            {
-                vec3 n = normalize(fragNormal);
-                if (!gl_FrontFacing) n = -n;
-                vec3 toSun = -sunDir;
-                float diffuse = max(dot(n, toSun), 0.0);
-                // Sky from above, a little bounce from the water below.
-                vec3 hemi = ambient * (0.8 + 0.2 * n.y);
-                vec3 v = normalize(cameraPos - fragWorld);
-                vec3 h = normalize(toSun + v);
-                float spec = diffuse > 0.0 ? pow(max(dot(n, h), 0.0), 40.0) * 0.18 : 0.0;
-                c = c * (hemi + sunColor * diffuse) + sunColor * spec;
-            }
-            c += base.rgb * emission;
-            float dist = length(fragWorld - cameraPos);
-            float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(c, fogColor, fog), base.a);
+            finalColor = vec4(mix(base.rgb * fragLight, fogColor, fragFog), base.a);
         }
         """;
 
@@ -77,21 +77,22 @@ internal static class ShaderSources
         const vec4 waveB = vec4(-0.55, 0.83, 13.0, 0.10);
         const vec4 waveC = vec4(0.30, -0.95, 7.5, 0.05);
         const vec4 waveD = vec4(-0.86, -0.51, 4.1, 0.03);
-        void addWave(vec4 w, vec2 p, float speed, inout float h, inout vec2 grad)
+        void addWave(vec4 w, vec2 p, float fade, inout float h, inout vec2 grad)
         {
             float k = 6.2831853 / w.z;
-            float phase = k * dot(w.xy, p) - speed * sqrt(9.81 * k) * time;
-            h += w.w * sin(phase);
-            grad += w.w * k * cos(phase) * w.xy;
+            float phase = k * dot(w.xy, p) - sqrt(9.81 * k) * time;
+            h += w.w * fade * sin(phase);
+            grad += w.w * fade * k * cos(phase) * w.xy;
         }
-        float waves(vec2 p, out vec2 grad)
+        // The short waves fade out far away, where the cells are too coarse to carry them.
+        float waves(vec2 p, float near, out vec2 grad)
         {
             float h = 0.0;
             grad = vec2(0.0);
             addWave(waveA, p, 1.0, h, grad);
             addWave(waveB, p, 1.0, h, grad);
-            addWave(waveC, p, 1.0, h, grad);
-            addWave(waveD, p, 1.0, h, grad);
+            addWave(waveC, p, near, h, grad);
+            addWave(waveD, p, near, h, grad);
             return h;
         }
         """;
@@ -102,18 +103,26 @@ internal static class ShaderSources
         uniform mat4 matModel;
         uniform mat4 matView;
         uniform mat4 matProjection;
+        uniform vec3 cameraPos;
+        uniform vec2 uvOffset;
+        uniform vec2 uvScale;
         out vec3 fragWorld;
+        out vec2 fragUv;
         out float fragHeight;
+        out float fragNear;
         """ + Waves + """
 
         void main()
         {
             vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            float near = 1.0 - clamp((length(world.xz - cameraPos.xz) - 40.0) / 120.0, 0.0, 1.0);
             vec2 grad;
-            float h = waves(world.xz, grad);
+            float h = waves(world.xz, near, grad);
             world.y += h;
             fragWorld = world;
+            fragUv = world.xz * uvScale + uvOffset;
             fragHeight = h;
+            fragNear = near;
             gl_Position = matProjection * matView * vec4(world, 1.0);
         }
         """;
@@ -121,7 +130,10 @@ internal static class ShaderSources
     public const string WaterFragment = """
         #version 330
         in vec3 fragWorld;
+        in vec2 fragUv;
         in float fragHeight;
+        in float fragNear;
+        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
@@ -134,40 +146,47 @@ internal static class ShaderSources
         out vec4 finalColor;
         """ + Waves + """
 
-        void ripple(vec2 dir, float len, float amp, vec2 p, inout vec2 grad)
-        {
-            float k = 6.2831853 / len;
-            float phase = k * dot(dir, p) - sqrt(9.81 * k) * time;
-            grad += amp * k * cos(phase) * dir;
-        }
         void main()
         {
+            // Colour of the water body (deep to shallow) and the nearness of a shore, from the course's map.
+            vec4 tint = texture(texture0, fragUv) * colDiffuse;
             vec2 grad;
-            float h = waves(fragWorld.xz, grad);
-            float dist = length(fragWorld - cameraPos);
+            waves(fragWorld.xz, fragNear, grad);
+            vec3 toCamera = cameraPos - fragWorld;
+            float dist = length(toCamera);
+            vec3 v = toCamera / dist;
             // Small ripples only close by, where they do not shimmer.
-            float near = 1.0 - clamp(dist / 120.0, 0.0, 1.0);
-            ripple(vec2(0.71, 0.71), 1.9, 0.018 * near, fragWorld.xz, grad);
-            ripple(vec2(-0.95, 0.31), 1.3, 0.012 * near, fragWorld.xz, grad);
-            ripple(vec2(0.2, -0.98), 0.8, 0.007 * near, fragWorld.xz, grad);
+            float close = 1.0 - clamp(dist / 90.0, 0.0, 1.0);
+            if (close > 0.0)
+            {
+                vec2 p = fragWorld.xz;
+                grad += close * 0.022 * 3.3 * cos(3.3 * dot(vec2(0.71, 0.71), p) - 5.7 * time) * vec2(0.71, 0.71);
+                grad += close * 0.014 * 4.8 * cos(4.8 * dot(vec2(-0.95, 0.31), p) - 6.9 * time) * vec2(-0.95, 0.31);
+            }
             // The surface is shaded steeper than it moves, for a livelier sea at a safe height.
-            vec3 n = normalize(vec3(-grad.x * 1.8, 1.0, -grad.y * 1.8));
-            vec3 v = normalize(cameraPos - fragWorld);
+            vec3 n = normalize(vec3(-grad.x * 1.6, 1.0, -grad.y * 1.6));
             float facing = max(dot(n, v), 0.0);
-            float fresnel = 0.03 + 0.97 * pow(1.0 - facing, 5.0);
+            float f1 = 1.0 - facing;
+            float f2 = f1 * f1;
+            float fresnel = 0.02 + 0.7 * f2 * f2 * f1;
             vec3 r = reflect(-v, n);
             vec3 sky = mix(skyHorizon, skyTop, clamp(r.y * 1.6, 0.0, 1.0));
             vec3 toSun = -sunDir;
             float diffuse = max(dot(n, toSun), 0.0);
-            vec3 deep = colDiffuse.rgb * (ambient + sunColor * (0.35 + 0.45 * diffuse));
-            // Crests catch light through the thin water.
-            vec3 shallow = mix(colDiffuse.rgb, vec3(0.2, 0.75, 0.7), 0.55) * (ambient + sunColor * 0.6);
-            deep = mix(deep, shallow, clamp(h * 2.2 + 0.25, 0.0, 1.0) * 0.6);
-            vec3 c = mix(deep, sky, fresnel);
-            float glint = pow(max(dot(r, toSun), 0.0), 320.0) * 3.0 + pow(max(dot(r, toSun), 0.0), 24.0) * 0.12;
-            c += sunColor * glint;
-            float foam = smoothstep(0.22, 0.33, h) * 0.35;
-            c = mix(c, vec3(0.95, 0.98, 1.0), foam);
+            vec3 body = tint.rgb * (ambient * 0.9 + sunColor * (0.3 + 0.4 * diffuse));
+            // Crests are thinner and catch more light.
+            body *= 0.9 + clamp(fragHeight * 1.2, -0.2, 0.35);
+            vec3 c = mix(body, sky, fresnel);
+            float s = max(dot(r, toSun), 0.0);
+            float s8 = s * s; s8 *= s8; s8 *= s8;
+            float s64 = s8 * s8; s64 *= s64; s64 *= s64;
+            float s256 = s64 * s64; s256 *= s256;
+            c += sunColor * (s256 * 1.6 + s8 * s8 * 0.06);
+            // Foam: white caps on the highest crests, and surf lines running in on the shore.
+            float shore = tint.a;
+            float surf = shore * (0.55 + 0.45 * sin(shore * 9.0 - time * 1.7 + fragHeight * 6.0));
+            float foam = max(smoothstep(0.2, 0.3, fragHeight) * 0.3, smoothstep(0.25, 0.75, surf) * 0.85);
+            c = mix(c, vec3(0.93, 0.97, 0.98) * (ambient + sunColor * 0.55), foam);
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(c, fogColor, fog), 1.0);
         }

@@ -58,8 +58,9 @@ public static class BoatBuilder
         wake.Transform.LocalEulerAngles = new Vector3(-25, 180, 0);
         wake.AddComponent(new ParticleEmitter
         {
-            RateOverTime = 0f, Lifetime = 1.4f, Speed = 1.2f, Spread = 25f, StartSize = 0.35f, EndSize = 1.3f,
-            StartColor = new Color(1f, 1f, 1f, 0.75f), EndColor = new Color(0.85f, 0.95f, 1f, 0f), Gravity = -2f, MaxParticles = 200,
+            // A thin, fading trail: few small particles, mostly see-through.
+            RateOverTime = 0f, Lifetime = 1.1f, Speed = 1.6f, Spread = 32f, StartSize = 0.22f, EndSize = 0.85f,
+            StartColor = new Color(1f, 1f, 1f, 0.42f), EndColor = new Color(0.85f, 0.95f, 1f, 0f), Gravity = -2f, MaxParticles = 70,
         });
 
         Sound(world, boat, "RunningAudio", engine);
@@ -74,9 +75,16 @@ public static class BoatBuilder
         if (player)
         {
             boat.AddComponent<PlayerBoatInput>();
+            if (Autopilot.Engaged)
+            {
+                boat.AddComponent<Autopilot>();
+            }
+
             var target = new SceneObject(world, "CameraTarget", boat);
-            target.Transform.LocalPosition = new Vector3(0f, 2.1f, -5.2f);
-            target.Transform.LocalEulerAngles = new Vector3(12f, 0f, 0f);
+            // High enough to see the deck and the water ahead, low enough to feel the speed.
+            target.Transform.LocalPosition = new Vector3(0f, 2.3f, -5.4f);
+            target.Transform.LocalEulerAngles = new Vector3(12.5f, 0f, 0f);
+            target.AddComponent<SpeedLens>();
         }
 
         return boat;
@@ -89,8 +97,8 @@ public static class BoatBuilder
         jet.Transform.LocalEulerAngles = new Vector3(-35, 180, 0);
         jet.AddComponent(new ParticleEmitter
         {
-            RateOverTime = 45f, Lifetime = 0.45f, Speed = 3.2f, Spread = 12f, StartSize = 0.18f, EndSize = 0.5f,
-            StartColor = new Color(1f, 1f, 1f, 0.9f), EndColor = new Color(0.8f, 0.93f, 1f, 0f), Gravity = -9f,
+            RateOverTime = 40f, Lifetime = 0.4f, Speed = 3.4f, Spread = 10f, StartSize = 0.14f, EndSize = 0.45f,
+            StartColor = new Color(1f, 1f, 1f, 0.8f), EndColor = new Color(0.8f, 0.93f, 1f, 0f), Gravity = -9f, MaxParticles = 32,
         });
     }
 
@@ -108,7 +116,7 @@ public static class BoatBuilder
         sparks.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
         sparks.AddComponent(new ParticleEmitter
         {
-            RateOverTime = 70f, Lifetime = 0.3f, Speed = 5f, Spread = 10f, StartSize = 0.3f, EndSize = 0.05f,
+            RateOverTime = 70f, Lifetime = 0.3f, Speed = 5f, Spread = 10f, StartSize = 0.3f, EndSize = 0.05f, MaxParticles = 32,
             StartColor = new Color(1f, 0.85f, 0.4f, 1f), EndColor = new Color(1f, 0.3f, 0.1f, 0f), Additive = true,
         });
         jet.SetActive(false);

@@ -10,11 +10,11 @@ public static class BoatMeshes
     public static readonly HullStyle[] Styles =
     [
         new("Skipper", 1.7f, 0.72f, 0.45f, Color.FromHex("#e63b2e"), Color.FromHex("#ffffff"), Color.FromHex("#f3ead8"), Color.FromHex("#2d3440")),
-        new("Seagull", 1.65f, 0.62f, 0.6f, Color.FromHex("#f5f7fa"), Color.FromHex("#2fa8e8"), Color.FromHex("#e6eef4"), Color.FromHex("#1d5d8c")),
-        new("Marlin", 1.85f, 0.66f, 0.7f, Color.FromHex("#ffc21a"), Color.FromHex("#1b1b1f"), Color.FromHex("#2b2b30"), Color.FromHex("#1b1b1f")),
-        new("Thunderhead", 1.8f, 0.8f, 0.4f, Color.FromHex("#3a4250"), Color.FromHex("#ff7a1a"), Color.FromHex("#5b6472"), Color.FromHex("#1f232b"), EngineSize: 1.35f),
-        new("Barracuda", 1.9f, 0.64f, 0.8f, Color.FromHex("#1fae6a"), Color.FromHex("#d7dde3"), Color.FromHex("#e9efe9"), Color.FromHex("#174d36")),
-        new("Tempest", 1.85f, 0.86f, 0.55f, Color.FromHex("#7b3fe4"), Color.FromHex("#ffd23f"), Color.FromHex("#efe7fb"), Color.FromHex("#2b1657"), Twin: true, EngineSize: 1.2f),
+        new("Seagull", 1.65f, 0.62f, 0.6f, Color.FromHex("#f5f7fa"), Color.FromHex("#2fa8e8"), Color.FromHex("#e6eef4"), Color.FromHex("#1d5d8c"), Feature: HullFeature.Wheelhouse),
+        new("Marlin", 1.85f, 0.66f, 0.7f, Color.FromHex("#ffc21a"), Color.FromHex("#1b1b1f"), Color.FromHex("#2b2b30"), Color.FromHex("#1b1b1f"), Feature: HullFeature.Fin),
+        new("Thunderhead", 1.8f, 0.8f, 0.4f, Color.FromHex("#3a4250"), Color.FromHex("#ff7a1a"), Color.FromHex("#5b6472"), Color.FromHex("#1f232b"), EngineSize: 1.35f, Feature: HullFeature.TwinEngines),
+        new("Barracuda", 1.9f, 0.64f, 0.8f, Color.FromHex("#1fae6a"), Color.FromHex("#d7dde3"), Color.FromHex("#e9efe9"), Color.FromHex("#174d36"), Feature: HullFeature.Spoiler),
+        new("Tempest", 1.85f, 0.86f, 0.55f, Color.FromHex("#7b3fe4"), Color.FromHex("#ffd23f"), Color.FromHex("#efe7fb"), Color.FromHex("#2b1657"), Twin: true, EngineSize: 1.2f, Feature: HullFeature.Wing),
     ];
 
     private static readonly Dictionary<int, Mesh> Cache = [];
@@ -71,7 +71,7 @@ public static class BoatMeshes
             if (k == 0)
             {
                 // The transom closes the stern.
-                kit.Quad(ring[1], ring[2], ring[5], ring[6], s.Bottom);
+                kit.Quad(ring[1], ring[2], ring[5], ring[6], s.Body * 0.9f);
                 kit.Triangle(ring[0], ring[1], ring[6], s.Bottom);
                 kit.Quad(ring[2], ring[3], ring[4], ring[5], s.Stripe);
             }
@@ -109,9 +109,55 @@ public static class BoatMeshes
         kit.Triangle(a, new Vector3(-w, baseY, z + 0.02f), d, glass * 0.8f);
         kit.Box(new Vector3(0, baseY + 0.08f, z - 0.2f), new Vector3(w * 1.6f, 0.16f, 0.22f), s.Stripe);
         kit.Box(new Vector3(0, baseY + 0.2f, z - 0.3f), new Vector3(w * 1.6f, 0.2f, 0.06f), s.Stripe * 0.85f);
-        // Outboard engine at the stern.
+        // A racing stripe down the deck, from the cockpit to the bow.
+        if (!s.Twin)
+        {
+            kit.Box(new Vector3(0, 0.255f + (0.03f * 0.5f), s.Length * 0.2f), new Vector3(s.Beam * 0.16f, 0.02f, s.Length * 0.45f), s.Stripe);
+        }
+
         var e = s.EngineSize;
-        kit.Box(new Vector3(0, 0.32f * e, (-s.Length / 2f) - 0.05f), new Vector3(0.22f * e, 0.3f * e, 0.2f * e), Color.FromHex("#20242b"), 0f, s.Stripe);
+        var stern = -s.Length / 2f;
+        var engine = Color.FromHex("#20242b");
+        switch (s.Feature)
+        {
+            case HullFeature.Wheelhouse:
+                kit.Box(new Vector3(0, baseY + 0.2f, z - 0.12f), new Vector3(s.Beam * 0.55f, 0.32f, 0.42f), s.Body, 0f, s.Stripe);
+                kit.Box(new Vector3(0, baseY + 0.27f, z + 0.1f), new Vector3(s.Beam * 0.56f, 0.12f, 0.02f), glass);
+                break;
+            case HullFeature.Fin:
+                kit.Triangle(new Vector3(0, baseY, z - 0.55f), new Vector3(0, baseY + 0.42f, z - 0.75f), new Vector3(0, baseY, z - 0.2f), s.Stripe);
+                kit.Triangle(new Vector3(0, baseY, z - 0.2f), new Vector3(0, baseY + 0.42f, z - 0.75f), new Vector3(0, baseY, z - 0.55f), s.Stripe);
+                break;
+            case HullFeature.Spoiler:
+                kit.Box(new Vector3(0, baseY + 0.3f, stern + 0.12f), new Vector3(s.Beam * 0.9f, 0.04f, 0.16f), s.Stripe);
+                foreach (var x in new[] { -0.3f, 0.3f })
+                {
+                    kit.Box(new Vector3(x * s.Beam, baseY + 0.15f, stern + 0.12f), new Vector3(0.04f, 0.3f, 0.08f), s.Bottom);
+                }
+
+                break;
+            case HullFeature.Wing:
+                kit.Box(new Vector3(0, baseY + 0.38f, stern + 0.2f), new Vector3(s.Beam * 1.05f, 0.05f, 0.22f), s.Stripe);
+                foreach (var x in new[] { -0.42f, 0.42f })
+                {
+                    kit.Box(new Vector3(x * s.Beam, baseY + 0.19f, stern + 0.2f), new Vector3(0.05f, 0.38f, 0.1f), s.Body);
+                }
+
+                break;
+        }
+
+        // Outboard engines at the stern, two on the heavy boats.
+        if (s.Feature == HullFeature.TwinEngines || s.Twin)
+        {
+            foreach (var x in new[] { -0.22f, 0.22f })
+            {
+                kit.Box(new Vector3(x * s.Beam * 1.2f, 0.3f * e, stern - 0.05f), new Vector3(0.18f * e, 0.3f * e, 0.2f * e), engine, 0f, s.Stripe);
+            }
+        }
+        else
+        {
+            kit.Box(new Vector3(0, 0.32f * e, stern - 0.05f), new Vector3(0.22f * e, 0.3f * e, 0.2f * e), engine, 0f, s.Stripe);
+        }
     }
 
     public static Mesh Flame() => flame ??= MakeFlame();

@@ -13,4 +13,5 @@ public sealed record HullStyle(
     Color Deck,
     Color Bottom,
     bool Twin = false,
-    float EngineSize = 1f);
+    float EngineSize = 1f,
+    HullFeature Feature = HullFeature.Windscreen);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wavesprint.Content.Meshes;
 using Wavesprint.Engine;
 
 namespace Wavesprint.Content.Courses;
@@ -25,7 +26,7 @@ public static class CourseBuilder
             chunk.AddComponent(new MeshRenderer { Mesh = mesh, Material = landMaterial });
         }
 
-        BuildWater(world, course, line, level);
+        BuildWater(world, shape, level);
         BuildShores(world, shape, level);
         var checkPoints = BuildCheckPoints(world, course, line, level);
         var (itemGroup, boxes) = BuildItems(world, course, line, level);
@@ -54,59 +55,20 @@ public static class CourseBuilder
         return (new Vector3(p.X, 0f, p.Y), line.Heading(i));
     }
 
-    private static void BuildWater(World world, CourseDefinition course, CenterLine line, SceneObject level)
+    private static void BuildWater(World world, CourseShape shape, SceneObject level)
     {
+        var course = shape.Course;
         var water = new SceneObject(world, "Water", level) { Tag = "Water" };
-        var center = (line.BoundsMin + line.BoundsMax) / 2f;
+        var center = (shape.Line.BoundsMin + shape.Line.BoundsMax) / 2f;
         water.Transform.LocalPosition = new Vector3(center.X, 0f, center.Y);
-        var size = (line.BoundsMax - line.BoundsMin) + new Vector2(TerrainBuilder.Margin * 4f);
-        water.AddComponent(new MeshRenderer
-        {
-            Mesh = WaterGrid("Water" + course.Id, size, 96),
-            Material = new Material("Water" + course.Id, course.WaterShallow, MaterialKind.Water) { Emission = 0f },
-        });
+        var material = new Material("Water" + course.Id, Color.White, MaterialKind.Water);
+        WaterTint.Apply(material, shape);
+        water.AddComponent(new MeshRenderer { Mesh = WaterSheet, Material = material });
+        water.AddComponent<WaterFollow>();
     }
 
-    /// <summary>A flat grid centred on the origin; the water shader moves its vertices.</summary>
-    public static Mesh WaterGrid(string name, Vector2 size, int cells)
-    {
-        var n = cells + 1;
-        var vertices = new Vector3[n * n];
-        var normals = new Vector3[n * n];
-        var uvs = new Vector2[n * n];
-        for (var i = 0; i < n; i++)
-        {
-            for (var j = 0; j < n; j++)
-            {
-                var u = (float)i / cells;
-                var v = (float)j / cells;
-                vertices[(i * n) + j] = new Vector3((u - 0.5f) * size.X, 0f, (v - 0.5f) * size.Y);
-                normals[(i * n) + j] = Vector3.UnitY;
-                uvs[(i * n) + j] = new Vector2(u * size.X / 8f, v * size.Y / 8f);
-            }
-        }
-
-        var triangles = new ushort[cells * cells * 6];
-        var t = 0;
-        for (var i = 0; i < cells; i++)
-        {
-            for (var j = 0; j < cells; j++)
-            {
-                var a = (ushort)((i * n) + j);
-                var b = (ushort)(a + 1);
-                var c = (ushort)(a + n);
-                var d = (ushort)(c + 1);
-                triangles[t++] = a;
-                triangles[t++] = b;
-                triangles[t++] = d;
-                triangles[t++] = a;
-                triangles[t++] = d;
-                triangles[t++] = c;
-            }
-        }
-
-        return new Mesh(name) { Vertices = vertices, Normals = normals, Uvs = uvs, Triangles = triangles };
-    }
+    // One sheet for every course: only the active course's water is drawn.
+    private static readonly Mesh WaterSheet = WaterMeshBuilder.Build(700f, 56, 0.1f);
 
     private static void BuildShores(World world, CourseShape shape, SceneObject level)
     {

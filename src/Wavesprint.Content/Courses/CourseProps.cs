@@ -15,20 +15,21 @@ public static class CourseProps
         var line = shape.Line;
         var props = new SceneObject(world, "Props", level);
         var material = new Material("Props" + course.Id, Color.White);
-        var kits = new List<MeshKit> { new() };
-        MeshKit Kit()
+        var tiles = new PropTiles();
+        Buoys(tiles, line);
+        Gantry(tiles.At(new Vector3(line.Point(0).X, 0f, line.Point(0).Y)), line);
+        var random = new Random(course.Id);
+        switch (course.Theme)
         {
-            if (kits[^1].VertexCount > 60000)
-            {
-                kits.Add(new MeshKit());
-            }
-
-            return kits[^1];
+            case CourseTheme.Harbour:
+                Quays(tiles, line);
+                break;
+            case CourseTheme.Canyon:
+            case CourseTheme.Lagoon:
+                ShoreRocks(tiles, shape, random);
+                break;
         }
 
-        Buoys(Kit(), line);
-        Gantry(Kit(), line);
-        var random = new Random(course.Id);
         var wanted = course.Theme switch
         {
             CourseTheme.Harbour => 140,
@@ -50,7 +51,7 @@ public static class CourseProps
             }
 
             var at = new Vector3(p.X, h - 0.1f, p.Y);
-            var kit = Kit();
+            var kit = tiles.At(at);
             switch (course.Theme)
             {
                 case CourseTheme.Harbour:
@@ -77,18 +78,15 @@ public static class CourseProps
                 var a = (float)random.NextDouble() * MathF.Tau;
                 var r = island.Radius * 0.35f * (float)random.NextDouble();
                 var p = island.Center + new Vector2(MathF.Sin(a) * r, MathF.Cos(a) * r);
-                Palm(Kit(), new Vector3(p.X, TerrainBuilder.Height(shape, p) - 0.1f, p.Y), random);
+                var at = new Vector3(p.X, TerrainBuilder.Height(shape, p) - 0.1f, p.Y);
+                Palm(tiles.At(at), at, random);
             }
         }
 
-        for (var k = 0; k < kits.Count; k++)
-        {
-            var o = new SceneObject(world, "Props" + k, props);
-            o.AddComponent(new MeshRenderer { Mesh = kits[k].ToMesh($"Props{course.Id}_{k}"), Material = material });
-        }
+        tiles.Build(world, props, material, "Props" + course.Id);
     }
 
-    private static void Buoys(MeshKit kit, CenterLine line)
+    private static void Buoys(PropTiles tiles, CenterLine line)
     {
         var step = Math.Max(1, (int)(22f / (line.Length / line.Count)));
         for (var i = 0; i < line.Count; i += step)
@@ -97,11 +95,89 @@ public static class CourseProps
             {
                 var p = line.Point(i) + (line.Right(i) * side * ((line.Width(i) * 0.5f) - 1.2f));
                 var at = new Vector3(p.X, -0.2f, p.Y);
+                var kit = tiles.At(at);
                 var body = (i / step) % 2 == 0 ? BuoyRed : BuoyWhite;
                 kit.Frustum(at, 0.35f, 0.25f, 0.7f, 8, body);
                 kit.Frustum(at + new Vector3(0, 0.7f, 0), 0.08f, 0.08f, 0.5f, 5, Color.FromHex("#3a3a3a"));
                 kit.Blob(at + new Vector3(0, 1.25f, 0), new Vector3(0.14f), Color.FromHex("#ffd34d"), i, 0f);
             }
+        }
+    }
+
+    private static void Quays(PropTiles tiles, CenterLine line)
+    {
+        var spacing = line.Length / line.Count;
+        var kerbStep = Math.Max(1, (int)(3f / spacing));
+        var bollardEvery = Math.Max(1, (int)(9f / (spacing * kerbStep)));
+        var craneEvery = Math.Max(1, (int)(70f / (spacing * kerbStep)));
+        var stone = Color.FromHex("#8d8f92");
+        var tyre = Color.FromHex("#1e1f22");
+        var k = 0;
+        for (var i = 0; i < line.Count; i += kerbStep, k++)
+        {
+            var heading = line.Heading(i);
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var edge = line.Point(i) + (line.Right(i) * side * ((line.Width(i) * 0.5f) + 0.45f));
+                var at = new Vector3(edge.X, 1.38f, edge.Y);
+                var kit = tiles.At(at);
+                // The quay's capping stone, and the fenders hung on its face.
+                kit.Box(at, new Vector3(0.9f, 0.2f, (spacing * kerbStep) + 0.05f), stone, heading);
+                if (k % bollardEvery == 0)
+                {
+                    kit.Frustum(at + new Vector3(0, 0.1f, 0), 0.16f, 0.12f, 0.4f, 6, tyre, Color.FromHex("#3a3c40"));
+                    var fender = line.Point(i) + (line.Right(i) * side * ((line.Width(i) * 0.5f) + 0.05f));
+                    kit.Box(new Vector3(fender.X, 0.6f, fender.Y), new Vector3(0.25f, 0.7f, 0.5f), tyre, heading);
+                }
+
+                if (k % craneEvery == craneEvery / 2 && side > 0)
+                {
+                    var back = line.Point(i) + (line.Right(i) * side * ((line.Width(i) * 0.5f) + 7f));
+                    Crane(tiles.At(new Vector3(back.X, 0, back.Y)), new Vector3(back.X, 1.3f, back.Y), heading, -side);
+                }
+            }
+        }
+    }
+
+    // A quay crane on four legs, its boom reaching out over the water.
+    private static void Crane(MeshKit kit, Vector3 at, float heading, float towardsWater)
+    {
+        var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * MathF.PI / 180f);
+        Vector3 P(float x, float y, float z) => at + Vector3.Transform(new Vector3(x, y, z), rot);
+        var yellow = Color.FromHex("#f2b51d");
+        var red = Color.FromHex("#d6452f");
+        foreach (var x in new[] { -2.5f, 2.5f })
+        {
+            foreach (var z in new[] { -2.5f, 2.5f })
+            {
+                kit.Box(P(x, 5f, z), new Vector3(0.45f, 10f, 0.45f), yellow, heading);
+            }
+
+            kit.Box(P(x, 9.8f, 0), new Vector3(0.5f, 0.5f, 5.5f), yellow, heading);
+        }
+
+        kit.Box(P(0, 10.4f, 0), new Vector3(6f, 1.2f, 4f), red, heading, Color.FromHex("#f4f1de"));
+        kit.Box(P(towardsWater * 6f, 11.2f, 0), new Vector3(18f, 0.6f, 1f), yellow, heading);
+        kit.Box(P(towardsWater * 12f, 8.5f, 0), new Vector3(0.06f, 5f, 0.06f), Color.FromHex("#30343a"), heading);
+    }
+
+    private static void ShoreRocks(PropTiles tiles, CourseShape shape, Random random)
+    {
+        var line = shape.Line;
+        var course = shape.Course;
+        var step = Math.Max(1, (int)(11f / (line.Length / line.Count)));
+        for (var i = 0; i < line.Count; i += step)
+        {
+            if (random.NextDouble() < 0.35)
+            {
+                continue;
+            }
+
+            var side = random.NextDouble() < 0.5 ? -1f : 1f;
+            var p = line.Point(i) + (line.Right(i) * side * ((line.Width(i) * 0.5f) + 1.5f + ((float)random.NextDouble() * 3f)));
+            var size = 0.6f + ((float)random.NextDouble() * 1.3f);
+            var at = new Vector3(p.X, MathF.Max(-0.3f, TerrainBuilder.Height(shape, p)), p.Y);
+            tiles.At(at).Blob(at, new Vector3(size * 1.3f, size * 0.8f, size), course.Rock * (0.8f + (0.3f * (float)random.NextDouble())), random.Next(), 0.3f);
         }
     }
 

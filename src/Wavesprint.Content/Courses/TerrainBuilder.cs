@@ -8,13 +8,17 @@ public static class TerrainBuilder
 {
     public const float Margin = 110f;
     private const float Cell = 2.5f;
-    private const int ChunkCells = 100;
+    private const int ChunkCells = 30;
+
+    // Chunks with no shore in them are built at this many cells a step; skirts hide the seams.
+    private const int CoarseStep = 3;
+    private const float SkirtDepth = 2.5f;
 
     public static float Height(CourseShape shape, Vector2 p)
     {
         var course = shape.Course;
         var bank = shape.Line.BankDistance(p);
-        var h = bank < 0f ? MathF.Max(-3f, bank * 0.6f) : Profile(course, bank, p);
+        var h = bank < 0f ? MathF.Max(-3f, bank * BedSlope(course.Theme)) : Profile(course, bank, p);
         foreach (var island in shape.Islands)
         {
             var inside = island.Radius - Vector2.Distance(p, island.Center);
@@ -65,15 +69,14 @@ public static class TerrainBuilder
     private static Mesh? Chunk(CourseDefinition course, float[,] heights, Vector2 min, int ci, int cj, int cw, int ch, int index)
     {
         var anyLand = false;
-        for (var i = 0; i <= cw && !anyLand; i++)
+        var lowest = float.MaxValue;
+        for (var i = 0; i <= cw; i++)
         {
             for (var j = 0; j <= ch; j++)
             {
-                if (heights[ci + i, cj + j] > -0.5f)
-                {
-                    anyLand = true;
-                    break;
-                }
+                var h = heights[ci + i, cj + j];
+                anyLand |= h > -0.5f;
+                lowest = MathF.Min(lowest, h);
             }
         }
 
@@ -82,35 +85,41 @@ public static class TerrainBuilder
             return null;
         }
 
-        var vertices = new Vector3[(cw + 1) * (ch + 1)];
-        var normals = new Vector3[vertices.Length];
-        var colors = new Color[vertices.Length];
-        for (var i = 0; i <= cw; i++)
+        var step = lowest > 1.5f && cw % CoarseStep == 0 && ch % CoarseStep == 0 ? CoarseStep : 1;
+        var sw = cw / step;
+        var sh = ch / step;
+        var rows = sh + 1;
+        var vertices = new List<Vector3>((sw + 1) * rows);
+        var normals = new List<Vector3>(vertices.Capacity);
+        var colors = new List<Color>(vertices.Capacity);
+        var lastI = heights.GetLength(0) - 1;
+        var lastJ = heights.GetLength(1) - 1;
+        for (var i = 0; i <= sw; i++)
         {
-            for (var j = 0; j <= ch; j++)
+            for (var j = 0; j <= sh; j++)
             {
-                int gi = ci + i, gj = cj + j;
+                int gi = ci + (i * step), gj = cj + (j * step);
                 var h = heights[gi, gj];
-                var k = (i * (ch + 1)) + j;
-                vertices[k] = new Vector3(min.X + (gi * Cell), h, min.Y + (gj * Cell));
+                var v = new Vector3(min.X + (gi * Cell), h, min.Y + (gj * Cell));
                 var hl = heights[Math.Max(gi - 1, 0), gj];
-                var hr = heights[Math.Min(gi + 1, heights.GetLength(0) - 1), gj];
+                var hr = heights[Math.Min(gi + 1, lastI), gj];
                 var hd = heights[gi, Math.Max(gj - 1, 0)];
-                var hu = heights[gi, Math.Min(gj + 1, heights.GetLength(1) - 1)];
+                var hu = heights[gi, Math.Min(gj + 1, lastJ)];
                 var n = Vector3.Normalize(new Vector3(hl - hr, 2f * Cell, hd - hu));
-                normals[k] = n;
-                colors[k] = Shade(course, h, 1f - n.Y, vertices[k]);
+                vertices.Add(v);
+                normals.Add(n);
+                colors.Add(Shade(course, h, 1f - n.Y, v));
             }
         }
 
-        var triangles = new List<ushort>(cw * ch * 6);
-        for (var i = 0; i < cw; i++)
+        var triangles = new List<ushort>(sw * sh * 6);
+        for (var i = 0; i < sw; i++)
         {
-            for (var j = 0; j < ch; j++)
+            for (var j = 0; j < sh; j++)
             {
-                var a = (ushort)((i * (ch + 1)) + j);
+                var a = (ushort)((i * rows) + j);
                 var b = (ushort)(a + 1);
-                var c = (ushort)(a + ch + 1);
+                var c = (ushort)(a + rows);
                 var d = (ushort)(c + 1);
                 // Skip cells that are entirely under the water.
                 if (vertices[a].Y < -0.6f && vertices[b].Y < -0.6f && vertices[c].Y < -0.6f && vertices[d].Y < -0.6f)
@@ -122,8 +131,50 @@ public static class TerrainBuilder
             }
         }
 
-        return new Mesh($"Terrain{course.Id}_{index}") { Vertices = vertices, Normals = normals, Colors = colors, Triangles = [.. triangles] };
+        // A curtain under each edge, seen from both sides, closes the slits where a coarse chunk meets a fine one.
+        void Skirt(int i0, int j0, int di, int dj, int count)
+        {
+            for (var k = 0; k < count; k++)
+            {
+                var p = (ushort)(((i0 + (di * k)) * rows) + j0 + (dj * k));
+                var q = (ushort)(((i0 + (di * (k + 1))) * rows) + j0 + (dj * (k + 1)));
+                if (vertices[p].Y < -0.6f && vertices[q].Y < -0.6f)
+                {
+                    continue;
+                }
+
+                var lp = (ushort)vertices.Count;
+                vertices.Add(vertices[p] - new Vector3(0f, SkirtDepth, 0f));
+                vertices.Add(vertices[q] - new Vector3(0f, SkirtDepth, 0f));
+                normals.Add(normals[p]);
+                normals.Add(normals[q]);
+                colors.Add(colors[p]);
+                colors.Add(colors[q]);
+                var lq = (ushort)(lp + 1);
+                triangles.AddRange([p, q, lq, p, lq, lp, p, lq, q, p, lp, lq]);
+            }
+        }
+
+        if (vertices.Count + (4 * (sw + sh)) <= ushort.MaxValue)
+        {
+            Skirt(0, 0, 1, 0, sw);
+            Skirt(0, sh, 1, 0, sw);
+            Skirt(0, 0, 0, 1, sh);
+            Skirt(sw, 0, 0, 1, sh);
+        }
+
+        return new Mesh($"Terrain{course.Id}_{index}") { Vertices = [.. vertices], Normals = [.. normals], Colors = [.. colors], Triangles = [.. triangles] };
     }
+
+    // How fast the bed falls away from the shore: sandy lagoons stay shallow, quays and canyon walls drop sheer.
+    private static float BedSlope(CourseTheme theme) => theme switch
+    {
+        CourseTheme.Lagoon => 0.22f,
+        CourseTheme.Archipelago => 0.28f,
+        CourseTheme.River => 0.4f,
+        CourseTheme.Harbour => 2f,
+        _ => 1.2f,
+    };
 
     private static float Profile(CourseDefinition course, float bank, Vector2 p)
     {
@@ -132,10 +183,23 @@ public static class TerrainBuilder
         return course.Theme switch
         {
             CourseTheme.Canyon => (SmoothStep(0f, 6f, bank) * course.LandHeight * (0.8f + (0.4f * hills))) + (bank * 0.05f),
-            CourseTheme.Harbour => MathF.Min(1.3f, bank * 2.5f) + (SmoothStep(30f, 70f, bank) * course.LandHeight * hills),
+            CourseTheme.Harbour => MathF.Min(1.3f, bank * 6f) + (SmoothStep(30f, 70f, bank) * course.LandHeight * hills),
             CourseTheme.River => MathF.Min(1.2f, bank * 0.45f) + (SmoothStep(4f, 30f, bank) * course.LandHeight * (0.4f + hills)) + (rim * 8f),
-            _ => MathF.Min(0.9f, bank * 0.18f) + (SmoothStep(10f, 45f, bank) * course.LandHeight * hills) + (rim * 5f),
+            // Past a ring of beach the sea opens again, broken by islets.
+            CourseTheme.Archipelago => Islets(course, bank, p),
+            // A low sand bar, a shallow lagoon beyond it, then the palm-covered rim.
+            _ => MathF.Min(0.9f, bank * 0.18f) - (SmoothStep(12f, 22f, bank) * (1f - SmoothStep(40f, 60f, bank)) * 2.2f)
+                 + (SmoothStep(45f, 80f, bank) * course.LandHeight * hills) + (rim * 3f),
         };
+    }
+
+    private static float Islets(CourseDefinition course, float bank, Vector2 p)
+    {
+        var beach = MathF.Min(0.9f, bank * 0.2f) * (1f - SmoothStep(9f, 16f, bank));
+        var open = SmoothStep(9f, 16f, bank);
+        var blobs = (Noise(p * 0.028f) * 0.7f) + (Noise(p * 0.09f) * 0.3f);
+        var islet = ((blobs - 0.5f) * 14f * course.LandHeight / 3f) - 1.5f;
+        return beach + (open * MathF.Max(islet, -3f));
     }
 
     private static Color Shade(CourseDefinition course, float h, float steep, Vector3 p)

@@ -1,0 +1,40 @@
+using Wavesprint.Engine;
+
+namespace Wavesprint.Game.Race;
+
+/// <summary>
+/// Drives the player's boat the way a computer boat steers, for unattended runs (screenshots, benchmarks): it turns
+/// towards the next checkpoint, holds accelerate and fires any item it holds every few seconds.
+/// </summary>
+public sealed class Autopilot : Component, IFrameUpdate
+{
+    private const float ItemEvery = 4f;
+
+    private BoatController boat = null!;
+    private BoatAI ai = null!;
+    private BoatItemController items = null!;
+    private float itemTimer = ItemEvery;
+
+    /// <summary>When set before the race scene is built, the player's boat gets an autopilot.</summary>
+    public static bool Engaged { get; set; }
+
+    protected override void OnCreate()
+    {
+        boat = GetRequiredComponent<BoatController>();
+        ai = GetRequiredComponent<BoatAI>();
+        items = GetRequiredComponent<BoatItemController>();
+    }
+
+    public void OnFrame()
+    {
+        // The same full-lock-at-15-degrees response the race tests' pilot uses.
+        boat.touch_horizontal = Math.Clamp(-ai.angle / 15f, -1f, 1f);
+        boat.acceleratepress = boat.stage == BoatStage.Normal;
+        itemTimer -= World.Clock.FrameDelta;
+        if (itemTimer <= 0f)
+        {
+            itemTimer = ItemEvery;
+            items.UseItem();
+        }
+    }
+}
