@@ -43,7 +43,7 @@ internal sealed class HeadlessRace : IDisposable
     /// <summary>Game seconds since the scene was loaded.</summary>
     public double GameSeconds => Host.World.Clock.SinceSceneLoad;
 
-    public bool Started => GoManager.GetControllerByName<LevelController>(GoControlEnum.LevelController).gamestart;
+    public bool Started => LevelController.gamestart;
 
     public bool Finished
     {
