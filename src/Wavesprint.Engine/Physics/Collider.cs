@@ -15,6 +15,9 @@ public abstract class Collider : Component
     internal readonly List<Fixture> Fixtures = [];
     internal PhysicsBody? Attachment;
     internal bool Registered;
+
+    // Switched off but its shapes kept (a fixed collider), so switching it on again builds nothing.
+    internal bool Parked;
     internal bool ShapeDirty = true;
     internal int Id;
     internal int Index = -1;
@@ -60,4 +63,6 @@ public abstract class Collider : Component
     protected override void OnEnabled() => World.Physics.Add(this);
 
     protected override void OnDisabled() => World.Physics.Remove(this);
+
+    protected override void OnDestroyed() => World.Physics.Forget(this);
 }

@@ -159,7 +159,19 @@ public sealed class PhysicsWorld
         }
 
         collider.Registered = true;
-        collider.ShapeDirty = true;
+        if (collider.Parked)
+        {
+            collider.Parked = false;
+            SetCollides(collider, true);
+            // A rigid body may have appeared above it while it was off.
+            Resolve(collider, out var owner, out var rigid);
+            collider.ShapeDirty |= rigid is not null || owner != collider.Attachment!.Owner;
+        }
+        else
+        {
+            collider.ShapeDirty = true;
+        }
+
         collider.Index = colliders.Count;
         colliders.Add(collider);
         dirty = true;
@@ -178,7 +190,35 @@ public sealed class PhysicsWorld
         last.Index = collider.Index;
         colliders.RemoveAt(colliders.Count - 1);
         collider.Index = -1;
-        Detach(collider);
+        // Pick-ups blink off and on all race long: a fixed collider keeps its shapes, filtered out, until it comes back.
+        if (collider.Attachment is { Rigid: null } && !collider.ShapeDirty && collider.Fixtures.Count > 0)
+        {
+            collider.Parked = true;
+            SetCollides(collider, false);
+        }
+        else
+        {
+            Detach(collider);
+        }
+    }
+
+    /// <summary>A destroyed collider lets go of any shapes it kept while switched off.</summary>
+    internal void Forget(Collider collider)
+    {
+        if (collider.Parked)
+        {
+            collider.Parked = false;
+            Detach(collider);
+        }
+    }
+
+    private static void SetCollides(Collider collider, bool on)
+    {
+        foreach (var f in collider.Fixtures)
+        {
+            f.CollisionCategories = on ? Category.Cat1 : Category.None;
+            f.CollidesWith = on ? Category.All : Category.None;
+        }
     }
 
     internal void MarkDirty() => dirty = true;
@@ -614,7 +654,7 @@ public sealed class PhysicsWorld
         var bodyA = f.Body;
         var bodyB = g.Body;
         if (bodyA == bodyB || bodyB.BodyType == BodyType.Dynamic || !(f.IsSensor || g.IsSensor) ||
-            f.Tag is not Collider a || g.Tag is not Collider b)
+            f.Tag is not Collider { Parked: false } a || g.Tag is not Collider { Parked: false } b)
         {
             return true;
         }
@@ -644,7 +684,7 @@ public sealed class PhysicsWorld
     {
         var fa = contact.FixtureA;
         var fb = contact.FixtureB;
-        if (fa.Tag is not Collider a || fb.Tag is not Collider b)
+        if (fa.Tag is not Collider { Parked: false } a || fb.Tag is not Collider { Parked: false } b)
         {
             return true;
         }
@@ -759,7 +799,7 @@ public sealed class PhysicsWorld
 
     private Collider? Accept(Fixture fixture)
     {
-        if (fixture.IsSensor || fixture.Tag is not Collider c)
+        if (fixture.IsSensor || fixture.Tag is not Collider { Parked: false } c)
         {
             return null;
         }

@@ -52,4 +52,47 @@ public sealed class DisableTests
         Assert.True(boat.Transform.Position.X > 5f);
         Assert.Equal(1, host.World.Physics.ColliderCount);
     }
+
+    [Fact]
+    public void APickUpSwitchedOffAndOnKeepsItsShapeAndFiresAgain()
+    {
+        using var host = new HeadlessHost();
+        var pickUp = PlaneScene.Disc(host, "Gold", new Vector3(3f, 0f, 0f), 0.5f, trigger: true);
+        var sphere = pickUp.GetComponent<CircleCollider>()!;
+        var boat = PlaneScene.Disc(host, "Boat", Vector3.Zero, 0.5f);
+        PlaneScene.Body(boat);
+        var mover = PlaneScene.Mover(boat, new Vector3(0.1f, 0f, 0f));
+        var log = PlaneScene.Recorder(boat);
+        host.RunFrames(2, PlaneScene.Step);
+        var fixture = Assert.Single(sphere.Fixtures);
+
+        sphere.Enabled = false;
+        host.RunFrames(2, PlaneScene.Step);
+        sphere.Enabled = true;
+        host.RunFrames(40, PlaneScene.Step);
+        mover.PerStep = new Vector3(-0.1f, 0f, 0f);
+        host.RunFrames(60, PlaneScene.Step);
+        sphere.Enabled = false;
+        mover.PerStep = new Vector3(0.1f, 0f, 0f);
+        host.RunFrames(60, PlaneScene.Step);
+
+        Assert.Same(fixture, Assert.Single(sphere.Fixtures));
+        Assert.Equal(["Gold", "Gold"], log.Triggers);
+    }
+
+    [Fact]
+    public void DestroyingASwitchedOffColliderLetsGoOfItsBody()
+    {
+        using var host = new HeadlessHost();
+        var pickUp = PlaneScene.Disc(host, "Gold", new Vector3(3f, 0f, 0f), 0.5f, trigger: true);
+        host.RunFrames(1, PlaneScene.Step);
+        Assert.Equal(1, host.World.Physics.BodyCount);
+
+        pickUp.GetComponent<CircleCollider>()!.Enabled = false;
+        host.RunFrames(1, PlaneScene.Step);
+        pickUp.Destroy();
+        host.RunFrames(1, PlaneScene.Step);
+
+        Assert.Equal(0, host.World.Physics.BodyCount);
+    }
 }
