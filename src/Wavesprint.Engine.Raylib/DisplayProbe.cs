@@ -51,6 +51,28 @@ internal static partial class DisplayProbe
         }
     }
 
+    /// <summary>
+    /// Whether OpenGL is likely drawn by a graphics card: on Linux, a render node or an NVIDIA device exists;
+    /// without either Mesa draws in software. Elsewhere assumed.
+    /// </summary>
+    public static bool LikelyHardwareGl()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+
+        try
+        {
+            return File.Exists("/dev/nvidia0") ||
+                   (Directory.Exists("/dev/dri") && Directory.EnumerateFileSystemEntries("/dev/dri", "renderD*").Any());
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
 

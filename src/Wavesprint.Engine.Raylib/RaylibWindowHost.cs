@@ -55,7 +55,12 @@ public sealed class RaylibWindowHost : IDisposable
         {
             // raylib reports a failed start as warnings; keep them off the console and say it once ourselves.
             SetTraceLogLevel(TraceLogLevel.None);
-            var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+            var flags = ConfigFlags.ResizableWindow;
+            // Multisampling costs a software renderer more than all the rest of the frame; keep it for GPUs.
+            if (DisplayProbe.LikelyHardwareGl())
+            {
+                flags |= ConfigFlags.Msaa4xHint;
+            }
             if (options.VSync)
             {
                 flags |= ConfigFlags.VSyncHint;
