@@ -82,8 +82,8 @@ public static class BoatBuilder
 
             var target = new SceneObject(world, "CameraTarget", boat);
             // High enough to see the deck and the water ahead, low enough to feel the speed.
-            target.Transform.LocalPosition = new Vector3(0f, 2.3f, -5.4f);
-            target.Transform.LocalEulerAngles = new Vector3(12.5f, 0f, 0f);
+            target.Transform.LocalPosition = new Vector3(0f, 1.9f, -4.3f);
+            target.Transform.LocalEulerAngles = new Vector3(11f, 0f, 0f);
             target.AddComponent<SpeedLens>();
         }
 

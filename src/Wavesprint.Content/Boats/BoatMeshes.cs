@@ -117,7 +117,8 @@ public static class BoatMeshes
 
         var e = s.EngineSize;
         var stern = -s.Length / 2f;
-        var engine = Color.FromHex("#20242b");
+        // The cowl wears the hull colour; a black box read as a hole from the chase camera.
+        var engine = s.Body * 0.85f;
         switch (s.Feature)
         {
             case HullFeature.Wheelhouse:
@@ -156,7 +157,7 @@ public static class BoatMeshes
         }
         else
         {
-            kit.Box(new Vector3(0, 0.32f * e, stern - 0.05f), new Vector3(0.22f * e, 0.3f * e, 0.2f * e), engine, 0f, s.Stripe);
+            kit.Box(new Vector3(0, 0.3f * e, stern - 0.05f), new Vector3(0.19f * e, 0.26f * e, 0.18f * e), engine, 0f, s.Stripe);
         }
     }
 

@@ -33,7 +33,18 @@ internal sealed class GlyphPage : IDisposable
 
     public unsafe void Load(byte[] fontData, int[] codepoints)
     {
-        var next = Raylib_cs.Raylib.LoadFontFromMemory(".ttf", fontData, PixelSize, codepoints, codepoints.Length);
+        // Glyphs reaching below the line box (j, |) make raylib warn on every build; the layout already allows for them.
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
+        Raylib_cs.Font next;
+        try
+        {
+            next = Raylib_cs.Raylib.LoadFontFromMemory(".ttf", fontData, PixelSize, codepoints, codepoints.Length);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        }
+
         if (next.GlyphCount == 0 || next.Glyphs == null)
         {
             throw new InvalidOperationException($"The font could not be rasterised at {PixelSize} px.");
