@@ -97,8 +97,8 @@ public static class BoatBuilder
         jet.Transform.LocalEulerAngles = new Vector3(-35, 180, 0);
         jet.AddComponent(new ParticleEmitter
         {
-            RateOverTime = 40f, Lifetime = 0.4f, Speed = 3.4f, Spread = 10f, StartSize = 0.14f, EndSize = 0.45f,
-            StartColor = new Color(1f, 1f, 1f, 0.8f), EndColor = new Color(0.8f, 0.93f, 1f, 0f), Gravity = -9f, MaxParticles = 32,
+            RateOverTime = 110f, Lifetime = 0.4f, Speed = 3.4f, Spread = 10f, StartSize = 0.12f, EndSize = 0.38f,
+            StartColor = new Color(1f, 1f, 1f, 0.6f), EndColor = new Color(0.8f, 0.93f, 1f, 0f), Gravity = -9f, MaxParticles = 64,
         });
     }
 

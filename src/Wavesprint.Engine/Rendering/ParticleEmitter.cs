@@ -10,6 +10,8 @@ public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware
 {
     private Particle[] particles = new Particle[256];
     private float owed;
+    private Vector3 lastPosition;
+    private bool moved;
 
     /// <summary>Particles per second of game time; 0 stops emitting (live particles fade out).</summary>
     public float RateOverTime { get; set; } = 10f;
@@ -54,7 +56,7 @@ public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware
     {
         for (var i = 0; i < count; i++)
         {
-            Emit();
+            Emit(Transform.Position);
         }
     }
 
@@ -84,12 +86,20 @@ public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware
             p.Position += p.Velocity * dt;
         }
 
+        // Spread this frame's particles along the way the emitter came, so a fast wake is a trail, not clumps.
+        var here = Transform.Position;
+        // A jump (a boat put back on the course) starts afresh rather than streaking across.
+        var from = moved && Vector3.DistanceSquared(lastPosition, here) < 9f ? lastPosition : here;
+        lastPosition = here;
+        moved = true;
         owed += RateOverTime * dt;
-        while (owed >= 1f)
+        var count = (int)owed;
+        for (var k = 0; k < count; k++)
         {
-            owed -= 1f;
-            Emit();
+            Emit(Vector3.Lerp(from, here, (k + 1f) / count));
         }
+
+        owed -= count;
     }
 
     void ICopyAware.OnCopied()
@@ -97,6 +107,7 @@ public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware
         particles = new Particle[particles.Length];
         Count = 0;
         owed = 0f;
+        moved = false;
     }
 
     protected override void OnEnabled() => World.Rendering.Emitters.Add(this);
@@ -105,9 +116,10 @@ public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware
     {
         World.Rendering.Emitters.Remove(this);
         Count = 0;
+        moved = false;
     }
 
-    private void Emit()
+    private void Emit(Vector3 at)
     {
         if (Count >= particles.Length)
         {
@@ -122,7 +134,7 @@ public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware
         var direction = Vector3.Transform(Vector3.UnitZ, t.Rotation * Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f));
         particles[Count++] = new Particle
         {
-            Position = t.Position,
+            Position = at,
             Velocity = direction * Speed * random.Range(0.8f, 1.2f),
             Age = 0f,
             Lifetime = Lifetime * random.Range(0.8f, 1.2f),
