@@ -1,0 +1,59 @@
+using System.Numerics;
+using Wavesprint.Engine;
+
+namespace Wavesprint.Engine.Tests.Rendering;
+
+public sealed class ParticleEmitterTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private (SceneObject Object, ParticleEmitter Emitter) Emitter(float rate)
+    {
+        var o = new SceneObject(host.World, "jet");
+        var e = o.AddComponent(new ParticleEmitter { RateOverTime = rate, Lifetime = 10f, Speed = 0f, MaxParticles = 1000 });
+        host.RunFrames(1, 0.1f);
+        return (o, e);
+    }
+
+    [Fact]
+    public void A_moving_emitter_spreads_each_frames_particles_along_its_way()
+    {
+        var (o, e) = Emitter(100f);
+        e.Clear();
+        o.Transform.Position = new Vector3(1f, 0f, 0f);
+
+        host.RunFrames(1, 0.1f);
+
+        var xs = e.Particles.ToArray().Select(p => p.Position.X).Order().ToArray();
+        Assert.Equal(10, xs.Length);
+        Assert.Equal(0.1f, xs[0], 3);
+        Assert.Equal(1f, xs[^1], 3);
+    }
+
+    [Fact]
+    public void A_jump_starts_afresh_instead_of_drawing_a_streak()
+    {
+        var (o, e) = Emitter(100f);
+        e.Clear();
+        o.Transform.Position = new Vector3(50f, 0f, 0f);
+
+        host.RunFrames(1, 0.1f);
+
+        Assert.All(e.Particles.ToArray(), p => Assert.Equal(50f, p.Position.X, 3));
+    }
+
+    [Fact]
+    public void The_rate_counts_game_time_and_a_frozen_clock_emits_nothing()
+    {
+        var (_, e) = Emitter(20f);
+        e.Clear();
+        host.RunFrames(10, 0.1f);
+        Assert.Equal(20, e.Count);
+
+        host.World.Clock.Scale = 0f;
+        host.RunFrames(10, 0.1f);
+        Assert.Equal(20, e.Count);
+    }
+}
