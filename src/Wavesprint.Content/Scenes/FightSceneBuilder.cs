@@ -23,7 +23,11 @@ public static class FightSceneBuilder
         Color.FromHex("#ff9a2e"), Color.FromHex("#b46cff"), Color.FromHex("#3fb8ff"), Color.FromHex("#9ff0ff"),
     ];
 
-    public static void Build(World world)
+    /// <summary>
+    /// What every race scene needs whatever its courses: the entry with data, registries and controllers,
+    /// "[Scenes]"/"Levels" (empty) and "[UI]" with the race panels.
+    /// </summary>
+    public static RaceSceneFrame BuildFrame(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         var entry = new SceneObject(world, "GameEntry");
@@ -46,6 +50,20 @@ public static class FightSceneBuilder
 
         var scenes = new SceneObject(world, "[Scenes]");
         var levels = new SceneObject(world, "Levels", scenes);
+
+        var ui = new SceneObject(world, "[UI]");
+        Panel<ReadyPanel>(world, ui, "ReadyPanel");
+        Panel<OptionPanel>(world, ui, "OptionPanel");
+        Panel<GameResultPanel>(world, ui, "GameResultPanel").SetActive(false);
+        Panel<TutorialPanel>(world, ui, "TutorialPanel");
+        Panel<WrongWayPanel>(world, ui, "WrongWayPanel").SetActive(false);
+        Panel<SurvivalPanel>(world, ui, "SurvivalPanel");
+        return new RaceSceneFrame(entry, grids, field, levels, ui);
+    }
+
+    public static void Build(World world)
+    {
+        var (entry, grids, field, levels, ui) = BuildFrame(world);
         foreach (var id in CourseLibrary.Ids)
         {
             var course = CourseLibrary.Load(world.Content, id);
@@ -96,13 +114,6 @@ public static class FightSceneBuilder
             mainCameraTrans = camera.Transform,
         });
 
-        var ui = new SceneObject(world, "[UI]");
-        Panel<ReadyPanel>(world, ui, "ReadyPanel");
-        Panel<OptionPanel>(world, ui, "OptionPanel");
-        Panel<GameResultPanel>(world, ui, "GameResultPanel").SetActive(false);
-        Panel<TutorialPanel>(world, ui, "TutorialPanel");
-        Panel<WrongWayPanel>(world, ui, "WrongWayPanel").SetActive(false);
-        Panel<SurvivalPanel>(world, ui, "SurvivalPanel");
         new SceneObject(world, "RaceOverlay", ui).AddComponent<RaceOverlay>();
     }
 

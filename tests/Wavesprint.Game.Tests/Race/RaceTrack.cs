@@ -122,26 +122,7 @@ internal sealed class RaceTrack : IDisposable
 
     private static void Build(World world, int boats)
     {
-        var entry = new SceneObject(world, "GameEntry");
-        entry.AddComponent(new GameEntry { sceneid = 1002 });
-        var data = new SceneObject(world, "Data", entry);
-        data.AddComponent<ResourcesManager>();
-        data.AddComponent<DataManager>();
-        data.AddComponent<GameDataReader>();
-        new SceneObject(world, "LevelData", entry).AddComponent<LevelData>();
-        new SceneObject(world, "UIManager", entry).AddComponent(new UIManager { first_panel = UIPanelEnum.GameInfoPanel });
-
-        var registry = new SceneObject(world, "GoManager", entry);
-        registry.AddComponent<GoManager>();
-        Controller<LevelController>(world, registry, "LevelController");
-        Controller<BoatTimeController>(world, registry, "BoatTimeController");
-        Controller<CheckPointManager>(world, registry, "CheckPointManager");
-        Controller<SurvivalModeController>(world, registry, "SurvivalModeController");
-        var grids = Controller<BoatPosManager>(world, registry, "BoatPosManager");
-        var field = Controller<BoatsManager>(world, registry, "BoatsManager");
-
-        var scenes = new SceneObject(world, "[Scenes]");
-        var levels = new SceneObject(world, "Levels", scenes);
+        var (_, grids, field, levels, _) = FightSceneBuilder.BuildFrame(world);
         for (var c = 0; c < GateCounts.Length; c++)
         {
             var id = 1001 + c;
@@ -168,27 +149,5 @@ internal sealed class RaceTrack : IDisposable
         {
             BoatBuilder.Build(world, field, i, null, null);
         }
-
-        var ui = new SceneObject(world, "[UI]");
-        Panel<ReadyPanel>(world, ui, "ReadyPanel");
-        Panel<OptionPanel>(world, ui, "OptionPanel");
-        Panel<GameResultPanel>(world, ui, "GameResultPanel").SetActive(false);
-        Panel<TutorialPanel>(world, ui, "TutorialPanel");
-        Panel<WrongWayPanel>(world, ui, "WrongWayPanel").SetActive(false);
-        Panel<SurvivalPanel>(world, ui, "SurvivalPanel");
-    }
-
-    private static SceneObject Controller<T>(World world, SceneObject registry, string name) where T : GoController, new()
-    {
-        var o = new SceneObject(world, name, registry);
-        o.AddComponent<T>();
-        return o;
-    }
-
-    private static SceneObject Panel<T>(World world, SceneObject ui, string name) where T : UIPanel, new()
-    {
-        var o = new SceneObject(world, name, ui);
-        o.AddComponent<T>();
-        return o;
     }
 }
