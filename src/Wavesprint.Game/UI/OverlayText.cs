@@ -14,6 +14,9 @@ public static class OverlayText
         canvas.Label((canvas.Size.X - width) / 2f, y, width + size, size * 1.2f, text, size, color ?? Color.White);
     }
 
+    /// <summary>A read-out's own short text in the game's language.</summary>
+    public static string Say(string english, string chinese) => Framework.VexaKit.IFEnglish ? english : chinese;
+
     /// <summary>The text table's entry <paramref name="id"/>, or <paramref name="fallback"/> before the table is loaded.</summary>
     public static string Text(int id, string fallback) => DataManager.stringDict.TryGetValue(id, out var t) ? t : fallback;
 }

@@ -85,7 +85,7 @@ public class StartMenuOverlay : Component, IOverlay, IFrameUpdate
         var player = DataManager.player;
         canvas.Rectangle(size.X - (300 * k), 16 * k, 284 * k, 48 * k, Shade);
         canvas.Label(size.X - (286 * k), 26 * k, 280 * k, 30 * k,
-            $"coins {player.Coin}   stars {player.Star}", 24 * k, Gold);
+            $"{Say("coins", "金币")} {player.Coin}   {Say("stars", "星星")} {player.Star}", 24 * k, Gold);
 
         Centre(canvas, "WAVESPRINT", 96 * k, size.Y * 0.12f, Ink);
         var w = 560 * k;
@@ -94,12 +94,12 @@ public class StartMenuOverlay : Component, IOverlay, IFrameUpdate
         canvas.Rectangle(x, y, w, 230 * k, Shade);
         Centre(canvas, $"<  {level.name}  >", 40 * k, y + (18 * k), Ink);
         var modeText = Text(1013 + mode, mode switch { 0 => "Race", 1 => "Items", _ => "Survival" });
-        var best = level.modelist[mode].besttime > 0f ? "   best " + level.modelist[mode].besttime_str : "";
+        var best = level.modelist[mode].besttime > 0f ? Say("   best ", "   最佳 ") + level.modelist[mode].besttime_str : "";
         Centre(canvas, $"{modeText}   {new string('*', level.modelist[mode].star)}{best}", 30 * k, y + (78 * k), Ink);
         var action = level.unlock
-            ? "[Enter] race   [Up/Down] mode   [Left/Right] course"
-            : $"locked: {LevelClass.UnlockStar(course).ToString(CultureInfo.InvariantCulture)} stars needed";
+            ? Say("[Enter] race   [Up/Down] mode   [Left/Right] course", "[Enter] 开始   [上/下] 模式   [左/右] 赛道")
+            : Say($"locked: {LevelClass.UnlockStar(course).ToString(CultureInfo.InvariantCulture)} stars needed", $"未解锁：需要 {LevelClass.UnlockStar(course).ToString(CultureInfo.InvariantCulture)} 颗星");
         Centre(canvas, action, 22 * k, y + (140 * k), level.unlock ? Gold : new Color(1f, 0.5f, 0.45f));
-        Centre(canvas, $"{level.cycle} laps", 22 * k, y + (180 * k), Ink);
+        Centre(canvas, Say($"{level.cycle} laps", $"{level.cycle} 圈"), 22 * k, y + (180 * k), Ink);
     }
 }

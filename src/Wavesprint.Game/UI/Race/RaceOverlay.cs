@@ -73,16 +73,16 @@ public class RaceOverlay : Component, IOverlay, IFrameUpdate
         var laps = LevelData.level?.cycle ?? 0;
         var lap = Math.Min(boats.playerRound, laps);
         canvas.Label(30 * k, 22 * k, 300 * k, 60 * k, $"{boats.playerRank}/{boats.boatControlList.Count}", 52 * k, Ink);
-        canvas.Label(170 * k, 30 * k, 150 * k, 30 * k, $"LAP {Math.Max(1, lap)}/{laps}", 24 * k, Ink);
+        canvas.Label(170 * k, 30 * k, 150 * k, 30 * k, $"{Text(1019, "Lap")} {Math.Max(1, lap)}/{laps}", 24 * k, Ink);
         canvas.Label(170 * k, 62 * k, 150 * k, 30 * k, clock.timerhms, 24 * k, Ink);
-        canvas.Label(30 * k, 100 * k, 280 * k, 30 * k, $"{speed} km/h   coins {level.getGold}", 22 * k, Ink);
+        canvas.Label(30 * k, 100 * k, 280 * k, 30 * k, $"{speed} km/h   {Say("coins", "金币")} {level.getGold}", 22 * k, Ink);
 
         var items = boats.boatControlList.Count > 0 ? boats.boatControlList[0].boatitemcontroller.itemList : [];
         if (items.Count > 0)
         {
             var text = string.Join("  ", items.Select(i => $"{ItemName(i.id)} x{i.count}"));
             canvas.Rectangle(16 * k, size.Y - (64 * k), 520 * k, 48 * k, Shade);
-            canvas.Label(30 * k, size.Y - (54 * k), 500 * k, 40 * k, text + "   [Space] use  [E] next", 22 * k, Ink);
+            canvas.Label(30 * k, size.Y - (54 * k), 500 * k, 40 * k, text + Say("   [Space] use  [E] next", "   [空格] 使用  [E] 切换"), 22 * k, Ink);
         }
 
         if (ready.ShowIng && ready.Showing > 0)
@@ -107,8 +107,8 @@ public class RaceOverlay : Component, IOverlay, IFrameUpdate
         if (Paused)
         {
             canvas.Rectangle(0f, 0f, size.X, size.Y, new Color(0f, 0.05f, 0.12f, 0.45f));
-            Centre(canvas, "PAUSED", 90 * k, size.Y * 0.32f);
-            Centre(canvas, "[Esc] resume   [R] restart   [Q] back to the start", 24 * k, size.Y * 0.5f);
+            Centre(canvas, Text(1033, "Paused"), 90 * k, size.Y * 0.32f);
+            Centre(canvas, Say("[Esc] resume   [R] restart   [Q] back to the start", "[Esc] 继续   [R] 重新开始   [Q] 返回主页"), 24 * k, size.Y * 0.5f);
         }
 
         if (result.ShowIng && result.Result is { } r)
@@ -120,7 +120,7 @@ public class RaceOverlay : Component, IOverlay, IFrameUpdate
             canvas.Rectangle(x, y, w, h, new Color(0.02f, 0.1f, 0.22f, 0.85f));
             Centre(canvas, Text(GameResult.RankTextId(r.rank), r.rank.ToString(CultureInfo.InvariantCulture)), 70 * k, y + (20 * k));
             Centre(canvas, $"{new string('*', r.Star)}   {r.time}   +{r.Reward}", 34 * k, y + (110 * k));
-            Centre(canvas, "[Enter] race again   [N] next course   [Esc] back", 22 * k, y + (190 * k));
+            Centre(canvas, Say("[Enter] race again   [N] next course   [Esc] back", "[Enter] 再来一局   [N] 下一赛道   [Esc] 返回"), 22 * k, y + (190 * k));
         }
     }
 
@@ -172,10 +172,10 @@ public class RaceOverlay : Component, IOverlay, IFrameUpdate
 
     private static string ItemName(int id) => id switch
     {
-        BoatItemController.Nitro => "NITRO",
-        BoatItemController.Swap => "SWAP",
-        BoatItemController.Shield => "SHIELD",
-        BoatItemController.IceBox => "ICE",
+        BoatItemController.Nitro => Say("NITRO", "氮气"),
+        BoatItemController.Swap => Say("SWAP", "换位"),
+        BoatItemController.Shield => Say("SHIELD", "护盾"),
+        BoatItemController.IceBox => Say("ICE", "冰冻"),
         _ => "?",
     };
 }
