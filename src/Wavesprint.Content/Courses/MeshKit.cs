@@ -1,37 +1,18 @@
 using System.Numerics;
+using Wavesprint.Content.Meshes;
 using Wavesprint.Engine;
 
 namespace Wavesprint.Content.Courses;
 
-/// <summary>Collects flat-shaded, vertex-coloured triangles for low-poly props.</summary>
+/// <summary>Low-poly prop shapes (quads, boxes turned by a heading, frustums, rough balls) over a <see cref="MeshBuilder"/>.</summary>
 public sealed class MeshKit
 {
-    private readonly List<Vector3> vertices = [];
-    private readonly List<Vector3> normals = [];
-    private readonly List<Color> colors = [];
-    private readonly List<ushort> triangles = [];
+    private readonly MeshBuilder builder = new();
 
-    public int VertexCount => vertices.Count;
+    public int VertexCount => builder.VertexCount;
 
     /// <summary>One triangle, front face seen with a, b, c going clockwise from above/outside.</summary>
-    public void Triangle(Vector3 a, Vector3 b, Vector3 c, Color color)
-    {
-        var n = Vector3.Cross(b - a, c - a);
-        n = n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY;
-        var start = (ushort)vertices.Count;
-        vertices.Add(a);
-        vertices.Add(b);
-        vertices.Add(c);
-        normals.Add(n);
-        normals.Add(n);
-        normals.Add(n);
-        colors.Add(color);
-        colors.Add(color);
-        colors.Add(color);
-        triangles.Add(start);
-        triangles.Add((ushort)(start + 1));
-        triangles.Add((ushort)(start + 2));
-    }
+    public void Triangle(Vector3 a, Vector3 b, Vector3 c, Color color) => builder.Triangle(a, b, c, color);
 
     /// <summary>A quad a-b-c-d, clockwise seen from its front.</summary>
     public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
@@ -124,19 +105,5 @@ public sealed class MeshKit
         }
     }
 
-    public Mesh ToMesh(string name)
-    {
-        if (vertices.Count > ushort.MaxValue)
-        {
-            throw new InvalidOperationException($"Mesh '{name}' has {vertices.Count} vertices; split it.");
-        }
-
-        return new Mesh(name)
-        {
-            Vertices = [.. vertices],
-            Normals = [.. normals],
-            Colors = [.. colors],
-            Triangles = [.. triangles],
-        };
-    }
+    public Mesh ToMesh(string name) => builder.Build(name);
 }
