@@ -59,7 +59,7 @@ internal sealed class EngineScene : IDisposable
 
     private sealed class Pulse : Component
     {
-        protected override void OnStart() => InvokeRepeating(Beat, 0f, 0.5f);
+        protected override void OnStart() => Repeat(Beat, 0f, 0.5f);
 
         private void Beat() => Transform.LocalScale = Transform.LocalScale.X > 1f ? Vector3.One : new Vector3(1.1f);
     }

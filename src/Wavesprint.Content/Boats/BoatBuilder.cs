@@ -22,7 +22,7 @@ public static class BoatBuilder
         {
             var hull = new SceneObject(world, "Hull" + (1001 + i), body);
             hull.AddComponent(new MeshRenderer { Mesh = BoatMeshes.Hull(i), Material = hullMaterial });
-            hull.SetActive(false);
+            hull.Activate(false);
         }
 
         var jets = new SceneObject(world, "Effects", body);
@@ -36,7 +36,7 @@ public static class BoatBuilder
                 NitroJet(world, group, length, k);
             }
 
-            group.SetActive(false);
+            group.Activate(false);
         }
 
         var effects = new SceneObject(world, "Effects", boat);
@@ -47,11 +47,11 @@ public static class BoatBuilder
         star.Transform.LocalPosition = new Vector3(0, 0.8f, 0);
         star.AddComponent(new ParticleEmitter
         {
-            RateOverTime = 40f, Lifetime = 0.5f, Speed = 2.5f, Spread = 70f, StartSize = 0.25f, EndSize = 0.05f,
+            EmissionRate = 40f, Lifetime = 0.5f, Speed = 2.5f, Spread = 70f, StartSize = 0.25f, EndSize = 0.05f,
             StartColor = Color.FromHex("#fff3a0"), EndColor = Color.FromHex("#ffc629").WithAlpha(0f), Additive = true,
         });
         star.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
-        star.SetActive(false);
+        star.Activate(false);
 
         var wake = new SceneObject(world, "Splashes07", boat);
         wake.Transform.LocalPosition = new Vector3(0, 0.05f, -0.9f);
@@ -59,7 +59,7 @@ public static class BoatBuilder
         wake.AddComponent(new ParticleEmitter
         {
             // A thin, fading trail: few small particles, mostly see-through.
-            RateOverTime = 0f, Lifetime = 1.1f, Speed = 1.6f, Spread = 32f, StartSize = 0.22f, EndSize = 0.85f,
+            EmissionRate = 0f, Lifetime = 1.1f, Speed = 1.6f, Spread = 32f, StartSize = 0.22f, EndSize = 0.85f,
             StartColor = new Color(1f, 1f, 1f, 0.42f), EndColor = new Color(0.85f, 0.95f, 1f, 0f), Gravity = -2f, MaxParticles = 70,
         });
 
@@ -97,7 +97,7 @@ public static class BoatBuilder
         jet.Transform.LocalEulerAngles = new Vector3(-35, 180, 0);
         jet.AddComponent(new ParticleEmitter
         {
-            RateOverTime = 110f, Lifetime = 0.4f, Speed = 3.4f, Spread = 10f, StartSize = 0.12f, EndSize = 0.38f,
+            EmissionRate = 110f, Lifetime = 0.4f, Speed = 3.4f, Spread = 10f, StartSize = 0.12f, EndSize = 0.38f,
             StartColor = new Color(1f, 1f, 1f, 0.6f), EndColor = new Color(0.8f, 0.93f, 1f, 0f), Gravity = -9f, MaxParticles = 64,
         });
     }
@@ -116,10 +116,10 @@ public static class BoatBuilder
         sparks.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
         sparks.AddComponent(new ParticleEmitter
         {
-            RateOverTime = 70f, Lifetime = 0.3f, Speed = 5f, Spread = 10f, StartSize = 0.3f, EndSize = 0.05f, MaxParticles = 32,
+            EmissionRate = 70f, Lifetime = 0.3f, Speed = 5f, Spread = 10f, StartSize = 0.3f, EndSize = 0.05f, MaxParticles = 32,
             StartColor = new Color(1f, 0.85f, 0.4f, 1f), EndColor = new Color(1f, 0.3f, 0.1f, 0f), Additive = true,
         });
-        jet.SetActive(false);
+        jet.Activate(false);
     }
 
     private static void Effect(World world, SceneObject parent, string name, Mesh mesh, Material material, Vector3 at)
@@ -127,7 +127,7 @@ public static class BoatBuilder
         var o = new SceneObject(world, name, parent);
         o.Transform.LocalPosition = at;
         o.AddComponent(new MeshRenderer { Mesh = mesh, Material = material, Order = 10 });
-        o.SetActive(false);
+        o.Activate(false);
     }
 
     private static void Sound(World world, SceneObject boat, string name, AudioClip? clip)

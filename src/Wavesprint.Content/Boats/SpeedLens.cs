@@ -4,7 +4,7 @@ using Wavesprint.Game.Race;
 namespace Wavesprint.Content.Boats;
 
 /// <summary>Widens the main camera's view as the player's boat gathers speed, and a little more under nitro.</summary>
-public sealed class SpeedLens : Component, ILateUpdate
+public sealed class SpeedLens : Component, IAfterFrame
 {
     private BoatController? boat;
 
@@ -15,7 +15,7 @@ public sealed class SpeedLens : Component, ILateUpdate
 
     protected override void OnStart() => boat = Object.Parent?.GetComponent<BoatController>();
 
-    public void OnLateFrame()
+    public void OnAfterFrame()
     {
         if (boat is null || World.Rendering.MainCamera is not { } camera)
         {

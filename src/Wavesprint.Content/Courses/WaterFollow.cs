@@ -7,12 +7,12 @@ namespace Wavesprint.Content.Courses;
 /// Keeps the water sheet centred under the main camera, so its fine cells are always where the player looks.
 /// The waves are worked out in world space, so only the cells move, in whole steps that the eye does not catch.
 /// </summary>
-public sealed class WaterFollow : Component, ILateUpdate
+public sealed class WaterFollow : Component, IAfterFrame
 {
     /// <summary>Step in world units the sheet moves by.</summary>
     public float Snap { get; set; } = 4f;
 
-    public void OnLateFrame()
+    public void OnAfterFrame()
     {
         if (World.Rendering.MainCamera is not { } camera)
         {

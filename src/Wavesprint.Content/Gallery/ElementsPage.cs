@@ -113,9 +113,9 @@ internal static class ElementsPage
 
         (string Label, UiTextAlignment Alignment, float X)[] boxes =
         [
-            (T("Left", "左对齐"), UiTextAlignment.MiddleLeft, -172f),
-            (T("Centre", "居中"), UiTextAlignment.MiddleCenter, 0f),
-            (T("Right", "右对齐"), UiTextAlignment.MiddleRight, 172f),
+            (T("Left", "左对齐"), UiTextAlignment.CenterLeft, -172f),
+            (T("Centre", "居中"), UiTextAlignment.Center, 0f),
+            (T("Right", "右对齐"), UiTextAlignment.CenterRight, 172f),
         ];
         foreach (var (label, alignment, x) in boxes)
         {
@@ -128,10 +128,10 @@ internal static class ElementsPage
         var paragraph = Text(well.Object, "Text", T(
             "Long lines wrap at the edge of their box. Finish in the top three to earn stars and unlock new courses!",
             "长句子会在框的边缘自动换行。比赛进入前三名即可获得星星，解锁新的赛道！"),
-            new Vector2(0f, 8f), new Vector2(470f, 190f), 27f, UiTextAlignment.UpperLeft);
+            new Vector2(0f, 8f), new Vector2(470f, 190f), 27f, UiTextAlignment.TopLeft);
         paragraph.LineSpacing = 1.3f;
         Text(well.Object, "Note", T("lower right, 20 units", "右下对齐，20 号字"), new Vector2(0f, 0f), new Vector2(470f, 200f), 20f,
-            UiTextAlignment.LowerRight);
+            UiTextAlignment.BottomRight);
         Caption(card, T("Wrapping and alignment", "换行与对齐"), new Vector2(0f, -325f), 480f);
     }
 
@@ -140,7 +140,7 @@ internal static class ElementsPage
         void Push(string name, string sprite, Vector2 at, string label, string outline, int sound, bool enabled = true)
         {
             var button = Button(card, name, sprite, at, new Vector2(250f, 94f), label, Color.FromHex(outline));
-            button.Interactable = enabled;
+            button.AcceptsInput = enabled;
             button.Clicked += () => page.OnClick(sound);
         }
 
@@ -171,12 +171,12 @@ internal static class ElementsPage
         showFps.ValueChanged += on =>
         {
             page.OnClick(3);
-            fps.SetActive(on);
+            fps.Activate(on);
         };
-        Caption(card, T("FPS", "帧率"), new Vector2(-85f, -188f), 90f).Alignment = UiTextAlignment.MiddleLeft;
+        Caption(card, T("FPS", "帧率"), new Vector2(-85f, -188f), 90f).Alignment = UiTextAlignment.CenterLeft;
         var vibrate = Toggle(card, "VibrateToggle", new Vector2(65f, -188f), new Vector2(110f, 60f), on: true);
         vibrate.ValueChanged += _ => page.OnClick(3);
-        Caption(card, T("Vibrate", "震动"), new Vector2(175f, -188f), 110f).Alignment = UiTextAlignment.MiddleLeft;
+        Caption(card, T("Vibrate", "震动"), new Vector2(175f, -188f), 110f).Alignment = UiTextAlignment.CenterLeft;
 
         PressArea(card);
     }
@@ -185,7 +185,7 @@ internal static class ElementsPage
     {
         Image(card, name + "Icon", glyph, new Vector2(-222f, y), new Vector2(60f));
         var slider = Slider(card, name, new Vector2(-5f, y), new Vector2(310f, 40f), 0.5f);
-        var value = Text(card, name + "Value", "50%", new Vector2(213f, y), new Vector2(96f, 44f), 28f, UiTextAlignment.MiddleRight);
+        var value = Text(card, name + "Value", "50%", new Vector2(213f, y), new Vector2(96f, 44f), 28f, UiTextAlignment.CenterRight);
         value.Wrap = false;
         value.Outlined(Ink, 2f);
         var volume = slider.Object.AddComponent<VolumeSlider>();

@@ -65,7 +65,7 @@ internal static class GalleryKit
     }
 
     public static UiText Text(SceneObject parent, string name, string text, Vector2 position, Vector2 size, float fontSize,
-        UiTextAlignment alignment = UiTextAlignment.MiddleCenter, Vector2? anchor = null)
+        UiTextAlignment alignment = UiTextAlignment.Center, Vector2? anchor = null)
     {
         var rect = Rect(parent, name, position, size, anchor);
         var t = rect.Object.AddComponent<UiText>();
@@ -119,10 +119,10 @@ internal static class GalleryKit
         fill.BorderScale = track.BorderScale;
         var area = Fill(track.Object, "Handle Area", new Vector2(size.Y * 0.5f, 0f));
         var handle = Image(area.Object, "Handle", SpriteNames.SliderHandle, Vector2.Zero, new Vector2(size.Y * 1.6f));
-        slider.FillRect = fill.Rect;
-        slider.HandleRect = handle.Rect;
-        slider.TargetGraphic = handle;
-        slider.SetValueWithoutNotify(value);
+        slider.FillBar = fill.Rect;
+        slider.Knob = handle.Rect;
+        slider.TintTarget = handle;
+        slider.SetValueSilently(value);
         return slider;
     }
 
@@ -133,7 +133,7 @@ internal static class GalleryKit
         back.HitTarget = true;
         var toggle = back.Object.AddComponent<UiToggle>();
         toggle.Checkmark = Picture(Fill(back.Object, "On"), SpriteNames.ToggleOn);
-        toggle.SetIsOnWithoutNotify(on);
+        toggle.SetCheckedSilently(on);
         return toggle;
     }
 }

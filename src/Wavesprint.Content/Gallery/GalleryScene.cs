@@ -32,12 +32,12 @@ public static class GalleryScene
         SkeletonScene.BuildBackdrop(world);
         if (SFXManager.Instance is null && world.Content.HasTemplate(GameEntryBase.AudioManagerTemplate))
         {
-            world.Instantiate(GameEntryBase.AudioManagerTemplate);
+            world.CreateFromTemplate(GameEntryBase.AudioManagerTemplate);
         }
 
         var fps = new SceneObject(world, "Fps");
         fps.AddComponent<ShowFps>();
-        fps.SetActive(false);
+        fps.Activate(false);
 
         var ui = UiRoot.Create(world).Object;
         var shade = Picture(Fill(ui, "Shade"), SpriteNames.White);
@@ -52,7 +52,7 @@ public static class GalleryScene
         };
         for (var i = 1; i < pages.Count; i++)
         {
-            pages[i].Object.SetActive(false);
+            pages[i].Object.Activate(false);
         }
 
         BuildTopBar(ui);
@@ -139,7 +139,7 @@ public static class GalleryScene
         }
 
         var hint = Text(bar.Object, "Hint", T("← → or A / D to turn pages", "← → 或 A / D 翻页"), new Vector2(-340f, 0f), new Vector2(560f, 60f), 28f,
-            UiTextAlignment.MiddleRight, new Vector2(1f, 0.5f));
+            UiTextAlignment.CenterRight, new Vector2(1f, 0.5f));
         hint.Outlined(Ink, 2f);
         hint.Wrap = false;
 

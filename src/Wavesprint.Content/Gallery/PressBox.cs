@@ -44,7 +44,7 @@ public class PressBox : Component
         var ring = pool.GetEffect(0);
         ring.active = true;
         ring.GetRequiredComponent<UiRect>().AnchoredPosition = local;
-        ring.Object.SetActive(true);
+        ring.Object.Activate(true);
     }
 
     private void Released(Vector2 screen) =>

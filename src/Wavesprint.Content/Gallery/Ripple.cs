@@ -8,7 +8,7 @@ public class Ripple : Component
 {
     public const float Lifetime = 0.5f;
 
-    protected override void OnEnabled() => Invoke(Done, Lifetime);
+    protected override void OnEnabled() => CallLater(Done, Lifetime);
 
     private void Done()
     {
@@ -17,6 +17,6 @@ public class Ripple : Component
             pooled.active = false;
         }
 
-        Object.SetActive(false);
+        Object.Activate(false);
     }
 }

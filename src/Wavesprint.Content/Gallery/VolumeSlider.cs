@@ -17,7 +17,7 @@ public class VolumeSlider : Component
         var volume = music ? BGMManager.Instance?.volume : SFXManager.Instance?.volume;
         if (volume is { } v)
         {
-            slider.SetValueWithoutNotify(v);
+            slider.SetValueSilently(v);
         }
 
         Show(slider.Value);

@@ -54,9 +54,9 @@ public static class FightSceneBuilder
         var ui = new SceneObject(world, "[UI]");
         Panel<ReadyPanel>(world, ui, "ReadyPanel");
         Panel<OptionPanel>(world, ui, "OptionPanel");
-        Panel<GameResultPanel>(world, ui, "GameResultPanel").SetActive(false);
+        Panel<GameResultPanel>(world, ui, "GameResultPanel").Activate(false);
         Panel<TutorialPanel>(world, ui, "TutorialPanel");
-        Panel<WrongWayPanel>(world, ui, "WrongWayPanel").SetActive(false);
+        Panel<WrongWayPanel>(world, ui, "WrongWayPanel").Activate(false);
         Panel<SurvivalPanel>(world, ui, "SurvivalPanel");
         return new RaceSceneFrame(entry, grids, field, levels, ui);
     }
@@ -110,7 +110,7 @@ public static class FightSceneBuilder
         var follow = new SceneObject(world, "CameraRig", entry);
         follow.AddComponent(new MainCameraControler
         {
-            targetTrans = field.GetChild(0).FindRequired("CameraTarget").Transform,
+            targetTrans = field.ChildAt(0).FindRequired("CameraTarget").Transform,
             mainCameraTrans = camera.Transform,
         });
 

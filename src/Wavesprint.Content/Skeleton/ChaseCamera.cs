@@ -4,7 +4,7 @@ using Wavesprint.Engine;
 namespace Wavesprint.Content.Skeleton;
 
 /// <summary>Follows a target from behind and above, easing towards its place so turns read smoothly.</summary>
-public sealed class ChaseCamera : Component, ILateUpdate
+public sealed class ChaseCamera : Component, IAfterFrame
 {
     private bool placed;
 
@@ -24,7 +24,7 @@ public sealed class ChaseCamera : Component, ILateUpdate
     /// <summary>Swings the camera round the target, in degrees from straight behind (positive towards starboard).</summary>
     public float Orbit { get; set; }
 
-    public void OnLateFrame()
+    public void OnAfterFrame()
     {
         if (Target is null)
         {

@@ -68,7 +68,7 @@ public static class SkeletonScene
         wake.Transform.LocalPosition = new Vector3(0f, 0.05f, -3.0f);
         wake.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f);
         var emitter = wake.AddComponent<ParticleEmitter>();
-        emitter.RateOverTime = 90f;
+        emitter.EmissionRate = 90f;
         emitter.Lifetime = 2.4f;
         emitter.Speed = 2.5f;
         emitter.Spread = 22f;
@@ -84,7 +84,7 @@ public static class SkeletonScene
             spray.Transform.LocalPosition = new Vector3(side * 0.85f, 0.1f, 0.6f);
             spray.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(side * 2.2f, -0.35f, 0f);
             var e = spray.AddComponent<ParticleEmitter>();
-            e.RateOverTime = 30f;
+            e.EmissionRate = 30f;
             e.Lifetime = 0.9f;
             e.Speed = 2.2f;
             e.Spread = 12f;

@@ -95,7 +95,7 @@ public sealed class AudioSource : Component, ICopyAware
     /// <summary>Starts the clip from the beginning (or from a <see cref="Time"/> set while stopped), also when it is already playing.</summary>
     public void Play()
     {
-        if (clip is null || !IsActiveAndEnabled)
+        if (clip is null || !IsLive)
         {
             return;
         }
@@ -108,10 +108,10 @@ public sealed class AudioSource : Component, ICopyAware
     }
 
     /// <summary>Plays <paramref name="oneShotClip"/> once, over whatever is playing, at the source's volume × <paramref name="volumeScale"/>.</summary>
-    public void PlayOneShot(AudioClip oneShotClip, float volumeScale = 1f)
+    public void PlayOnce(AudioClip oneShotClip, float volumeScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(oneShotClip);
-        if (!IsActiveAndEnabled)
+        if (!IsLive)
         {
             return;
         }
@@ -138,7 +138,7 @@ public sealed class AudioSource : Component, ICopyAware
         }
     }
 
-    public void UnPause() => paused = false;
+    public void Resume() => paused = false;
 
     void ICopyAware.OnCopied()
     {

@@ -8,11 +8,11 @@ public sealed class RandomSource
     public RandomSource(int? seed) => random = seed is { } s ? new Random(s) : new Random();
 
     /// <summary>Integer in [<paramref name="min"/>, <paramref name="maxExclusive"/>); <paramref name="min"/> when the range is empty.</summary>
-    public int Range(int min, int maxExclusive) => maxExclusive <= min ? min : random.Next(min, maxExclusive);
+    public int Between(int min, int maxExclusive) => maxExclusive <= min ? min : random.Next(min, maxExclusive);
 
     /// <summary>Float in [<paramref name="min"/>, <paramref name="max"/>].</summary>
-    public float Range(float min, float max) => min + ((max - min) * Value);
+    public float Between(float min, float max) => min + ((max - min) * Fraction);
 
     /// <summary>Float in [0, 1].</summary>
-    public float Value => (float)(random.NextDouble() * (1.0 + 1e-7));
+    public float Fraction => (float)(random.NextDouble() * (1.0 + 1e-7));
 }

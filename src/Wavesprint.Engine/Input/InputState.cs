@@ -49,9 +49,9 @@ public sealed class InputState
     /// <summary>The primary touch this frame; null when the pointer is up and was up.</summary>
     public Touch? PrimaryTouch { get; private set; }
 
-    public int TouchCount => PrimaryTouch is null ? 0 : 1;
+    public int PointerTouchCount => PrimaryTouch is null ? 0 : 1;
 
-    public Touch GetTouch(int index) =>
+    public Touch TouchAt(int index) =>
         index == 0 && PrimaryTouch is { } t ? t : throw new ArgumentOutOfRangeException(nameof(index));
 
     public bool IsKeyDown(Key key) => keysNow[(int)key];
@@ -75,7 +75,7 @@ public sealed class InputState
     public float GamepadAxisValue(GamepadAxis axis) => HasGamepad ? Source.GamepadAxisValue(axis) : 0f;
 
     /// <summary>A named axis in [-1, 1]: "Horizontal" from A/D, the arrows and the left stick; "Vertical" from W/S, the arrows and the stick.</summary>
-    public float GetAxis(string name) => name switch
+    public float Axis(string name) => name switch
     {
         HorizontalAxis => Combine(horizontalKeys, Stick(GamepadAxis.LeftX) + DPad(GamepadButton.DPadRight, GamepadButton.DPadLeft)),
         VerticalAxis => Combine(verticalKeys, -Stick(GamepadAxis.LeftY) + DPad(GamepadButton.DPadUp, GamepadButton.DPadDown)),
@@ -83,7 +83,7 @@ public sealed class InputState
     };
 
     /// <summary>The axis without smoothing: -1, 0 or 1 from keys, or the stick value.</summary>
-    public float GetAxisRaw(string name) => name switch
+    public float DirectAxis(string name) => name switch
     {
         HorizontalAxis => Combine(KeyTarget(Key.D, Key.Right, Key.A, Key.Left), Stick(GamepadAxis.LeftX) + DPad(GamepadButton.DPadRight, GamepadButton.DPadLeft)),
         VerticalAxis => Combine(KeyTarget(Key.W, Key.Up, Key.S, Key.Down), -Stick(GamepadAxis.LeftY) + DPad(GamepadButton.DPadUp, GamepadButton.DPadDown)),
@@ -131,7 +131,7 @@ public sealed class InputState
         PrimaryTouch = (down, wasDown) switch
         {
             (true, false) => new Touch(0, position, Vector2.Zero, TouchPhase.Began),
-            (true, true) => new Touch(0, position, PointerDelta, PointerDelta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved),
+            (true, true) => new Touch(0, position, PointerDelta, PointerDelta == Vector2.Zero ? TouchPhase.Held : TouchPhase.Moved),
             (false, true) => new Touch(0, position, PointerDelta, TouchPhase.Ended),
             _ => null,
         };

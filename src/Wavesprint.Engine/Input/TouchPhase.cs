@@ -4,6 +4,6 @@ public enum TouchPhase
 {
     Began,
     Moved,
-    Stationary,
+    Held,
     Ended,
 }

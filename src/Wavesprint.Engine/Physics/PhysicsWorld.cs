@@ -257,7 +257,7 @@ public sealed class PhysicsWorld
     }
 
     private static BodyType TypeOf(RigidBody? rigid) =>
-        rigid is null ? BodyType.Static : rigid.IsKinematic ? BodyType.Kinematic : BodyType.Dynamic;
+        rigid is null ? BodyType.Static : rigid.FollowsTransform ? BodyType.Kinematic : BodyType.Dynamic;
 
     private static bool IsUnder(SceneObject o, SceneObject ancestor)
     {
@@ -329,7 +329,7 @@ public sealed class PhysicsWorld
                 {
                     // Moving the body object bumps both versions alike; anything else changed the shape's place or size.
                     var gap = version - c.Attachment.Owner.Transform.Version;
-                    if (gap != c.BuiltVersionGap || c.Transform.LossyScale != c.BuiltScale)
+                    if (gap != c.BuiltVersionGap || c.Transform.WorldScale != c.BuiltScale)
                     {
                         c.ShapeDirty = true;
                     }
@@ -371,7 +371,7 @@ public sealed class PhysicsWorld
         var ownerTransform = owner.Transform;
         ReadPose(ownerTransform, out var origin, out var heading);
         var t = collider.Transform;
-        var scale = t.LossyScale;
+        var scale = t.WorldScale;
         var frame = new PlaneFrame(t.WorldMatrix, origin.X, origin.Y, heading, scale);
         shapeScratch.Clear();
         collider.AddShapes(frame, shapeScratch);

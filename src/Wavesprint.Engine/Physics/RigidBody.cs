@@ -10,7 +10,7 @@ namespace Wavesprint.Engine;
 public sealed class RigidBody : Component
 {
     /// <summary>Moved only by its transform; pushes others but is not pushed.</summary>
-    public bool IsKinematic { get; set; }
+    public bool FollowsTransform { get; set; }
 
     public float Mass { get; set; } = 1f;
 
@@ -26,7 +26,7 @@ public sealed class RigidBody : Component
     internal Vector3 PendingForce;
 
     /// <summary>Applies a force (mass × units / s²) for the next physics step only.</summary>
-    public void AddForce(Vector3 force) => PendingForce += force;
+    public void Push(Vector3 force) => PendingForce += force;
 
     protected override void OnEnabled() => World.Physics.RigidBodiesChanged();
 

@@ -4,7 +4,7 @@ namespace Wavesprint.Engine;
 
 /// <summary>
 /// Emits camera-facing particles from its object's position along its forward axis (spread by a cone),
-/// at <see cref="RateOverTime"/> particles per game second. Particles live in world space.
+/// at <see cref="EmissionRate"/> particles per game second. Particles live in world space.
 /// </summary>
 public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware
 {
@@ -14,7 +14,7 @@ public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware
     private bool moved;
 
     /// <summary>Particles per second of game time; 0 stops emitting (live particles fade out).</summary>
-    public float RateOverTime { get; set; } = 10f;
+    public float EmissionRate { get; set; } = 10f;
 
     public float Lifetime { get; set; } = 1f;
 
@@ -92,7 +92,7 @@ public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware
         var from = moved && Vector3.DistanceSquared(lastPosition, here) < 9f ? lastPosition : here;
         lastPosition = here;
         moved = true;
-        owed += RateOverTime * dt;
+        owed += EmissionRate * dt;
         var count = (int)owed;
         for (var k = 0; k < count; k++)
         {
@@ -129,15 +129,15 @@ public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware
         var random = World.Device.Random;
         var t = Transform;
         var spread = Spread * MathF.PI / 180f;
-        var yaw = random.Range(-spread, spread);
-        var pitch = random.Range(-spread, spread);
+        var yaw = random.Between(-spread, spread);
+        var pitch = random.Between(-spread, spread);
         var direction = Vector3.Transform(Vector3.UnitZ, t.Rotation * Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f));
         particles[Count++] = new Particle
         {
             Position = at,
-            Velocity = direction * Speed * random.Range(0.8f, 1.2f),
+            Velocity = direction * Speed * random.Between(0.8f, 1.2f),
             Age = 0f,
-            Lifetime = Lifetime * random.Range(0.8f, 1.2f),
+            Lifetime = Lifetime * random.Between(0.8f, 1.2f),
         };
     }
 }

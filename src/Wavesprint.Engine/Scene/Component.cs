@@ -8,7 +8,7 @@ namespace Wavesprint.Engine;
 /// <item><see cref="OnEnabled"/> each time it becomes enabled and active;</item>
 /// <item><see cref="OnStart"/> once, at the start of the next frame, if still enabled and active;</item>
 /// <item>per-step, per-frame and late callbacks through the opt-in interfaces
-/// (<see cref="IPhysicsStep"/>, <see cref="IFrameUpdate"/>, <see cref="ILateUpdate"/>);</item>
+/// (<see cref="IPhysicsStep"/>, <see cref="IFrameUpdate"/>, <see cref="IAfterFrame"/>);</item>
 /// <item><see cref="OnDisabled"/> each time it stops being enabled and active;</item>
 /// <item><see cref="OnDestroyed"/> once, at the end of the frame in which it was destroyed.</item>
 /// </list>
@@ -51,7 +51,7 @@ public abstract class Component
     }
 
     /// <summary>Enabled, and its object is active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => enabled && owner is { ActiveInHierarchy: true } && State != ComponentState.Destroyed;
+    public bool IsLive => enabled && owner is { IsActiveInTree: true } && State != ComponentState.Destroyed;
 
     public bool IsDestroyed => State == ComponentState.Destroyed;
 
@@ -92,10 +92,10 @@ public abstract class Component
     public T GetRequiredComponent<T>() where T : class => Object.GetRequiredComponent<T>();
 
     /// <summary>Calls <paramref name="method"/> once after <paramref name="delay"/> seconds of game time.</summary>
-    public void Invoke(Action method, float delay) => World.Invocations.Schedule(this, method, delay, -1f);
+    public void CallLater(Action method, float delay) => World.Invocations.Schedule(this, method, delay, -1f);
 
     /// <summary>Calls <paramref name="method"/> after <paramref name="delay"/> seconds, then every <paramref name="interval"/> seconds of game time.</summary>
-    public void InvokeRepeating(Action method, float delay, float interval)
+    public void Repeat(Action method, float delay, float interval)
     {
         if (interval <= 0f)
         {
@@ -106,12 +106,12 @@ public abstract class Component
     }
 
     /// <summary>Cancels every pending invocation of <paramref name="method"/> scheduled by this component.</summary>
-    public void CancelInvoke(Action method) => World.Invocations.Cancel(this, method);
+    public void CancelCalls(Action method) => World.Invocations.Cancel(this, method);
 
     /// <summary>Cancels every pending invocation scheduled by this component.</summary>
-    public void CancelInvoke() => World.Invocations.Cancel(this, null);
+    public void CancelCalls() => World.Invocations.Cancel(this, null);
 
-    public bool IsInvoking(Action method) => World.Invocations.IsPending(this, method);
+    public bool IsCallPending(Action method) => World.Invocations.IsPending(this, method);
 
     /// <summary>Runs <paramref name="sequence"/> up to its first wait now, then resumes it each frame its wait is over.</summary>
     public SequenceHandle StartSequence(IEnumerator<Wait> sequence) => World.Sequences.Start(this, sequence);

@@ -38,7 +38,7 @@ public sealed class SceneObject
 
     public string Name { get; set; }
 
-    public string Tag { get; set; } = "Untagged";
+    public string Tag { get; set; } = "";
 
     /// <summary>An integer the game may use to group objects (drawing order, ray filters).</summary>
     public int Layer { get; set; }
@@ -47,10 +47,10 @@ public sealed class SceneObject
 
     public SceneObject? Parent { get; private set; }
 
-    public bool ActiveSelf => activeSelf;
+    public bool IsActive => activeSelf;
 
     /// <summary>Active itself and every ancestor is active.</summary>
-    public bool ActiveInHierarchy => ActiveInHierarchyFlag;
+    public bool IsActiveInTree => ActiveInHierarchyFlag;
 
     public bool IsDestroyed { get; internal set; }
 
@@ -63,9 +63,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => ComponentList;
 
-    public SceneObject GetChild(int index) => ChildList[index];
+    public SceneObject ChildAt(int index) => ChildList[index];
 
-    public void SetActive(bool value)
+    public void Activate(bool value)
     {
         if (activeSelf == value)
         {
@@ -187,7 +187,7 @@ public sealed class SceneObject
     /// <summary>The first component of a type on this object or any descendant, in tree order.</summary>
     public T? GetComponentInDescendants<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy)
+        if (!includeInactive && !IsActiveInTree)
         {
             return null;
         }
@@ -265,7 +265,7 @@ public sealed class SceneObject
 
     private static void CollectDescendants<T>(SceneObject o, List<T> list, bool includeInactive) where T : class
     {
-        if (!includeInactive && !o.ActiveInHierarchy)
+        if (!includeInactive && !o.IsActiveInTree)
         {
             return;
         }

@@ -23,7 +23,7 @@ public sealed class Transform
 
     public int ChildCount => Object.ChildCount;
 
-    public Transform GetChild(int index) => Object.GetChild(index).Transform;
+    public Transform ChildAt(int index) => Object.ChildAt(index).Transform;
 
     public Transform? Find(string path) => Object.Find(path)?.Transform;
 
@@ -110,7 +110,7 @@ public sealed class Transform
     }
 
     /// <summary>Product of the local scales from the root down (ignores rotation-induced skew).</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 WorldScale => Parent is null ? localScale : Parent.WorldScale * localScale;
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -128,22 +128,22 @@ public sealed class Transform
         }
     }
 
-    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
+    public Vector3 LocalToWorld(Vector3 local) => Vector3.Transform(local, WorldMatrix);
 
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+    public Vector3 LocalToWorldDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
-    public Vector3 InverseTransformPoint(Vector3 worldPoint)
+    public Vector3 WorldToLocal(Vector3 worldPoint)
     {
         Matrix4x4.Invert(WorldMatrix, out var inverse);
         return Vector3.Transform(worldPoint, inverse);
     }
 
-    public Vector3 InverseTransformDirection(Vector3 worldDirection) =>
+    public Vector3 WorldToLocalDirection(Vector3 worldDirection) =>
         Vector3.Transform(worldDirection, Quaternion.Inverse(Rotation));
 
     /// <summary>Moves by <paramref name="delta"/> in world space, or in this object's own axes when <paramref name="local"/>.</summary>
     public void Translate(Vector3 delta, bool local = false) =>
-        Position += local ? TransformDirection(delta) : delta;
+        Position += local ? LocalToWorldDirection(delta) : delta;
 
     /// <summary>Rotates by Euler angles in degrees about this object's own axes.</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = localRotation * EulerMath.FromEuler(eulerDegrees);

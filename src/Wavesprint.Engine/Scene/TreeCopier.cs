@@ -29,7 +29,7 @@ internal static class TreeCopier
         var o = new SceneObject(source.World, source.Name, parent) { Tag = source.Tag, Layer = source.Layer };
         o.Transform.SetLocalPose(source.Transform.LocalPosition, source.Transform.LocalRotation);
         o.Transform.LocalScale = source.Transform.LocalScale;
-        o.SetActive(source.ActiveSelf);
+        o.Activate(source.IsActive);
         map[source] = o;
         map[source.Transform] = o.Transform;
         foreach (var c in source.ComponentList)

@@ -20,7 +20,7 @@ public sealed class World
     private readonly List<Component> destroyComponentQueue = [];
     private readonly CallbackList<IFrameUpdate> frameList = new();
     private readonly CallbackList<IPhysicsStep> stepList = new();
-    private readonly CallbackList<ILateUpdate> lateList = new();
+    private readonly CallbackList<IAfterFrame> lateList = new();
     private readonly CallbackList<IOverlay> overlayList = new();
     private readonly List<ISceneSystem> systems = [];
     private readonly Stack<List<SceneObject>> applyLists = new();
@@ -131,7 +131,7 @@ public sealed class World
     }
 
     /// <summary>Builds a copy of a registered object template; its creation steps run once the whole copy exists.</summary>
-    public SceneObject Instantiate(string templatePath, SceneObject? parent = null)
+    public SceneObject CreateFromTemplate(string templatePath, SceneObject? parent = null)
     {
         current = this;
         BeginBatch();
@@ -340,7 +340,7 @@ public sealed class World
     internal void RefreshActivity(SceneObject o)
     {
         var parentActive = o.Parent?.ActiveInHierarchyFlag ?? true;
-        Apply(o, parentActive && o.ActiveSelf && !o.IsDestroyed);
+        Apply(o, parentActive && o.IsActive && !o.IsDestroyed);
     }
 
     internal void SyncComponent(Component c)
@@ -415,7 +415,7 @@ public sealed class World
             {
                 if (trigger && c is ITriggerListener t)
                 {
-                    t.OnTriggerEnter(other);
+                    t.OnTriggerEntered(other);
                 }
                 else if (!trigger && c is IContactListener l)
                 {
@@ -472,7 +472,7 @@ public sealed class World
         changed.Add(o);
         foreach (var child in o.ChildList)
         {
-            MarkActivity(child, now && child.ActiveSelf && !child.IsDestroyed, changed);
+            MarkActivity(child, now && child.IsActive && !child.IsDestroyed, changed);
         }
     }
 
@@ -601,7 +601,7 @@ public sealed class World
 
             try
             {
-                c.OnLateFrame();
+                c.OnAfterFrame();
             }
             catch (Exception ex) when (!RethrowCallbackErrors)
             {
@@ -747,7 +747,7 @@ public sealed class World
             stepList.Add(s);
         }
 
-        if (c is ILateUpdate l)
+        if (c is IAfterFrame l)
         {
             lateList.Add(l);
         }
@@ -775,7 +775,7 @@ public sealed class World
             stepList.Remove(s);
         }
 
-        if (c is ILateUpdate l)
+        if (c is IAfterFrame l)
         {
             lateList.Remove(l);
         }
@@ -806,7 +806,7 @@ public sealed class World
 
     private static SceneObject? FindIn(SceneObject o, string name, bool includeInactive)
     {
-        if (!includeInactive && !o.ActiveInHierarchy)
+        if (!includeInactive && !o.IsActiveInTree)
         {
             return null;
         }

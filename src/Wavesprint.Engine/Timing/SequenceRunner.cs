@@ -43,7 +43,7 @@ public sealed class SequenceRunner
     internal SequenceHandle Start(Component owner, IEnumerator<Wait> sequence)
     {
         ArgumentNullException.ThrowIfNull(sequence);
-        if (owner.IsDestroyed || !owner.Object.ActiveInHierarchy)
+        if (owner.IsDestroyed || !owner.Object.IsActiveInTree)
         {
             owner.World.Log.Warning($"Timed sequence not started: '{owner.Object.Path}' is inactive.");
             return SequenceHandle.None;
@@ -100,7 +100,7 @@ public sealed class SequenceRunner
                 continue;
             }
 
-            if (r.Owner!.IsDestroyed || !r.Owner.Object.ActiveInHierarchy)
+            if (r.Owner!.IsDestroyed || !r.Owner.Object.IsActiveInTree)
             {
                 End(r);
                 continue;

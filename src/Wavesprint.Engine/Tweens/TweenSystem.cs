@@ -78,7 +78,7 @@ public sealed class TweenSystem : ISceneSystem
         for (var i = 0; i < toPlay.Count; i++)
         {
             var animation = toPlay[i];
-            if (animation.IsActiveAndEnabled && !animation.IsPlaying)
+            if (animation.IsLive && !animation.IsPlaying)
             {
                 animation.Restart();
             }

@@ -35,7 +35,7 @@ internal static class TweenValues
             case TweenKind.Alpha:
                 return new Vector4(((UiGraphic)target).Color.A, 0f, 0f, 0f);
             case TweenKind.Fill:
-                return new Vector4(((UiImage)target).FillAmount, 0f, 0f, 0f);
+                return new Vector4(((UiImage)target).FillFraction, 0f, 0f, 0f);
             default:
                 return Vector4.Zero;
         }
@@ -74,7 +74,7 @@ internal static class TweenValues
             }
 
             case TweenKind.Fill:
-                ((UiImage)target).FillAmount = v.X;
+                ((UiImage)target).FillFraction = v.X;
                 break;
             case TweenKind.Value:
                 apply?.Invoke(v.X);

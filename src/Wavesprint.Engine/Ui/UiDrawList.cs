@@ -26,7 +26,7 @@ public sealed class UiDrawList
         for (var i = 0; i < roots.Count; i++)
         {
             var root = roots[i];
-            if (root.IsActiveAndEnabled)
+            if (root.IsLive)
             {
                 root.LayoutIfResized();
                 Collect(root, root.Object, Matrix3x2.Identity);
@@ -36,7 +36,7 @@ public sealed class UiDrawList
 
     private void Collect(UiRoot root, SceneObject o, Matrix3x2 post)
     {
-        if (!o.ActiveInHierarchy)
+        if (!o.IsActiveInTree)
         {
             return;
         }

@@ -12,7 +12,7 @@ public sealed class UiImage : UiGraphic
     public ImageFill Fill { get; set; }
 
     /// <summary>Share of the image shown by <see cref="Fill"/>, in [0, 1].</summary>
-    public float FillAmount
+    public float FillFraction
     {
         get => fillAmount;
         set => fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);

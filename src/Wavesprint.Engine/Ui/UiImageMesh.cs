@@ -29,7 +29,7 @@ public static class UiImageMesh
             return;
         }
 
-        var amount = image.FillAmount;
+        var amount = image.FillFraction;
         switch (image.Fill)
         {
             case ImageFill.None:

@@ -6,7 +6,7 @@ namespace Wavesprint.Engine;
 /// A value between <see cref="Min"/> and <see cref="Max"/> set by pressing and dragging along it, left to right.
 /// The fill child stretches from the left to the value and the handle child sits at it.
 /// </summary>
-public sealed class UiSlider : UiSelectable
+public sealed class UiSlider : UiControl
 {
     private float min;
     private float max = 1f;
@@ -39,7 +39,7 @@ public sealed class UiSlider : UiSelectable
     }
 
     /// <summary>Round the value to whole numbers.</summary>
-    public bool WholeNumbers
+    public bool WholeSteps
     {
         get => wholeNumbers;
         set
@@ -68,14 +68,14 @@ public sealed class UiSlider : UiSelectable
     }
 
     /// <summary>The value as a fraction of the range, in [0, 1].</summary>
-    public float NormalizedValue
+    public float Fraction
     {
         get => max == min ? 0f : (value - min) / (max - min);
         set => Value = min + ((max - min) * Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>Stretched from the left edge of its parent to the value.</summary>
-    public UiRect? FillRect
+    public UiRect? FillBar
     {
         get => fillRect;
         set
@@ -86,7 +86,7 @@ public sealed class UiSlider : UiSelectable
     }
 
     /// <summary>Placed at the value across its parent's width.</summary>
-    public UiRect? HandleRect
+    public UiRect? Knob
     {
         get => handleRect;
         set
@@ -96,7 +96,7 @@ public sealed class UiSlider : UiSelectable
         }
     }
 
-    public void SetValueWithoutNotify(float newValue)
+    public void SetValueSilently(float newValue)
     {
         value = Clean(newValue);
         ShowValue();
@@ -124,7 +124,7 @@ public sealed class UiSlider : UiSelectable
         }
 
         var local = track.ScreenToLocal(screen);
-        NormalizedValue = (local.X - bounds.X) / bounds.Width;
+        Fraction = (local.X - bounds.X) / bounds.Width;
     }
 
     private float Clean(float v)
@@ -148,7 +148,7 @@ public sealed class UiSlider : UiSelectable
 
     private void ShowValue()
     {
-        var t = NormalizedValue;
+        var t = Fraction;
         if (fillRect is not null)
         {
             fillRect.AnchorMin = new Vector2(0f, fillRect.AnchorMin.Y);

@@ -47,7 +47,7 @@ public sealed class UiSystem : ISceneSystem
         for (var i = roots.Count - 1; i >= 0; i--)
         {
             var root = roots[i];
-            if (!root.IsActiveAndEnabled)
+            if (!root.IsLive)
             {
                 continue;
             }
@@ -175,7 +175,7 @@ public sealed class UiSystem : ISceneSystem
 
     private static UiGraphic? HitIn(UiRoot root, SceneObject o, Vector2 screen)
     {
-        if (!o.ActiveInHierarchy)
+        if (!o.IsActiveInTree)
         {
             return null;
         }
@@ -211,7 +211,7 @@ public sealed class UiSystem : ISceneSystem
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is IUiPointerHandler && components[i].IsActiveAndEnabled)
+            if (components[i] is IUiPointerHandler && components[i].IsLive)
             {
                 return true;
             }
@@ -220,7 +220,7 @@ public sealed class UiSystem : ISceneSystem
         return false;
     }
 
-    private static bool IsLive(SceneObject o) => !o.IsDestroyed && o.ActiveInHierarchy;
+    private static bool IsLive(SceneObject o) => !o.IsDestroyed && o.IsActiveInTree;
 
     private static void Deliver(World world, SceneObject o, PointerCall call, Vector2 position)
     {
@@ -228,7 +228,7 @@ public sealed class UiSystem : ISceneSystem
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c is not IUiPointerHandler h || !c.IsActiveAndEnabled)
+            if (c is not IUiPointerHandler h || !c.IsLive)
             {
                 continue;
             }

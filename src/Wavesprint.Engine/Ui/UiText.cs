@@ -18,7 +18,7 @@ public sealed class UiText : UiGraphic
     /// <summary>Height of a line's letters in UI units.</summary>
     public float FontSize { get; set; } = 36f;
 
-    public UiTextAlignment Alignment { get; set; } = UiTextAlignment.MiddleCenter;
+    public UiTextAlignment Alignment { get; set; } = UiTextAlignment.Center;
 
     /// <summary>Line advance as a multiple of the font size.</summary>
     public float LineSpacing { get; set; } = 1.15f;

@@ -1,7 +1,7 @@
 namespace Wavesprint.Engine;
 
 /// <summary>An on/off control flipped by a click; <see cref="Checkmark"/> is shown while it is on.</summary>
-public sealed class UiToggle : UiSelectable
+public sealed class UiToggle : UiControl
 {
     private bool isOn;
     private UiGraphic? checkmark;
@@ -9,7 +9,7 @@ public sealed class UiToggle : UiSelectable
     /// <summary>Raised with the new state, only when the state really changes.</summary>
     public event Action<bool>? ValueChanged;
 
-    public bool IsOn
+    public bool Checked
     {
         get => isOn;
         set
@@ -19,7 +19,7 @@ public sealed class UiToggle : UiSelectable
                 return;
             }
 
-            SetIsOnWithoutNotify(value);
+            SetCheckedSilently(value);
             ValueChanged?.Invoke(value);
         }
     }
@@ -35,13 +35,13 @@ public sealed class UiToggle : UiSelectable
         }
     }
 
-    public void SetIsOnWithoutNotify(bool value)
+    public void SetCheckedSilently(bool value)
     {
         isOn = value;
         ShowState();
     }
 
-    protected override void OnClicked() => IsOn = !IsOn;
+    protected override void OnClicked() => Checked = !Checked;
 
     protected override void Copied() => ValueChanged = null;
 

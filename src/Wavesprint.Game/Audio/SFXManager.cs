@@ -62,6 +62,6 @@ public sealed class SFXManager : AudioManager
             return;
         }
 
-        audiosource.PlayOneShot(list[i]);
+        audiosource.PlayOnce(list[i]);
     }
 }

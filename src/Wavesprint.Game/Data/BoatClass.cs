@@ -112,14 +112,14 @@ public sealed class BoatClass
         var fast = Id == 1004;
         if (levelid == 1001)
         {
-            clone.Speed = fast ? random.Range(22, 25) : random.Range(19, 21);
-            clone.Accelerate = fast ? random.Range(5, 7) : 3f;
+            clone.Speed = fast ? random.Between(22, 25) : random.Between(19, 21);
+            clone.Accelerate = fast ? random.Between(5, 7) : 3f;
             clone.Flexibility = Between(random, 1.6f, 2.3f);
         }
         else
         {
             clone.Speed = fast ? Between(random, playerTrueSpeed + 1f, 25f) : Between(random, 21f, playerTrueSpeed + 1f);
-            clone.Accelerate = fast ? 7f : random.Range(4, 8);
+            clone.Accelerate = fast ? 7f : random.Between(4, 8);
             clone.Flexibility = Between(random, 1.6f, 2.5f);
         }
 
@@ -131,6 +131,6 @@ public sealed class BoatClass
     {
         var low = MathF.Min(a, b);
         var high = MathF.Max(a, b);
-        return Math.Clamp(random.Range(low, high), low, high);
+        return Math.Clamp(random.Between(low, high), low, high);
     }
 }

@@ -90,7 +90,7 @@ public class GameEntryBase : Component
 
     public virtual void CreatePersistentObjects()
     {
-        var audio = World.Instantiate(AudioManagerTemplate);
+        var audio = World.CreateFromTemplate(AudioManagerTemplate);
         audio.SurviveSceneLoads();
     }
 

@@ -24,7 +24,7 @@ public class GameTimer : Component
         min = preferences.GetInt(MinKey);
         second = preferences.GetInt(SecondKey);
         cangetreward = false;
-        InvokeRepeating(SubTime, 0f, 1f);
+        Repeat(SubTime, 0f, 1f);
     }
 
     public void SubTime()

@@ -40,7 +40,7 @@ public class GoManager : VBehaviour
         ArgumentNullException.ThrowIfNull(parent);
         for (var i = 0; i < parent.ChildCount; i++)
         {
-            var child = parent.GetChild(i);
+            var child = parent.ChildAt(i);
             var controller = child.Object.GetComponent<GoController>();
             if (controller is not null)
             {

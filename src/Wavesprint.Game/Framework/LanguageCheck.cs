@@ -29,7 +29,7 @@ public class LanguageCheck : Component
         switch (mode)
         {
             case ChangeMode.Active:
-                Object.SetActive(current);
+                Object.Activate(current);
                 break;
             case ChangeMode.Sprite when current:
                 var image = GetComponent<UiImage>();

@@ -39,13 +39,13 @@ public class ObjectPoolController : GoController
         var members = objectList[effectindex];
         foreach (var pooled in members)
         {
-            if (!pooled.active && !pooled.Object.ActiveInHierarchy)
+            if (!pooled.active && !pooled.Object.IsActiveInTree)
             {
                 return pooled;
             }
         }
 
-        var copy = World.Instantiate(templateList[effectindex], Object.GetChild(effectindex));
+        var copy = World.CreateFromTemplate(templateList[effectindex], Object.ChildAt(effectindex));
         // A template without the marker would never be found free again.
         var added = copy.GetComponent<ObjectBase>() ?? copy.AddComponent<ObjectBase>();
         members.Add(added);

@@ -26,5 +26,5 @@ public class ShowFps : Component, IFrameUpdate, IOverlay
         canvas.Label(30f, 10f, 500f, 400f, trueframe.ToString(CultureInfo.InvariantCulture), 28f, Color.White);
     }
 
-    protected override void OnStart() => InvokeRepeating(UpdateFps, 0f, 1f);
+    protected override void OnStart() => Repeat(UpdateFps, 0f, 1f);
 }

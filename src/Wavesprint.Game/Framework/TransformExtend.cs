@@ -10,7 +10,7 @@ public static class TransformExtend
         ArgumentNullException.ThrowIfNull(parent);
         for (var i = 0; i < parent.ChildCount; i++)
         {
-            parent.GetChild(i).Object.Destroy();
+            parent.ChildAt(i).Object.Destroy();
         }
 
         return parent;

@@ -53,7 +53,7 @@ public class UIManager : VBehaviour
         ArgumentNullException.ThrowIfNull(parent);
         for (var i = 0; i < parent.ChildCount; i++)
         {
-            var child = parent.GetChild(i);
+            var child = parent.ChildAt(i);
             var panel = child.Object.GetComponent<UIPanel>();
             if (panel is not null)
             {

@@ -93,9 +93,9 @@ public class UIPanel : VBehaviour
         }
     }
 
-    public virtual void VShow() => Object.SetActive(true);
+    public virtual void VShow() => Object.Activate(true);
 
-    public virtual void VHide() => Object.SetActive(false);
+    public virtual void VHide() => Object.Activate(false);
 
     public virtual void OnCloseBtnClick()
     {
@@ -130,7 +130,7 @@ public class UIPanel : VBehaviour
             o.GetComponents(found);
             foreach (var child in o.Children)
             {
-                if (child.ActiveSelf && !child.IsDestroyed)
+                if (child.IsActive && !child.IsDestroyed)
                 {
                     Collect(child, found);
                 }

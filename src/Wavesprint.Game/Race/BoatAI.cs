@@ -187,7 +187,7 @@ public class BoatAI : VBehaviour, IFrameUpdate, ITriggerListener
         Transform.LookAt(new Vector3(target.X, p.Y, target.Z));
     }
 
-    public void OnTriggerEnter(Collider other)
+    public void OnTriggerEntered(Collider other)
     {
         if (other.Tag != "CheckPoint")
         {

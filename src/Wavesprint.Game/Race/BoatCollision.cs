@@ -23,7 +23,7 @@ public class BoatCollision : VBehaviour, ITriggerListener, IContactListener
         starEffectGo = Object.Find("Effects/StarEffect");
     }
 
-    public void OnTriggerEnter(Collider other)
+    public void OnTriggerEntered(Collider other)
     {
         ArgumentNullException.ThrowIfNull(other);
         var position = other.Transform.Position;
@@ -33,8 +33,8 @@ public class BoatCollision : VBehaviour, ITriggerListener, IContactListener
                 boatItemController.GetItem(new ItemClass(BoatItemController.Coin), position);
                 if (boatcontroller.player && starEffectGo is not null)
                 {
-                    starEffectGo.SetActive(true);
-                    Invoke(HideStar, 0.5f);
+                    starEffectGo.Activate(true);
+                    CallLater(HideStar, 0.5f);
                 }
 
                 break;
@@ -62,7 +62,7 @@ public class BoatCollision : VBehaviour, ITriggerListener, IContactListener
             direction.Y = 0f;
             if (body is not null && direction.LengthSquared() > 1e-8f)
             {
-                body.AddForce(Vector3.Normalize(direction) * PushForce);
+                body.Push(Vector3.Normalize(direction) * PushForce);
             }
         }
         else if (contact.OtherTag == TAG.Ground && boatcontroller.stage == BoatStage.NITRO)
@@ -81,5 +81,5 @@ public class BoatCollision : VBehaviour, ITriggerListener, IContactListener
         boatItemController.GetItem(new ItemClass(id), position);
     }
 
-    private void HideStar() => starEffectGo?.SetActive(false);
+    private void HideStar() => starEffectGo?.Activate(false);
 }

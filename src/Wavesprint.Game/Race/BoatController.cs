@@ -60,7 +60,7 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
     {
         GetBoat();
         var effects = Object.FindRequired("BodyModel/Effects/Effects" + boat.Id);
-        effects.SetActive(true);
+        effects.Activate(true);
         jeteffects = [.. effects.Children.Select(c => c.Transform)];
         nitrojetindex = Math.Min(boat.Id - 1000, 4);
         _ = jeteffects[nitrojetindex];
@@ -180,7 +180,7 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
         {
             var tilt = World.Input.Tilt.X;
             var tiltTerm = MathF.Abs(tilt) > 0.1f ? 2.5f * tilt : 0f;
-            input = tiltTerm + World.Input.GetAxis(InputState.HorizontalAxis) + touch_horizontal;
+            input = tiltTerm + World.Input.Axis(InputState.HorizontalAxis) + touch_horizontal;
         }
 
         horizontal = Math.Clamp(input, -1f, 1f);
@@ -229,7 +229,7 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
     {
         if (trail is not null)
         {
-            trail.RateOverTime = MathF.Max(0f, speed * 10f);
+            trail.EmissionRate = MathF.Max(0f, speed * 10f);
         }
     }
 
@@ -344,7 +344,7 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
     {
         if (index >= 0 && index < jeteffects.Count)
         {
-            jeteffects[index].Object.SetActive(shown);
+            jeteffects[index].Object.Activate(shown);
         }
     }
 
@@ -352,7 +352,7 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
     {
         for (var i = 0; i < parent.ChildCount; i++)
         {
-            if (parent.GetChild(i) == Object)
+            if (parent.ChildAt(i) == Object)
             {
                 return i;
             }

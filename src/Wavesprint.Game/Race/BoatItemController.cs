@@ -7,7 +7,7 @@ using Wavesprint.Game.UI.Race;
 namespace Wavesprint.Game.Race;
 
 /// <summary>A boat's items: the list, their use, and what other boats' items do to it.</summary>
-public class BoatItemController : VBehaviour, IFrameUpdate, ILateUpdate
+public class BoatItemController : VBehaviour, IFrameUpdate, IAfterFrame
 {
     public const int Coin = 1000;
     public const int Nitro = 1001;
@@ -178,14 +178,14 @@ public class BoatItemController : VBehaviour, IFrameUpdate, ILateUpdate
 
     public void UseDefence()
     {
-        defenceEffect?.SetActive(true);
+        defenceEffect?.Activate(true);
         defencetimer = 3f;
     }
 
     public void UseNitro()
     {
         boatcontroller.ChangeStage(BoatStage.NITRO);
-        Invoke(StopNitro, 2f);
+        CallLater(StopNitro, 2f);
     }
 
     public void StopNitro()
@@ -231,7 +231,7 @@ public class BoatItemController : VBehaviour, IFrameUpdate, ILateUpdate
         }
 
         target.ActiveHalo();
-        swaphalo?.SetActive(true);
+        swaphalo?.Activate(true);
         swaping = true;
         target.swaping = true;
         target.AIAutoUseDefence();
@@ -253,7 +253,7 @@ public class BoatItemController : VBehaviour, IFrameUpdate, ILateUpdate
             swaping = false;
             target.swaping = false;
             target.UnActiveHalo();
-            swaphalo?.SetActive(false);
+            swaphalo?.Activate(false);
         });
         return true;
     }
@@ -280,31 +280,31 @@ public class BoatItemController : VBehaviour, IFrameUpdate, ILateUpdate
 
     public void BeUseIceBox()
     {
-        swaphalo?.SetActive(false);
+        swaphalo?.Activate(false);
         if (defencetimer > 0f || boatcontroller.stage == BoatStage.Stop)
         {
             return;
         }
 
-        iceBoxEffect?.SetActive(true);
+        iceBoxEffect?.Activate(true);
         iceing = true;
         this.NewDelay(2f, () =>
         {
-            iceBoxEffect?.SetActive(false);
+            iceBoxEffect?.Activate(false);
             iceing = false;
         });
     }
 
     public void ActiveHalo()
     {
-        swaphalo?.SetActive(true);
+        swaphalo?.Activate(true);
         if (IsPlayer)
         {
             Hint(7);
         }
     }
 
-    public void UnActiveHalo() => swaphalo?.SetActive(false);
+    public void UnActiveHalo() => swaphalo?.Activate(false);
 
     public void DefenceTimerControl()
     {
@@ -317,7 +317,7 @@ public class BoatItemController : VBehaviour, IFrameUpdate, ILateUpdate
         defenceEffect?.Transform.Rotate(new System.Numerics.Vector3(0f, 0f, 60f * World.Clock.FrameDelta));
         if (defencetimer <= 0f)
         {
-            defenceEffect?.SetActive(false);
+            defenceEffect?.Activate(false);
         }
     }
 
@@ -330,7 +330,7 @@ public class BoatItemController : VBehaviour, IFrameUpdate, ILateUpdate
     public void OnFrame() => DefenceTimerControl();
 
     /// <summary>A frozen boat neither moves nor turns beyond what one physics step adds.</summary>
-    public void OnLateFrame()
+    public void OnAfterFrame()
     {
         if (iceing)
         {
@@ -339,5 +339,5 @@ public class BoatItemController : VBehaviour, IFrameUpdate, ILateUpdate
         }
     }
 
-    private bool IsAlive => !IsDestroyed && Object.ActiveInHierarchy;
+    private bool IsAlive => !IsDestroyed && Object.IsActiveInTree;
 }

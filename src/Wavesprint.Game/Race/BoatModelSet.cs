@@ -16,8 +16,8 @@ public class BoatModelSet : VBehaviour
         motuoModels = new SceneObject[HullCount];
         for (var i = 0; i < HullCount; i++)
         {
-            motuoModels[i] = body.GetChild(i);
-            motuoModels[i].SetActive(boatid == 1001 + i);
+            motuoModels[i] = body.ChildAt(i);
+            motuoModels[i].Activate(boatid == 1001 + i);
         }
     }
 }

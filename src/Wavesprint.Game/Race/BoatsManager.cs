@@ -22,7 +22,7 @@ public class BoatsManager : GoController
     public override void Init()
     {
         GetBoatslist();
-        InvokeRepeating(SortBoatList, 0f, 0.5f);
+        Repeat(SortBoatList, 0f, 0.5f);
     }
 
     public void GetBoatslist()
@@ -31,7 +31,7 @@ public class BoatsManager : GoController
         boatControlList = [];
         for (var i = 0; i < Object.ChildCount; i++)
         {
-            var child = Object.GetChild(i);
+            var child = Object.ChildAt(i);
             boatControlList.Add(child.GetRequiredComponent<BoatController>());
             boatAIList.Add(child.GetRequiredComponent<BoatAI>());
         }
@@ -46,7 +46,7 @@ public class BoatsManager : GoController
         for (var i = 0; i < boatControlList.Count; i++)
         {
             var boat = boatControlList[i];
-            boat.Object.SetActive(true);
+            boat.Object.Activate(true);
             var place = posManager.boatsPosTrans[i + 1];
             boat.Transform.Position = place.Position;
             boat.Transform.Rotation = place.Rotation;

@@ -17,7 +17,7 @@ public class CheckPoint : VBehaviour
 
         for (var i = 0; i < parent.ChildCount; i++)
         {
-            if (parent.GetChild(i) == Object)
+            if (parent.ChildAt(i) == Object)
             {
                 id = i;
             }

@@ -33,7 +33,7 @@ public class ItemRandomChange : Component, IFrameUpdate
             return;
         }
 
-        var k = World.Device.Random.Range(0, 4);
+        var k = World.Device.Random.Between(0, 4);
         Object.Tag = tags[k];
         if (meshRenderer?.Material is { } material)
         {
@@ -48,6 +48,6 @@ public class ItemRandomChange : Component, IFrameUpdate
             }
         }
 
-        basetimer = World.Device.Random.Range(5, 10);
+        basetimer = World.Device.Random.Between(5, 10);
     }
 }

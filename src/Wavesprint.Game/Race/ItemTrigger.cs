@@ -25,7 +25,7 @@ public class ItemTrigger : Component, IFrameUpdate, ITriggerListener
         Transform.Position = oldPos + new Vector3(0f, MathF.Sin(radian) * 0.1f, 0f);
     }
 
-    public void OnTriggerEnter(Collider other)
+    public void OnTriggerEntered(Collider other)
     {
         if (!LevelController.gamestart || trigger is not { Enabled: true })
         {
@@ -38,7 +38,7 @@ public class ItemTrigger : Component, IFrameUpdate, ITriggerListener
         }
 
         trigger.Enabled = false;
-        Invoke(ResetGameobject, 2.5f);
+        CallLater(ResetGameobject, 2.5f);
     }
 
     public void ResetGameobject()

@@ -25,7 +25,7 @@ public class LevelData : Component
         var levels = Scenes().FindRequired("Levels");
         for (var i = 0; i < levels.ChildCount; i++)
         {
-            levels.GetChild(i).SetActive(i + 1001 == levelid);
+            levels.ChildAt(i).Activate(i + 1001 == levelid);
         }
     }
 
@@ -36,7 +36,7 @@ public class LevelData : Component
         mode = level.modelist[modeindex];
         modetype = (ModeType)modeindex;
         BGMManager.PlayBgmClip(levelid - 1000);
-        Scenes().FindRequired("Levels/Level" + levelid + "/Items").SetActive(modetype == ModeType.Prop);
+        Scenes().FindRequired("Levels/Level" + levelid + "/Items").Activate(modetype == ModeType.Prop);
     }
 
     public static void InitLevel()

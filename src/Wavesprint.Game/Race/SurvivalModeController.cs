@@ -33,7 +33,7 @@ public class SurvivalModeController : GoController
             return;
         }
 
-        controller.Object.SetActive(false);
+        controller.Object.Activate(false);
         boatsmanager.boatControlList.Remove(controller);
         boatsmanager.boatAIList.Remove(last);
         if (boatsmanager.boatControlList.Count == 1)

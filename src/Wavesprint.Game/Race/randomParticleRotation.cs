@@ -15,17 +15,17 @@ public class randomParticleRotation : Component
         var random = World.Device.Random;
         if (x)
         {
-            Transform.Rotate(new Vector3(random.Range(0f, 360f), 0f, 0f));
+            Transform.Rotate(new Vector3(random.Between(0f, 360f), 0f, 0f));
         }
 
         if (y)
         {
-            Transform.Rotate(new Vector3(0f, random.Range(0f, 360f), 0f));
+            Transform.Rotate(new Vector3(0f, random.Between(0f, 360f), 0f));
         }
 
         if (z)
         {
-            Transform.Rotate(new Vector3(0f, 0f, random.Range(0f, 360f)));
+            Transform.Rotate(new Vector3(0f, 0f, random.Between(0f, 360f)));
         }
     }
 }

@@ -15,15 +15,15 @@ public class rotation : Component
 
     protected override void OnStart() => clickOn();
 
-    protected override void OnDisabled() => CancelInvoke(rotate);
+    protected override void OnDisabled() => CancelCalls(rotate);
 
     public void clickOn()
     {
-        CancelInvoke(rotate);
-        InvokeRepeating(rotate, 0f, StepSeconds);
+        CancelCalls(rotate);
+        Repeat(rotate, 0f, StepSeconds);
     }
 
-    public void clickOff() => CancelInvoke(rotate);
+    public void clickOff() => CancelCalls(rotate);
 
     public void rotate() => Transform.Rotate(new Vector3(xRotation, yRotation, zRotation));
 }

@@ -56,13 +56,13 @@ public sealed class AudioMixerTests
         var (host, source, mixer) = Setup();
         using var _ = host;
         var shot = Constant(0.4f);
-        source.PlayOneShot(shot);
-        source.PlayOneShot(shot, 0.5f);
+        source.PlayOnce(shot);
+        source.PlayOnce(shot, 0.5f);
         var buffer = new float[8];
         mixer.Mix(buffer);
         Assert.Equal(0.6f, buffer[0], 5);
-        source.PlayOneShot(shot);
-        source.PlayOneShot(shot);
+        source.PlayOnce(shot);
+        source.PlayOnce(shot);
         mixer.Mix(buffer);
         Assert.All(buffer, s => Assert.Equal(1f, s));
     }

@@ -109,7 +109,7 @@ public sealed class AudioSourceTests
         host.RunFrames(25, Frame);
         Assert.False(source.IsPlaying);
         Assert.Equal(0.5f, source.Time, 3);
-        source.UnPause();
+        source.Resume();
         host.RunFrames(25, Frame);
         Assert.Equal(1f, source.Time, 3);
     }
@@ -124,7 +124,7 @@ public sealed class AudioSourceTests
         source.Clip = Tone(10f);
         source.Loop = true;
         Start(host, source);
-        source.PlayOneShot(Tone(10f));
+        source.PlayOnce(Tone(10f));
         host.RunFrames(2, Frame);
         var mixer = AudioMixer.Of(host.World);
         Assert.Equal(2, mixer.ActiveVoices);
@@ -134,7 +134,7 @@ public sealed class AudioSourceTests
         }
         else
         {
-            source.Object.SetActive(false);
+            source.Object.Activate(false);
         }
 
         host.RunFrames(1, Frame);
@@ -147,11 +147,11 @@ public sealed class AudioSourceTests
     {
         var (host, source) = Setup();
         using var _ = host;
-        source.Object.SetActive(false);
+        source.Object.Activate(false);
         source.Clip = Tone(10f);
         source.PlayOnEnable = true;
         Assert.False(source.IsPlaying);
-        source.Object.SetActive(true);
+        source.Object.Activate(true);
         Assert.True(source.IsPlaying);
     }
 
@@ -163,9 +163,9 @@ public sealed class AudioSourceTests
         var shot = Tone(0.3f);
         source.Clip = Tone(10f);
         Start(host, source);
-        source.PlayOneShot(shot);
+        source.PlayOnce(shot);
         host.RunFrames(5, Frame);
-        source.PlayOneShot(shot);
+        source.PlayOnce(shot);
         host.RunFrames(1, Frame);
         Assert.Equal(3, AudioMixer.Of(host.World).ActiveVoices);
         host.RunFrames(12, Frame);

@@ -16,15 +16,15 @@ public sealed class InputStateTests : IDisposable
     {
         host.Input.SetKey(Key.D, true);
         host.RunFrames(1, 0.1f);
-        Assert.Equal(0.3f, Input.GetAxis("Horizontal"), 3);
+        Assert.Equal(0.3f, Input.Axis("Horizontal"), 3);
         host.RunFrames(5, 0.1f);
-        Assert.Equal(1f, Input.GetAxis("Horizontal"), 3);
+        Assert.Equal(1f, Input.Axis("Horizontal"), 3);
 
         host.Input.SetKey(Key.D, false);
         host.Input.SetKey(Key.Left, true);
         host.RunFrames(1, 0.1f);
-        Assert.Equal(-0.3f, Input.GetAxis("Horizontal"), 3);
-        Assert.Equal(-1f, Input.GetAxisRaw("Horizontal"));
+        Assert.Equal(-0.3f, Input.Axis("Horizontal"), 3);
+        Assert.Equal(-1f, Input.DirectAxis("Horizontal"));
     }
 
     [Fact]
@@ -33,10 +33,10 @@ public sealed class InputStateTests : IDisposable
         host.Input.HasGamepad = true;
         host.Input.SetAxis(GamepadAxis.LeftX, 0.1f);
         host.RunFrames(1);
-        Assert.Equal(0f, Input.GetAxis("Horizontal"));
+        Assert.Equal(0f, Input.Axis("Horizontal"));
         host.Input.SetAxis(GamepadAxis.LeftX, -1f);
         host.RunFrames(1);
-        Assert.Equal(-1f, Input.GetAxis("Horizontal"), 3);
+        Assert.Equal(-1f, Input.Axis("Horizontal"), 3);
     }
 
     [Fact]

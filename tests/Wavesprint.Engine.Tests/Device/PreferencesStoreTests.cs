@@ -45,7 +45,7 @@ public sealed class PreferencesStoreTests : IDisposable
 
         store.DeleteAll();
         store.Save();
-        Assert.False(new PreferencesStore(FilePath, log).HasKey("k"));
+        Assert.False(new PreferencesStore(FilePath, log).Contains("k"));
     }
 
     [Theory]
@@ -59,7 +59,7 @@ public sealed class PreferencesStoreTests : IDisposable
 
         var store = new PreferencesStore(FilePath, log);
 
-        Assert.False(store.HasKey("a"));
+        Assert.False(store.Contains("a"));
         Assert.False(File.Exists(FilePath));
         var aside = Assert.Single(Directory.GetFiles(dir, PreferencesStore.FileName + ".corrupt-*"));
         Assert.Equal(content, File.ReadAllText(aside));

@@ -9,5 +9,5 @@ internal sealed class ContactRecorder : Component, IContactListener, ITriggerLis
 
     public void OnContactBegin(Contact contact) => Contacts.Add(contact.OtherTag);
 
-    public void OnTriggerEnter(Collider other) => Triggers.Add(other.Object.Tag);
+    public void OnTriggerEntered(Collider other) => Triggers.Add(other.Object.Tag);
 }

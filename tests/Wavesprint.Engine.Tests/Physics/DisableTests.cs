@@ -18,7 +18,7 @@ public sealed class DisableTests
         var boatLog = PlaneScene.Recorder(boat);
 
         sphere.Enabled = false;
-        wall.SetActive(false);
+        wall.Activate(false);
         host.RunFrames(40, PlaneScene.Step);
         Assert.Empty(pickUpLog.Triggers);
         Assert.Empty(boatLog.Triggers);
@@ -26,7 +26,7 @@ public sealed class DisableTests
 
         mover.PerStep = new Vector3(-0.1f, 0f, 0f);
         sphere.Enabled = true;
-        wall.SetActive(true);
+        wall.Activate(true);
         host.RunFrames(40, PlaneScene.Step);
         Assert.Equal(["Boat"], pickUpLog.Triggers);
         Assert.True(host.World.Physics.RayCast(new Vector3(0f, 0f, 0f), Vector3.UnitX, 20f, out var hit, boat));

@@ -12,7 +12,7 @@ public sealed class ForceTests
         using var host = new HeadlessHost();
         var boat = PlaneScene.Disc(host, "Boat", Vector3.Zero, 0.5f);
         var body = PlaneScene.Body(boat, mass: mass);
-        body.AddForce(new Vector3(100f, 0f, 20f));
+        body.Push(new Vector3(100f, 0f, 20f));
 
         host.RunFrames(1, PlaneScene.Step);
         var once = body.Velocity;

@@ -31,7 +31,7 @@ internal static class PlaneScene
     public static RigidBody Body(SceneObject o, bool kinematic = false, float mass = 1f)
     {
         var body = o.AddComponent<RigidBody>();
-        body.IsKinematic = kinematic;
+        body.FollowsTransform = kinematic;
         body.Mass = mass;
         body.LinearDamping = 0f;
         return body;

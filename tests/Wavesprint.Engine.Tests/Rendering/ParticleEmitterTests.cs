@@ -12,7 +12,7 @@ public sealed class ParticleEmitterTests : IDisposable
     private (SceneObject Object, ParticleEmitter Emitter) Emitter(float rate)
     {
         var o = new SceneObject(host.World, "jet");
-        var e = o.AddComponent(new ParticleEmitter { RateOverTime = rate, Lifetime = 10f, Speed = 0f, MaxParticles = 1000 });
+        var e = o.AddComponent(new ParticleEmitter { EmissionRate = rate, Lifetime = 10f, Speed = 0f, MaxParticles = 1000 });
         host.RunFrames(1, 0.1f);
         return (o, e);
     }

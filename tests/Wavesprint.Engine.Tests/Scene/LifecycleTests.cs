@@ -67,13 +67,13 @@ public sealed class LifecycleTests : IDisposable
     public void Activating_a_parent_marks_its_descendants_active_before_any_creation_step_runs()
     {
         var parent = new SceneObject(host.World, "parent");
-        parent.SetActive(false);
+        parent.Activate(false);
         var child = new SceneObject(host.World, "child", parent);
         Add(child, "child");
         bool? childSeenActive = null;
-        Add(parent, "parent").OnCreateDo = () => childSeenActive = child.ActiveInHierarchy;
+        Add(parent, "parent").OnCreateDo = () => childSeenActive = child.IsActiveInTree;
 
-        parent.SetActive(true);
+        parent.Activate(true);
 
         Assert.True(childSeenActive);
         Assert.Equal(["create parent", "enable parent", "create child", "enable child"], journal);
@@ -93,20 +93,20 @@ public sealed class LifecycleTests : IDisposable
     public void An_inactive_object_is_not_created_until_it_becomes_active_in_the_hierarchy()
     {
         var parent = new SceneObject(host.World, "parent");
-        parent.SetActive(false);
+        parent.Activate(false);
         var child = new SceneObject(host.World, "child", parent);
         Add(child, "c");
         host.RunFrames(3);
         Assert.Empty(journal);
-        Assert.False(child.ActiveInHierarchy);
+        Assert.False(child.IsActiveInTree);
 
-        parent.SetActive(true);
+        parent.Activate(true);
         Assert.Equal(["create c", "enable c"], journal);
         host.RunFrames(1);
         Assert.Contains("start c", journal);
 
         journal.Clear();
-        parent.SetActive(false);
+        parent.Activate(false);
         host.RunFrames(1);
         Assert.Equal(["disable c"], journal);
     }
@@ -197,8 +197,8 @@ public sealed class LifecycleTests : IDisposable
 
         var copied = copy.GetRequiredComponent<Holder>();
         Assert.NotSame(holder, copied);
-        Assert.Same(copy.GetChild(0), copied.Target);
-        Assert.Same(copy.GetChild(0).GetComponent<Holder>(), Assert.Single(copied.Others));
+        Assert.Same(copy.ChildAt(0), copied.Target);
+        Assert.Same(copy.ChildAt(0).GetComponent<Holder>(), Assert.Single(copied.Others));
         Assert.Equal(ComponentState.Created, copied.State);
     }
 

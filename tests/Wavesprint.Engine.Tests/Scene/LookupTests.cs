@@ -16,7 +16,7 @@ public sealed class LookupTests : IDisposable
         new SceneObject(host.World, "Single", btns).AddComponent<Marker>().Id = 1;
         new SceneObject(host.World, "Double", btns).AddComponent<Marker>().Id = 2;
         var hidden = new SceneObject(host.World, "Hidden", root);
-        hidden.SetActive(false);
+        hidden.Activate(false);
         new SceneObject(host.World, "Inner", hidden).AddComponent<Marker>().Id = 3;
         return root;
     }
@@ -42,7 +42,7 @@ public sealed class LookupTests : IDisposable
     public void Objects_are_found_by_name_and_children_by_index()
     {
         var root = Tree();
-        Assert.Equal("Back", root.GetChild(0).Name);
+        Assert.Equal("Back", root.ChildAt(0).Name);
         Assert.Same(root.Find("Back/Btns/Single"), host.World.FindObject("Single"));
         Assert.Null(host.World.FindObject("Inner"));
         Assert.NotNull(host.World.FindObject("Inner", includeInactive: true));

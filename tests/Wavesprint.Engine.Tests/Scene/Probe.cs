@@ -3,7 +3,7 @@ using Wavesprint.Engine;
 namespace Wavesprint.Engine.Tests.Scene;
 
 /// <summary>Writes every lifecycle step it receives into a shared journal.</summary>
-internal class Probe : Component, IFrameUpdate, IPhysicsStep, ILateUpdate
+internal class Probe : Component, IFrameUpdate, IPhysicsStep, IAfterFrame
 {
     public List<string> Journal { get; set; } = [];
 
@@ -29,5 +29,5 @@ internal class Probe : Component, IFrameUpdate, IPhysicsStep, ILateUpdate
 
     public void OnPhysicsStep() => Journal.Add($"step {Label}");
 
-    public void OnLateFrame() => Journal.Add($"late {Label}");
+    public void OnAfterFrame() => Journal.Add($"late {Label}");
 }

@@ -24,7 +24,7 @@ public sealed class InvocationTests : IDisposable
     public void A_delayed_invocation_waits_game_time(float scale, float realSeconds, int expected)
     {
         host.World.Clock.Scale = scale;
-        counter.Invoke(counter.Tick, 1f);
+        counter.CallLater(counter.Tick, 1f);
         host.RunSeconds(realSeconds);
         Assert.Equal(expected, counter.Ticks);
     }
@@ -32,14 +32,14 @@ public sealed class InvocationTests : IDisposable
     [Fact]
     public void A_repeating_invocation_runs_at_once_then_every_interval_until_cancelled()
     {
-        counter.InvokeRepeating(counter.Tick, 0f, 0.5f);
+        counter.Repeat(counter.Tick, 0f, 0.5f);
         host.RunFrames(1);
         Assert.Equal(1, counter.Ticks);
         host.RunSeconds(1.01f);
         Assert.Equal(3, counter.Ticks);
 
-        counter.CancelInvoke(counter.Tick);
-        Assert.False(counter.IsInvoking(counter.Tick));
+        counter.CancelCalls(counter.Tick);
+        Assert.False(counter.IsCallPending(counter.Tick));
         host.RunSeconds(2f);
         Assert.Equal(3, counter.Ticks);
     }
@@ -47,14 +47,14 @@ public sealed class InvocationTests : IDisposable
     [Fact]
     public void Cancelling_one_method_leaves_the_others_and_destruction_ends_all()
     {
-        counter.Invoke(counter.Tick, 0.5f);
-        counter.Invoke(counter.Other, 0.5f);
-        counter.CancelInvoke(counter.Tick);
+        counter.CallLater(counter.Tick, 0.5f);
+        counter.CallLater(counter.Other, 0.5f);
+        counter.CancelCalls(counter.Tick);
         host.RunSeconds(1f);
         Assert.Equal(0, counter.Ticks);
         Assert.Equal(1, counter.Others);
 
-        counter.InvokeRepeating(counter.Tick, 0.1f, 0.1f);
+        counter.Repeat(counter.Tick, 0.1f, 0.1f);
         counter.Object.Destroy();
         host.RunSeconds(1f);
         Assert.Equal(0, counter.Ticks);
@@ -64,8 +64,8 @@ public sealed class InvocationTests : IDisposable
     [Fact]
     public void Invocations_keep_running_while_their_object_is_inactive()
     {
-        counter.Invoke(counter.Tick, 0.5f);
-        counter.Object.SetActive(false);
+        counter.CallLater(counter.Tick, 0.5f);
+        counter.Object.Activate(false);
         host.RunSeconds(1f);
         Assert.Equal(1, counter.Ticks);
     }

@@ -70,7 +70,7 @@ public sealed class SequenceTests : IDisposable
         switch (how)
         {
             case "deactivate":
-                runner.Object.SetActive(false);
+                runner.Object.Activate(false);
                 break;
             case "destroy":
                 runner.Object.Destroy();
@@ -83,7 +83,7 @@ public sealed class SequenceTests : IDisposable
         host.RunSeconds(1f);
         if (how == "deactivate")
         {
-            runner.Object.SetActive(true);
+            runner.Object.Activate(true);
             host.RunSeconds(1f);
         }
 

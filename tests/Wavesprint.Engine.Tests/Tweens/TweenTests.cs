@@ -169,12 +169,12 @@ public class TweenTests
         animation.Add(TweenStep.Scale(Vector3.One, new Vector3(3f), 1f));
 
         host.RunSeconds(0.5f);
-        o.SetActive(false);
+        o.Activate(false);
         var held = o.Transform.LocalScale;
         host.RunSeconds(1f);
         Assert.Equal(held, o.Transform.LocalScale);
 
-        o.SetActive(true);
+        o.Activate(true);
         Assert.Equal(Vector3.One, o.Transform.LocalScale);
         Assert.True(animation.IsPlaying);
     }

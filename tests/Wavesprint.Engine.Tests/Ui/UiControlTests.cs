@@ -21,9 +21,9 @@ public class UiControlTests
         handle.SizeOffset = new Vector2(40f, 20f);
         handle.Object.AddComponent<UiImage>();
         var slider = rect.Object.AddComponent<UiSlider>();
-        slider.FillRect = fill;
-        slider.HandleRect = handle;
-        slider.WholeNumbers = wholeNumbers;
+        slider.FillBar = fill;
+        slider.Knob = handle;
+        slider.WholeSteps = wholeNumbers;
         return (ui, slider, fill, handle);
     }
 
@@ -84,14 +84,14 @@ public class UiControlTests
 
         Assert.False(check.Enabled);
         ui.Tap(new Vector2(960f, 540f));
-        Assert.True(toggle.IsOn);
+        Assert.True(toggle.Checked);
         Assert.True(check.Enabled);
-        toggle.IsOn = true;
+        toggle.Checked = true;
         ui.Tap(new Vector2(960f, 540f));
-        toggle.SetIsOnWithoutNotify(true);
+        toggle.SetCheckedSilently(true);
 
         Assert.Equal([true, false], changes);
-        Assert.True(toggle.IsOn);
+        Assert.True(toggle.Checked);
     }
 
     [Fact]
@@ -108,7 +108,7 @@ public class UiControlTests
         copy.GetRequiredComponent<UiRect>().AnchoredPosition = new Vector2(400f, 0f);
         ui.Tap(new Vector2(1360f, 540f));
         Assert.Equal(0, clicks);
-        Assert.Same(copy.GetComponent<UiImage>(), copy.GetRequiredComponent<UiButton>().TargetGraphic);
+        Assert.Same(copy.GetComponent<UiImage>(), copy.GetRequiredComponent<UiButton>().TintTarget);
 
         ui.Tap(new Vector2(560f, 540f));
         Assert.Equal(1, clicks);

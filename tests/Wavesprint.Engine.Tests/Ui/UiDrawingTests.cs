@@ -14,7 +14,7 @@ public class UiDrawingTests
         using var ui = new UiFixture();
         var back = ui.Image("Back", new Vector2(960f, 540f), new Vector2(800f, 600f));
         var hidden = ui.Image("Hidden", new Vector2(960f, 540f), new Vector2(10f, 10f), back.Object);
-        hidden.Object.SetActive(false);
+        hidden.Object.Activate(false);
         var off = ui.Image("Off", new Vector2(960f, 540f), new Vector2(10f, 10f), back.Object);
         off.Enabled = false;
         var label = UiRect.Create(back.Object, "Label").Object.AddComponent<UiText>();
@@ -44,7 +44,7 @@ public class UiDrawingTests
         image.Sprite = Sprite();
         image.Fill = method;
         image.FillFromEnd = fromEnd;
-        image.FillAmount = 0.5f;
+        image.FillFraction = 0.5f;
         var mesh = new UiMesh();
 
         UiImageMesh.Build(image, mesh);
@@ -73,7 +73,7 @@ public class UiDrawingTests
         var image = ui.Image("Clock", new Vector2(960f, 540f), new Vector2(100f, 100f));
         image.Fill = ImageFill.Radial;
         image.FillFromEnd = fromEnd;
-        image.FillAmount = amount;
+        image.FillFraction = amount;
         var mesh = new UiMesh();
 
         UiImageMesh.Build(image, mesh);

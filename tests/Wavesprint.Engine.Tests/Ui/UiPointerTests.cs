@@ -30,7 +30,7 @@ public class UiPointerTests
         switch (change)
         {
             case "inactive":
-                top.Object.SetActive(false);
+                top.Object.Activate(false);
                 break;
             case "disabled":
                 top.Enabled = false;
@@ -39,7 +39,7 @@ public class UiPointerTests
                 top.HitTarget = false;
                 break;
             case "parent inactive":
-                holder.Object.SetActive(false);
+                holder.Object.Activate(false);
                 break;
         }
 
@@ -100,7 +100,7 @@ public class UiPointerTests
         Assert.Equal(1, clicks);
         Assert.Same(face, ui.World.GetSystem<UiSystem>()!.HitTest(Centre));
 
-        button.Interactable = false;
+        button.AcceptsInput = false;
         ui.Tap(Centre);
         Assert.Equal(1, clicks);
         Assert.Equal(button.DisabledTint, face.Tint);

@@ -31,7 +31,7 @@ public sealed class AudioManagerTests : IDisposable
 
     private void CreateManagers()
     {
-        var copy = World.Instantiate(AudioAssets.TemplatePath);
+        var copy = World.CreateFromTemplate(AudioAssets.TemplatePath);
         copy.SurviveSceneLoads();
         host!.RunFrames(1);
     }

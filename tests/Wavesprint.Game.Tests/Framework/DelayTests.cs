@@ -81,11 +81,11 @@ public sealed class DelayTests : IDisposable
         component.Delay(1f, () => fired.Add("delay"));
         component.NewDelay(1f, () => fired.Add("new"));
         Run(0.5f);
-        owner.SetActive(false);
+        owner.Activate(false);
         Run(3f);
         Assert.Empty(fired);
 
-        owner.SetActive(true);
+        owner.Activate(true);
         Run(0.5f);
         Assert.Equal(["delay"], fired);
         Run(3f);

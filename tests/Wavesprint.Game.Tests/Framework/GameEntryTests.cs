@@ -41,7 +41,7 @@ public sealed class GameEntryTests : GameStaticsTest
         }
 
         // Activated later: the component sets itself up but the entry's passes are over.
-        host.World.FindObject("B", includeInactive: true)!.SetActive(true);
+        host.World.FindObject("B", includeInactive: true)!.Activate(true);
         host.RunFrames(2);
         Assert.True(host.World.Log.Contains("GetCompontentsLater B1"));
         Assert.False(host.World.Log.Contains("VAwake B"));
@@ -114,7 +114,7 @@ public sealed class GameEntryTests : GameStaticsTest
         host.World.LoadSceneNow("StartScene");
 
         Assert.Equal(entryVersion, preferences.GetInt(GameEntryBase.VersionKey));
-        Assert.Equal(kept, preferences.HasKey("other"));
+        Assert.Equal(kept, preferences.Contains("other"));
         Assert.Equal([kept], sawOtherKey);
     }
 
@@ -154,6 +154,6 @@ public sealed class GameEntryTests : GameStaticsTest
 
     private sealed class PreferenceReader(List<bool> seen) : VBehaviour
     {
-        public override void VAwake() => seen.Add(World.Preferences.HasKey("other"));
+        public override void VAwake() => seen.Add(World.Preferences.Contains("other"));
     }
 }

@@ -23,7 +23,7 @@ internal static class TestContent
     public static SceneObject Child(this SceneObject parent, string name, bool active = true)
     {
         var o = new SceneObject(parent.World, name, parent);
-        o.SetActive(active);
+        o.Activate(active);
         return o;
     }
 

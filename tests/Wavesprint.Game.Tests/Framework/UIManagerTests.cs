@@ -47,7 +47,7 @@ public sealed class UIManagerTests : GameStaticsTest
 
         Assert.Equal(expected, manager!.panel_list);
         Assert.Equal([false, true, false], expected.Select(p => p.ShowIng));
-        Assert.False(expected[2].Object.ActiveSelf);
+        Assert.False(expected[2].Object.IsActive);
         Assert.Same(expected[2], UIManager.GetPanelByName(UIPanelEnum.SettingPanel));
         Assert.Throws<KeyNotFoundException>(() => UIManager.GetPanelByName(UIPanelEnum.RatePanel));
     }
@@ -87,7 +87,7 @@ public sealed class UIManagerTests : GameStaticsTest
         UIManager.HidePanel(UIPanelEnum.StartPanel);
 
         Assert.False(expected[0].ShowIng);
-        Assert.False(expected[0].Object.ActiveSelf);
+        Assert.False(expected[0].Object.IsActive);
         Assert.Equal(["showBannerAd_KVB(True)"], recorder.Calls);
     }
 
@@ -101,7 +101,7 @@ public sealed class UIManagerTests : GameStaticsTest
         UIManager.ShowPanel(UIPanelEnum.SettingPanel);
 
         Assert.True(setting.ShowIng);
-        Assert.True(setting.Object.ActiveInHierarchy);
+        Assert.True(setting.Object.IsActiveInTree);
         Assert.Equal(1, setting.Adapted);
         Assert.Equal(1, ((AdaptCounter)expected[1]).Adapted);
     }
@@ -115,7 +115,7 @@ public sealed class UIManagerTests : GameStaticsTest
         top.OnCloseBtnClick();
 
         Assert.False(top.ShowIng);
-        Assert.False(top.Object.ActiveSelf);
+        Assert.False(top.Object.IsActive);
     }
 
     [Fact]
@@ -152,7 +152,7 @@ public sealed class UIManagerTests : GameStaticsTest
         using var host = TestContent.Host(("StartScene", world =>
         {
             new SceneObject(world, "Managers").AddComponent<UIManager>();
-            new SceneObject(world, UIManager.UiRootName).SetActive(false);
+            new SceneObject(world, UIManager.UiRootName).Activate(false);
         }));
 
         Assert.Throws<InvalidOperationException>(() => host.World.LoadSceneNow("StartScene"));

@@ -58,7 +58,7 @@ public sealed class GallerySceneTests : GameStaticsTest
         using var host = Open(language);
         var footer = host.World.FindObject("[UI]")!.FindRequired("Footer");
 
-        Assert.Equal([badge], footer.Children.Where(c => c.Name.StartsWith("Language", StringComparison.Ordinal) && c.ActiveSelf).Select(c => c.Name));
+        Assert.Equal([badge], footer.Children.Where(c => c.Name.StartsWith("Language", StringComparison.Ordinal) && c.IsActive).Select(c => c.Name));
     }
 
     [Fact]
@@ -66,10 +66,10 @@ public sealed class GallerySceneTests : GameStaticsTest
     {
         using var host = Open(SystemLanguage.English);
         var pages = Pages(host.World);
-        Assert.Equal([true, false, false], pages.Select(p => p.Object.ActiveSelf));
+        Assert.Equal([true, false, false], pages.Select(p => p.Object.IsActive));
 
         Tap(host, Key.Right);
-        Assert.Equal([false, true, false], pages.Select(p => p.Object.ActiveSelf));
+        Assert.Equal([false, true, false], pages.Select(p => p.Object.IsActive));
         Assert.True(pages[1].ShowIng);
         Assert.Equal(SpriteNames.All.Count / 2, pages[1].imagelist.Count(i => i.Object.Name == "Sprite"));
         Assert.InRange(pages[1].BackImg!.Color.A, 0f, 0.9f);
@@ -79,7 +79,7 @@ public sealed class GallerySceneTests : GameStaticsTest
 
         Tap(host, Key.Left);
         Tap(host, Key.A);
-        Assert.Equal([false, false, true], pages.Select(p => p.Object.ActiveSelf));
+        Assert.Equal([false, false, true], pages.Select(p => p.Object.IsActive));
         var dots = host.World.FindObject("[UI]")!.GetRequiredComponent<GalleryPager>().dots;
         Assert.Equal([SpriteNames.DotOff, SpriteNames.DotOff, SpriteNames.DotOn], dots.Select(d => d.Sprite!.Name));
     }
@@ -96,10 +96,10 @@ public sealed class GallerySceneTests : GameStaticsTest
         Press(host, bounds.Min + new Vector2(bounds.Width * 0.5f, bounds.Height * 0.5f));
         Assert.Equal("Released ×1", report.Text);
         var ring = Assert.Single(pool.objectList[0]);
-        Assert.True(ring.Object.ActiveSelf);
+        Assert.True(ring.Object.IsActive);
 
         host.RunSeconds(Ripple.Lifetime + 0.1f);
-        Assert.False(ring.Object.ActiveSelf);
+        Assert.False(ring.Object.IsActive);
         Assert.False(ring.active);
 
         host.Input.PointerPosition = bounds.Min + new Vector2(10f, 10f);
@@ -107,7 +107,7 @@ public sealed class GallerySceneTests : GameStaticsTest
         host.RunFrames(1);
         Assert.StartsWith("Pressed ×2 at ", report.Text, StringComparison.Ordinal);
         Assert.Same(ring, Assert.Single(pool.objectList[0]));
-        Assert.True(ring.Object.ActiveSelf);
+        Assert.True(ring.Object.IsActive);
     }
 
     private static void Tap(HeadlessHost host, Key key)

@@ -21,7 +21,7 @@ public sealed class LanguageCheckTests : Framework.GameStaticsTest
         var o = new SceneObject(host.World, "Logo");
         o.AddComponent(new LanguageCheck { mode = ChangeMode.Active, language = language });
 
-        Assert.Equal(shown, o.ActiveSelf);
+        Assert.Equal(shown, o.IsActive);
     }
 
     [Theory]
@@ -39,7 +39,7 @@ public sealed class LanguageCheckTests : Framework.GameStaticsTest
         o.AddComponent(new LanguageCheck { mode = ChangeMode.Sprite, language = language, sprite = Own, size = new Vector2(420f, 120f) });
         host.World.EndBatch();
 
-        Assert.True(o.ActiveSelf);
+        Assert.True(o.IsActive);
         Assert.Same(swapped ? Own : Scene, image.Sprite);
         Assert.Equal(swapped ? new Vector2(420f, 120f) : new Vector2(300f, 100f), image.Rect.Size);
     }

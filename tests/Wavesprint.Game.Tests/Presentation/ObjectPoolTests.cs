@@ -51,19 +51,19 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.Same(placed, pool.GetEffect(0));
         Assert.Same(placed, pool.GetEffect(0));
 
-        placed.Object.SetActive(true);
+        placed.Object.Activate(true);
         var copy = pool.GetEffect(0);
         Assert.NotSame(placed, copy);
-        Assert.Same(pool.Object.GetChild(0), copy.Object.Parent);
+        Assert.Same(pool.Object.ChildAt(0), copy.Object.Parent);
         Assert.Equal([placed, copy], pool.objectList[0]);
 
         // In use though inactive: still not free.
         copy.active = true;
-        copy.Object.SetActive(false);
+        copy.Object.Activate(false);
         var third = pool.GetEffect(0);
         Assert.Equal(3, pool.objectList[0].Count);
 
-        placed.Object.SetActive(false);
+        placed.Object.Activate(false);
         Assert.Same(placed, pool.GetEffect(0));
         Assert.NotSame(third, placed);
     }
@@ -72,7 +72,7 @@ public sealed class ObjectPoolTests : IDisposable
     public void A_template_without_the_marker_still_pools()
     {
         var first = pool.GetEffect(1);
-        first.Object.SetActive(false);
+        first.Object.Activate(false);
 
         Assert.Same(first, pool.GetEffect(1));
     }

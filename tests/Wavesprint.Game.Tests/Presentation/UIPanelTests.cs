@@ -57,7 +57,7 @@ public sealed class UIPanelTests : GameStaticsTest, IDisposable
         var world = host.World;
         world.BeginBatch();
         var root = new SceneObject(world, "Later");
-        root.SetActive(false);
+        root.Activate(false);
         var image = root.Child("Back").AddComponent<UiImage>();
         var text = root.Child("Back").Child("Label").AddComponent<UiText>();
         var panel = root.AddComponent<UIPanel>();

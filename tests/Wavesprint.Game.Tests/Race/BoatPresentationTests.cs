@@ -27,10 +27,10 @@ public sealed class BoatPresentationTests : GameStaticsTest
 
         for (var i = 0; i < BoatModelSet.HullCount; i++)
         {
-            Assert.Equal(i == shown, body.GetChild(i).ActiveSelf);
+            Assert.Equal(i == shown, body.ChildAt(i).IsActive);
         }
 
-        Assert.True(effects.ActiveSelf);
+        Assert.True(effects.IsActive);
         Assert.Equal(6, models.motuoModels.Length);
     }
 
@@ -48,23 +48,23 @@ public sealed class BoatPresentationTests : GameStaticsTest
         var id = boat.Boat.Id;
         Assert.Equal(index == 0 ? DataManager.player.equipedBoat.Id : 1001 + index, id);
         var body = boat.Object.FindRequired("BodyModel");
-        Assert.True(body.GetChild(id - 1001).ActiveSelf);
+        Assert.True(body.ChildAt(id - 1001).IsActive);
         var jets = body.FindRequired("Effects/Effects" + id);
-        Assert.True(jets.ActiveSelf);
-        var cruise = jets.GetChild(0);
-        var nitro = jets.GetChild(Math.Min(id - 1000, 4));
+        Assert.True(jets.IsActive);
+        var cruise = jets.ChildAt(0);
+        var nitro = jets.ChildAt(Math.Min(id - 1000, 4));
 
-        Assert.Equal((false, false), (cruise.ActiveSelf, nitro.ActiveSelf));
+        Assert.Equal((false, false), (cruise.IsActive, nitro.IsActive));
         boat.ChangeStage(BoatStage.Normal);
-        Assert.Equal((true, false), (cruise.ActiveSelf, nitro.ActiveSelf));
+        Assert.Equal((true, false), (cruise.IsActive, nitro.IsActive));
         boat.ChangeStage(BoatStage.NITRO);
-        Assert.Equal((false, true), (cruise.ActiveSelf, nitro.ActiveSelf));
+        Assert.Equal((false, true), (cruise.IsActive, nitro.IsActive));
         boat.ChangeStage(BoatStage.Brake);
-        Assert.Equal((false, true), (cruise.ActiveSelf, nitro.ActiveSelf));
+        Assert.Equal((false, true), (cruise.IsActive, nitro.IsActive));
         var audio = boat.GetRequiredComponent<BoatAudioController>();
         Assert.Equal((true, false), (audio.Running, audio.Nitrogen));
         boat.ChangeStage(BoatStage.Stop);
-        Assert.Equal((false, false), (cruise.ActiveSelf, nitro.ActiveSelf));
+        Assert.Equal((false, false), (cruise.IsActive, nitro.IsActive));
         Assert.Equal((false, false), (audio.Running, audio.Nitrogen));
     }
 

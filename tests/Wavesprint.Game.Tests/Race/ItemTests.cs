@@ -116,8 +116,8 @@ public sealed class ItemTests : GameStaticsTest
 
         Assert.Equal(used ? [] : [item], Held(track, Player));
         var aimed = situation == "the user leads" ? track.Items(Leader) : target;
-        Assert.Equal(used, aimed.swaphalo!.ActiveSelf);
-        Assert.False(track.Items(situation == "the user leads" ? Ahead : Leader).swaphalo!.ActiveSelf);
+        Assert.Equal(used, aimed.swaphalo!.IsActive);
+        Assert.False(track.Items(situation == "the user leads" ? Ahead : Leader).swaphalo!.IsActive);
     }
 
     [Fact]
@@ -136,7 +136,7 @@ public sealed class ItemTests : GameStaticsTest
         track.Items(Player).UseItem();
 
         Assert.True(track.Items(Player).swaping && track.Items(Ahead).swaping);
-        Assert.True(track.Items(Player).swaphalo!.ActiveSelf && track.Items(Ahead).swaphalo!.ActiveSelf);
+        Assert.True(track.Items(Player).swaphalo!.IsActive && track.Items(Ahead).swaphalo!.IsActive);
         track.Seconds(1.9f);
         Assert.Equal(playerPose.Position, player.Transform.Position);
         Assert.Equal(2, track.Ai(Player).checkIndex);
@@ -153,7 +153,7 @@ public sealed class ItemTests : GameStaticsTest
         Assert.Equal([BoatItemController.Nitro], Held(track, Player));
         Assert.Equal([BoatItemController.Nitro], Held(track, Ahead));
         Assert.False(track.Items(Player).swaping || track.Items(Ahead).swaping);
-        Assert.False(track.Items(Player).swaphalo!.ActiveSelf || track.Items(Ahead).swaphalo!.ActiveSelf);
+        Assert.False(track.Items(Player).swaphalo!.IsActive || track.Items(Ahead).swaphalo!.IsActive);
     }
 
     [Theory]
@@ -172,17 +172,17 @@ public sealed class ItemTests : GameStaticsTest
         Assert.Empty(Held(track, Player));
         Assert.Empty(Held(track, Ahead));
         Assert.Equal(3f, track.Items(Ahead).defencetimer);
-        Assert.True(track.Items(Ahead).defenceEffect!.ActiveSelf);
+        Assert.True(track.Items(Ahead).defenceEffect!.IsActive);
 
         track.Seconds(2.1f);
         Assert.Equal(position, ahead.Transform.Position);
         Assert.Equal(3, track.Ai(Ahead).checkIndex);
         Assert.False(track.Items(Ahead).iceing);
         Assert.False(track.Items(Ahead).swaping || track.Items(Player).swaping);
-        Assert.False(track.Items(Ahead).swaphalo!.ActiveSelf);
+        Assert.False(track.Items(Ahead).swaphalo!.IsActive);
 
         track.Seconds(1f);
-        Assert.False(track.Items(Ahead).defenceEffect!.ActiveSelf);
+        Assert.False(track.Items(Ahead).defenceEffect!.IsActive);
         Assert.False(track.Items(Ahead).iceing);
     }
 
@@ -198,7 +198,7 @@ public sealed class ItemTests : GameStaticsTest
         track.Items(Player).UseItem();
         var used = track.Now;
         Assert.Empty(Held(track, Player));
-        Assert.True(track.Items(Ahead).swaphalo!.ActiveSelf);
+        Assert.True(track.Items(Ahead).swaphalo!.IsActive);
 
         track.Seconds(1.9f);
         Assert.False(track.Items(Ahead).iceing);
@@ -207,8 +207,8 @@ public sealed class ItemTests : GameStaticsTest
         track.Seconds(0.2f);
         var items = track.Items(Ahead);
         Assert.True(items.iceing);
-        Assert.True(items.iceBoxEffect!.ActiveSelf);
-        Assert.False(items.swaphalo!.ActiveSelf);
+        Assert.True(items.iceBoxEffect!.IsActive);
+        Assert.False(items.swaphalo!.IsActive);
         for (var i = 0; i < 120; i++)
         {
             var before = ahead.Transform.Position;
@@ -226,7 +226,7 @@ public sealed class ItemTests : GameStaticsTest
         Assert.InRange(track.Now - used, 3.95f, 4.05f);
         track.Seconds(0.2f);
         Assert.False(items.iceing);
-        Assert.False(items.iceBoxEffect.ActiveSelf);
+        Assert.False(items.iceBoxEffect.IsActive);
         Assert.True(ahead.speed > 0f);
     }
 
@@ -242,13 +242,13 @@ public sealed class ItemTests : GameStaticsTest
         track.Items(Player).UseItem();
 
         var ahead = track.Boat(Ahead);
-        ahead.Object.SetActive(false);
+        ahead.Object.Activate(false);
         track.Boats.boatControlList.Remove(ahead);
         track.Seconds(2.2f);
 
         Assert.Equal(at, player.Transform.Position);
         Assert.Equal(2, track.Ai(Player).checkIndex);
-        Assert.False(track.Items(Player).swaphalo!.ActiveSelf || track.Items(Player).swaping);
+        Assert.False(track.Items(Player).swaphalo!.IsActive || track.Items(Player).swaping);
     }
 
     [Fact]
@@ -263,7 +263,7 @@ public sealed class ItemTests : GameStaticsTest
         track.Items(Ahead).UseItem();
 
         Assert.Contains(7, track.Tutorial.Asked);
-        Assert.True(track.Items(Player).swaphalo!.ActiveSelf);
+        Assert.True(track.Items(Player).swaphalo!.IsActive);
         Assert.Equal([BoatItemController.Shield], Held(track, Player));
         track.Seconds(2.1f);
         Assert.Equal(1, track.Ai(Player).checkIndex);
@@ -333,10 +333,10 @@ public sealed class ItemTests : GameStaticsTest
 
         track.Items(Player).UseItem();
         track.Seconds(2.9f);
-        Assert.True(track.Items(Player).defenceEffect!.ActiveSelf);
+        Assert.True(track.Items(Player).defenceEffect!.IsActive);
         track.Seconds(0.2f);
 
-        Assert.False(track.Items(Player).defenceEffect!.ActiveSelf);
+        Assert.False(track.Items(Player).defenceEffect!.IsActive);
         Assert.True(track.Items(Player).defencetimer <= 0f);
     }
 
@@ -384,9 +384,9 @@ public sealed class ItemTests : GameStaticsTest
         Assert.Equal(1, counts[0].Count);
         Assert.Equal(coin.Transform.Position, counts[0].At);
         Assert.Empty(Held(track, Player));
-        Assert.True(star.ActiveSelf);
+        Assert.True(star.IsActive);
         track.Seconds(0.6f);
-        Assert.False(star.ActiveSelf);
+        Assert.False(star.IsActive);
     }
 
     [Fact]

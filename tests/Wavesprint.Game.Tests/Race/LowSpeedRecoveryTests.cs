@@ -83,8 +83,8 @@ public sealed class LowSpeedRecoveryTests : GameStaticsTest
     }
 
     /// <summary>Pins the boat's speed to 0 after every frame, as a freeze does, whatever its stage.</summary>
-    private sealed class HoldStill : Component, ILateUpdate
+    private sealed class HoldStill : Component, IAfterFrame
     {
-        public void OnLateFrame() => GetRequiredComponent<BoatController>().speed = 0f;
+        public void OnAfterFrame() => GetRequiredComponent<BoatController>().speed = 0f;
     }
 }

@@ -170,9 +170,9 @@ public sealed class RaceResultTests : GameStaticsTest
         Assert.Equal((1002, mode, (ModeType)mode), (LevelData.levelid, LevelData.modeindex, LevelData.modetype));
         Assert.Same(DataManager.levelDict[1002].modelist[mode], LevelData.mode);
         var levels = track.World.FindObject("[Scenes]")!.FindRequired("Levels");
-        Assert.False(levels.FindRequired("Level1001").ActiveSelf);
-        Assert.True(levels.FindRequired("Level1002").ActiveSelf);
-        Assert.Equal(items, levels.FindRequired("Level1002/Items").ActiveSelf);
+        Assert.False(levels.FindRequired("Level1001").IsActive);
+        Assert.True(levels.FindRequired("Level1002").IsActive);
+        Assert.Equal(items, levels.FindRequired("Level1002/Items").IsActive);
         Assert.Equal(4, track.Gates.Count);
         Assert.True(UIManager.GetPanelByName<ReadyPanel>(UIPanelEnum.ReadyPanel).ShowIng);
         Assert.True(track.RunUntil(() => LevelController.gamestart, 6f));

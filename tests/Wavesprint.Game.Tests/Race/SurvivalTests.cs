@@ -54,7 +54,7 @@ public sealed class SurvivalTests : GameStaticsTest
             {
                 gone.Add((b.Name, track.Now - start));
                 left.Remove(b);
-                Assert.False(b.Object.ActiveSelf);
+                Assert.False(b.Object.IsActive);
             }
 
             return track.Level.getresult;
@@ -89,7 +89,7 @@ public sealed class SurvivalTests : GameStaticsTest
 
         Assert.Equal(6, track.Boats.boatControlList.Count);
         Assert.Equal(6, track.Boats.boatAIList.Count);
-        Assert.All(track.Boats.boatControlList, b => Assert.True(b.Object.ActiveSelf));
+        Assert.All(track.Boats.boatControlList, b => Assert.True(b.Object.IsActive));
         Assert.Equal(ModeType.Survival, LevelData.modetype);
         var panel = UIManager.GetPanelByName<SurvivalPanel>(UIPanelEnum.SurvivalPanel);
         Assert.False(panel.active);

@@ -28,7 +28,7 @@ public class ReadyPanel : UIPanel
     public override void Init()
     {
         base.Init();
-        Object.SetActive(false);
+        Object.Activate(false);
     }
 
     public override void VShow()
@@ -41,7 +41,7 @@ public class ReadyPanel : UIPanel
     {
         foreach (var image in images)
         {
-            image?.SetActive(true);
+            image?.Activate(true);
         }
 
         Showing = 3;
@@ -49,7 +49,7 @@ public class ReadyPanel : UIPanel
         SFXManager.PlaySFX(1);
         for (var i = 0; i < 3; i++)
         {
-            images[i]?.SetActive(false);
+            images[i]?.Activate(false);
             yield return Wait.ForSeconds(1f);
             Showing = 2 - i;
         }

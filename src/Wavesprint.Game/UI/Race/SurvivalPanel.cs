@@ -19,8 +19,8 @@ public class SurvivalPanel : UIPanel
     {
         active = true;
         timer = 31;
-        CancelInvoke(SubTimeOnSecond);
-        InvokeRepeating(SubTimeOnSecond, 0f, 1f);
+        CancelCalls(SubTimeOnSecond);
+        Repeat(SubTimeOnSecond, 0f, 1f);
     }
 
     public void SubTimeOnSecond()
@@ -43,6 +43,6 @@ public class SurvivalPanel : UIPanel
     {
         active = false;
         countDownText = "";
-        CancelInvoke(SubTimeOnSecond);
+        CancelCalls(SubTimeOnSecond);
     }
 }

@@ -6,13 +6,13 @@ namespace Wavesprint.Engine;
 /// Base of the controls the player presses (button, toggle, slider): interactable flag and visible feedback, a
 /// tint of the target graphic and a slight draw-only scale while hovered and pressed.
 /// </summary>
-public abstract class UiSelectable : Component, IUiPointerHandler, ICopyAware
+public abstract class UiControl : Component, IUiPointerHandler, ICopyAware
 {
     private bool interactable = true;
     private UiGraphic? targetGraphic;
 
     /// <summary>Takes presses; a control that is not interactable still blocks what lies below it.</summary>
-    public bool Interactable
+    public bool AcceptsInput
     {
         get => interactable;
         set
@@ -28,7 +28,7 @@ public abstract class UiSelectable : Component, IUiPointerHandler, ICopyAware
     }
 
     /// <summary>The graphic tinted for feedback; by default the first graphic on the control's object or below it.</summary>
-    public UiGraphic? TargetGraphic
+    public UiGraphic? TintTarget
     {
         get => targetGraphic ??= Object.GetComponentInDescendants<UiGraphic>(includeInactive: true);
         set
@@ -85,7 +85,7 @@ public abstract class UiSelectable : Component, IUiPointerHandler, ICopyAware
 
     void IUiPointerHandler.OnPointerClicked(Vector2 screenPosition)
     {
-        if (interactable && IsActiveAndEnabled)
+        if (interactable && IsLive)
         {
             OnClicked();
         }
@@ -136,7 +136,7 @@ public abstract class UiSelectable : Component, IUiPointerHandler, ICopyAware
     {
         IsHovered = false;
         IsPressed = false;
-        if (TargetGraphic is { } g)
+        if (TintTarget is { } g)
         {
             g.Tint = Color.White;
         }
@@ -158,7 +158,7 @@ public abstract class UiSelectable : Component, IUiPointerHandler, ICopyAware
             : IsPressed ? (PressedTint, PressedScale)
             : IsHovered ? (HoverTint, HoverScale)
             : (Color.White, 1f);
-        if (TargetGraphic is { } g)
+        if (TintTarget is { } g)
         {
             g.Tint = tint;
         }

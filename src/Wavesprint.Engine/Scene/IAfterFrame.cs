@@ -1,7 +1,7 @@
 namespace Wavesprint.Engine;
 
 /// <summary>Called once per frame after all per-frame work, invocations, sequences and tweens.</summary>
-public interface ILateUpdate
+public interface IAfterFrame
 {
-    void OnLateFrame();
+    void OnAfterFrame();
 }
