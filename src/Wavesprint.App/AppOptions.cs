@@ -31,6 +31,9 @@ public sealed record AppOptions
     /// <summary>The player's boat drives itself.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>The player's boat is driven through the player's own keys by the controls-only driver.</summary>
+    public bool ControlsDriver { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>The frame limit of the run, from either flag.</summary>

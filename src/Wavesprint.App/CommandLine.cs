@@ -18,6 +18,7 @@ public static class CommandLine
           --scene NAME        start in the scene NAME
           --race COURSE:MODE  start straight in a race, e.g. 1003:2 (courses 1001-1005; modes 0 race, 1 items, 2 elimination)
           --autopilot         the player's boat steers itself like a computer boat (unattended runs)
+          --driver NAME       who drives the player's boat: autopilot, or controls (only the player's keys, 0.15 s reactions)
           --help              show this help
         """;
 
@@ -52,7 +53,7 @@ public static class CommandLine
                 case "--autopilot" when inlineValue is null:
                     options = options with { Autopilot = true };
                     continue;
-                case "--frames" or "--bench-frames" or "--screenshot" or "--data-dir" or "--lang" or "--seed" or "--scene" or "--race":
+                case "--frames" or "--bench-frames" or "--screenshot" or "--data-dir" or "--lang" or "--seed" or "--scene" or "--race" or "--driver":
                     break;
                 default:
                     return Fail($"unknown option '{args[i]}'");
@@ -86,6 +87,20 @@ public static class CommandLine
                     }
 
                     options = options with { BenchFrames = bench };
+                    break;
+                case "--driver":
+                    switch (value)
+                    {
+                        case "autopilot":
+                            options = options with { Autopilot = true };
+                            break;
+                        case "controls":
+                            options = options with { ControlsDriver = true };
+                            break;
+                        default:
+                            return Fail($"--driver must be autopilot or controls, not '{value}'");
+                    }
+
                     break;
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))

@@ -90,6 +90,7 @@ public static class Program
             }
 
             Autopilot.Engaged = options.Autopilot;
+            ControlsDriver.Engaged = options.ControlsDriver;
             world.LoadSceneNow(scene);
             host.Run();
         }

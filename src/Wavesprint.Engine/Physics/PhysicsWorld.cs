@@ -385,6 +385,7 @@ public sealed class PhysicsWorld
             var fixture = pb.Body.CreateFixture(shape);
             fixture.Tag = collider;
             fixture.IsSensor = collider.IsTrigger;
+            fixture.Friction = collider.Friction;
             collider.Fixtures.Add(fixture);
         }
 
