@@ -26,6 +26,13 @@ public static class Program
             return 0;
         }
 
+        if (options.ScreenshotPath is { } shot && CommandLine.CheckScreenshotFolder(shot) is { } badShot)
+        {
+            Console.Error.WriteLine($"Wavesprint: {badShot}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
         var content = new ContentLibrary();
         GameContent.Register(content);
         var scene = options.Race is not null ? FightSceneBuilder.Name : options.Scene ?? GameContent.FirstScene;

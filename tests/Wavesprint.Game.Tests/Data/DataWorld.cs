@@ -48,6 +48,7 @@ internal sealed class DataWorld : IDisposable
     {
         DataManager.Reset();
         VexaKit.Reset();
+        global::Wavesprint.Game.Host.Nativebridge.ResetStatics();
         PlayerClass.analyticsReport = null;
         FightSceneReturnClass.active = false;
         FightSceneReturnClass.type = ReturnType.Null;
@@ -60,6 +61,23 @@ internal sealed class DataWorld : IDisposable
         var holder = new SceneObject(World, "Data");
         holder.AddComponent<ResourcesManager>().VAwake();
         holder.AddComponent<DataManager>().VAwake();
+    }
+
+    /// <summary>What a scene start does with the data: the entry's version check, the load, the end-of-frame save of the preferences.</summary>
+    public void Start(int versionid = 20180915)
+    {
+        GameEntryBase.firstLoad = false;
+        try
+        {
+            new SceneObject(World, "Entry").AddComponent(new GameEntryBase { versionid = versionid });
+        }
+        finally
+        {
+            GameEntryBase.ResetStatics();
+        }
+
+        Load();
+        World.Preferences.Save();
     }
 
     public string Shipped(string name) => Content.LoadText("Xml/" + name);
