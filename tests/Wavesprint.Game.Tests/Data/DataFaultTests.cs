@@ -1,6 +1,7 @@
 using Wavesprint.Engine;
 using Wavesprint.Game.Data;
 using Wavesprint.Game.Framework;
+using Wavesprint.Game.Host;
 using Wavesprint.Game.Race;
 
 namespace Wavesprint.Game.Tests.Data;
@@ -11,8 +12,12 @@ public sealed class DataFaultTests : IDisposable
 {
     private readonly string directory = DataWorld.NewDirectory();
 
+    // The notice goes through the bridge, which must belong to this test's world.
+    public DataFaultTests() => Nativebridge.ResetStatics();
+
     public void Dispose()
     {
+        Nativebridge.ResetStatics();
         AtomicFile.PlayFullDisk(directory, false);
         Directory.Delete(directory, recursive: true);
     }

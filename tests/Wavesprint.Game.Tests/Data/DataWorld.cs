@@ -48,7 +48,6 @@ internal sealed class DataWorld : IDisposable
     {
         DataManager.Reset();
         VexaKit.Reset();
-        global::Wavesprint.Game.Host.Nativebridge.ResetStatics();
         PlayerClass.analyticsReport = null;
         FightSceneReturnClass.active = false;
         FightSceneReturnClass.type = ReturnType.Null;
