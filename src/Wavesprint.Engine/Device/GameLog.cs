@@ -56,8 +56,10 @@ public sealed class GameLog : IDisposable
 
     public void Dispose() => file?.Dispose();
 
+    // Workers log too (the sound warm-up), and the file writer is not safe to share.
     private void Write(string level, string message)
     {
+        var line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}";
         lock (gate)
         {
             recent.Enqueue(message);
@@ -65,14 +67,13 @@ public sealed class GameLog : IDisposable
             {
                 recent.Dequeue();
             }
-        }
 
-        var line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}";
-        if (console)
-        {
-            (level == "error" ? Console.Error : Console.Out).WriteLine(line);
-        }
+            if (console)
+            {
+                (level == "error" ? Console.Error : Console.Out).WriteLine(line);
+            }
 
-        file?.WriteLine(line);
+            file?.WriteLine(line);
+        }
     }
 }
