@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wavesprint.Engine;
 
 namespace Wavesprint.Content.Courses;
 
@@ -44,7 +45,7 @@ public sealed class CenterLine
             for (var s = 0; s < steps; s++)
             {
                 var t = (float)s / steps;
-                dense.Add((CatmullRom(p0, p1, p2, p3, t), w1 + ((w2 - w1) * SmoothStep(t))));
+                dense.Add((CatmullRom(p0, p1, p2, p3, t), w1 + ((w2 - w1) * Curves.SmoothStep(0f, 1f, t))));
             }
         }
 
@@ -156,7 +157,7 @@ public sealed class CenterLine
     public float Heading(int i)
     {
         var t = Tangent(i);
-        var deg = MathF.Atan2(t.X, t.Y) * 180f / MathF.PI;
+        var deg = Angles.ToDegrees(MathF.Atan2(t.X, t.Y));
         return deg < 0f ? deg + 360f : deg;
     }
 
@@ -262,5 +263,4 @@ public sealed class CenterLine
         return 0.5f * ((2f * p1) + ((p2 - p0) * t) + (((2f * p0) - (5f * p1) + (4f * p2) - p3) * t2) + (((3f * p1) - p0 - (3f * p2) + p3) * t3));
     }
 
-    private static float SmoothStep(float t) => t * t * (3f - (2f * t));
 }
