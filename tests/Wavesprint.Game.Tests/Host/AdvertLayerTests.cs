@@ -23,6 +23,7 @@ public sealed class AdvertLayerTests : GameStaticsTest
     private int clicksBeneath;
     private UiButton beneath = null!;
     private DoubleCounter result = null!;
+    private UiRect content = null!;
 
     public AdvertLayerTests()
     {
@@ -51,6 +52,8 @@ public sealed class AdvertLayerTests : GameStaticsTest
         rect.Object.AddComponent<UiImage>();
         beneath = rect.Object.AddComponent<UiButton>();
         beneath.Clicked += () => clicksBeneath++;
+        content = UiRect.Create(ui, "Content").Stretch();
+        content.Object.AddComponent<BannerSafeArea>();
     }
 
     private void Run(float seconds) => Host.RunSeconds(seconds, Frame);
@@ -204,10 +207,16 @@ public sealed class AdvertLayerTests : GameStaticsTest
         Assert.Equal(run.World.Screen.Width, strip.Width, 0.01f);
         Assert.Equal(AdvertLayer.BannerHeight * root.Scale, strip.Height, 0.01f);
 
+        var kept = content.ScreenBounds;
+        Assert.Equal(strip.Height, kept.Y, 0.01f);
+        Assert.Equal(run.World.Screen.Height, kept.Y + kept.Height, 0.01f);
+
         Ads.HideAdmobBar();
         Assert.Equal(0f, AdvertLayer.BannerHeight);
         Assert.False(Layer.banner.IsActiveInTree);
         Assert.Equal(2, changes);
+        Assert.Equal(0f, content.ScreenBounds.Y, 0.01f);
+        Assert.Equal(run.World.Screen.Height, content.ScreenBounds.Height, 0.01f);
     }
 
     [Fact]
