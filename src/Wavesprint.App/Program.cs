@@ -37,6 +37,13 @@ public static class Program
             return 0;
         }
 
+        if (options.ScreenshotPath is { } shot && CommandLine.CheckScreenshotFolder(shot) is { } badShot)
+        {
+            errors.WriteLine($"Wavesprint: {badShot}");
+            errors.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
         if (options.Headless)
         {
             return HeadlessRaces.Run(options, output, errors);
