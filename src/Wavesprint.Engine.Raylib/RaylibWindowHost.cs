@@ -89,6 +89,10 @@ public sealed class RaylibWindowHost : IDisposable
             font = new Text.FontAtlas(world.Content.LoadAsset<byte[]>(UiFontAsset));
             canvas.Font = font;
         }
+        else
+        {
+            world.Log.Warning($"No font asset '{UiFontAsset}': UI texts are not drawn.");
+        }
 
         uiLayer = new UiLayer(font);
         Layers.Add(uiLayer);
