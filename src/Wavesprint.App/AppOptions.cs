@@ -33,6 +33,11 @@ public sealed record AppOptions
 
     /// <summary>The player's boat is driven through the player's own keys by the controls-only driver.</summary>
     public bool ControlsDriver { get; init; }
+    /// <summary>Run the race without a window and print how it went.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>With <see cref="Headless"/>: how many races, on consecutive seeds.</summary>
+    public int? Races { get; init; }
 
     public bool ShowHelp { get; init; }
 

@@ -19,6 +19,7 @@ public sealed class RaylibWindowHost : IDisposable
     private Text.FontAtlas? font;
     private UiLayer? uiLayer;
     private SceneRenderer? renderer;
+    private GpuResources? gpuResources;
     private IAudioDevice? audio;
     private bool borderless;
     private bool open;
@@ -83,14 +84,19 @@ public sealed class RaylibWindowHost : IDisposable
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(320, 180);
-        renderer = new SceneRenderer();
+        gpuResources = new GpuResources();
+        renderer = new SceneRenderer(gpuResources);
         if (world.Content.HasAsset(UiFontAsset))
         {
             font = new Text.FontAtlas(world.Content.LoadAsset<byte[]>(UiFontAsset));
             canvas.Font = font;
         }
+        else
+        {
+            world.Log.Warning($"No font asset '{UiFontAsset}': UI texts are not drawn.");
+        }
 
-        uiLayer = new UiLayer(font);
+        uiLayer = new UiLayer(font, gpuResources);
         Layers.Add(uiLayer);
 
         world.Log.Info($"Window open: {GetRenderWidth()}x{GetRenderHeight()}.");
@@ -134,9 +140,11 @@ public sealed class RaylibWindowHost : IDisposable
         if (uiLayer is not null)
         {
             Layers.Remove(uiLayer);
-            uiLayer.Dispose();
             uiLayer = null;
         }
+
+        gpuResources?.Dispose();
+        gpuResources = null;
 
         canvas.Font = null;
         font?.Dispose();
@@ -150,9 +158,14 @@ public sealed class RaylibWindowHost : IDisposable
         var limit = options.Frames ?? int.MaxValue;
         var times = options.FrameTimes;
         var last = Stopwatch.GetTimestamp();
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var allocatedBefore = 0L;
         while (FrameCount < limit && !WindowShouldClose() && !world.QuitRequested)
         {
+            if (times is not null && FrameCount == FrameTimes.SettlingFrames)
+            {
+                allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            }
+
             if (IsKeyPressed(KeyboardKey.F11))
             {
                 world.Screen.FullScreen = !world.Screen.FullScreen;
@@ -163,7 +176,13 @@ public sealed class RaylibWindowHost : IDisposable
             world.RunFrame(GetFrameTime());
             SyncFullScreen();
             BeginDrawing();
+            var beforeDrawing = times is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
             DrawFrame();
+            if (times is not null && FrameCount >= FrameTimes.SettlingFrames)
+            {
+                times.DrawingAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - beforeDrawing;
+            }
+
             EndDrawing();
             FrameCount++;
             if (times is not null)
@@ -171,17 +190,36 @@ public sealed class RaylibWindowHost : IDisposable
                 var now = Stopwatch.GetTimestamp();
                 times.Add((now - last) / (double)Stopwatch.Frequency);
                 last = now;
+                if (FrameCount == 1)
+                {
+                    times.FirstFrameAfterLaunch = SecondsSinceLaunch();
+                }
             }
         }
 
-        if (times is not null)
+        if (times is not null && FrameCount > FrameTimes.SettlingFrames)
         {
             times.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            times.SettledFrames = FrameCount - FrameTimes.SettlingFrames;
+        }
+    }
+
+    private static double SecondsSinceLaunch()
+    {
+        try
+        {
+            using var process = Process.GetCurrentProcess();
+            return (DateTime.Now - process.StartTime).TotalSeconds;
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return 0;
         }
     }
 
     private void DrawFrame()
     {
+        gpuResources!.NextFrame();
         renderer!.Draw(world, world.Screen.Width, world.Screen.Height);
         for (var i = 0; i < Layers.Count; i++)
         {
@@ -226,6 +264,10 @@ public sealed class RaylibWindowHost : IDisposable
             {
                 world.Log.Error($"Screenshot could not be written to {full}");
             }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Error($"Screenshot could not be written to {path}: {ex.Message}");
         }
         finally
         {

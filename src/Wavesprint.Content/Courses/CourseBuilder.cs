@@ -22,22 +22,29 @@ public static class CourseBuilder
         var path = LineTrace.Lap(checkpointPoints, new Vector2(startPosition.X, startPosition.Z), startHeading, PathSpeed, PathTurnRate);
         var level = new SceneObject(world, "Level" + course.Id, levels);
 
+        // The land's height field and the water's tint map are plain data: they are worked out on other cores
+        // while the scene objects are built here.
+        var landGrid = Task.Run(() => TerrainBuilder.Grid(shape));
+        var landMeshes = landGrid.ContinueWith(t => TerrainBuilder.Build(shape, t.Result), TaskScheduler.Default);
+        var waterMaterial = new Material("Water" + course.Id, Color.White, MaterialKind.Water);
+        var tint = Task.Run(() => WaterTint.Apply(waterMaterial, shape));
         var terrain = new SceneObject(world, "Terrain", level);
-        var landMaterial = new Material("Land" + course.Id, Color.White);
-        var grid = TerrainBuilder.Grid(shape);
-        foreach (var mesh in TerrainBuilder.Build(shape, grid))
-        {
-            var chunk = new SceneObject(world, mesh.Name, terrain);
-            chunk.AddComponent(new MeshRenderer { Mesh = mesh, Material = landMaterial });
-        }
-
-        BuildWater(world, shape, level);
-        BuildShores(world, shape, grid, level);
+        BuildWater(world, shape, level, waterMaterial);
         var checkPoints = BuildCheckPoints(world, racing, level);
         var (itemGroup, boxes) = BuildItems(world, course, line, path, level);
         var coins = BuildCoins(world, course, line, path, level);
         CourseProps.Build(world, shape, level);
         var startGrid = BuildGrid(world, course, line, gridParent);
+
+        BuildShores(world, shape, landGrid.GetAwaiter().GetResult(), level);
+        var landMaterial = new Material("Land" + course.Id, Color.White);
+        foreach (var mesh in landMeshes.GetAwaiter().GetResult())
+        {
+            var chunk = new SceneObject(world, mesh.Name, terrain);
+            chunk.AddComponent(new MeshRenderer { Mesh = mesh, Material = landMaterial });
+        }
+
+        tint.GetAwaiter().GetResult();
 
         return new CourseLayout
         {
@@ -105,14 +112,11 @@ public static class CourseBuilder
         return (new Vector3(p.X, 0f, p.Y), line.Heading(i));
     }
 
-    private static void BuildWater(World world, CourseShape shape, SceneObject level)
+    private static void BuildWater(World world, CourseShape shape, SceneObject level, Material material)
     {
-        var course = shape.Course;
         var water = new SceneObject(world, "Water", level) { Tag = "Water" };
         var center = (shape.Line.BoundsMin + shape.Line.BoundsMax) / 2f;
         water.Transform.LocalPosition = new Vector3(center.X, 0f, center.Y);
-        var material = new Material("Water" + course.Id, Color.White, MaterialKind.Water);
-        WaterTint.Apply(material, shape);
         water.AddComponent(new MeshRenderer { Mesh = WaterSheet, Material = material });
         water.AddComponent<WaterFollow>();
     }

@@ -25,22 +25,22 @@ public static class WaterTint
         var w = (int)MathF.Ceiling((max.X - min.X) / Texel);
         var h = (int)MathF.Ceiling((max.Y - min.Y) / Texel);
         var pixels = new byte[w * h * 4];
-        for (var j = 0; j < h; j++)
+        Parallel.For(0, h, j =>
         {
             for (var i = 0; i < w; i++)
             {
                 var p = min + new Vector2((i + 0.5f) * Texel, (j + 0.5f) * Texel);
                 var depth = -TerrainBuilder.Height(shape, p);
-                var t = TerrainBuilder.SmoothStep(ShallowDepth, DeepDepth, depth);
+                var t = Curves.SmoothStep(ShallowDepth, DeepDepth, depth);
                 var c = Color.Lerp(course.WaterShallow, course.WaterDeep, t);
-                var foam = 1f - TerrainBuilder.SmoothStep(0f, FoamDepth, depth);
+                var foam = 1f - Curves.SmoothStep(0f, FoamDepth, depth);
                 var k = ((j * w) + i) * 4;
                 pixels[k] = c.R8;
                 pixels[k + 1] = c.G8;
                 pixels[k + 2] = c.B8;
                 pixels[k + 3] = (byte)(Math.Clamp(foam, 0f, 1f) * 255f);
             }
-        }
+        });
 
         water.Texture = new Texture("WaterTint" + course.Id, w, h, pixels) { Repeat = false, Smooth = true };
         // Texture coordinates are the world's (x, z) mapped onto the map.

@@ -1,23 +1,28 @@
 using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Wavesprint.Engine.Raylib.Text;
 using EngineColor = Wavesprint.Engine.Color;
 
 namespace Wavesprint.Engine.Raylib;
 
 /// <summary>
 /// Draws the UI roots in tree order: images from the same rectangles the pointer is tested against (sprite
-/// regions, nine slices, fills) and texts through an <see cref="IUiTextRenderer"/>.
+/// regions, nine slices, fills) and texts in the game's font (none without one).
 /// </summary>
-public sealed class UiLayer : IDrawLayer, IDisposable
+public sealed class UiLayer : IDrawLayer
 {
     private readonly UiDrawList list = new();
     private readonly UiMesh mesh = new();
-    private readonly Dictionary<Texture, Uploaded> textures = [];
+    private readonly GpuResources gpuResources;
 
-    public UiLayer(IUiTextRenderer? text = null) => Text = text ?? new DefaultFontTextRenderer();
+    internal UiLayer(FontAtlas? font, GpuResources gpuResources)
+    {
+        Font = font;
+        this.gpuResources = gpuResources;
+    }
 
-    public IUiTextRenderer Text { get; set; }
+    public FontAtlas? Font { get; set; }
 
     public void Draw(World world)
     {
@@ -55,16 +60,6 @@ public sealed class UiLayer : IDrawLayer, IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void Dispose()
-    {
-        foreach (var u in textures.Values)
-        {
-            UnloadTexture(u.Texture);
-        }
-
-        textures.Clear();
-    }
-
     private static Raylib_cs.Color ToRaylib(EngineColor c) => new(c.R8, c.G8, c.B8, c.A8);
 
     private void DrawImage(UiImage image, Matrix3x2 matrix, EngineColor color, int screenHeight)
@@ -75,7 +70,7 @@ public sealed class UiLayer : IDrawLayer, IDisposable
             return;
         }
 
-        var textureId = image.Sprite is { } sprite ? Upload(sprite.Texture).Texture.Id : Rlgl.GetTextureIdDefault();
+        var textureId = image.Sprite is { } sprite ? gpuResources.Texture(sprite.Texture).Id : Rlgl.GetTextureIdDefault();
         var tint = ToRaylib(color);
         // rlgl keeps a texture only on quad batches, so each triangle goes as a quad with its last corner twice;
         // Begin before SetTexture, since a change of draw mode resets the batch's texture.
@@ -105,7 +100,7 @@ public sealed class UiLayer : IDrawLayer, IDisposable
 
     private void DrawText(UiText text, Matrix3x2 matrix, EngineColor color, int screenHeight)
     {
-        if (text.Text.Length == 0)
+        if (text.Text.Length == 0 || Font is not { } font)
         {
             return;
         }
@@ -129,9 +124,9 @@ public sealed class UiLayer : IDrawLayer, IDisposable
         var top = screenHeight - MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y));
         var bottom = screenHeight - MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2.Y, p3.Y));
 
-        var layout = Layout(text, pixelSize, b.Width * scaleX);
+        var layout = font.Layout(text.Text, pixelSize, text.LineSpacing, text.Wrap ? b.Width * scaleX : FontAtlas.NoWrap);
         var lineHeight = pixelSize * text.LineSpacing;
-        var blockHeight = ((layout.Lines.Count - 1) * lineHeight) + pixelSize;
+        var blockHeight = ((layout.LineCount - 1) * lineHeight) + pixelSize;
         var column = (int)text.Alignment % 3;
         var row = (int)text.Alignment / 3;
         var y = row switch
@@ -142,10 +137,9 @@ public sealed class UiLayer : IDrawLayer, IDisposable
         };
 
         var unit = scaleY;
-        for (var i = 0; i < layout.Lines.Count; i++)
+        for (var i = 0; i < layout.LineCount; i++)
         {
-            var line = layout.Lines[i];
-            var width = layout.Widths[i];
+            var width = layout.LineWidth(i);
             var x = column switch
             {
                 0 => left,
@@ -156,7 +150,7 @@ public sealed class UiLayer : IDrawLayer, IDisposable
             if (text.ShadowColor is { } shadow)
             {
                 var offset = new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y) * unit;
-                Text.Draw(line, at + offset, pixelSize, shadow.WithAlpha(shadow.A * color.A), text.LineSpacing);
+                font.DrawLine(layout, i, at + offset, pixelSize, shadow.WithAlpha(shadow.A * color.A));
             }
 
             if (text.OutlineColor is { } outline)
@@ -166,88 +160,12 @@ public sealed class UiLayer : IDrawLayer, IDisposable
                 for (var k = 0; k < 8; k++)
                 {
                     var angle = k * MathF.PI / 4f;
-                    Text.Draw(line, at + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * w), pixelSize, faded, text.LineSpacing);
+                    font.DrawLine(layout, i, at + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * w), pixelSize, faded);
                 }
             }
 
-            Text.Draw(line, at, pixelSize, color, text.LineSpacing);
+            font.DrawLine(layout, i, at, pixelSize, color);
             y += lineHeight;
         }
-    }
-
-    private TextLayout Layout(UiText text, float pixelSize, float maxWidth)
-    {
-        var wrapWidth = text.Wrap ? maxWidth : 0f;
-        if (text.RenderCache is TextLayout cached && cached.Matches(text.Text, pixelSize, wrapWidth, Text))
-        {
-            return cached;
-        }
-
-        var lines = text.Wrap ? Text.Wrap(text.Text, pixelSize, maxWidth) : text.Text.Split('\n');
-        var widths = new float[lines.Count];
-        for (var i = 0; i < lines.Count; i++)
-        {
-            widths[i] = Text.Measure(lines[i], pixelSize, text.LineSpacing).X;
-        }
-
-        var layout = new TextLayout(text.Text, pixelSize, wrapWidth, Text, lines, widths);
-        text.RenderCache = layout;
-        return layout;
-    }
-
-    private unsafe Uploaded Upload(Texture texture)
-    {
-        if (textures.TryGetValue(texture, out var u))
-        {
-            if (u.Version != texture.Version)
-            {
-                fixed (byte* p = texture.Pixels)
-                {
-                    UpdateTexture(u.Texture, p);
-                }
-
-                u.Version = texture.Version;
-            }
-
-            return u;
-        }
-
-        Texture2D gpu;
-        fixed (byte* p = texture.Pixels)
-        {
-            var image = new Image
-            {
-                Data = p,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            gpu = LoadTextureFromImage(image);
-        }
-
-        SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-        // Clamped: repeating would bleed the opposite edge into a sprite's border.
-        SetTextureWrap(gpu, TextureWrap.Clamp);
-        u = new Uploaded(gpu, texture.Version);
-        textures[texture] = u;
-        return u;
-    }
-
-    private sealed class Uploaded(Texture2D texture, int version)
-    {
-        public Texture2D Texture { get; } = texture;
-
-        public int Version { get; set; } = version;
-    }
-
-    private sealed class TextLayout(string text, float pixelSize, float wrapWidth, IUiTextRenderer renderer, IReadOnlyList<string> lines, float[] widths)
-    {
-        public IReadOnlyList<string> Lines { get; } = lines;
-
-        public float[] Widths { get; } = widths;
-
-        public bool Matches(string t, float size, float width, IUiTextRenderer r) =>
-            ReferenceEquals(r, renderer) && string.Equals(t, text, StringComparison.Ordinal) && MathF.Abs(size - pixelSize) < 0.01f && MathF.Abs(width - wrapWidth) < 0.5f;
     }
 }
