@@ -5,7 +5,8 @@ namespace Wavesprint.Bench;
 
 /// <summary>
 /// `dotnet run -c Release --project bench/Wavesprint.Bench` prints quick whole-loop figures;
-/// `-- all` races every course rather than the first; add `-- bdn [filters]` to run the BenchmarkDotNet suite.
+/// `-- all` races every course rather than the first (or name courses); `-- adverts` measures the in-window adverts; add `-- bdn [filters]`
+/// to run the BenchmarkDotNet suite.
 /// </summary>
 public static class Program
 {
@@ -14,6 +15,12 @@ public static class Program
         if (args.Length > 0 && args[0] == "probe")
         {
             AllocationProbe.Run();
+            return 0;
+        }
+
+        if (args.Length > 0 && args[0] == "adverts")
+        {
+            AdvertFigures.Run();
             return 0;
         }
 
@@ -27,6 +34,7 @@ public static class Program
             ? [1001, 1002, 1003, 1004, 1005]
             : args.Select(a => int.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).DefaultIfEmpty(1001).ToArray();
         QuickEngineFigures();
+        QuickShoreFigures();
         QuickRaceFigures(courses);
         return 0;
     }
@@ -51,6 +59,25 @@ public static class Program
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine($"engine: 1000-object headless scene: {frames / watch.Elapsed.TotalSeconds:F0} frames/s, " +
                           $"{watch.Elapsed.TotalMilliseconds * 1000 / frames:F1} us/frame, {(double)allocated / frames:F1} bytes allocated/frame");
+    }
+
+    private static void QuickShoreFigures()
+    {
+        using var scrape = new ShoreScrape();
+        for (var i = 0; i < 200; i++)
+        {
+            scrape.Step();
+        }
+
+        const int steps = 2000;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < steps; i++)
+        {
+            scrape.Step();
+        }
+
+        var perStep = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)steps;
+        Console.WriteLine($"physics: a box scraping along a shore: {perStep:F1} bytes allocated per physics step");
     }
 
     private static void QuickRaceFigures(int[] courses)
