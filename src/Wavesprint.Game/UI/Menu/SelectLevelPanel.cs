@@ -19,6 +19,9 @@ public class SelectLevelPanel : UIPanel
 
     public int selectLevelId;
 
+    /// <summary>A picture per course in id order, then the picture of a course still to come.</summary>
+    public Sprite?[] coursePictures = [];
+
     private UiText levelNameText = null!;
     private UiText levelNumberText = null!;
     private UiText levelStarNumberText = null!;
@@ -27,6 +30,7 @@ public class SelectLevelPanel : UIPanel
     private UiImage[] levelSelectImgs = [];
     private ModeUIControl modeUIControl = null!;
     private SceneObject gobtngo = null!;
+    private UiImage? picture;
 
     public SelectLevelPanel() => panel_name = UIPanelEnum.SelectLevelPanel;
 
@@ -43,6 +47,7 @@ public class SelectLevelPanel : UIPanel
         levelSelectImgs = Object.FindRequired("BlackBack/LevelBox/SelectFills").AllBelow<UiImage>();
         modeUIControl = Object.FindRequired("MapCurors").GetRequiredComponent<ModeUIControl>();
         gobtngo = Object.FindRequired("BlackBack/GoBtn");
+        picture = Object.Find("BlackBack/Icon/Picture")?.GetComponent<UiImage>();
 
         Object.ButtonAt("BackBtn").Clicked += OnBackBtnClick;
         Object.ButtonAt("BlackBack/GoBtn").Clicked += OnGoBtnClick;
@@ -84,6 +89,11 @@ public class SelectLevelPanel : UIPanel
         for (var i = 0; i < levelSelectImgs.Length; i++)
         {
             levelSelectImgs[i].Object.Activate(1001 + i == selectLevelId);
+        }
+
+        if (picture is not null && coursePictures.Length > 0)
+        {
+            picture.Sprite = coursePictures[Math.Clamp(selectLevelId - 1001, 0, coursePictures.Length - 1)];
         }
 
         levelNumberText.Text = (selectLevelId - 1000).ToString(CultureInfo.InvariantCulture) + "/" + SlotCount.ToString(CultureInfo.InvariantCulture);
