@@ -76,11 +76,6 @@ public sealed class PreferencesStore
         HasChanges = true;
     }
 
-    public void DeleteKey(string key)
-    {
-        HasChanges |= ints.Remove(key) | floats.Remove(key) | strings.Remove(key);
-    }
-
     public void DeleteAll()
     {
         HasChanges |= ints.Count + floats.Count + strings.Count > 0;

@@ -9,8 +9,6 @@ public sealed class ScreenInfo
 
     public int Height { get; private set; }
 
-    public float Aspect => Height == 0 ? 1f : (float)Width / Height;
-
     public bool FullScreen { get; set; }
 
     /// <summary>Most frames drawn per second; 0 draws as fast as the display allows.</summary>

@@ -77,8 +77,6 @@ public sealed class World
     /// <summary>Name of the scene currently loaded (empty before the first load).</summary>
     public string SceneName => loader.SceneName;
 
-    public bool SceneLoadPending => loader.Pending;
-
     public IReadOnlyList<SceneObject> Roots => tree.Roots;
 
     /// <summary>Asked to close (for example by a quit button); the host ends the loop.</summary>

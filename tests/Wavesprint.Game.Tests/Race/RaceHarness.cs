@@ -10,7 +10,7 @@ using Wavesprint.Game.UI.Race;
 
 namespace Wavesprint.Game.Tests.Race;
 
-/// <summary>The real race scene, headless, on a chosen course and mode, with a simple pilot for the player's boat.</summary>
+/// <summary>The real race scene, headless, on a chosen course and mode, with the autopilot driving the player's boat.</summary>
 internal sealed class RaceHarness : IDisposable
 {
     public const float Step = 0.02f;
@@ -28,7 +28,7 @@ internal sealed class RaceHarness : IDisposable
         Host.RunFrames(1, Step);
         if (pilot)
         {
-            Player.Object.AddComponent<TestPilot>();
+            Player.Object.AddComponent<Autopilot>();
         }
     }
 
@@ -50,16 +50,4 @@ internal sealed class RaceHarness : IDisposable
     public bool RunUntil(Func<bool> condition, float seconds) => Host.RunUntil(condition, seconds, Step);
 
     public void Dispose() => Host.Dispose();
-
-    /// <summary>Steers the player's boat at its next checkpoint, as a computer boat would, and holds accelerate.</summary>
-    private sealed class TestPilot : Component, IFrameUpdate
-    {
-        public void OnFrame()
-        {
-            var boat = GetRequiredComponent<BoatController>();
-            var ai = GetRequiredComponent<BoatAI>();
-            boat.touch_horizontal = Math.Clamp(-ai.angle / 15f, -1f, 1f);
-            boat.acceleratepress = boat.stage == BoatStage.Normal;
-        }
-    }
 }
