@@ -12,7 +12,7 @@ internal static class DailyRewardPanelBuilder
 {
     public static SceneObject Build(SceneObject ui)
     {
-        var panel = Panel<DailyRewardPanel>(ui, "DailyRewardPanel", active: false);
+        var panel = Panel<DailyRewardPanel>(ui, "DailyRewardPanel");
         Veil(panel);
         var back = DialogBack(panel, "Back", new Vector2(1560f, 620f), title: null, position: new Vector2(0f, -10f));
         var ribbon = Image(back.Object, "Ribbon", SpriteNames.HeaderRibbon, new Vector2(0f, 30f), new Vector2(640f, 130f), Top);

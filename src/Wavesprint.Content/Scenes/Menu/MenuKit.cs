@@ -23,16 +23,15 @@ internal static class MenuKit
 
     public static string T(string en, string zh) => GalleryKit.T(en, zh);
 
-    /// <summary>A panel object stretched over the UI root, with its panel component; inactive unless <paramref name="active"/>.</summary>
-    public static SceneObject Panel<T>(SceneObject ui, string name, bool active) where T : UIPanel, new()
+    /// <summary>
+    /// A panel object stretched over the UI root, with its panel component. It starts inactive, so its creation
+    /// step waits for its children; the start scene's builder shows the first panels once everything exists.
+    /// </summary>
+    public static SceneObject Panel<T>(SceneObject ui, string name) where T : UIPanel, new()
     {
         var o = GalleryKit.Fill(ui, name).Object;
+        o.Activate(false);
         o.AddComponent<T>();
-        if (!active)
-        {
-            o.Activate(false);
-        }
-
         return o;
     }
 
@@ -42,12 +41,55 @@ internal static class MenuKit
     public static UiRect Fill(SceneObject parent, string name) => GalleryKit.Fill(parent, name);
 
     public static UiImage Image(SceneObject parent, string name, string sprite, Vector2 position, Vector2 size, Vector2? anchor = null) =>
-        GalleryKit.Image(parent, name, sprite, position, size, anchor);
+        Picture(Rect(parent, name, position, size, anchor), sprite);
+
+    /// <summary>Puts a sprite on an element; nine-sliced borders shrink so they fit a small element.</summary>
+    public static UiImage Picture(UiRect rect, string sprite)
+    {
+        var image = rect.Object.AddComponent<UiImage>();
+        image.HitTarget = false;
+        image.Sprite = Sprite(rect.Object, sprite);
+        var size = rect.SizeOffset;
+        if (image.Sprite is { } s && s.Border != Vector4.Zero && size.X > 0f && size.Y > 0f)
+        {
+            image.BorderScale = MathF.Min(1f, MathF.Min(size.X / s.Width, size.Y / s.Height));
+        }
+
+        return image;
+    }
+
+    /// <summary>A slider over a track: the fill stretches to the value, the knob rides on it.</summary>
+    public static UiSlider Slider(SceneObject parent, string name, Vector2 position, Vector2 size, float value)
+    {
+        var track = Image(parent, name, SpriteNames.SliderTrack, position, size);
+        track.HitTarget = true;
+        var slider = track.Object.AddComponent<UiSlider>();
+        var fill = Picture(GalleryKit.Fill(track.Object, "Fill"), SpriteNames.SliderFill);
+        fill.BorderScale = track.BorderScale;
+        var area = GalleryKit.Fill(track.Object, "Handle Area", new Vector2(size.Y * 0.5f, 0f));
+        var handle = Image(area.Object, "Handle", SpriteNames.SliderHandle, Vector2.Zero, new Vector2(size.Y * 1.6f));
+        slider.FillBar = fill.Rect;
+        slider.Knob = handle.Rect;
+        slider.TintTarget = handle;
+        slider.SetValueSilently(value);
+        return slider;
+    }
+
+    /// <summary>A switch: the off picture, with the on picture shown over it while on.</summary>
+    public static UiToggle Toggle(SceneObject parent, string name, Vector2 position, Vector2 size, bool on)
+    {
+        var back = Image(parent, name, SpriteNames.ToggleOff, position, size);
+        back.HitTarget = true;
+        var toggle = back.Object.AddComponent<UiToggle>();
+        toggle.Checkmark = Picture(Fill(back.Object, "On"), SpriteNames.ToggleOn);
+        toggle.SetCheckedSilently(on);
+        return toggle;
+    }
 
     /// <summary>A dark veil over the whole screen that also keeps clicks off what lies below a dialog.</summary>
     public static UiImage Veil(SceneObject panel)
     {
-        var veil = GalleryKit.Picture(Fill(panel, "Veil"), SpriteNames.White);
+        var veil = Picture(Fill(panel, "Veil"), SpriteNames.White);
         veil.Color = Dim;
         veil.HitTarget = true;
         return veil;
@@ -125,5 +167,10 @@ internal static class MenuKit
         return o;
     }
 
-    public static Sprite Sprite(SceneObject anywhere, string path) => GalleryKit.Sprite(anywhere, path);
+    /// <summary>The sprite at <paramref name="path"/>, or null in a library without the game's art (plain rectangles then).</summary>
+    public static Sprite? Sprite(SceneObject anywhere, string path)
+    {
+        var content = anywhere.World.Content;
+        return content.HasAsset(path) ? content.LoadAsset<Sprite>(path) : null;
+    }
 }

@@ -22,7 +22,7 @@ internal static class NoticeBuilders
 
     private static void NeedMoreCoin(SceneObject ui)
     {
-        var panel = Panel<NeedMoreCoinPanel>(ui, "NeedMoreCoinPanel", active: false);
+        var panel = Panel<NeedMoreCoinPanel>(ui, "NeedMoreCoinPanel");
         Veil(panel);
         var back = DialogBack(panel, "Back", Size, T("Coins", "金币"));
         Image(back.Object, "Icon", SpriteNames.IconCoin, new Vector2(-340f, 40f), new Vector2(150f));
@@ -33,7 +33,7 @@ internal static class NoticeBuilders
 
     private static void NeedMoreStar(SceneObject ui)
     {
-        var panel = Panel<NeedMoreStarPanel>(ui, "NeedMoreStarPanel", active: false);
+        var panel = Panel<NeedMoreStarPanel>(ui, "NeedMoreStarPanel");
         Veil(panel);
         var back = DialogBack(panel, "Back", Size, T("Stars", "星星"));
         Image(back.Object, "Icon", SpriteNames.IconStar, new Vector2(-340f, 40f), new Vector2(150f));
@@ -43,7 +43,7 @@ internal static class NoticeBuilders
 
     private static void UnLock(SceneObject ui)
     {
-        var panel = Panel<UnLockPanel>(ui, "UnLockPanel", active: false);
+        var panel = Panel<UnLockPanel>(ui, "UnLockPanel");
         Veil(panel);
         var back = DialogBack(panel, "UnLockBack", Size, T("New course", "新赛道"));
         Image(back.Object, "Icon", SpriteNames.IconLock, new Vector2(-340f, 40f), new Vector2(150f)).Color = Gold;
@@ -53,7 +53,7 @@ internal static class NoticeBuilders
 
     private static void Rate(SceneObject ui)
     {
-        var panel = Panel<RatePanel>(ui, "RatePanel", active: false);
+        var panel = Panel<RatePanel>(ui, "RatePanel");
         Veil(panel);
         var back = DialogBack(panel, "Back", Size, T("Enjoying the game?", "喜欢这个游戏吗？"));
         for (var k = 0; k < 5; k++)

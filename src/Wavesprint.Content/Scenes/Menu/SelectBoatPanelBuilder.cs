@@ -12,7 +12,7 @@ internal static class SelectBoatPanelBuilder
 {
     public static SceneObject Build(SceneObject ui)
     {
-        var panel = Panel<SelectBoatPanel>(ui, SelectBoatPanel.ObjectName, active: false);
+        var panel = Panel<SelectBoatPanel>(ui, SelectBoatPanel.ObjectName);
         var garage = panel.GetRequiredComponent<SelectBoatPanel>();
         garage.selectRatioSprite = Sprite(panel, SpriteNames.DotOn);
         garage.unSelectRatioSprite = Sprite(panel, SpriteNames.DotOff);
@@ -91,7 +91,7 @@ internal static class SelectBoatPanelBuilder
 
     private static UiImage GalleryPicture(SceneObject bar, string name, string sprite)
     {
-        var image = Gallery.GalleryKit.Picture(Fill(bar, name), sprite);
+        var image = Picture(Fill(bar, name), sprite);
         image.Fill = ImageFill.Horizontal;
         return image;
     }

@@ -19,7 +19,7 @@ internal static class SelectLevelPanelBuilder
 
     public static SceneObject Build(SceneObject ui)
     {
-        var panel = Panel<SelectLevelPanel>(ui, "SelectLevelPanel", active: false);
+        var panel = Panel<SelectLevelPanel>(ui, "SelectLevelPanel");
         Round(panel, "BackBtn", SpriteNames.GlyphBack, new Vector2(110f, -72f), 112f, TopLeft);
         var ribbon = Image(panel, "Header", SpriteNames.HeaderRibbon, new Vector2(520f, -76f), new Vector2(620f, 136f), TopLeft);
         Label(ribbon.Object, "Title", T("Choose a course", "选择赛道"), new Vector2(0f, 8f), new Vector2(460f, 70f), 48f,

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wavesprint.Content.Gallery;
 using Wavesprint.Content.Sprites;
 using Wavesprint.Engine;
 using Wavesprint.Game.UI.Menu;
@@ -12,7 +11,7 @@ internal static class SettingPanelBuilder
 {
     public static SceneObject Build(SceneObject ui)
     {
-        var panel = Panel<SettingPanel>(ui, "SettingPanel", active: false);
+        var panel = Panel<SettingPanel>(ui, "SettingPanel");
         Veil(panel);
         var back = DialogBack(panel, "SettingBack", new Vector2(1500f, 860f), T("Settings", "设置"), new Vector2(0f, -20f));
         Round(back.Object, "CloseBtn", SpriteNames.GlyphClose, new Vector2(-20f, -20f), 100f, TopRight, SpriteNames.ButtonRoundDanger);
@@ -24,9 +23,9 @@ internal static class SettingPanelBuilder
         Choice(language, "English", "English", new Vector2(40f, 0f));
         Choice(language, "Chinese", "中文", new Vector2(290f, 0f));
 
-        Toggle(back.Object, "FullScreen", T("Full screen", "全屏"), new Vector2(380f, 230f));
-        Toggle(back.Object, "VSync", T("Vertical sync (next launch)", "垂直同步（下次启动）"), new Vector2(380f, 110f));
-        Toggle(back.Object, "ShowFps", T("Frame-rate counter", "显示帧率"), new Vector2(380f, -10f));
+        ToggleRow(back.Object, "FullScreen", T("Full screen", "全屏"), new Vector2(380f, 230f));
+        ToggleRow(back.Object, "VSync", T("Vertical sync (next launch)", "垂直同步（下次启动）"), new Vector2(380f, 110f));
+        ToggleRow(back.Object, "ShowFps", T("Frame-rate counter", "显示帧率"), new Vector2(380f, -10f));
         var cap = Row(back.Object, "FrameCap", T("Frame-rate cap", "帧率上限"), new Vector2(380f, -130f));
         Button(cap, "Prev", SpriteNames.ArrowLeft, new Vector2(70f, 0f), new Vector2(64f, 80f));
         Label(cap, "Value", "", new Vector2(190f, 2f), new Vector2(170f, 50f), 34f).Wrap = false;
@@ -53,7 +52,7 @@ internal static class SettingPanelBuilder
         row.FindRequired("Label").GetRequiredComponent<UiRect>().AnchoredPosition = new Vector2(-190f, 0f);
         Image(row, "SwitchIconOn", on, new Vector2(-20f, 0f), new Vector2(76f)).Color = Ink;
         Image(row, "SwitchIconOff", off, new Vector2(-20f, 0f), new Vector2(76f)).Color = Ink;
-        GalleryKit.Slider(row, "Slider", new Vector2(190f, 0f), new Vector2(300f, 44f), 0.5f);
+        Slider(row, "Slider", new Vector2(190f, 0f), new Vector2(300f, 44f), 0.5f);
     }
 
     private static void Choice(SceneObject row, string name, string label, Vector2 at)
@@ -63,12 +62,12 @@ internal static class SettingPanelBuilder
         mark.Color = Gold;
     }
 
-    private static void Toggle(SceneObject back, string name, string title, Vector2 at)
+    private static void ToggleRow(SceneObject back, string name, string title, Vector2 at)
     {
         var row = Row(back, name, title, at);
         row.FindRequired("Label").GetRequiredComponent<UiRect>().SizeOffset = new Vector2(440f, 60f);
         row.FindRequired("Label").GetRequiredComponent<UiRect>().AnchoredPosition = new Vector2(-100f, 0f);
-        GalleryKit.Toggle(row, "Toggle", new Vector2(250f, 0f), new Vector2(140f, 77f), false);
+        MenuKit.Toggle(row, "Toggle", new Vector2(250f, 0f), new Vector2(140f, 77f), false);
     }
 
     private static void Controls(SceneObject panel)

@@ -13,14 +13,16 @@ public static class StartMenuBuilder
         ArgumentNullException.ThrowIfNull(world);
         var ui = UiRoot.Create(world).Object;
         ui.AddComponent<MenuSettingsApplier>();
-        StartPanelBuilder.Build(ui);
+        var home = StartPanelBuilder.Build(ui);
         SelectBoatPanelBuilder.Build(ui);
         SelectLevelPanelBuilder.Build(ui);
-        TopPanelBuilder.Build(ui);
+        var top = TopPanelBuilder.Build(ui);
         DailyRewardPanelBuilder.Build(ui);
         NoticeBuilders.Build(ui);
         SettingPanelBuilder.Build(ui);
         CoinFlight(ui);
+        home.Activate(true);
+        top.Activate(true);
         return ui;
     }
 

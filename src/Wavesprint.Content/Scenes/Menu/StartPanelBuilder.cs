@@ -11,7 +11,7 @@ internal static class StartPanelBuilder
 {
     public static SceneObject Build(SceneObject ui)
     {
-        var panel = Panel<StartPanel>(ui, "StartPanel", active: true);
+        var panel = Panel<StartPanel>(ui, "StartPanel");
         var title = Label(panel, "Title", "WAVESPRINT", new Vector2(0f, 250f), new Vector2(1400f, 200f), 170f, outline: Color.FromHex("#0b3f7a"));
         title.Wrap = false;
         Label(panel, "Subtitle", T("Arcade boat racing", "街机快艇竞速"), new Vector2(0f, 120f), new Vector2(1000f, 70f), 46f).Wrap = false;

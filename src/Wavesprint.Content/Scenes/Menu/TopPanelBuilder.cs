@@ -11,7 +11,7 @@ internal static class TopPanelBuilder
 {
     public static SceneObject Build(SceneObject ui)
     {
-        var panel = Panel<TopPanel>(ui, "TopPanel", active: true);
+        var panel = Panel<TopPanel>(ui, "TopPanel");
         Pill(panel, "Star", SpriteNames.IconStar, new Vector2(-790f, -72f), 250f);
         Pill(panel, "Coin", SpriteNames.IconCoin, new Vector2(-470f, -72f), 320f);
         Button(panel, "PlusBtn", SpriteNames.ButtonPlus, new Vector2(-318f, -72f), new Vector2(84f), anchor: TopRight);
