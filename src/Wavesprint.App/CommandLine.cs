@@ -23,6 +23,34 @@ public static class CommandLine
           --help              show this help
         """;
 
+    /// <summary>
+    /// Makes sure the screenshot's folder exists and takes files, so a bad path is refused before the run
+    /// rather than after it. Null when it does, else the one line to print.
+    /// </summary>
+    public static string? CheckScreenshotFolder(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full))
+            {
+                return $"--screenshot names a folder, not a file: '{path}'";
+            }
+
+            var folder = Path.GetDirectoryName(full)!;
+            Directory.CreateDirectory(folder);
+            var probe = Path.Combine(folder, $".wavesprint-write-check-{Environment.ProcessId}");
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"--screenshot folder for '{path}' cannot be written: {ex.Message}";
+        }
+    }
+
     public static CommandLineResult Parse(string[] args)
     {
         ArgumentNullException.ThrowIfNull(args);

@@ -37,6 +37,13 @@ public static class Program
             return 0;
         }
 
+        if (options.ScreenshotPath is { } shot && CommandLine.CheckScreenshotFolder(shot) is { } badShot)
+        {
+            errors.WriteLine($"Wavesprint: {badShot}");
+            errors.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
         if (options.Headless)
         {
             return HeadlessRaces.Run(options, output, errors);
@@ -123,8 +130,10 @@ public static class Program
         if (times is not null)
         {
             output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "Wavesprint bench: {0} frames, {1:F1} fps, p95 frame time {2:F2} ms, {3:F0} bytes allocated per frame",
-                times.Count, times.FramesPerSecond, times.PercentileMilliseconds(95), times.AllocatedBytes / (double)Math.Max(1, times.Count)));
+                "Wavesprint bench: {0} frames, {1:F1} fps, p95 frame time {2:F2} ms, first frame {3:F2} s after launch, " +
+                "{4:F0} bytes allocated per frame after the first {5} ({6:F0} of them while drawing)",
+                times.Count, times.FramesPerSecond, times.PercentileMilliseconds(95), times.FirstFrameAfterLaunch,
+                times.AllocatedBytesPerFrame, FrameTimes.SettlingFrames, times.DrawingAllocatedBytesPerFrame));
         }
 
         return 0;
