@@ -1,5 +1,6 @@
 using System.Globalization;
 using Wavesprint.Content;
+using Wavesprint.Content.Audio;
 using Wavesprint.Content.Scenes;
 using Wavesprint.Engine;
 using Wavesprint.Engine.Raylib;
@@ -77,6 +78,7 @@ public static class Program
         }
 
         using var log = new GameLog(Path.Combine(dataDirectory, "wavesprint.log"), console: true);
+        _ = AudioAssets.WarmUpInBackground(log);
         var world = new World(new WorldOptions
         {
             DataDirectory = dataDirectory,

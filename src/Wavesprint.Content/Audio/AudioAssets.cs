@@ -84,6 +84,28 @@ public static class AudioAssets
         });
     }
 
+    /// <summary>Runs <see cref="WarmUp"/> on a worker, so no frame waits while music is synthesised; the log says how it went.</summary>
+    public static Task WarmUpInBackground(GameLog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        return Task.Run(() =>
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            try
+            {
+                Render(MusicPaths[0], () => SongComposer.Render(MusicTracks.All[0]));
+                var menu = clock.Elapsed.TotalSeconds;
+                WarmUp();
+                log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"Sounds made ahead: the menu music after {menu:F2} s, all of them after {clock.Elapsed.TotalSeconds:F2} s."));
+            }
+            catch (Exception ex)
+            {
+                log.Error($"Sounds could not be made ahead: {ex}");
+            }
+        });
+    }
+
     // Rendering is deterministic, so one copy serves every library and world of the process.
     private static float[] Render(string path, Func<float[]> make) =>
         Rendered.GetOrAdd(path, _ => new Lazy<float[]>(make, LazyThreadSafetyMode.ExecutionAndPublication)).Value;
