@@ -3,7 +3,7 @@ using Wavesprint.Game.Race;
 
 namespace Wavesprint.Game.UI.Race;
 
-/// <summary>The race's touch controls; for now only the release of the accelerate control.</summary>
+/// <summary>The race's touch controls: the release of the accelerate control.</summary>
 public class OptionPanel : UIPanel
 {
     public OptionPanel() => panel_name = UIPanelEnum.OptionPanel;
