@@ -42,5 +42,6 @@ public abstract class GameStaticsTest : IDisposable
         VexaKit.Reset();
         TextExtend.ResetStatics();
         LevelController.gamestart = false;
+        Wavesprint.Game.UI.Menu.MenuStatics.Reset();
     }
 }
