@@ -73,6 +73,7 @@ internal static class BalanceTable
             if (Environment.GetEnvironmentVariable("BALANCE_WHERE") is not null)
             {
                 Console.WriteLine(string.Join(" ", probes[0].ContactPlaces.Select(c => $"({c.X:F0},{c.Z:F0} v{c.Speed:F0})")));
+                Console.WriteLine("mean speeds " + string.Join(" ", probes.Select(p => $"{p.MeanSpeed:F2}/{race.Boats[probes.IndexOf(p)].maxspeed:F1}")));
             }
 
             laps += MathF.Max(probes[0].Laps, 0.25f);

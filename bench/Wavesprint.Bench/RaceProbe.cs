@@ -29,8 +29,21 @@ internal sealed class RaceProbe : Component, IFrameUpdate, IContactListener
         ai = GetRequiredComponent<BoatAI>();
     }
 
+    /// <summary>Mean speed while racing, units a second.</summary>
+    public float MeanSpeed => racingFrames == 0 ? 0f : speedSum / racingFrames;
+
+    private float speedSum;
+    private int racingFrames;
+
     public void OnFrame()
     {
+        var boat = GetRequiredComponent<BoatController>();
+        if (LevelController.gamestart && boat.stage != BoatStage.Stop)
+        {
+            speedSum += boat.speed;
+            racingFrames++;
+        }
+
         var now = 0;
         foreach (var item in items.itemList)
         {

@@ -181,11 +181,15 @@ internal static class ShaderSources
             float s8 = s * s; s8 *= s8; s8 *= s8;
             float s64 = s8 * s8; s64 *= s64; s64 *= s64;
             float s256 = s64 * s64; s256 *= s256;
-            c += sunColor * (s256 * 1.6 + s8 * s8 * 0.06);
+            // Glints are pin-points on the ripples, not a mirror of the sun.
+            float s1024 = s256 * s256; s1024 *= s1024;
+            c += sunColor * (s1024 * 1.3 + s8 * s8 * 0.035);
             // Foam: white caps on the highest crests, and surf lines running in on the shore.
             float shore = tint.a;
             float surf = shore * (0.55 + 0.45 * sin(shore * 9.0 - time * 1.7 + fragHeight * 6.0));
             float foam = max(smoothstep(0.2, 0.3, fragHeight) * 0.3, smoothstep(0.25, 0.75, surf) * 0.85);
+            // A steady band of foam where the water meets the land, so the edge reads from afar.
+            foam = max(foam, smoothstep(0.55, 0.9, shore) * 0.9);
             c = mix(c, vec3(0.93, 0.97, 0.98) * (ambient + sunColor * 0.55), foam);
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(c, fogColor, fog), 1.0);

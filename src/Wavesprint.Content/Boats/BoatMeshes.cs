@@ -9,7 +9,7 @@ public static class BoatMeshes
 {
     public static readonly HullStyle[] Styles =
     [
-        new("Skipper", 1.7f, 0.72f, 0.45f, Color.FromHex("#e63b2e"), Color.FromHex("#ffffff"), Color.FromHex("#f3ead8"), Color.FromHex("#2d3440")),
+        new("Skipper", 1.7f, 0.72f, 0.45f, Color.FromHex("#e63b2e"), Color.FromHex("#ffffff"), Color.FromHex("#f3ead8"), Color.FromHex("#a8231a")),
         new("Seagull", 1.65f, 0.62f, 0.6f, Color.FromHex("#f5f7fa"), Color.FromHex("#2fa8e8"), Color.FromHex("#e6eef4"), Color.FromHex("#1d5d8c"), Feature: HullFeature.Wheelhouse),
         new("Marlin", 1.85f, 0.66f, 0.7f, Color.FromHex("#ffc21a"), Color.FromHex("#1b1b1f"), Color.FromHex("#2b2b30"), Color.FromHex("#1b1b1f"), Feature: HullFeature.Fin),
         new("Thunderhead", 1.8f, 0.8f, 0.4f, Color.FromHex("#3a4250"), Color.FromHex("#ff7a1a"), Color.FromHex("#5b6472"), Color.FromHex("#1f232b"), EngineSize: 1.35f, Feature: HullFeature.TwinEngines),
@@ -107,8 +107,17 @@ public static class BoatMeshes
         kit.Quad(a, d, c, b, glass);
         kit.Triangle(b, c, new Vector3(w, baseY, z + 0.02f), glass * 0.8f);
         kit.Triangle(a, new Vector3(-w, baseY, z + 0.02f), d, glass * 0.8f);
-        kit.Box(new Vector3(0, baseY + 0.08f, z - 0.2f), new Vector3(w * 1.6f, 0.16f, 0.22f), s.Stripe);
-        kit.Box(new Vector3(0, baseY + 0.2f, z - 0.3f), new Vector3(w * 1.6f, 0.2f, 0.06f), s.Stripe * 0.85f);
+        // Seen from behind, the screen's bright frame and the dark glass inside it say "windscreen".
+        kit.Box((c + d) * 0.5f, new Vector3(w * 1.75f, 0.035f, 0.035f), s.Stripe);
+        kit.Box(new Vector3(w * 0.92f, baseY + 0.1f, z + 0.12f), new Vector3(0.035f, 0.22f, 0.035f), s.Stripe);
+        kit.Box(new Vector3(-w * 0.92f, baseY + 0.1f, z + 0.12f), new Vector3(0.035f, 0.22f, 0.035f), s.Stripe);
+        // Low dark seats, so the cockpit reads as a hollow in the deck rather than a block on it.
+        var seat = Color.FromHex("#3a3f4a");
+        kit.Box(new Vector3(0, baseY + 0.04f, z - 0.2f), new Vector3(w * 1.5f, 0.08f, 0.22f), seat);
+        foreach (var x in new[] { -0.4f, 0.4f })
+        {
+            kit.Box(new Vector3(x * w, baseY + 0.13f, z - 0.3f), new Vector3(w * 0.65f, 0.16f, 0.05f), seat * 1.2f);
+        }
         // A racing stripe down the deck, from the cockpit to the bow.
         if (!s.Twin)
         {
@@ -157,7 +166,10 @@ public static class BoatMeshes
         }
         else
         {
-            kit.Box(new Vector3(0, 0.3f * e, stern - 0.05f), new Vector3(0.19f * e, 0.26f * e, 0.18f * e), engine, 0f, s.Stripe);
+            // An outboard: a dark leg into the water under a rounded cowl in the hull's colour with a light cap.
+            kit.Box(new Vector3(0, 0.08f * e, stern - 0.1f), new Vector3(0.07f * e, 0.3f * e, 0.08f * e), s.Bottom * 0.5f);
+            kit.Box(new Vector3(0, 0.33f * e, stern - 0.06f), new Vector3(0.2f * e, 0.22f * e, 0.2f * e), engine, 0f, s.Stripe);
+            kit.Box(new Vector3(0, 0.46f * e, stern - 0.06f), new Vector3(0.15f * e, 0.04f * e, 0.15f * e), s.Stripe);
         }
     }
 

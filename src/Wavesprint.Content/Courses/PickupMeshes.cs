@@ -15,7 +15,7 @@ public static class PickupMeshes
     /// <summary>An upright coin facing along +z, 0.9 units across.</summary>
     public static Mesh Coin() => coin ??= MakeCoin();
 
-    /// <summary>A glossy item box with a bright frame, one unit wide.</summary>
+    /// <summary>A question block 0.9 units wide: white faces with a light mark on each side, for the material to tint.</summary>
     public static Mesh ItemBox() => itemBox ??= MakeItemBox();
 
     private static Mesh MakeCoin()
@@ -43,20 +43,49 @@ public static class PickupMeshes
         return kit.ToMesh("Coin");
     }
 
+    // A question mark, five cells wide and seven high, top row first.
+    private static readonly string[] Mark = [".###.", "#...#", "....#", "...#.", "..#..", ".....", "..#.."];
+
     private static Mesh MakeItemBox()
     {
+        // A solid block in the kind's colour (the material tints it), darker bevelled edges and a light question
+        // mark on each side, so it reads as something to drive through rather than a frame.
         var kit = new MeshKit();
-        kit.Box(Vector3.Zero, new Vector3(0.9f), Color.FromHex("#8fd8ff"), 0f, Color.FromHex("#c9f0ff"));
-        var frame = Color.FromHex("#ffffff");
-        const float e = 0.5f;
-        const float t = 0.12f;
-        foreach (var x in new[] { -e, e })
+        const float half = 0.45f;
+        kit.Box(Vector3.Zero, new Vector3(half * 2f), Color.FromHex("#d9d9d9"), 0f, Color.FromHex("#f2f2f2"));
+        var edge = Color.FromHex("#7a7a7a");
+        const float t = 0.09f;
+        foreach (var x in new[] { -half, half })
         {
-            foreach (var z in new[] { -e, e })
+            foreach (var z in new[] { -half, half })
             {
-                kit.Box(new Vector3(x, 0, z), new Vector3(t, 1f, t), frame);
-                kit.Box(new Vector3(x, z, 0), new Vector3(t, t, 1f), frame);
-                kit.Box(new Vector3(0, x, z), new Vector3(1f, t, t), frame);
+                kit.Box(new Vector3(x, 0, z), new Vector3(t, (half * 2f) + t, t), edge);
+                kit.Box(new Vector3(x, z, 0), new Vector3(t, t, (half * 2f) + t), edge);
+                kit.Box(new Vector3(0, x, z), new Vector3((half * 2f) + t, t, t), edge);
+            }
+        }
+
+        const float cell = 0.085f;
+        var white = Color.FromHex("#ffffff");
+        for (var side = 0; side < 4; side++)
+        {
+            var heading = side * 90f;
+            var a = heading * MathF.PI / 180f;
+            var outward = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
+            // Left to right as seen from outside that face.
+            var across = new Vector3(-MathF.Cos(a), 0f, MathF.Sin(a));
+            for (var row = 0; row < Mark.Length; row++)
+            {
+                for (var col = 0; col < Mark[row].Length; col++)
+                {
+                    if (Mark[row][col] != '#')
+                    {
+                        continue;
+                    }
+
+                    var at = (outward * (half + 0.012f)) + (across * ((col - 2) * cell)) + new Vector3(0f, (3 - row) * cell, 0f);
+                    kit.Box(at, new Vector3(cell, cell, 0.03f), white, heading);
+                }
             }
         }
 

@@ -6,7 +6,8 @@ namespace Wavesprint.Game.Race;
 /// <summary>
 /// Drives the player's boat through the player's own keys only, as a steady human would: accelerate held, the
 /// left or right steering key or neither, aimed at the next checkpoint (the one after once within 10 units of it),
-/// each choice reaching the keys 0.15 s after it was made; an item held is fired every few seconds.
+/// each choice reaching the keys 0.15 s after it was made; it swings out past a boat right ahead of it, and fires
+/// an item it holds every few seconds.
 /// </summary>
 public sealed class ControlsDriver : Component, IFrameUpdate
 {
@@ -20,6 +21,9 @@ public sealed class ControlsDriver : Component, IFrameUpdate
 
     private const float LookAhead = BoatAI.PassDistance;
     private const float ItemEvery = 3f;
+    private const float PassLookAhead = 7f;
+    private const float PassWidth = 1.4f;
+    private const float PassSwing = 14f;
 
     private readonly Queue<(float At, int Steer)> choices = new();
     private BoatController boat = null!;
@@ -95,12 +99,46 @@ public sealed class ControlsDriver : Component, IFrameUpdate
         var forward = new Vector2(Transform.Forward.X, Transform.Forward.Z);
         // Positive when the target lies to the right.
         var off = MathF.Atan2((to.X * forward.Y) - (to.Y * forward.X), Vector2.Dot(to, forward)) * 180f / MathF.PI;
+        off += PassingSwing(new Vector2(p.X, p.Z), forward);
         if (MathF.Abs(off) > SteerFrom)
         {
             return MathF.Sign(off);
         }
 
         return MathF.Abs(off) < SteerUntil || MathF.Sign(off) != current ? 0 : current;
+    }
+
+    // Degrees to add to the aim to get round the nearest boat just ahead, on the side it leaves open.
+    private float PassingSwing(Vector2 p, Vector2 forward)
+    {
+        if (Object.Parent is not { } field)
+        {
+            return 0f;
+        }
+
+        var right = new Vector2(forward.Y, -forward.X);
+        var nearest = float.MaxValue;
+        var swing = 0f;
+        for (var i = 0; i < field.ChildCount; i++)
+        {
+            var other = field.ChildAt(i);
+            if (other == Object || !other.IsActiveInTree)
+            {
+                continue;
+            }
+
+            var at = other.Transform.Position;
+            var rel = new Vector2(at.X, at.Z) - p;
+            var ahead = Vector2.Dot(rel, forward);
+            var side = Vector2.Dot(rel, right);
+            if (ahead > 0f && ahead < PassLookAhead && MathF.Abs(side) < PassWidth && ahead < nearest)
+            {
+                nearest = ahead;
+                swing = side >= 0f ? -PassSwing : PassSwing;
+            }
+        }
+
+        return swing;
     }
 
     /// <summary>The device's input with the driver's keys held down as well.</summary>
