@@ -51,6 +51,10 @@ public class DailyRewardPanel : UIPanel
         for (var i = 0; i < dailyRewards.Length && i < sign.dailyClass.Length; i++)
         {
             dailyRewards[i].UpdateInfo(sign.dailyClass[i]);
+            if (sign.dailyClass[i].state == DailyRewradState.ToGet && dailyRewards[i].GetComponent<UiButton>() is { } tile)
+            {
+                Object.GetComponentInAncestors<UiFocus>()?.FocusOn(tile);
+            }
         }
     }
 

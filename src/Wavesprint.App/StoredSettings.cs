@@ -1,0 +1,26 @@
+using Wavesprint.Engine;
+using Wavesprint.Game.Framework;
+using Wavesprint.Game.UI.Menu;
+
+namespace Wavesprint.App;
+
+/// <summary>The player's settings from the preferences store, as the window and the texts start with them; the command line wins.</summary>
+internal sealed record StoredSettings(bool FullScreen, bool VSync, int FrameRateCap)
+{
+    public static StoredSettings Read(PreferencesStore preferences, AppOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(preferences);
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.Language is null && GameSettings.StoredEnglish(preferences) is { } english)
+        {
+            VexaKit.SetEnglish(english);
+        }
+
+        // Runs that count frames or take a picture go as fast as they can.
+        var measured = options.FrameLimit is not null || options.ScreenshotPath is not null;
+        return new StoredSettings(
+            options.FullScreen || GameSettings.FullScreen(preferences),
+            !measured && GameSettings.VSync(preferences),
+            measured ? 0 : GameSettings.FrameCap(preferences));
+    }
+}
