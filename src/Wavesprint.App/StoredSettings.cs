@@ -4,16 +4,17 @@ using Wavesprint.Game.UI.Menu;
 
 namespace Wavesprint.App;
 
-/// <summary>The player's settings from the preferences store, as the window and the texts start with them; the command line wins.</summary>
+/// <summary>The player's settings from the preferences store, as the window starts with them; the command line wins.</summary>
 internal sealed record StoredSettings(bool FullScreen, bool VSync, int FrameRateCap)
 {
     public static StoredSettings Read(PreferencesStore preferences, AppOptions options)
     {
         ArgumentNullException.ThrowIfNull(preferences);
         ArgumentNullException.ThrowIfNull(options);
-        if (options.Language is null && GameSettings.StoredEnglish(preferences) is { } english)
+        // The game starts in the stored language by itself; a language asked for on the command line wins.
+        if (options.Language is { } language)
         {
-            VexaKit.SetEnglish(english);
+            VexaKit.SetEnglish(language is not (SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional));
         }
 
         // Runs that count frames or take a picture go as fast as they can.

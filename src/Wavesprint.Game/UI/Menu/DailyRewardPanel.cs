@@ -32,6 +32,12 @@ public class DailyRewardPanel : UIPanel
 
     public override void VShow()
     {
+        if (SettingPanel.reopen)
+        {
+            SetShowing(false);
+            return;
+        }
+
         base.VShow();
         UpdateInfo();
         World.Log.Info(ShowLogLine);
