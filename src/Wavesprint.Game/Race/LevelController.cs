@@ -73,7 +73,7 @@ public class LevelController : GoController
             return;
         }
 
-        UIManager.GetPanelByName<OptionPanel>(UIPanelEnum.OptionPanel).UpDo();
+        UIManager.GetPanelByName<OptionPanel>(UIPanelEnum.OptionPanel).acceleratetrigger.UpDo();
         boatsManager.boatControlList[0].ChangeStage(BoatStage.Stop);
         getresult = true;
         if (LevelData.modetype == ModeType.Survival)
@@ -81,6 +81,8 @@ public class LevelController : GoController
             survivalModeController?.StopSurvival();
         }
 
+        // Ranked afresh at the line, so the place named is the one the display shows as the boat crosses it.
+        boatsManager.SortBoatList();
         var result = new GameResult
         {
             rank = boatsManager.playerRank,

@@ -34,6 +34,7 @@ public abstract class GameStaticsTest : IDisposable
         ResourcesManager.Reset();
         VexaKit.Reset();
         TextExtend.ResetStatics();
+        Wavesprint.Game.UI.Race.KeyCapSet.ResetStatics();
         LevelController.gamestart = false;
     }
 }

@@ -122,7 +122,7 @@ internal sealed class RaceTrack : IDisposable
 
     private static void Build(World world, int boats)
     {
-        var (_, grids, field, levels, _) = FightSceneBuilder.BuildFrame(world);
+        var (_, grids, field, levels, _, _) = FightSceneBuilder.BuildFrame(world);
         for (var c = 0; c < GateCounts.Length; c++)
         {
             var id = 1001 + c;
