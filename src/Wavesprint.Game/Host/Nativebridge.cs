@@ -59,6 +59,9 @@ public class Nativebridge : Component, IFrameUpdate
         }
     }
 
+    /// <summary>The instance if one was made, without making one.</summary>
+    internal static Nativebridge? Existing => nativebridge;
+
     /// <summary>Binds to the host activity; called before any other call.</summary>
     public void Init()
     {

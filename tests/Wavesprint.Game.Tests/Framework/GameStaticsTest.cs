@@ -14,8 +14,14 @@ public abstract class GameStaticsTest : IDisposable
 
     public void Dispose()
     {
+        Cleanup();
         ResetAll();
         GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Releases what the test made (a world, a data directory) before the statics are reset.</summary>
+    protected virtual void Cleanup()
+    {
     }
 
     private static void ResetAll()

@@ -1,0 +1,221 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
+using AetherOverlap = nkast.Aether.Physics2D.Collision.Collision;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
+using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Wavesprint.Engine;
+
+/// <summary>
+/// Touches and trigger overlaps between colliders: counted per collider pair while the simulation steps, so a
+/// pair made of several shapes is reported once, and delivered to both sides after the step.
+/// </summary>
+internal sealed class ContactTracker
+{
+    private readonly AetherWorld aether;
+    private readonly World world;
+    private readonly List<PhysicsBody> bodies;
+    private readonly Dictionary<long, int> touchCounts = [];
+    private readonly List<long> endedPairs = [];
+    private readonly List<PendingEvent> pending = [];
+    private readonly BroadPhaseQueryCallback overlapCallback;
+    private HashSet<long> overlaps = [];
+    private HashSet<long> previousOverlaps = [];
+
+    // Overlap query state, kept in fields so the cached callback needs no closure.
+    private Fixture? queryFixture;
+    private int queryChild;
+
+    public ContactTracker(AetherWorld aether, World world, List<PhysicsBody> bodies)
+    {
+        this.aether = aether;
+        this.world = world;
+        this.bodies = bodies;
+        aether.ContactManager.BeginContact = OnBeginContact;
+        aether.ContactManager.EndContact = OnEndContact;
+        overlapCallback = OnOverlapCandidate;
+    }
+
+    private static long PairKey(Collider a, Collider b)
+    {
+        var lo = Math.Min(a.Id, b.Id);
+        var hi = Math.Max(a.Id, b.Id);
+        return ((long)lo << 32) | (uint)hi;
+    }
+
+    /// <summary>
+    /// Aether only pairs bodies when one is dynamic; trigger overlaps between a kinematic body and a fixed or
+    /// kinematic one are found here.
+    /// </summary>
+    public void FindFixedOverlaps()
+    {
+        var broadPhase = aether.ContactManager.BroadPhase;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var pb = bodies[i];
+            if (pb.Body.BodyType != BodyType.Kinematic)
+            {
+                continue;
+            }
+
+            pb.Body.GetTransform(out AetherTransform xf);
+            var cs = pb.Colliders;
+            for (var j = 0; j < cs.Count; j++)
+            {
+                var fixtures = cs[j].Fixtures;
+                for (var k = 0; k < fixtures.Count; k++)
+                {
+                    var f = fixtures[k];
+                    for (var child = 0; child < f.Shape.ChildCount; child++)
+                    {
+                        queryFixture = f;
+                        queryChild = child;
+                        f.Shape.ComputeAABB(out var box, ref xf, child);
+                        broadPhase.Query(overlapCallback, ref box);
+                    }
+                }
+            }
+        }
+
+        queryFixture = null;
+        (previousOverlaps, overlaps) = (overlaps, previousOverlaps);
+        overlaps.Clear();
+    }
+
+    private bool OnOverlapCandidate(int proxyId)
+    {
+        var f = queryFixture!;
+        var proxy = aether.ContactManager.BroadPhase.GetProxy(proxyId);
+        var g = proxy.Fixture;
+        var bodyA = f.Body;
+        var bodyB = g.Body;
+        if (bodyA == bodyB || bodyB.BodyType == BodyType.Dynamic || !(f.IsSensor || g.IsSensor) ||
+            f.Tag is not Collider { Parked: false } a || g.Tag is not Collider { Parked: false } b)
+        {
+            return true;
+        }
+
+        var key = PairKey(a, b);
+        if (overlaps.Contains(key))
+        {
+            return true;
+        }
+
+        bodyA.GetTransform(out AetherTransform xfA);
+        bodyB.GetTransform(out AetherTransform xfB);
+        if (AetherOverlap.TestOverlap(f.Shape, queryChild, g.Shape, proxy.ChildIndex, ref xfA, ref xfB))
+        {
+            overlaps.Add(key);
+            if (!previousOverlaps.Contains(key))
+            {
+                var p = bodyB.Position;
+                pending.Add(new PendingEvent(a, b, new AVector2(p.X, p.Y), Trigger: true));
+            }
+        }
+
+        return true;
+    }
+
+    private bool OnBeginContact(AetherContact contact)
+    {
+        var fa = contact.FixtureA;
+        var fb = contact.FixtureB;
+        if (fa.Tag is not Collider { Parked: false } a || fb.Tag is not Collider { Parked: false } b)
+        {
+            return true;
+        }
+
+        // A collider can be several fixtures (or a chain of edges): report the first touch of the pair only.
+        // Within one step the touch of the next edge may begin before or after the last edge's touch ends;
+        // a pair whose count fell to zero this step is still the same touch until the step is over.
+        ref var count = ref CollectionsMarshal.GetValueRefOrAddDefault(touchCounts, PairKey(a, b), out var known);
+        count++;
+        if (!known)
+        {
+            var trigger = fa.IsSensor || fb.IsSensor;
+            AVector2 point;
+            if (!trigger && contact.Manifold.PointCount > 0)
+            {
+                contact.GetWorldManifold(out _, out var points);
+                point = points[0];
+            }
+            else
+            {
+                point = 0.5f * (fa.Body.Position + fb.Body.Position);
+            }
+
+            pending.Add(new PendingEvent(a, b, point, trigger));
+        }
+
+        return true;
+    }
+
+    private void OnEndContact(AetherContact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b)
+        {
+            return;
+        }
+
+        var key = PairKey(a, b);
+        if (touchCounts.TryGetValue(key, out var count) && count > 0)
+        {
+            touchCounts[key] = count - 1;
+        }
+    }
+
+    /// <summary>Forgets the pairs that stopped touching during the step.</summary>
+    public void ForgetEndedTouches()
+    {
+        endedPairs.Clear();
+        foreach (var (key, count) in touchCounts)
+        {
+            if (count <= 0)
+            {
+                endedPairs.Add(key);
+            }
+        }
+
+        foreach (var key in endedPairs)
+        {
+            touchCounts.Remove(key);
+        }
+    }
+
+    /// <summary>Runs the callbacks collected during the step, both sides, once the simulation is at rest.</summary>
+    public void Dispatch()
+    {
+        for (var i = 0; i < pending.Count; i++)
+        {
+            var e = pending[i];
+            var point = new Vector3(e.Point.X, e.A.Registered ? e.A.Transform.Position.Y : 0f, e.Point.Y);
+            Deliver(e.A, e.B, point, e.Trigger);
+            Deliver(e.B, e.A, point, e.Trigger);
+        }
+
+        pending.Clear();
+    }
+
+    private void Deliver(Collider self, Collider other, Vector3 point, bool trigger)
+    {
+        // A callback before this one may have switched either collider off.
+        if (!self.Registered || !other.Registered)
+        {
+            return;
+        }
+
+        var target = self.Object;
+        world.DispatchContact(target, other, point, trigger);
+        var owner = self.Attachment?.Owner;
+        if (owner is not null && owner != target && self.Registered && other.Registered)
+        {
+            world.DispatchContact(owner, other, point, trigger);
+        }
+    }
+
+    private readonly record struct PendingEvent(Collider A, Collider B, AVector2 Point, bool Trigger);
+}

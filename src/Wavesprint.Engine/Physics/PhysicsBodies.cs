@@ -1,0 +1,457 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Wavesprint.Engine;
+
+/// <summary>
+/// Colliders on simulation bodies: which body each enabled collider belongs to, its shapes rebuilt when it changes,
+/// and the poses and velocities handed between transforms and bodies around each step.
+/// </summary>
+internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
+{
+    private const float RadToDeg = 180f / MathF.PI;
+
+    private readonly List<Collider> colliders = [];
+    private readonly Dictionary<SceneObject, PhysicsBody> bodyByOwner = [];
+    private readonly List<Shape> shapeScratch = [];
+    private int nextId;
+    private bool dirty;
+    private bool rebind;
+
+    public List<PhysicsBody> Bodies { get; } = [];
+
+    public int ColliderCount => colliders.Count;
+
+    public float MaxSweptMove { get; set; } = 2f;
+
+    public void Add(Collider collider)
+    {
+        if (collider.Registered)
+        {
+            return;
+        }
+
+        if (collider.Id == 0)
+        {
+            collider.Id = ++nextId;
+        }
+
+        collider.Registered = true;
+        if (collider.Parked)
+        {
+            collider.Parked = false;
+            SetCollides(collider, true);
+            // A rigid body may have appeared above it while it was off.
+            Resolve(collider, out var owner, out var rigid);
+            collider.ShapeDirty |= rigid is not null || owner != collider.Attachment!.Owner;
+        }
+        else
+        {
+            collider.ShapeDirty = true;
+        }
+
+        collider.Index = colliders.Count;
+        colliders.Add(collider);
+        dirty = true;
+    }
+
+    public void Remove(Collider collider)
+    {
+        if (!collider.Registered)
+        {
+            return;
+        }
+
+        collider.Registered = false;
+        var last = colliders[^1];
+        colliders[collider.Index] = last;
+        last.Index = collider.Index;
+        colliders.RemoveAt(colliders.Count - 1);
+        collider.Index = -1;
+        // Pick-ups blink off and on all race long: a fixed collider keeps its shapes, filtered out, until it comes back.
+        if (collider.Attachment is { Rigid: null } && !collider.ShapeDirty && collider.Fixtures.Count > 0)
+        {
+            collider.Parked = true;
+            SetCollides(collider, false);
+        }
+        else
+        {
+            Detach(collider);
+        }
+    }
+
+    public void Forget(Collider collider)
+    {
+        if (collider.Parked)
+        {
+            collider.Parked = false;
+            Detach(collider);
+        }
+    }
+
+    private static void SetCollides(Collider collider, bool on)
+    {
+        foreach (var f in collider.Fixtures)
+        {
+            f.CollisionCategories = on ? Category.Cat1 : Category.None;
+            f.CollidesWith = on ? Category.All : Category.None;
+        }
+    }
+
+    public void MarkDirty() => dirty = true;
+
+    public void RigidBodiesChanged()
+    {
+        rebind = true;
+        dirty = true;
+    }
+
+    private static void ReadPose(Transform transform, out AVector2 position, out float heading)
+    {
+        var p = transform.Position;
+        var f = transform.Forward;
+        position = new AVector2(p.X, p.Z);
+        heading = MathF.Atan2(f.X, f.Z);
+    }
+
+    private static BodyType TypeOf(RigidBody? rigid) =>
+        rigid is null ? BodyType.Static : rigid.FollowsTransform ? BodyType.Kinematic : BodyType.Dynamic;
+
+    private static void Resolve(Collider collider, out SceneObject owner, out RigidBody? rigid)
+    {
+        for (var o = collider.Object; o is not null; o = o.Parent)
+        {
+            var components = o.ComponentList;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is RigidBody { Live: true } r)
+                {
+                    owner = o;
+                    rigid = r;
+                    return;
+                }
+            }
+        }
+
+        owner = collider.Object;
+        rigid = null;
+    }
+
+    /// <summary>Binds colliders to bodies and (re)builds the shapes of those that changed.</summary>
+    public void Prepare(bool checkTransforms)
+    {
+        if (rebind)
+        {
+            rebind = false;
+            for (var i = 0; i < colliders.Count; i++)
+            {
+                var c = colliders[i];
+                Resolve(c, out var owner, out var rigid);
+                if (c.Attachment is null || c.Attachment.Owner != owner)
+                {
+                    c.ShapeDirty = true;
+                }
+                else
+                {
+                    c.Attachment.Rigid = rigid;
+                }
+            }
+        }
+
+        if (!dirty && !checkTransforms)
+        {
+            return;
+        }
+
+        dirty = false;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.ShapeDirty && checkTransforms && c.Attachment is not null)
+            {
+                var version = c.Transform.Version;
+                if (version != c.BuiltVersion)
+                {
+                    // Moving the body object bumps both versions alike; anything else changed the shape's place or size.
+                    var gap = version - c.Attachment.Owner.Transform.Version;
+                    if (gap != c.BuiltVersionGap || c.Transform.WorldScale != c.BuiltScale)
+                    {
+                        c.ShapeDirty = true;
+                    }
+                    else
+                    {
+                        c.BuiltVersion = version;
+                    }
+                }
+            }
+
+            if (c.ShapeDirty)
+            {
+                Build(c);
+            }
+        }
+    }
+
+    private void Build(Collider collider)
+    {
+        Resolve(collider, out var owner, out var rigid);
+        if (collider.Attachment is not null && collider.Attachment.Owner != owner)
+        {
+            Detach(collider);
+        }
+
+        var pb = collider.Attachment;
+        if (pb is null)
+        {
+            pb = BodyFor(owner, rigid);
+            pb.Colliders.Add(collider);
+            collider.Attachment = pb;
+        }
+        else
+        {
+            RemoveFixtures(collider);
+        }
+
+        pb.Rigid = rigid;
+        var ownerTransform = owner.Transform;
+        ReadPose(ownerTransform, out var origin, out var heading);
+        var t = collider.Transform;
+        var scale = t.WorldScale;
+        var frame = new PlaneFrame(t.WorldMatrix, origin.X, origin.Y, heading, scale);
+        shapeScratch.Clear();
+        collider.AddShapes(frame, shapeScratch);
+        if (shapeScratch.Count == 0)
+        {
+            log.Warning($"Collider {collider.GetType().Name} on '{collider.Object.Path}' has no usable shape.");
+        }
+
+        foreach (var shape in shapeScratch)
+        {
+            var fixture = pb.Body.CreateFixture(shape);
+            fixture.Tag = collider;
+            fixture.IsSensor = collider.IsTrigger;
+            collider.Fixtures.Add(fixture);
+        }
+
+        shapeScratch.Clear();
+        collider.ShapeDirty = false;
+        collider.BuiltVersion = t.Version;
+        collider.BuiltVersionGap = t.Version - ownerTransform.Version;
+        collider.BuiltScale = scale;
+        pb.MassDirty = true;
+    }
+
+    private PhysicsBody BodyFor(SceneObject owner, RigidBody? rigid)
+    {
+        if (bodyByOwner.TryGetValue(owner, out var pb))
+        {
+            return pb;
+        }
+
+        ReadPose(owner.Transform, out var position, out var heading);
+        var body = aether.CreateBody(position, -heading, TypeOf(rigid));
+
+        // Bodies are moved by their transforms between steps; a sleeping one would miss those moves.
+        body.SleepingAllowed = false;
+        pb = new PhysicsBody(owner, body) { Rigid = rigid, PoseVersion = owner.Transform.Version };
+        body.Tag = pb;
+        bodyByOwner.Add(owner, pb);
+        Bodies.Add(pb);
+        return pb;
+    }
+
+    private void Detach(Collider collider)
+    {
+        var pb = collider.Attachment;
+        if (pb is null)
+        {
+            return;
+        }
+
+        RemoveFixtures(collider);
+        pb.Colliders.Remove(collider);
+        collider.Attachment = null;
+        pb.MassDirty = true;
+        if (pb.Colliders.Count == 0)
+        {
+            aether.Remove(pb.Body);
+            bodyByOwner.Remove(pb.Owner);
+            Bodies.Remove(pb);
+        }
+    }
+
+    private static void RemoveFixtures(Collider collider)
+    {
+        var body = collider.Attachment?.Body;
+        foreach (var f in collider.Fixtures)
+        {
+            body?.Remove(f);
+        }
+
+        collider.Fixtures.Clear();
+    }
+
+    /// <summary>
+    /// Every body takes its transform's pose; dynamic ones also their velocity, drag, mass and force. A short move
+    /// of the transform since the last step is carried out as velocity for this step rather than as a jump, so
+    /// walls stop it (even a fast one) and bodies in the way are pushed.
+    /// </summary>
+    public void TakePoses(float dt)
+    {
+        PhysicsBody? jumped = null;
+        var maxMove = MaxSweptMove * MaxSweptMove;
+        for (var i = 0; i < Bodies.Count; i++)
+        {
+            var pb = Bodies[i];
+            var body = pb.Body;
+            var rigid = pb.Rigid;
+            var type = TypeOf(rigid);
+            if (body.BodyType != type)
+            {
+                body.BodyType = type;
+                pb.MassDirty = true;
+            }
+
+            var drive = AVector2.Zero;
+            var t = pb.Owner.Transform;
+            if (t.Version != pb.PoseVersion)
+            {
+                ReadPose(t, out var position, out var heading);
+                var current = body.Position;
+                var move = position - current;
+                if (type != BodyType.Static && dt > 0f && move.LengthSquared() <= maxMove)
+                {
+                    drive = move / dt;
+                    body.SetTransformIgnoreContacts(ref current, -heading);
+                }
+                else
+                {
+                    body.SetTransformIgnoreContacts(ref position, -heading);
+                    jumped = pb;
+                }
+
+                pb.PoseVersion = t.Version;
+            }
+
+            pb.Drive = drive;
+            if (type == BodyType.Kinematic)
+            {
+                body.LinearVelocity = drive;
+                body.AngularVelocity = 0f;
+            }
+            else if (type == BodyType.Dynamic)
+            {
+                var r = rigid!;
+                if (pb.MassDirty || r.Mass != pb.AppliedMass || r.FreezeRotation != body.FixedRotation)
+                {
+                    ApplyMass(pb, r);
+                }
+
+                // Drag is applied here, to the body's own velocity only, so the game's move is carried out in full.
+                var v = r.Velocity;
+                var own = new AVector2(v.X, v.Z) * (1f / (1f + (dt * MathF.Max(0f, r.LinearDamping))));
+                body.LinearDamping = 0f;
+                body.LinearVelocity = own + drive;
+                var force = r.PendingForce;
+                if (force.X != 0f || force.Z != 0f)
+                {
+                    var f = new AVector2(force.X, force.Z);
+                    body.ApplyForce(f);
+                    own += f * (dt / body.Mass);
+                }
+
+                pb.OwnVelocity = own;
+            }
+
+            if (rigid is not null)
+            {
+                rigid.PendingForce = Vector3.Zero;
+            }
+        }
+
+        if (jumped is not null)
+        {
+            // Pairs for jumped proxies are only looked for by a full set-pose; one call covers every body moved above.
+            var p = jumped.Body.Position;
+            jumped.Body.SetTransform(ref p, jumped.Body.Rotation);
+        }
+    }
+
+    private static void ApplyMass(PhysicsBody pb, RigidBody rigid)
+    {
+        var body = pb.Body;
+        body.FixedRotation = rigid.FreezeRotation;
+        body.ResetMassData();
+        var mass = rigid.Mass > 0f ? rigid.Mass : 1f;
+        var shapeMass = body.Mass;
+        var shapeInertia = body.Inertia;
+        body.Mass = mass;
+        if (!rigid.FreezeRotation && shapeMass > 0f && shapeInertia > 0f)
+        {
+            body.Inertia = shapeInertia * mass / shapeMass;
+        }
+
+        pb.AppliedMass = rigid.Mass;
+        pb.MassDirty = false;
+    }
+
+    public void WriteBack()
+    {
+        for (var i = 0; i < Bodies.Count; i++)
+        {
+            var pb = Bodies[i];
+            var rigid = pb.Rigid;
+            if (rigid is null || pb.Body.BodyType != BodyType.Dynamic)
+            {
+                continue;
+            }
+
+            var body = pb.Body;
+            var t = pb.Owner.Transform;
+            var p = t.Position;
+            var bp = body.Position;
+            if (bp.X != p.X || bp.Y != p.Z)
+            {
+                t.Position = new Vector3(bp.X, p.Y, bp.Y);
+            }
+
+            if (!rigid.FreezeRotation)
+            {
+                var e = t.EulerAngles;
+                t.EulerAngles = new Vector3(e.X, -body.Rotation * RadToDeg, e.Z);
+            }
+
+            // A driven body keeps only its own motion: the game's move is not momentum, and what blocked it must
+            // not send the body bouncing back.
+            var v = pb.Drive == AVector2.Zero ? body.LinearVelocity : WithoutMotionIntoContacts(body, pb.OwnVelocity);
+            rigid.Velocity = new Vector3(v.X, rigid.Velocity.Y, v.Y);
+            pb.Drive = AVector2.Zero;
+            pb.PoseVersion = t.Version;
+        }
+    }
+
+    private static AVector2 WithoutMotionIntoContacts(Body body, AVector2 v)
+    {
+        for (var edge = body.ContactList; edge is not null; edge = edge.Next)
+        {
+            var c = edge.Contact;
+            if (!c.IsTouching || !c.Enabled || c.FixtureA.IsSensor || c.FixtureB.IsSensor)
+            {
+                continue;
+            }
+
+            c.GetWorldManifold(out var normal, out _);
+            var away = c.FixtureA.Body == body ? -normal : normal;
+            var along = (v.X * away.X) + (v.Y * away.Y);
+            if (along < 0f)
+            {
+                v -= along * away;
+            }
+        }
+
+        return v;
+    }
+}
