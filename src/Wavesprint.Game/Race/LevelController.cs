@@ -81,8 +81,6 @@ public class LevelController : GoController
             survivalModeController?.StopSurvival();
         }
 
-        // Ranked afresh at the line, so the place named is the one the display shows as the boat crosses it.
-        boatsManager.SortBoatList();
         var result = new GameResult
         {
             rank = boatsManager.playerRank,

@@ -15,7 +15,7 @@ internal sealed class RaceHarness : IDisposable
 {
     public const float Step = 0.02f;
 
-    public RaceHarness(int course, int mode, bool pilot = true, int seed = 7)
+    public RaceHarness(int course, int mode, bool pilot = true, int seed = 7, bool hints = false)
     {
         var library = new ContentLibrary();
         library.RegisterEmbeddedTexts(typeof(CourseLibrary).Assembly);
@@ -26,6 +26,13 @@ internal sealed class RaceHarness : IDisposable
         LevelData.modeindex = mode;
         Host.World.LoadSceneNow(FightSceneBuilder.Name);
         Host.RunFrames(1, Step);
+
+        // After the entry's first run, which starts a fresh preferences store.
+        if (!hints)
+        {
+            SeenAllHints(Host.World);
+        }
+
         if (pilot)
         {
             Player.Object.AddComponent<TestPilot>();
@@ -50,6 +57,15 @@ internal sealed class RaceHarness : IDisposable
     public bool RunUntil(Func<bool> condition, float seconds) => Host.RunUntil(condition, seconds, Step);
 
     public void Dispose() => Host.Dispose();
+
+    /// <summary>Marks every hint as shown before, as for a player who has raced already.</summary>
+    public static void SeenAllHints(World world)
+    {
+        for (var i = 0; i < 9; i++)
+        {
+            world.Preferences.SetInt(TutorialPanel.PreferenceKey(i), 1);
+        }
+    }
 
     /// <summary>Steers the player's boat at its next checkpoint, as a computer boat would, and holds accelerate.</summary>
     private sealed class TestPilot : Component, IFrameUpdate

@@ -26,7 +26,7 @@ internal sealed class RaceTrack : IDisposable
 
     private static readonly int[] GateCounts = [10, 4];
 
-    public RaceTrack(int boats = 1, int mode = 0, int course = 1001)
+    public RaceTrack(int boats = 1, int mode = 0, int course = 1001, bool hints = false)
     {
         var library = new ContentLibrary();
         library.RegisterEmbeddedTexts(typeof(CourseLibrary).Assembly);
@@ -37,6 +37,12 @@ internal sealed class RaceTrack : IDisposable
         LevelData.modeindex = mode;
         World.LoadSceneNow(SceneName);
         Frames(1);
+
+        // After the entry's first run, which starts a fresh preferences store.
+        if (!hints)
+        {
+            RaceHarness.SeenAllHints(Host.World);
+        }
     }
 
     public HeadlessHost Host { get; }

@@ -11,7 +11,7 @@ namespace Wavesprint.Game.UI.Race;
 /// The outcome of a race: stars, the complete or fail banner, medals, place, time, reward and best time, with
 /// back, replay, next course and a double-reward video. Back stays unavailable for the first 2 seconds.
 /// </summary>
-public class GameResultPanel : UIPanel
+public class GameResultPanel : UIPanel, IDoubleRewardTarget
 {
     public const string ShowLogLine = "------------------------222222222222222222";
 

@@ -14,6 +14,12 @@ public class GoldModeUIPool : Component
     /// <summary>Flies the first free icon from the world point <paramref name="pos"/> to the world point <paramref name="targetpos"/>.</summary>
     public void Show(Vector3 pos, Vector3 targetpos)
     {
+        // Without a camera there is no screen point to fly from.
+        if (World.Rendering.MainCamera is null)
+        {
+            return;
+        }
+
         for (var i = 0; i < golduis.Length; i++)
         {
             if (!golduis[i].active)

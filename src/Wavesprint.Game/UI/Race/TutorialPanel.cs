@@ -1,6 +1,7 @@
 using System.Globalization;
 using Wavesprint.Engine;
 using Wavesprint.Game.Framework;
+using Wavesprint.Game.Race;
 
 namespace Wavesprint.Game.UI.Race;
 
@@ -36,7 +37,9 @@ public class TutorialPanel : UIPanel
     {
         Asked.Add(index);
         var prefs = World.Preferences;
-        if (prefs.GetInt(PreferenceKey(index)) != 0)
+
+        // Nobody is at the controls to read a hint or tap it away.
+        if (Autopilot.Engaged || prefs.GetInt(PreferenceKey(index)) != 0)
         {
             return;
         }
