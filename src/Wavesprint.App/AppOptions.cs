@@ -31,6 +31,12 @@ public sealed record AppOptions
     /// <summary>The player's boat drives itself.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>Run the race without a window and print how it went.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>With <see cref="Headless"/>: how many races, on consecutive seeds.</summary>
+    public int? Races { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>The frame limit of the run, from either flag.</summary>

@@ -18,8 +18,38 @@ public static class CommandLine
           --scene NAME        start in the scene NAME
           --race COURSE:MODE  start straight in a race, e.g. 1003:2 (courses 1001-1005; modes 0 race, 1 items, 2 elimination)
           --autopilot         the player's boat steers itself like a computer boat (unattended runs)
+          --headless          with --race: run the whole race without a window as fast as possible, print one line
+          --races N           with --headless: run N races on consecutive seeds, a line each and a summary
           --help              show this help
         """;
+
+    /// <summary>
+    /// Makes sure the screenshot's folder exists and takes files, so a bad path is refused before the run
+    /// rather than after it. Null when it does, else the one line to print.
+    /// </summary>
+    public static string? CheckScreenshotFolder(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full))
+            {
+                return $"--screenshot names a folder, not a file: '{path}'";
+            }
+
+            var folder = Path.GetDirectoryName(full)!;
+            Directory.CreateDirectory(folder);
+            var probe = Path.Combine(folder, $".wavesprint-write-check-{Environment.ProcessId}");
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"--screenshot folder for '{path}' cannot be written: {ex.Message}";
+        }
+    }
 
     public static CommandLineResult Parse(string[] args)
     {
@@ -52,7 +82,15 @@ public static class CommandLine
                 case "--autopilot" when inlineValue is null:
                     options = options with { Autopilot = true };
                     continue;
-                case "--frames" or "--bench-frames" or "--screenshot" or "--data-dir" or "--lang" or "--seed" or "--scene" or "--race":
+                case "--headless":
+                    if (inlineValue is not null)
+                    {
+                        return Fail("--headless takes no value");
+                    }
+
+                    options = options with { Headless = true };
+                    continue;
+                case "--races" or "--frames" or "--bench-frames" or "--screenshot" or "--data-dir" or "--lang" or "--seed" or "--scene" or "--race":
                     break;
                 default:
                     return Fail($"unknown option '{args[i]}'");
@@ -86,6 +124,14 @@ public static class CommandLine
                     }
 
                     options = options with { BenchFrames = bench };
+                    break;
+                case "--races":
+                    if (!TryPositive(value, out var races))
+                    {
+                        return Fail($"--races needs a whole number above 0, not '{value}'");
+                    }
+
+                    options = options with { Races = races };
                     break;
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
@@ -146,6 +192,27 @@ public static class CommandLine
         if (options.Race is not null && options.Scene is not null)
         {
             return Fail("use --race or --scene, not both");
+        }
+
+        if (options.Headless)
+        {
+            if (options.Race is null)
+            {
+                return Fail("--headless needs --race COURSE:MODE, e.g. --headless --race 1003:0");
+            }
+
+            var windowOnly = options.Frames is not null ? "--frames" :
+                options.BenchFrames is not null ? "--bench-frames" :
+                options.ScreenshotPath is not null ? "--screenshot" :
+                options.FullScreen ? "--fullscreen" : null;
+            if (windowOnly is not null)
+            {
+                return Fail($"{windowOnly} needs a window; --headless has none");
+            }
+        }
+        else if (options.Races is not null)
+        {
+            return Fail("--races needs --headless");
         }
 
         return new CommandLineResult(options, null);

@@ -10,29 +10,58 @@ namespace Wavesprint.App;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>The whole program on the given console streams; the window goes to the real display.</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
+        ArgumentNullException.ThrowIfNull(args);
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(errors);
         var parsed = CommandLine.Parse(args);
         if (parsed.Options is not { } options)
         {
-            Console.Error.WriteLine($"Wavesprint: {parsed.Error}");
-            Console.Error.WriteLine(CommandLine.Usage);
+            errors.WriteLine($"Wavesprint: {parsed.Error}");
+            // Scripts that run headless read one line; people at a window get the usage too.
+            if (!Array.Exists(args, a => a == "--headless" || a.StartsWith("--headless=", StringComparison.Ordinal)))
+            {
+                errors.WriteLine(CommandLine.Usage);
+            }
+
             return 2;
         }
 
         if (options.ShowHelp)
         {
-            Console.WriteLine(CommandLine.Usage);
+            output.WriteLine(CommandLine.Usage);
             return 0;
         }
+
+        if (options.ScreenshotPath is { } shot && CommandLine.CheckScreenshotFolder(shot) is { } badShot)
+        {
+            errors.WriteLine($"Wavesprint: {badShot}");
+            errors.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
+        if (options.Headless)
+        {
+            return HeadlessRaces.Run(options, output, errors);
+        }
+
+        return RunWindow(options, output, errors);
+    }
+
+    private static int RunWindow(AppOptions options, TextWriter output, TextWriter errors)
+    {
 
         var content = new ContentLibrary();
         GameContent.Register(content);
         var scene = options.Race is not null ? FightSceneBuilder.Name : options.Scene ?? GameContent.FirstScene;
         if (!content.HasScene(scene))
         {
-            Console.Error.WriteLine($"Wavesprint: no scene named '{scene}' (scenes: {string.Join(", ", content.SceneNames.Order(StringComparer.Ordinal))})");
-            Console.Error.WriteLine(CommandLine.Usage);
+            errors.WriteLine($"Wavesprint: no scene named '{scene}' (scenes: {string.Join(", ", content.SceneNames.Order(StringComparer.Ordinal))})");
+            errors.WriteLine(CommandLine.Usage);
             return 2;
         }
 
@@ -43,7 +72,7 @@ public static class Program
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Console.Error.WriteLine($"Wavesprint: cannot use the data directory: {ex.Message}");
+            errors.WriteLine($"Wavesprint: cannot use the data directory: {ex.Message}");
             return 1;
         }
 
@@ -75,7 +104,7 @@ public static class Program
         }
         catch (WindowUnavailableException ex)
         {
-            Console.Error.WriteLine($"Wavesprint: cannot open a window: {ex.Message}");
+            errors.WriteLine($"Wavesprint: cannot open a window: {ex.Message}");
             return 1;
         }
 
@@ -100,7 +129,7 @@ public static class Program
 
         if (times is not null)
         {
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "Wavesprint bench: {0} frames, {1:F1} fps, p95 frame time {2:F2} ms, {3:F0} bytes allocated per frame",
                 times.Count, times.FramesPerSecond, times.PercentileMilliseconds(95), times.AllocatedBytes / (double)Math.Max(1, times.Count)));
         }

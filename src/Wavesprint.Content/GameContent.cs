@@ -20,6 +20,8 @@ public static class GameContent
         SpriteAssets.Register(library);
         AudioAssets.Register(library);
         SceneContent.Register(library);
+        Ads.AdvertLayerBuilder.Register(library);
+        Ads.AdvertDemoScene.Register(library);
         library.RegisterScene(SkeletonScene.Name, SkeletonScene.Build);
         Gallery.GalleryScene.Register(library);
     }

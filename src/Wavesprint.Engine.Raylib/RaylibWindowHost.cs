@@ -227,6 +227,10 @@ public sealed class RaylibWindowHost : IDisposable
                 world.Log.Error($"Screenshot could not be written to {full}");
             }
         }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Error($"Screenshot could not be written to {path}: {ex.Message}");
+        }
         finally
         {
             UnloadImage(image);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wavesprint.Engine;
 
 namespace Wavesprint.Content.Courses;
 
@@ -11,7 +12,14 @@ public sealed class CenterLine
     private readonly Vector2[] points;
     private readonly Vector2[] tangents;
     private readonly float[] widths;
-    private readonly Dictionary<(int, int), List<int>> cells = [];
+
+    // Samples by grid cell, over the cells the line's bounds cover: the first sample of each cell in cellStart.
+    private readonly int cellMinX;
+    private readonly int cellMinZ;
+    private readonly int cellsX;
+    private readonly int cellsZ;
+    private readonly int[] cellStart;
+    private readonly int[] cellSamples;
 
     public CenterLine(IReadOnlyList<Vector2> controlPoints, IReadOnlyList<float> controlWidths)
     {
@@ -37,7 +45,7 @@ public sealed class CenterLine
             for (var s = 0; s < steps; s++)
             {
                 var t = (float)s / steps;
-                dense.Add((CatmullRom(p0, p1, p2, p3, t), w1 + ((w2 - w1) * SmoothStep(t))));
+                dense.Add((CatmullRom(p0, p1, p2, p3, t), w1 + ((w2 - w1) * Curves.SmoothStep(0f, 1f, t))));
             }
         }
 
@@ -76,25 +84,37 @@ public sealed class CenterLine
             }
         }
 
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
         for (var k = 0; k < count; k++)
         {
             var d = points[(k + 1) % count] - points[(k - 1 + count) % count];
             tangents[k] = Vector2.Normalize(d);
-            var cell = Cell(points[k]);
-            if (!cells.TryGetValue(cell, out var list))
-            {
-                cells[cell] = list = [];
-            }
-
-            list.Add(k);
+            min = Vector2.Min(min, points[k]);
+            max = Vector2.Max(max, points[k]);
         }
 
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var p in points)
+        (cellMinX, cellMinZ) = Cell(min);
+        var (cellMaxX, cellMaxZ) = Cell(max);
+        cellsX = cellMaxX - cellMinX + 1;
+        cellsZ = cellMaxZ - cellMinZ + 1;
+        cellStart = new int[(cellsX * cellsZ) + 1];
+        cellSamples = new int[count];
+        for (var k = 0; k < count; k++)
         {
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
+            cellStart[CellIndex(points[k]) + 1]++;
+        }
+
+        for (var c = 0; c < cellsX * cellsZ; c++)
+        {
+            cellStart[c + 1] += cellStart[c];
+        }
+
+        var fill = new int[cellsX * cellsZ];
+        for (var k = 0; k < count; k++)
+        {
+            var c = CellIndex(points[k]);
+            cellSamples[cellStart[c] + fill[c]++] = k;
         }
 
         BoundsMin = min;
@@ -137,7 +157,7 @@ public sealed class CenterLine
     public float Heading(int i)
     {
         var t = Tangent(i);
-        var deg = MathF.Atan2(t.X, t.Y) * 180f / MathF.PI;
+        var deg = Angles.ToDegrees(MathF.Atan2(t.X, t.Y));
         return deg < 0f ? deg + 360f : deg;
     }
 
@@ -149,24 +169,20 @@ public sealed class CenterLine
         var (cx, cz) = Cell(p);
         for (var ring = 0; ring < 64; ring++)
         {
+            // The ring's cells only, in rows of x and z upwards, so ties go to the same sample as a full sweep.
             for (var x = cx - ring; x <= cx + ring; x++)
             {
-                for (var z = cz - ring; z <= cz + ring; z++)
+                if (x == cx - ring || x == cx + ring)
                 {
-                    if (Math.Max(Math.Abs(x - cx), Math.Abs(z - cz)) != ring || !cells.TryGetValue((x, z), out var list))
+                    for (var z = cz - ring; z <= cz + ring; z++)
                     {
-                        continue;
+                        SearchCell(p, x, z, ref best, ref bestIndex);
                     }
-
-                    foreach (var k in list)
-                    {
-                        var d = SegmentDistance(p, points[k], points[Wrap(k + 1)]);
-                        if (d < best)
-                        {
-                            best = d;
-                            bestIndex = k;
-                        }
-                    }
+                }
+                else
+                {
+                    SearchCell(p, x, cz - ring, ref best, ref bestIndex);
+                    SearchCell(p, x, cz + ring, ref best, ref bestIndex);
                 }
             }
 
@@ -200,6 +216,34 @@ public sealed class CenterLine
         return d - (Width(i) * 0.5f);
     }
 
+    private void SearchCell(Vector2 p, int x, int z, ref float best, ref int bestIndex)
+    {
+        var i = x - cellMinX;
+        var j = z - cellMinZ;
+        if (i < 0 || j < 0 || i >= cellsX || j >= cellsZ)
+        {
+            return;
+        }
+
+        var c = (j * cellsX) + i;
+        for (var s = cellStart[c]; s < cellStart[c + 1]; s++)
+        {
+            var k = cellSamples[s];
+            var d = SegmentDistance(p, points[k], points[Wrap(k + 1)]);
+            if (d < best)
+            {
+                best = d;
+                bestIndex = k;
+            }
+        }
+    }
+
+    private int CellIndex(Vector2 p)
+    {
+        var (x, z) = Cell(p);
+        return ((z - cellMinZ) * cellsX) + (x - cellMinX);
+    }
+
     private int Wrap(int i) => ((i % points.Length) + points.Length) % points.Length;
 
     private static (int, int) Cell(Vector2 p) => ((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Y / CellSize));
@@ -219,5 +263,4 @@ public sealed class CenterLine
         return 0.5f * ((2f * p1) + ((p2 - p0) * t) + (((2f * p0) - (5f * p1) + (4f * p2) - p3) * t2) + (((3f * p1) - p0 - (3f * p2) + p3) * t3));
     }
 
-    private static float SmoothStep(float t) => t * t * (3f - (2f * t));
 }

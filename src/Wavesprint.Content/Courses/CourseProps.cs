@@ -142,7 +142,7 @@ public static class CourseProps
     // A quay crane on four legs, its boom reaching out over the water.
     private static void Crane(MeshKit kit, Vector3 at, float heading, float towardsWater)
     {
-        var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * MathF.PI / 180f);
+        var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Angles.ToRadians(heading));
         Vector3 P(float x, float y, float z) => at + Vector3.Transform(new Vector3(x, y, z), rot);
         var yellow = Color.FromHex("#f2b51d");
         var red = Color.FromHex("#d6452f");

@@ -24,7 +24,7 @@ public sealed class MeshKit
     /// <summary>A box centred at <paramref name="center"/>, turned by <paramref name="heading"/> degrees about y.</summary>
     public void Box(Vector3 center, Vector3 size, Color color, float heading = 0f, Color? top = null)
     {
-        var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * MathF.PI / 180f);
+        var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Angles.ToRadians(heading));
         var h = size / 2f;
         Vector3 P(float x, float y, float z) => center + Vector3.Transform(new Vector3(x * h.X, y * h.Y, z * h.Z), rot);
         var side = color;

@@ -179,24 +179,24 @@ public static class TerrainBuilder
     private static float Profile(CourseDefinition course, float bank, Vector2 p)
     {
         var hills = Noise(p * 0.035f);
-        var rim = SmoothStep(Margin * 0.35f, Margin * 0.9f, bank);
+        var rim = Curves.SmoothStep(Margin * 0.35f, Margin * 0.9f, bank);
         return course.Theme switch
         {
-            CourseTheme.Canyon => (SmoothStep(0f, 6f, bank) * course.LandHeight * (0.8f + (0.4f * hills))) + (bank * 0.05f),
-            CourseTheme.Harbour => MathF.Min(1.3f, bank * 6f) + (SmoothStep(30f, 70f, bank) * course.LandHeight * hills),
-            CourseTheme.River => MathF.Min(1.2f, bank * 0.45f) + (SmoothStep(4f, 30f, bank) * course.LandHeight * (0.4f + hills)) + (rim * 8f),
+            CourseTheme.Canyon => (Curves.SmoothStep(0f, 6f, bank) * course.LandHeight * (0.8f + (0.4f * hills))) + (bank * 0.05f),
+            CourseTheme.Harbour => MathF.Min(1.3f, bank * 6f) + (Curves.SmoothStep(30f, 70f, bank) * course.LandHeight * hills),
+            CourseTheme.River => MathF.Min(1.2f, bank * 0.45f) + (Curves.SmoothStep(4f, 30f, bank) * course.LandHeight * (0.4f + hills)) + (rim * 8f),
             // Past a ring of beach the sea opens again, broken by islets.
             CourseTheme.Archipelago => Islets(course, bank, p),
             // A low sand bar, a shallow lagoon beyond it, then the palm-covered rim.
-            _ => MathF.Min(0.9f, bank * 0.18f) - (SmoothStep(12f, 22f, bank) * (1f - SmoothStep(40f, 60f, bank)) * 2.2f)
-                 + (SmoothStep(45f, 80f, bank) * course.LandHeight * hills) + (rim * 3f),
+            _ => MathF.Min(0.9f, bank * 0.18f) - (Curves.SmoothStep(12f, 22f, bank) * (1f - Curves.SmoothStep(40f, 60f, bank)) * 2.2f)
+                 + (Curves.SmoothStep(45f, 80f, bank) * course.LandHeight * hills) + (rim * 3f),
         };
     }
 
     private static float Islets(CourseDefinition course, float bank, Vector2 p)
     {
-        var beach = MathF.Min(0.9f, bank * 0.2f) * (1f - SmoothStep(9f, 16f, bank));
-        var open = SmoothStep(9f, 16f, bank);
+        var beach = MathF.Min(0.9f, bank * 0.2f) * (1f - Curves.SmoothStep(9f, 16f, bank));
+        var open = Curves.SmoothStep(9f, 16f, bank);
         var blobs = (Noise(p * 0.028f) * 0.7f) + (Noise(p * 0.09f) * 0.3f);
         var islet = ((blobs - 0.5f) * 14f * course.LandHeight / 3f) - 1.5f;
         return beach + (open * MathF.Max(islet, -3f));
@@ -214,13 +214,13 @@ public static class TerrainBuilder
         if (course.Theme == CourseTheme.Canyon)
         {
             var band = 0.85f + (0.15f * MathF.Sin(h * 1.7f));
-            c = Color.Lerp(course.Rock * band, course.Land, SmoothStep(course.LandHeight * 0.8f, course.LandHeight * 1.1f, h) * (1f - steep));
+            c = Color.Lerp(course.Rock * band, course.Land, Curves.SmoothStep(course.LandHeight * 0.8f, course.LandHeight * 1.1f, h) * (1f - steep));
         }
         else
         {
             var shoreTop = course.Theme == CourseTheme.Harbour ? 1.35f : 0.9f;
-            c = h < shoreTop ? course.Shore : Color.Lerp(course.Shore, course.Land, SmoothStep(shoreTop, shoreTop + 0.6f, h));
-            c = Color.Lerp(c, course.Rock, SmoothStep(0.45f, 0.75f, steep));
+            c = h < shoreTop ? course.Shore : Color.Lerp(course.Shore, course.Land, Curves.SmoothStep(shoreTop, shoreTop + 0.6f, h));
+            c = Color.Lerp(c, course.Rock, Curves.SmoothStep(0.45f, 0.75f, steep));
         }
 
         return c * variation;
@@ -243,11 +243,5 @@ public static class TerrainBuilder
     {
         var h = MathF.Sin((p.X * 127.1f) + (p.Y * 311.7f)) * 43758.5453f;
         return h - MathF.Floor(h);
-    }
-
-    internal static float SmoothStep(float e0, float e1, float x)
-    {
-        var t = Math.Clamp((x - e0) / (e1 - e0), 0f, 1f);
-        return t * t * (3f - (2f * t));
     }
 }

@@ -31,9 +31,9 @@ public static class WaterTint
             {
                 var p = min + new Vector2((i + 0.5f) * Texel, (j + 0.5f) * Texel);
                 var depth = -TerrainBuilder.Height(shape, p);
-                var t = TerrainBuilder.SmoothStep(ShallowDepth, DeepDepth, depth);
+                var t = Curves.SmoothStep(ShallowDepth, DeepDepth, depth);
                 var c = Color.Lerp(course.WaterShallow, course.WaterDeep, t);
-                var foam = 1f - TerrainBuilder.SmoothStep(0f, FoamDepth, depth);
+                var foam = 1f - Curves.SmoothStep(0f, FoamDepth, depth);
                 var k = ((j * w) + i) * 4;
                 pixels[k] = c.R8;
                 pixels[k + 1] = c.G8;

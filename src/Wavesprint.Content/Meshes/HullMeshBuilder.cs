@@ -78,7 +78,7 @@ public sealed class HullMeshBuilder
         var half = Beam * 0.5f;
         if (t <= 0.55f)
         {
-            return half * (0.88f + (0.12f * Smooth(t / 0.55f)));
+            return half * (0.88f + (0.12f * Curves.SmoothStep(0f, 0.55f, t)));
         }
 
         var u = (t - 0.55f) / 0.45f;
@@ -90,8 +90,6 @@ public sealed class HullMeshBuilder
     private static float KeelY(float t) => -0.3f + (0.58f * Bow(t) * Bow(t));
 
     private static float SheerY(float t) => 0.45f + (0.2f * t * t);
-
-    private static float Smooth(float x) => x * x * (3f - (2f * x));
 
     // Starboard half of a cross-section, keel to deck edge.
     private Vector3[] Profile(float t)

@@ -11,7 +11,7 @@ using Wavesprint.Game.UI.Race;
 
 namespace Wavesprint.Content.Scenes;
 
-/// <summary>The race scene: entry and registries, the five courses, the field of six boats, the camera and the race panels.</summary>
+/// <summary>The race scene: entry and registries, the course being raced, the field of six boats, the camera and the race panels.</summary>
 public static class FightSceneBuilder
 {
     public const string Name = "FightScene";
@@ -59,37 +59,10 @@ public static class FightSceneBuilder
 
     public static void Build(World world)
     {
-        var (entry, grids, field, levels, _, map) = BuildFrame(world);
-        foreach (var id in CourseLibrary.Ids)
-        {
-            var course = CourseLibrary.Load(world.Content, id);
-            var layout = CourseBuilder.Build(world, course, levels, grids);
-            RaceUiBuilder.AddCourse(map, id, layout.Line);
-            layout.Level.AddComponent(new CourseLook { SkyTop = course.SkyTop, SkyHorizon = course.SkyHorizon });
-            foreach (var checkPoint in layout.CheckPointGroup.Children)
-            {
-                checkPoint.AddComponent<CheckPoint>();
-            }
-
-            foreach (var coin in layout.Coins)
-            {
-                coin.AddComponent<ItemTrigger>();
-                coin.Find("Model")!.AddComponent(new rotation { yRotation = 2f });
-            }
-
-            for (var i = 0; i < layout.ItemBoxes.Count; i++)
-            {
-                var box = layout.ItemBoxes[i];
-                var kind = i % ItemTags.Length;
-                box.Tag = ItemTags[kind];
-                box.AddComponent<ItemTrigger>();
-                var model = box.Find("Model")!;
-                var renderer = model.GetRequiredComponent<MeshRenderer>();
-                renderer.Material = new Material("ItemBox", ItemColors[kind]);
-                model.AddComponent(new rotation { yRotation = 1.2f });
-                box.AddComponent(new ItemRandomChange { colors = [.. ItemColors] });
-            }
-        }
+        var (entry, grids, field, levels, _, _) = BuildFrame(world);
+        // Only the course being raced stands in the scene; the next one is built when the race moves on to it.
+        var maker = levels.AddComponent(new LevelMaker((w, id) => BuildCourse(w, id, levels, grids)));
+        maker.Adopt(LevelData.levelid, BuildCourse(world, LevelData.levelid, levels, grids));
 
         var engine = TryClip(world, AudioAssets.EnginePath);
         var nitro = TryClip(world, AudioAssets.NitroPath);
@@ -110,6 +83,45 @@ public static class FightSceneBuilder
             targetTrans = field.ChildAt(0).FindRequired("CameraTarget").Transform,
             mainCameraTrans = camera.Transform,
         });
+    }
+
+    /// <summary>Builds course <paramref name="id"/> with its race components: "Level" + id under "Levels" and its grid.</summary>
+    public static IReadOnlyList<SceneObject> BuildCourse(World world, int id, SceneObject levels, SceneObject grids)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var course = CourseLibrary.Load(world.Content, id);
+        var layout = CourseBuilder.Build(world, course, levels, grids);
+        if (world.FindObject(UIManager.UiRootName)?.GetComponentInDescendants<MiniMap>(includeInactive: true) is { } map)
+        {
+            RaceUiBuilder.AddCourse(map, id, layout.Line);
+        }
+
+        layout.Level.AddComponent(new CourseLook { SkyTop = course.SkyTop, SkyHorizon = course.SkyHorizon });
+        foreach (var checkPoint in layout.CheckPointGroup.Children)
+        {
+            checkPoint.AddComponent<CheckPoint>();
+        }
+
+        foreach (var coin in layout.Coins)
+        {
+            coin.AddComponent<ItemTrigger>();
+            coin.Find("Model")!.AddComponent(new rotation { yRotation = 2f });
+        }
+
+        for (var i = 0; i < layout.ItemBoxes.Count; i++)
+        {
+            var box = layout.ItemBoxes[i];
+            var kind = i % ItemTags.Length;
+            box.Tag = ItemTags[kind];
+            box.AddComponent<ItemTrigger>();
+            var model = box.Find("Model")!;
+            var renderer = model.GetRequiredComponent<MeshRenderer>();
+            renderer.Material = new Material("ItemBox", ItemColors[kind]);
+            model.AddComponent(new rotation { yRotation = 1.2f });
+            box.AddComponent(new ItemRandomChange { colors = [.. ItemColors] });
+        }
+
+        return [layout.Level, layout.Grid];
     }
 
     private static SceneObject Controller<T>(World world, SceneObject registry, string name) where T : GoController, new()

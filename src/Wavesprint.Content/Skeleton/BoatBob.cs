@@ -30,8 +30,8 @@ public sealed class BoatBob : Component, IFrameUpdate
         var t = (float)World.Clock.GameTime;
         var phase = t * Frequency * MathF.Tau;
         var y = Amplitude * MathF.Sin(phase);
-        var roll = (Lean + (Roll * MathF.Sin((phase * 0.63f) + 1.1f))) * MathF.PI / 180f;
-        var pitch = (-Trim + (0.8f * MathF.Sin((phase * 0.81f) + 0.4f))) * MathF.PI / 180f;
+        var roll = Angles.ToRadians(Lean + (Roll * MathF.Sin((phase * 0.63f) + 1.1f)));
+        var pitch = Angles.ToRadians(-Trim + (0.8f * MathF.Sin((phase * 0.81f) + 0.4f)));
         Transform.LocalPosition = rest + new Vector3(0f, y, 0f);
         Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, pitch, roll);
     }

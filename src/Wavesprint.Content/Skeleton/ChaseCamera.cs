@@ -33,12 +33,12 @@ public sealed class ChaseCamera : Component, IAfterFrame
 
         var forward = Target.Forward;
         var flat = Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z));
-        var behind = Vector3.Transform(-flat, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -Orbit * MathF.PI / 180f));
+        var behind = Vector3.Transform(-flat, Quaternion.CreateFromAxisAngle(Vector3.UnitY, Angles.ToRadians(-Orbit)));
         var goal = Target.Position + (behind * Distance) + new Vector3(0f, Height, 0f);
         var k = placed ? 1f - MathF.Exp(-Stiffness * World.Clock.FrameDelta) : 1f;
         placed = true;
         var position = Vector3.Lerp(Transform.Position, goal, k);
-        var look = Target.Position + (flat * (LookAhead * MathF.Cos(Orbit * MathF.PI / 180f))) + new Vector3(0f, 0.6f, 0f) - position;
+        var look = Target.Position + (flat * (LookAhead * MathF.Cos(Angles.ToRadians(Orbit)))) + new Vector3(0f, 0.6f, 0f) - position;
         var yaw = MathF.Atan2(look.X, look.Z);
         var pitch = MathF.Atan2(-look.Y, new Vector2(look.X, look.Z).Length());
         Transform.Position = position;

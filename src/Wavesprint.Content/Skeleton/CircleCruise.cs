@@ -19,7 +19,7 @@ public sealed class CircleCruise : Component, IFrameUpdate
 
     protected override void OnStart()
     {
-        angle = StartAngle * MathF.PI / 180f;
+        angle = Angles.ToRadians(StartAngle);
         Place();
     }
 

@@ -31,7 +31,7 @@ public static class SkeletonScene
         var light = sun.AddComponent<DirectionalLight>();
         light.Color = new Color(1f, 0.95f, 0.85f);
         light.Intensity = 0.85f;
-        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(200f * MathF.PI / 180f, 14f * MathF.PI / 180f, 0f);
+        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(Angles.ToRadians(200f), Angles.ToRadians(14f), 0f);
 
         var water = new SceneObject(world, "Water");
         var waterRenderer = water.AddComponent<MeshRenderer>();
@@ -100,7 +100,7 @@ public static class SkeletonScene
     private static void AddStartLine(World world)
     {
         var line = new SceneObject(world, "Start Line");
-        var angle = 30f * MathF.PI / 180f;
+        var angle = Angles.ToRadians(30f);
         line.Transform.Position = new Vector3(MathF.Cos(angle) * 120f, 0f, MathF.Sin(angle) * 120f);
         // Faces along the circle so the boat sails through it.
         line.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-angle, 0f, 0f);

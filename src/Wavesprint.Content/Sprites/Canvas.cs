@@ -173,8 +173,7 @@ public sealed class Canvas
 
                             if (soft > 0f)
                             {
-                                var t = Math.Clamp((d + soft) / (2f * soft), 0f, 1f);
-                                cover = 1f - (t * t * (3f - (2f * t)));
+                                cover = 1f - Curves.SmoothStep(-soft, soft, d);
                             }
                             else
                             {

@@ -177,7 +177,7 @@ internal static class CourseArt
         var dashes = loop.Stroke(4f);
         for (var i = 0; i < 36; i++)
         {
-            var a = i * 10f * MathF.PI / 180f;
+            var a = Angles.ToRadians(i * 10f);
             dashes = dashes.Subtract(Shape.Line(160f, 96f, 160f + (MathF.Cos(a) * 200f), 96f + (MathF.Sin(a) * 200f), 6f));
         }
 

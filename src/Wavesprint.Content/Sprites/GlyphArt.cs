@@ -1,3 +1,4 @@
+using Wavesprint.Engine;
 using static Wavesprint.Content.Sprites.Look;
 
 namespace Wavesprint.Content.Sprites;
@@ -19,7 +20,7 @@ internal static class GlyphArt
     {
         const float end = 300f;
         var ring = Shape.Arc(64f, 68f, 34f, Stroke, end - 265f, end);
-        var tangent = V(-MathF.Sin(end * MathF.PI / 180f), MathF.Cos(end * MathF.PI / 180f));
+        var tangent = V(-MathF.Sin(Angles.ToRadians(end)), MathF.Cos(Angles.ToRadians(end)));
         var head = ArrowHead(IconArt.Polar(64f, 68f, 34f, end) + (tangent * 30f), tangent, 34f, 23f);
         Glyph(c, ring.Union(head).MirrorX(64f));
     }

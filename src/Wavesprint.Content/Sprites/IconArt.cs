@@ -133,5 +133,5 @@ internal static class IconArt
             : Shape.Polyline(thickness, V(cx + (size * 0.3f), cy - (size * 0.5f)), V(cx - (size * 0.3f), cy), V(cx + (size * 0.3f), cy + (size * 0.5f)));
 
     internal static Vector2 Polar(float cx, float cy, float r, float degrees) =>
-        new(cx + (MathF.Cos(degrees * MathF.PI / 180f) * r), cy + (MathF.Sin(degrees * MathF.PI / 180f) * r));
+        new(cx + (MathF.Cos(Angles.ToRadians(degrees)) * r), cy + (MathF.Sin(Angles.ToRadians(degrees)) * r));
 }

@@ -49,8 +49,8 @@ public sealed class Paint
     public static Paint Sweep(Vector2 centre, float startDeg, float sweepDeg, params (float At, Color Color)[] stops)
     {
         var s = Sorted(stops);
-        var start = startDeg * MathF.PI / 180f;
-        var sweep = sweepDeg * MathF.PI / 180f;
+        var start = Angles.ToRadians(startDeg);
+        var sweep = Angles.ToRadians(sweepDeg);
         return new(s[0].Color, (x, y) =>
         {
             var a = MathF.Atan2(y - centre.Y, x - centre.X) - start;

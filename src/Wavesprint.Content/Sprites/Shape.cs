@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wavesprint.Engine;
 
 namespace Wavesprint.Content.Sprites;
 
@@ -152,7 +153,7 @@ public sealed class Shape
         var v = new Vector2[points * 2];
         for (var i = 0; i < v.Length; i++)
         {
-            var a = (rotation * MathF.PI / 180f) + (i * MathF.PI / points);
+            var a = Angles.ToRadians(rotation) + (i * MathF.PI / points);
             var r = i % 2 == 0 ? outer : inner;
             v[i] = new Vector2(cx + (MathF.Cos(a) * r), cy + (MathF.Sin(a) * r));
         }
@@ -166,7 +167,7 @@ public sealed class Shape
         var v = new Vector2[sides];
         for (var i = 0; i < sides; i++)
         {
-            var a = (rotation + (i * 360f / sides)) * MathF.PI / 180f;
+            var a = Angles.ToRadians(rotation + (i * 360f / sides));
             v[i] = new Vector2(cx + (MathF.Cos(a) * r), cy + (MathF.Sin(a) * r));
         }
 
@@ -176,8 +177,8 @@ public sealed class Shape
     /// <summary>A circular arc of a given stroke width with round caps; angles in degrees, clockwise on screen from +x.</summary>
     public static Shape Arc(float cx, float cy, float r, float width, float startDeg, float endDeg)
     {
-        var a0 = startDeg * MathF.PI / 180f;
-        var span = (endDeg - startDeg) * MathF.PI / 180f;
+        var a0 = Angles.ToRadians(startDeg);
+        var span = Angles.ToRadians(endDeg - startDeg);
         var half = width * 0.5f;
         var p0 = new Vector2(cx + (MathF.Cos(a0) * r), cy + (MathF.Sin(a0) * r));
         var p1 = new Vector2(cx + (MathF.Cos(a0 + span) * r), cy + (MathF.Sin(a0 + span) * r));
@@ -281,7 +282,7 @@ public sealed class Shape
     public Shape Rotate(float degrees, float cx, float cy)
     {
         var a = distance;
-        var rad = degrees * MathF.PI / 180f;
+        var rad = Angles.ToRadians(degrees);
         var cos = MathF.Cos(rad);
         var sin = MathF.Sin(rad);
         var b = Bounds;

@@ -86,13 +86,6 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
                (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
-    /// <summary>Closes <paramref name="device"/> if it is a speaker; the silent device needs nothing.</summary>
-    public static void Close(IAudioDevice device)
-    {
-        ArgumentNullException.ThrowIfNull(device);
-        device.Close();
-    }
-
     public void Update(AudioMixer mixer, float realDelta)
     {
         ArgumentNullException.ThrowIfNull(mixer);

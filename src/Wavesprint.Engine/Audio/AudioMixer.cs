@@ -19,7 +19,6 @@ public sealed class AudioMixer : ISceneSystem
 
     private readonly AudioVoice[] voices = new AudioVoice[MaxVoices];
     private long serial;
-    private float masterVolume = 1f;
 
     public AudioMixer()
     {
@@ -27,13 +26,6 @@ public sealed class AudioMixer : ISceneSystem
         {
             voices[i] = new AudioVoice();
         }
-    }
-
-    /// <summary>Gain applied to everything, 0 to 1.</summary>
-    public float MasterVolume
-    {
-        get => masterVolume;
-        set => masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Voices playing or paused, not counting ones fading out after a stop.</summary>
@@ -289,7 +281,7 @@ public sealed class AudioMixer : ISceneSystem
         }
         else
         {
-            target = owner!.Volume * (v.OneShot ? v.Scale : 1f) * masterVolume;
+            target = owner!.Volume * (v.OneShot ? v.Scale : 1f);
             step = clip.SampleRate * (double)owner.Pitch / SampleRate;
             loop = !v.OneShot && owner.Loop;
             count = frames;

@@ -17,8 +17,6 @@ public sealed class ContentLibrary
 
     public IEnumerable<string> SceneNames => scenes.Keys;
 
-    public IEnumerable<string> TextPaths => texts.Keys;
-
     public void RegisterScene(string name, Action<World> build) => scenes[name] = build;
 
     public bool HasScene(string name) => scenes.ContainsKey(name);
@@ -76,8 +74,6 @@ public sealed class ContentLibrary
 
     public string LoadText(string path) =>
         TryLoadText(path) ?? throw new FileNotFoundException($"No text resource '{path}' is registered.", path);
-
-    public bool HasText(string path) => texts.ContainsKey(path);
 
     /// <summary>Registers an asset made on first use and then shared (a clip, a sprite, a mesh).</summary>
     public void RegisterAsset<T>(string path, Func<T> make) where T : class => assetFactories[path] = make;

@@ -2,9 +2,21 @@ using System.Text;
 
 namespace Wavesprint.Engine;
 
-/// <summary>Writes files so that a crash mid-write leaves the old file or the new one, never half of one.</summary>
+/// <summary>
+/// Writes files so that a kill at any moment leaves the old content or the new, never half of it; also for
+/// several files at once. <see cref="Recover"/> settles what an interrupted run left behind.
+/// </summary>
 public static class AtomicFile
 {
+    /// <summary>Suffix of the copy written before it replaces its file.</summary>
+    public const string TempSuffix = ".tmp";
+
+    /// <summary>
+    /// Written once every new copy of a group is complete: it names the files whose ".tmp" copies are to
+    /// replace them. Its presence at start means the group was committed and only the renames remain.
+    /// </summary>
+    public const string UnitFileName = "save-unit.commit";
+
     private static readonly UTF8Encoding Utf8NoBom = new(false);
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
@@ -14,27 +26,214 @@ public static class AtomicFile
         ArgumentNullException.ThrowIfNull(bytes);
         var full = System.IO.Path.GetFullPath(path);
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(full)!);
-        var temp = full + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        var temp = full + TempSuffix;
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            WriteDurably(temp, bytes);
+            File.Move(temp, full, overwrite: true);
         }
-
-        File.Move(temp, full, overwrite: true);
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            throw;
+        }
     }
 
-    /// <summary>Moves a damaged file out of the way, keeping it for inspection; returns where it went.</summary>
+    /// <summary>
+    /// Replaces several files of one folder as one unit: after a kill at any moment, and the next
+    /// <see cref="Recover"/>, either all of them hold the new content or all the old.
+    /// </summary>
+    public static void WriteTogether(IReadOnlyList<(string Path, byte[] Bytes)> files)
+    {
+        ArgumentNullException.ThrowIfNull(files);
+        if (files.Count == 0)
+        {
+            return;
+        }
+
+        if (files.Count == 1)
+        {
+            WriteAllBytes(files[0].Path, files[0].Bytes);
+            return;
+        }
+
+        var full = files.Select(f => System.IO.Path.GetFullPath(f.Path)).ToArray();
+        var folder = System.IO.Path.GetDirectoryName(full[0])!;
+        if (full.Any(p => System.IO.Path.GetDirectoryName(p) != folder))
+        {
+            throw new ArgumentException("The files of one unit must share a folder.", nameof(files));
+        }
+
+        Directory.CreateDirectory(folder);
+        var unit = System.IO.Path.Combine(folder, UnitFileName);
+        try
+        {
+            for (var i = 0; i < full.Length; i++)
+            {
+                WriteDurably(full[i] + TempSuffix, files[i].Bytes);
+            }
+
+            // The commit point: once the unit file exists, the next start finishes the renames.
+            var names = string.Join('\n', full.Select(System.IO.Path.GetFileName)) + "\n";
+            WriteDurably(unit + TempSuffix, Utf8NoBom.GetBytes(names));
+            File.Move(unit + TempSuffix, unit, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            foreach (var p in full)
+            {
+                TryDelete(p + TempSuffix);
+            }
+
+            TryDelete(unit + TempSuffix);
+            throw;
+        }
+
+        for (var i = 0; i < full.Length; i++)
+        {
+            File.Move(full[i] + TempSuffix, full[i], overwrite: true);
+        }
+
+        File.Delete(unit);
+    }
+
+    /// <summary>
+    /// Settles a folder after an interrupted run: finishes a committed unit, then removes every stale ".tmp"
+    /// file. Returns one line per thing done, for the log.
+    /// </summary>
+    public static IReadOnlyList<string> Recover(string folder)
+    {
+        var done = new List<string>();
+        if (!Directory.Exists(folder))
+        {
+            return done;
+        }
+
+        var unit = System.IO.Path.Combine(folder, UnitFileName);
+        if (File.Exists(unit))
+        {
+            try
+            {
+                var finished = new List<string>();
+                foreach (var name in File.ReadAllLines(unit))
+                {
+                    // Only plain names of this folder: a damaged unit file must not move anything elsewhere.
+                    if (name.Length == 0 || name != System.IO.Path.GetFileName(name) || name is "." or ".." ||
+                        name.EndsWith(TempSuffix, StringComparison.Ordinal))
+                    {
+                        continue;
+                    }
+
+                    var target = System.IO.Path.Combine(folder, name);
+                    if (File.Exists(target + TempSuffix) && !Directory.Exists(target))
+                    {
+                        File.Move(target + TempSuffix, target, overwrite: true);
+                        finished.Add(name);
+                    }
+                }
+
+                File.Delete(unit);
+                if (finished.Count > 0)
+                {
+                    done.Add($"Finished an interrupted save of {string.Join(", ", finished)}.");
+                }
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                done.Add($"An interrupted save could not be finished: {ex.Message}");
+                return done;
+            }
+        }
+
+        var stale = new List<string>();
+        try
+        {
+            foreach (var temp in Directory.EnumerateFiles(folder, "*" + TempSuffix))
+            {
+                if (TryDelete(temp))
+                {
+                    stale.Add(System.IO.Path.GetFileName(temp));
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            done.Add($"Stale temporary files could not be listed: {ex.Message}");
+        }
+
+        if (stale.Count > 0)
+        {
+            done.Add($"Removed what interrupted saves left: {string.Join(", ", stale)}.");
+        }
+
+        return done;
+    }
+
+    /// <summary>Moves a damaged file, or a folder where a file belongs, out of the way, keeping it for inspection; returns where it went.</summary>
     public static string MoveAside(string path)
     {
         var target = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
         var n = 1;
-        while (File.Exists(target))
+        while (File.Exists(target) || Directory.Exists(target))
         {
             target = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}-{n++}";
         }
 
-        File.Move(path, target);
+        if (Directory.Exists(path))
+        {
+            Directory.Move(path, target);
+        }
+        else
+        {
+            File.Move(path, target);
+        }
+
         return target;
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, bool> FullFolders = new(StringComparer.Ordinal);
+
+    /// <summary>Plays a full disk for one folder (tests and trials): every write into it fails as a full disk does.</summary>
+    internal static void PlayFullDisk(string folder, bool full)
+    {
+        var key = System.IO.Path.GetFullPath(folder).TrimEnd(System.IO.Path.DirectorySeparatorChar);
+        if (full)
+        {
+            FullFolders[key] = true;
+        }
+        else
+        {
+            FullFolders.TryRemove(key, out _);
+        }
+    }
+
+    private static void WriteDurably(string path, byte[] bytes)
+    {
+        if (!FullFolders.IsEmpty && FullFolders.ContainsKey(System.IO.Path.GetDirectoryName(path)!))
+        {
+            throw new IOException("No space left on device");
+        }
+
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
+    }
+
+    private static bool TryDelete(string path)
+    {
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return false;
+            }
+
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 }

@@ -1,30 +1,40 @@
 namespace Wavesprint.Engine;
 
-/// <summary>Debug log to the console, a file and memory (the last lines, for tests and the error screen).</summary>
+/// <summary>
+/// Debug log to the console, a file and memory (the last lines, for tests and the error screen).
+/// Writing never throws: a log that cannot be written must not take the game down with it. The file is
+/// capped; when it is full it is rolled once to "NAME.1" and started afresh.
+/// </summary>
 public sealed class GameLog : IDisposable
 {
+    /// <summary>Size at which the log file is rolled.</summary>
+    public const long DefaultFileLimit = 4 * 1024 * 1024;
+
     private const int KeptLines = 2000;
+    private const long RetryMilliseconds = 30_000;
     private readonly Queue<string> recent = new();
     private readonly object gate = new();
-    private readonly StreamWriter? file;
+    private readonly string? filePath;
     private readonly bool console;
+    private readonly long fileLimit;
+    private StreamWriter? file;
+    private long fileLength;
+    private long retryAt;
+    private bool fileBroken;
 
-    public GameLog(string? filePath = null, bool console = false)
+    public GameLog(string? filePath = null, bool console = false, long fileLimit = DefaultFileLimit)
     {
         this.console = console;
+        this.fileLimit = Math.Max(1024, fileLimit);
         if (filePath is not null)
         {
-            try
-            {
-                Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(filePath))!);
-                file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"Log file '{filePath}' cannot be opened: {ex.Message}");
-            }
+            this.filePath = System.IO.Path.GetFullPath(filePath);
+            OpenFile();
         }
     }
+
+    /// <summary>The log file, null when the log keeps to the console and memory.</summary>
+    public string? FilePath => filePath;
 
     /// <summary>The most recent messages, oldest first, without level prefixes.</summary>
     public IReadOnlyCollection<string> Lines
@@ -37,6 +47,9 @@ public sealed class GameLog : IDisposable
             }
         }
     }
+
+    /// <summary>Milliseconds of a steady clock; tests set their own.</summary>
+    internal Func<long> Milliseconds { get; set; } = static () => Environment.TickCount64;
 
     public bool Contains(string message)
     {
@@ -52,12 +65,32 @@ public sealed class GameLog : IDisposable
 
     public void Error(string message) => Write("error", message);
 
-    public void Flush() => file?.Flush();
+    public void Flush()
+    {
+        lock (gate)
+        {
+            try
+            {
+                file?.Flush();
+            }
+            catch (Exception ex) when (IsWriteFailure(ex))
+            {
+                FileFailed(ex);
+            }
+        }
+    }
 
-    public void Dispose() => file?.Dispose();
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            CloseFile();
+        }
+    }
 
     private void Write(string level, string message)
     {
+        var line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}";
         lock (gate)
         {
             recent.Enqueue(message);
@@ -65,14 +98,149 @@ public sealed class GameLog : IDisposable
             {
                 recent.Dequeue();
             }
-        }
 
-        var line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}";
-        if (console)
-        {
-            (level == "error" ? Console.Error : Console.Out).WriteLine(line);
-        }
+            if (console)
+            {
+                try
+                {
+                    (level == "error" ? Console.Error : Console.Out).WriteLine(line);
+                }
+                catch (Exception ex) when (IsWriteFailure(ex))
+                {
+                    // A closed console is no reason to stop.
+                }
+            }
 
-        file?.WriteLine(line);
+            WriteToFile(line);
+        }
     }
+
+    private void WriteToFile(string line)
+    {
+        if (filePath is null)
+        {
+            return;
+        }
+
+        if (file is null)
+        {
+            if (!fileBroken || Milliseconds() < retryAt)
+            {
+                return;
+            }
+
+            OpenFile();
+            if (file is null)
+            {
+                return;
+            }
+        }
+
+        try
+        {
+            var bytes = file.Encoding.GetByteCount(line) + 1;
+            if (fileLength + bytes > fileLimit)
+            {
+                Roll();
+                if (file is null)
+                {
+                    return;
+                }
+            }
+
+            file.WriteLine(line);
+            fileLength += bytes;
+            if (fileBroken)
+            {
+                fileBroken = false;
+                WriteStandardError($"Log file '{filePath}' is written again.");
+            }
+        }
+        catch (Exception ex) when (IsWriteFailure(ex))
+        {
+            FileFailed(ex);
+        }
+    }
+
+    private void Roll()
+    {
+        CloseFile();
+        var kept = filePath + ".1";
+        try
+        {
+            File.Move(filePath!, kept, overwrite: true);
+        }
+        catch (Exception ex) when (IsWriteFailure(ex))
+        {
+            // If the old log cannot be moved it is cut instead, so the cap holds either way.
+            try
+            {
+                File.WriteAllBytes(filePath!, []);
+            }
+            catch (Exception cut) when (IsWriteFailure(cut))
+            {
+                FileFailed(cut);
+                return;
+            }
+        }
+
+        OpenFile();
+    }
+
+    private void OpenFile()
+    {
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(filePath!)!);
+            var stream = new FileStream(filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            fileLength = stream.Length;
+            file = new StreamWriter(stream) { AutoFlush = true };
+        }
+        catch (Exception ex) when (IsWriteFailure(ex))
+        {
+            FileFailed(ex);
+        }
+    }
+
+    private void CloseFile()
+    {
+        var f = file;
+        file = null;
+        try
+        {
+            f?.Dispose();
+        }
+        catch (Exception ex) when (IsWriteFailure(ex))
+        {
+            // Disposing flushes; a full disk loses the last buffered line, nothing more.
+        }
+    }
+
+    // Said once on the console, not in the file that cannot be written; tried again after a while.
+    private void FileFailed(Exception ex)
+    {
+        CloseFile();
+        if (!fileBroken)
+        {
+            WriteStandardError($"Log file '{filePath}' cannot be written ({ex.Message}); logging to the console until it can be written again.");
+        }
+
+        fileBroken = true;
+        retryAt = Milliseconds() + RetryMilliseconds;
+    }
+
+    private static void WriteStandardError(string message)
+    {
+        try
+        {
+            Console.Error.WriteLine(message);
+        }
+        catch (Exception ex) when (IsWriteFailure(ex))
+        {
+            // Nowhere left to say it.
+        }
+    }
+
+    private static bool IsWriteFailure(Exception ex) =>
+        ex is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException or System.Security.SecurityException;
 }

@@ -16,6 +16,11 @@ public sealed class PreferencesStore
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly string path;
     private readonly GameLog log;
+    private const long FirstRetryMilliseconds = 1000;
+    private const long MaxRetryMilliseconds = 60_000;
+    private int failures;
+    private long retryAt;
+    private bool memoryOnly;
 
     public PreferencesStore(string path, GameLog log)
     {
@@ -76,11 +81,6 @@ public sealed class PreferencesStore
         HasChanges = true;
     }
 
-    public void DeleteKey(string key)
-    {
-        HasChanges |= ints.Remove(key) | floats.Remove(key) | strings.Remove(key);
-    }
-
     public void DeleteAll()
     {
         HasChanges |= ints.Count + floats.Count + strings.Count > 0;
@@ -89,16 +89,31 @@ public sealed class PreferencesStore
         strings.Clear();
     }
 
+    /// <summary>
+    /// Saves when something changed. After a failed save the next try waits, longer each time up to a
+    /// minute, so a full disk or a read-only folder costs one log line, not one a frame.
+    /// </summary>
     public void SaveIfChanged()
     {
-        if (HasChanges)
+        if (HasChanges && !memoryOnly && Milliseconds() >= retryAt)
         {
             Save();
         }
     }
 
+    /// <summary>True while the last save failed; the values are kept in memory and saved again later.</summary>
+    public bool SaveFailing => failures > 0;
+
+    /// <summary>Milliseconds of a steady clock; tests set their own.</summary>
+    internal Func<long> Milliseconds { get; set; } = static () => Environment.TickCount64;
+
     public void Save()
     {
+        if (memoryOnly)
+        {
+            return;
+        }
+
         var root = new JsonObject
         {
             ["ints"] = ToJson(ints),
@@ -109,10 +124,22 @@ public sealed class PreferencesStore
         {
             AtomicFile.WriteAllText(path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
             HasChanges = false;
+            if (failures > 0)
+            {
+                log.Info($"Preferences saved to '{path}' again.");
+            }
+
+            failures = 0;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Preferences could not be saved to '{path}': {ex.Message}");
+            if (failures == 0)
+            {
+                log.Error($"Preferences could not be saved to '{path}': {ex.Message}; trying again later.");
+            }
+
+            failures++;
+            retryAt = Milliseconds() + Math.Min(MaxRetryMilliseconds, FirstRetryMilliseconds << Math.Min(failures - 1, 10));
         }
     }
 
@@ -129,6 +156,22 @@ public sealed class PreferencesStore
 
     private void Load()
     {
+        if (Directory.Exists(path))
+        {
+            try
+            {
+                var moved = AtomicFile.MoveAside(path);
+                log.Warning($"A folder stands where the preferences file '{path}' belongs; moved to '{moved}', starting empty.");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                memoryOnly = true;
+                log.Warning($"A folder stands where the preferences file '{path}' belongs and cannot be moved ({ex.Message}); preferences are kept in memory for this run.");
+            }
+
+            return;
+        }
+
         if (!File.Exists(path))
         {
             return;
@@ -136,29 +179,54 @@ public sealed class PreferencesStore
 
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path))?.AsObject() ?? throw new JsonException("empty document");
-            foreach (var (key, value) in Section(root, "ints"))
-            {
-                ints[key] = value!.GetValue<int>();
-            }
-
-            foreach (var (key, value) in Section(root, "floats"))
-            {
-                floats[key] = value!.GetValue<float>();
-            }
-
-            foreach (var (key, value) in Section(root, "strings"))
-            {
-                strings[key] = value!.GetValue<string>();
-            }
+            ReadFile();
         }
-        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException or NullReferenceException)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException or IOException or
+                                       UnauthorizedAccessException or ArgumentException or InvalidDataException or OverflowException)
         {
             ints.Clear();
             floats.Clear();
             strings.Clear();
             var aside = TryMoveAside();
             log.Warning($"Preferences file '{path}' is unreadable ({ex.Message}); moved to '{aside}', starting empty.");
+        }
+    }
+
+    // Read with the plain reader rather than a node tree, so a repeated key is found and named.
+    private void ReadFile()
+    {
+        using var document = JsonDocument.Parse(File.ReadAllText(path));
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new InvalidDataException("the document is not an object");
+        }
+
+        ReadSection(root, "ints", v => ints[v.Name] = v.Value.GetInt32(), ints);
+        ReadSection(root, "floats", v => floats[v.Name] = v.Value.GetSingle(), floats);
+        ReadSection(root, "strings", v => strings[v.Name] = v.Value.GetString() ?? throw new InvalidDataException($"'{v.Name}' is null"), strings);
+    }
+
+    private void ReadSection<T>(JsonElement root, string name, Action<JsonProperty> read, Dictionary<string, T> into)
+    {
+        if (!root.TryGetProperty(name, out var section) || section.ValueKind != JsonValueKind.Object)
+        {
+            throw new InvalidDataException($"missing section '{name}'");
+        }
+
+        foreach (var value in section.EnumerateObject())
+        {
+            if (into.ContainsKey(value.Name) || (!ReferenceEquals(into, ints) && ints.ContainsKey(value.Name)) ||
+                (!ReferenceEquals(into, floats) && floats.ContainsKey(value.Name)) || (!ReferenceEquals(into, strings) && strings.ContainsKey(value.Name)))
+            {
+                throw new InvalidDataException($"the key '{value.Name}' appears twice");
+            }
+
+            read(value);
+            if (into[value.Name] is float f && !float.IsFinite(f))
+            {
+                throw new InvalidDataException($"'{value.Name}' is not a finite number");
+            }
         }
     }
 
@@ -174,6 +242,4 @@ public sealed class PreferencesStore
         }
     }
 
-    private static JsonObject Section(JsonObject root, string name) =>
-        root[name] is JsonObject o ? o : throw new JsonException($"missing section '{name}'");
 }

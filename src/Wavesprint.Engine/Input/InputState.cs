@@ -58,15 +58,11 @@ public sealed class InputState
 
     public bool WasKeyPressed(Key key) => keysNow[(int)key] && !keysBefore[(int)key];
 
-    public bool WasKeyReleased(Key key) => !keysNow[(int)key] && keysBefore[(int)key];
-
     public bool IsPointerDown(PointerButton button) => pointerNow[(int)button];
 
     public bool WasPointerPressed(PointerButton button) => pointerNow[(int)button] && !pointerBefore[(int)button];
 
     public bool WasPointerReleased(PointerButton button) => !pointerNow[(int)button] && pointerBefore[(int)button];
-
-    public bool IsMiddleButtonDown => pointerNow[(int)PointerButton.Middle];
 
     public bool IsGamepadButtonDown(GamepadButton button) => buttonsNow[(int)button];
 

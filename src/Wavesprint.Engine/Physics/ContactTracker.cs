@@ -1,9 +1,9 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
-using AetherOverlap = nkast.Aether.Physics2D.Collision.Collision;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -23,12 +23,14 @@ internal sealed class ContactTracker
     private readonly List<long> endedPairs = [];
     private readonly List<PendingEvent> pending = [];
     private readonly BroadPhaseQueryCallback overlapCallback;
+    private readonly ShapeOverlap shapes = new();
     private HashSet<long> overlaps = [];
     private HashSet<long> previousOverlaps = [];
 
     // Overlap query state, kept in fields so the cached callback needs no closure.
     private Fixture? queryFixture;
     private int queryChild;
+    private BodyType queryType;
 
     public ContactTracker(AetherWorld aether, World world, List<PhysicsBody> bodies)
     {
@@ -48,16 +50,31 @@ internal sealed class ContactTracker
     }
 
     /// <summary>
+    /// Trigger overlaps of dynamic bodies, at the poses the step starts from. The simulation's own trigger contacts
+    /// would test the same shapes there but build new vertex arrays for every test; trigger fixtures are kept out
+    /// of its contacts and found here instead, in the same order of sides.
+    /// </summary>
+    public void FindMovingOverlaps() => QueryBodies(BodyType.Dynamic);
+
+    /// <summary>
     /// Aether only pairs bodies when one is dynamic; trigger overlaps between a kinematic body and a fixed or
-    /// kinematic one are found here.
+    /// kinematic one are found here, after the step.
     /// </summary>
     public void FindFixedOverlaps()
     {
+        QueryBodies(BodyType.Kinematic);
+        (previousOverlaps, overlaps) = (overlaps, previousOverlaps);
+        overlaps.Clear();
+    }
+
+    private void QueryBodies(BodyType type)
+    {
         var broadPhase = aether.ContactManager.BroadPhase;
+        queryType = type;
         for (var i = 0; i < bodies.Count; i++)
         {
             var pb = bodies[i];
-            if (pb.Body.BodyType != BodyType.Kinematic)
+            if (pb.Body.BodyType != type)
             {
                 continue;
             }
@@ -82,8 +99,6 @@ internal sealed class ContactTracker
         }
 
         queryFixture = null;
-        (previousOverlaps, overlaps) = (overlaps, previousOverlaps);
-        overlaps.Clear();
     }
 
     private bool OnOverlapCandidate(int proxyId)
@@ -93,7 +108,8 @@ internal sealed class ContactTracker
         var g = proxy.Fixture;
         var bodyA = f.Body;
         var bodyB = g.Body;
-        if (bodyA == bodyB || bodyB.BodyType == BodyType.Dynamic || !(f.IsSensor || g.IsSensor) ||
+        var moving = queryType == BodyType.Dynamic;
+        if (bodyA == bodyB || (!moving && bodyB.BodyType == BodyType.Dynamic) || !(f.IsSensor || g.IsSensor) ||
             f.Tag is not Collider { Parked: false } a || g.Tag is not Collider { Parked: false } b)
         {
             return true;
@@ -107,17 +123,42 @@ internal sealed class ContactTracker
 
         bodyA.GetTransform(out AetherTransform xfA);
         bodyB.GetTransform(out AetherTransform xfB);
-        if (AetherOverlap.TestOverlap(f.Shape, queryChild, g.Shape, proxy.ChildIndex, ref xfA, ref xfB))
+        if (shapes.Test(f.Shape, queryChild, xfA, g.Shape, proxy.ChildIndex, xfB))
         {
             overlaps.Add(key);
             if (!previousOverlaps.Contains(key))
             {
-                var p = bodyB.Position;
-                pending.Add(new PendingEvent(a, b, new AVector2(p.X, p.Y), Trigger: true));
+                if (!moving)
+                {
+                    var p = bodyB.Position;
+                    pending.Add(new PendingEvent(a, b, new AVector2(p.X, p.Y), Trigger: true));
+                }
+                else if (SimulationOrder(f, f.Proxies[queryChild].ProxyId, g, proxyId))
+                {
+                    pending.Add(new PendingEvent(a, b, 0.5f * (bodyA.Position + bodyB.Position), Trigger: true));
+                }
+                else
+                {
+                    pending.Add(new PendingEvent(b, a, 0.5f * (bodyA.Position + bodyB.Position), Trigger: true));
+                }
             }
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Whether the simulation would name <paramref name="f"/> first in a contact with <paramref name="g"/>: the
+    /// lower proxy first, unless the shape kinds go the other way round (polygons before circles, edges and chains
+    /// before both). The first side gives a trigger point its height.
+    /// </summary>
+    private static bool SimulationOrder(Fixture f, int fProxy, Fixture g, int gProxy)
+    {
+        var first = fProxy < gProxy;
+        var (ta, tb) = first ? (f.Shape.ShapeType, g.Shape.ShapeType) : (g.Shape.ShapeType, f.Shape.ShapeType);
+        var swap = (ta == ShapeType.Circle && tb != ShapeType.Circle) ||
+                   (ta == ShapeType.Polygon && tb is ShapeType.Edge or ShapeType.Chain);
+        return first != swap;
     }
 
     private bool OnBeginContact(AetherContact contact)

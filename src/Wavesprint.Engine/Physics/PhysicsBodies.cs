@@ -97,7 +97,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
         foreach (var f in collider.Fixtures)
         {
             f.CollisionCategories = on ? Category.Cat1 : Category.None;
-            f.CollidesWith = on ? Category.All : Category.None;
+            f.CollidesWith = on && !f.IsSensor ? Category.All : Category.None;
         }
     }
 
@@ -233,6 +233,11 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
             var fixture = pb.Body.CreateFixture(shape);
             fixture.Tag = collider;
             fixture.IsSensor = collider.IsTrigger;
+            if (collider.IsTrigger)
+            {
+                // Trigger overlaps are found by ContactTracker, without the simulation's own trigger contacts.
+                fixture.CollidesWith = Category.None;
+            }
             collider.Fixtures.Add(fixture);
         }
 

@@ -87,6 +87,7 @@ public sealed class PhysicsWorld
     {
         bodies.Prepare(checkTransforms: true);
         bodies.TakePoses(dt);
+        contacts.FindMovingOverlaps();
         aether.Step(dt, ref iterations);
         contacts.ForgetEndedTouches();
         bodies.WriteBack();

@@ -26,7 +26,7 @@ public sealed class Camera : Component
     }
 
     public Matrix4x4 ProjectionMatrix(float aspect) =>
-        Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(FieldOfView * MathF.PI / 180f, aspect, Near, Far);
+        Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(Angles.ToRadians(FieldOfView), aspect, Near, Far);
 
     /// <summary>
     /// Screen position of a world point for a screen of <paramref name="width"/> × <paramref name="height"/> pixels:

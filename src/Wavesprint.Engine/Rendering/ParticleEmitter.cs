@@ -51,15 +51,6 @@ public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware
 
     public Color ColorAt(in Particle p) => Color.Lerp(StartColor, EndColor, p.Age / p.Lifetime);
 
-    /// <summary>Emits <paramref name="count"/> particles at once.</summary>
-    public void Burst(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Emit(Transform.Position);
-        }
-    }
-
     public void Clear() => Count = 0;
 
     public void OnFrame()
@@ -128,7 +119,7 @@ public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware
 
         var random = World.Device.Random;
         var t = Transform;
-        var spread = Spread * MathF.PI / 180f;
+        var spread = Angles.ToRadians(Spread);
         var yaw = random.Between(-spread, spread);
         var pitch = random.Between(-spread, spread);
         var direction = Vector3.Transform(Vector3.UnitZ, t.Rotation * Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f));

@@ -8,8 +8,6 @@ internal sealed class CallbackList<T> where T : class
 
     public int Count => items.Count;
 
-    public T? this[int index] => items[index];
-
     public void Add(T item) => items.Add(item);
 
     public void Remove(T item)
@@ -22,8 +20,29 @@ internal sealed class CallbackList<T> where T : class
         }
     }
 
-    public void Compact()
+    public void RunAll(Action<T> call, CallbackErrors errors) => RunAll(static (item, call) => call(item), call, errors);
+
+    /// <summary>Calls every member in order; one that leaves during the walk is skipped, one that fails is reported.</summary>
+    public void RunAll<TArg>(Action<T, TArg> call, TArg arg, CallbackErrors errors)
     {
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item is null)
+            {
+                continue;
+            }
+
+            try
+            {
+                call(item, arg);
+            }
+            catch (Exception ex) when (!errors.Rethrow)
+            {
+                errors.Report(item, ex);
+            }
+        }
+
         if (holes)
         {
             items.RemoveAll(static x => x is null);

@@ -9,8 +9,6 @@ public sealed class ScreenInfo
 
     public int Height { get; private set; }
 
-    public float Aspect => Height == 0 ? 1f : (float)Width / Height;
-
     public bool FullScreen { get; set; }
 
     public void Resize(int width, int height)

@@ -128,18 +128,7 @@ public sealed class Transform
         }
     }
 
-    public Vector3 LocalToWorld(Vector3 local) => Vector3.Transform(local, WorldMatrix);
-
     public Vector3 LocalToWorldDirection(Vector3 local) => Vector3.Transform(local, Rotation);
-
-    public Vector3 WorldToLocal(Vector3 worldPoint)
-    {
-        Matrix4x4.Invert(WorldMatrix, out var inverse);
-        return Vector3.Transform(worldPoint, inverse);
-    }
-
-    public Vector3 WorldToLocalDirection(Vector3 worldDirection) =>
-        Vector3.Transform(worldDirection, Quaternion.Inverse(Rotation));
 
     /// <summary>Moves by <paramref name="delta"/> in world space, or in this object's own axes when <paramref name="local"/>.</summary>
     public void Translate(Vector3 delta, bool local = false) =>

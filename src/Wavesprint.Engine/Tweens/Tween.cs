@@ -18,14 +18,13 @@ public sealed class Tween
     private bool started;
     private int round;
 
-    internal Tween(TweenKind kind, object target, SceneObject owner, Vector4 to, float seconds, Action<float>? apply = null)
+    internal Tween(TweenKind kind, object target, SceneObject owner, Vector4 to, float seconds)
     {
         Kind = kind;
         Target = target;
         Owner = owner;
         To = to;
         Duration = MathF.Max(0f, float.IsNaN(seconds) ? 0f : seconds);
-        Apply = apply;
     }
 
     public TweenKind Kind { get; }
@@ -58,8 +57,6 @@ public sealed class Tween
 
     /// <summary>Ran to its end (the completion callback was called).</summary>
     public bool IsComplete { get; private set; }
-
-    internal Action<float>? Apply { get; }
 
     public Tween WithEase(Ease ease)
     {
@@ -224,6 +221,6 @@ public sealed class Tween
     {
         var e = Easing.Evaluate(Ease, t);
         var v = from + ((To - from) * e);
-        TweenValues.Write(Kind, Target, v, Apply);
+        TweenValues.Write(Kind, Target, v);
     }
 }

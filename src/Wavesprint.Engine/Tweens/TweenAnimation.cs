@@ -60,7 +60,7 @@ public sealed class TweenAnimation : Component, ICopyAware
             var start = step.From ?? firstValues[i];
             if (start is { } s)
             {
-                TweenValues.Write(step.Kind, target, s, null);
+                TweenValues.Write(step.Kind, target, s);
             }
 
             var tween = new Tween(step.Kind, target, Object, step.To, step.Duration)

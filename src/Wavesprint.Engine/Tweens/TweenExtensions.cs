@@ -26,23 +26,10 @@ public static class TweenExtensions
 
     public static Tween TweenScale(this Transform transform, float to, float seconds) => transform.TweenScale(new Vector3(to), seconds);
 
-    /// <summary>Turns the local Euler angles (degrees) to <paramref name="eulerTo"/>, each axis the short way.</summary>
-    public static Tween TweenRotation(this Transform transform, Vector3 eulerTo, float seconds)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        return Start(new Tween(TweenKind.Rotation, transform, transform.Object, new Vector4(eulerTo, 0f), seconds));
-    }
-
     public static Tween TweenAnchoredPosition(this UiRect rect, Vector2 to, float seconds)
     {
         ArgumentNullException.ThrowIfNull(rect);
         return Start(new Tween(TweenKind.AnchoredPosition, rect, rect.Object, new Vector4(to, 0f, 0f), seconds));
-    }
-
-    public static Tween TweenSize(this UiRect rect, Vector2 to, float seconds)
-    {
-        ArgumentNullException.ThrowIfNull(rect);
-        return Start(new Tween(TweenKind.Size, rect, rect.Object, new Vector4(to, 0f, 0f), seconds));
     }
 
     public static Tween TweenColor(this UiGraphic graphic, Color to, float seconds)
@@ -61,14 +48,6 @@ public static class TweenExtensions
     {
         ArgumentNullException.ThrowIfNull(image);
         return Start(new Tween(TweenKind.Fill, image, image.Object, new Vector4(to, 0f, 0f, 0f), seconds));
-    }
-
-    /// <summary>Hands a number going from <paramref name="from"/> to <paramref name="to"/> to <paramref name="apply"/> every frame; ends with the owner.</summary>
-    public static Tween TweenValue(this Component owner, float from, float to, float seconds, Action<float> apply)
-    {
-        ArgumentNullException.ThrowIfNull(owner);
-        ArgumentNullException.ThrowIfNull(apply);
-        return Start(new Tween(TweenKind.Value, owner, owner.Object, new Vector4(to, 0f, 0f, 0f), seconds, apply).From(from));
     }
 
     /// <summary>Kills the tweens of a transform, rectangle or graphic; see <see cref="TweenSystem.KillTweensOf"/>.</summary>

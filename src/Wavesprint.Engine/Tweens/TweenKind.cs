@@ -29,7 +29,4 @@ public enum TweenKind
 
     /// <summary>Fill amount of a UI image.</summary>
     Fill,
-
-    /// <summary>A number handed to a callback.</summary>
-    Value,
 }

@@ -59,20 +59,6 @@ public sealed class TweenSystem : ISceneSystem
         return world?.GetSystem<TweenSystem>()?.Kill(target, complete) ?? 0;
     }
 
-    /// <summary>Whether <paramref name="target"/> (or anything on it, for a scene object) has a live tween.</summary>
-    public bool IsTweening(object target)
-    {
-        foreach (var t in tweens)
-        {
-            if (t.IsAlive && (t.Target == target || t.Owner == target))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     void ISceneSystem.AfterSequences(World world)
     {
         for (var i = 0; i < toPlay.Count; i++)

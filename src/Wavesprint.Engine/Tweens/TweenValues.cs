@@ -41,7 +41,7 @@ internal static class TweenValues
         }
     }
 
-    public static void Write(TweenKind kind, object target, Vector4 v, Action<float>? apply)
+    public static void Write(TweenKind kind, object target, Vector4 v)
     {
         switch (kind)
         {
@@ -75,9 +75,6 @@ internal static class TweenValues
 
             case TweenKind.Fill:
                 ((UiImage)target).FillFraction = v.X;
-                break;
-            case TweenKind.Value:
-                apply?.Invoke(v.X);
                 break;
         }
     }

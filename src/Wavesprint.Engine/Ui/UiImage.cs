@@ -32,13 +32,4 @@ public sealed class UiImage : UiGraphic
 
     /// <summary>Drawn by nine slices: a sprite with borders, slicing on and no fill.</summary>
     public bool IsSliced => SliceBorders && Fill == ImageFill.None && Sprite is { } s && s.Border != Vector4.Zero;
-
-    /// <summary>Sizes the rectangle to the sprite's pixels (one UI unit a pixel).</summary>
-    public void SizeToSprite()
-    {
-        if (Sprite is { } s)
-        {
-            Rect.Size = new Vector2(s.Width, s.Height);
-        }
-    }
 }

@@ -76,7 +76,7 @@ public static class UiImageMesh
             previous = corner;
         }
 
-        var radians = sweep * MathF.PI / 180f;
+        var radians = Angles.ToRadians(sweep);
         var direction = new Vector2(MathF.Sin(radians), MathF.Cos(radians));
         var edge = direction / MathF.Max(MathF.Abs(direction.X), MathF.Abs(direction.Y));
         mesh.AddTriangle(centre, previous, Vertex(sprite, bounds, edge, counterClockwise));

@@ -20,12 +20,6 @@ public sealed class UiSystem : ISceneSystem
     /// <summary>Registered roots, lowest <see cref="UiRoot.Order"/> first.</summary>
     public IReadOnlyList<UiRoot> Roots => roots;
 
-    /// <summary>The object that took the current press, until its release.</summary>
-    public SceneObject? PressedObject => pressed;
-
-    /// <summary>The handler object under the pointer.</summary>
-    public SceneObject? HoveredObject => hovered;
-
     /// <summary>The world's UI system, added on first use.</summary>
     public static UiSystem Install(World world)
     {

@@ -54,7 +54,8 @@ public sealed class PlayerClass
 
         set
         {
-            for (var d = value - Star; d > 0; d--)
+            // In 64 bits, so a wild value cannot wrap round into billions of reports.
+            for (var d = (long)value - Star; d > 0; d--)
             {
                 Report("star", "getStar", "0");
             }

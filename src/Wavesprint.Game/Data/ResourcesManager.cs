@@ -46,7 +46,15 @@ public class ResourcesManager : VBehaviour
         }
 
         firstload = false;
-        loadtype = World.Preferences.GetInt(LoadTypeKey) == 0 ? XmlPathType.Resources : XmlPathType.Local;
+        var preferences = World.Preferences;
+        loadtype = preferences.GetInt(LoadTypeKey) == 0 ? XmlPathType.Resources : XmlPathType.Local;
+        hadLocalCopies = loadtype == XmlPathType.Local;
+
+        // A new data version wipes "loadtype" with every preference and resets the player's data. Anything
+        // else that lost the preferences (a first start, a damaged or deleted file) leaves the files to
+        // say whether they exist.
+        replaceLocalCopies = versionChanged && loadtype == XmlPathType.Resources;
+        SettleDataDirectory();
 
         // Order matters: the player's stars sum the courses, its boat list comes from the boats.
         LoadLevelXml();
@@ -98,20 +106,54 @@ public class ResourcesManager : VBehaviour
         return list;
     }
 
+    /// <summary>Set by the scene entry when the stored data version differs from the build's.</summary>
+    internal static bool versionChanged;
+
+    private static bool replaceLocalCopies;
+    private static bool hadLocalCopies;
+
     internal static void Reset()
     {
         resourcesManager = null;
         firstload = true;
         loadtype = XmlPathType.Resources;
+        versionChanged = false;
+        replaceLocalCopies = false;
+        hadLocalCopies = false;
+        DataManager.ResetSaving();
+    }
+
+    // Finishes or undoes a save that a kill interrupted and removes the temporary files it left.
+    private void SettleDataDirectory()
+    {
+        foreach (var line in AtomicFile.Recover(World.DataDirectory))
+        {
+            World.Log.Warning($"Data directory '{World.DataDirectory}': {line}");
+        }
     }
 
     // Reads a document, checks it fully, and only then lets the returned action install the records,
     // so a bad local copy leaves nothing half-loaded behind.
     private void LoadDataFile(string name, string root, Func<List<XmlElement>, Action> read)
     {
+        var path = XmlExtend.LocalPath(name);
         Action install;
-        if (loadtype == XmlPathType.Resources)
+        if (replaceLocalCopies)
         {
+            install = ReadShipped(name, root, read);
+        }
+        else if (Directory.Exists(path))
+        {
+            FolderInPlace(name, path);
+            install = ReadShipped(name, root, read);
+        }
+        else if (!File.Exists(path))
+        {
+            if (hadLocalCopies)
+            {
+                World.Log.Warning($"Data file '{path}' is missing; rebuilt from the shipped copy.");
+            }
+
             install = ReadShipped(name, root, read);
         }
         else
@@ -124,7 +166,7 @@ public class ResourcesManager : VBehaviour
             }
             catch (Exception ex) when (IsBadData(ex))
             {
-                SetAside(name, ex);
+                SetAside(path, ex);
                 install = ReadShipped(name, root, read);
             }
         }
@@ -151,22 +193,26 @@ public class ResourcesManager : VBehaviour
 
         for (var n = 0; n < local.Count; n++)
         {
-            if (Elements(local[n].ChildNodes).Count != Elements(shipped[n].ChildNodes).Count)
+            var localChildren = Elements(local[n].ChildNodes);
+            var shippedChildren = Elements(shipped[n].ChildNodes);
+            if (localChildren.Count != shippedChildren.Count)
             {
                 throw new InvalidDataException($"Record {n} has a different number of entries than the game's.");
+            }
+
+            for (var j = 0; j < localChildren.Count; j++)
+            {
+                var id = localChildren[j].GetAttribute("id");
+                if (id != shippedChildren[j].GetAttribute("id"))
+                {
+                    throw new DataValueException($"mode {j + 1} of course {1001 + n}", "id", id);
+                }
             }
         }
     }
 
-    private void SetAside(string name, Exception ex)
+    private void SetAside(string path, Exception ex)
     {
-        var path = XmlExtend.LocalPath(name);
-        if (!File.Exists(path))
-        {
-            World.Log.Warning($"Data file '{path}' is missing; rebuilt from the shipped copy.");
-            return;
-        }
-
         string aside;
         try
         {
@@ -177,19 +223,35 @@ public class ResourcesManager : VBehaviour
             aside = $"(not moved: {moveError.Message})";
         }
 
-        World.Log.Warning($"Data file '{path}' is unreadable ({ex.Message}); moved to '{aside}', rebuilt from the shipped copy.");
+        var what = ex is DataValueException ? $"holds a value the game cannot play: {ex.Message}" : $"is unreadable ({ex.Message})";
+        World.Log.Warning($"Data file '{path}' {what}; moved to '{aside}', rebuilt from the shipped copy.");
+    }
+
+    // Something other than a file stands where the data file belongs: move it aside if possible, else keep
+    // that document's progress in memory for this run.
+    private void FolderInPlace(string name, string path)
+    {
+        try
+        {
+            var aside = AtomicFile.MoveAside(path);
+            World.Log.Warning($"A folder stands where the data file '{path}' belongs; moved to '{aside}', rebuilt from the shipped copy.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            DataManager.KeepInMemory(name);
+            World.Log.Warning($"A folder stands where the data file '{path}' belongs and cannot be moved ({ex.Message}); " +
+                              "its progress is kept in memory for this run and not saved.");
+        }
     }
 
     private static bool IsBadData(Exception ex) =>
         ex is XmlException or FormatException or OverflowException or InvalidDataException or ArgumentException
             or IOException or UnauthorizedAccessException;
 
-    private static void CheckId(int id, int n, string what)
+    private static void CheckId(XmlElement e, int n, string what)
     {
-        if (id != 1001 + n)
-        {
-            throw new InvalidDataException($"{what} {n} has id {id}; ids run from 1001 without gaps.");
-        }
+        // Ids run from 1001 without gaps: the n-th record is looked up, and saved, as 1001 + n.
+        _ = DataLimits.Int(e, $"{what} {n + 1} of the file", "id", 1001 + n, 1001 + n);
     }
 
     private static Action ReadLevels(List<XmlElement> records)
@@ -199,23 +261,31 @@ public class ResourcesManager : VBehaviour
         for (var n = 0; n < records.Count; n++)
         {
             var e = records[n];
+            CheckId(e, n, "course");
+            var record = $"course {1001 + n}";
             var level = new LevelClass
             {
-                id = e.GetAttribute<int>("id"),
+                id = 1001 + n,
                 name = e.GetAttribute(english ? "ename" : "name"),
-                cycle = e.GetAttribute<int>("cycle"),
-                reward = e.GetAttribute<int>("reward"),
+                cycle = DataLimits.Int(e, record, "cycle", 1, DataLimits.MaxLaps),
+                reward = DataLimits.Int(e, record, "reward", 0, DataLimits.MaxReward),
                 unlock = e.GetAttribute("unlock") == "True",
             };
-            CheckId(level.id, n, "Course");
             foreach (var m in Elements(e.ChildNodes))
             {
+                var modeRecord = $"mode {m.GetAttribute("id")} of {record}";
+                var type = m.GetAttribute("type");
+                if (Array.IndexOf(Enum.GetNames<ModeType>(), type) < 0)
+                {
+                    throw new DataValueException(modeRecord, "type", type);
+                }
+
                 level.modelist.Add(new ModeClass
                 {
-                    id = m.GetAttribute<int>("id"),
-                    besttime = m.GetAttribute<float>("besttime"),
-                    star = m.GetAttribute<int>("star"),
-                    mode = m.GetAttribute("type").ToEnum<ModeType>(),
+                    id = DataLimits.Int(m, modeRecord, "id", 0, int.MaxValue),
+                    besttime = DataLimits.Float(m, modeRecord, "besttime", 0f, DataLimits.MaxTime),
+                    star = DataLimits.Int(m, modeRecord, "star", 0, DataLimits.MaxModeStars),
+                    mode = type.ToEnum<ModeType>(),
                     level = level,
                 });
             }
@@ -229,32 +299,34 @@ public class ResourcesManager : VBehaviour
     private static Action ReadBoats(List<XmlElement> records)
     {
         var dict = new Dictionary<int, BoatClass>();
+        var maxStars = MaxStars();
         for (var n = 0; n < records.Count; n++)
         {
             var e = records[n];
+            CheckId(e, n, "boat");
+            var record = $"boat {1001 + n}";
             var boat = new BoatClass
             {
-                Id = e.GetAttribute<int>("id"),
+                Id = 1001 + n,
                 Name = e.GetAttribute("name"),
-                Price = e.GetAttribute<int>("price"),
-                NeedStar = e.GetAttribute<int>("needstar"),
-                Speed = e.GetAttribute<float>("speed"),
-                Accelerate = e.GetAttribute<float>("accelerate"),
-                Flexibility = e.GetAttribute<float>("flexibility"),
-                Hold = e.GetAttribute<float>("hold"),
-                Addspeed = e.GetAttribute<float>("addspeed"),
-                Addaccelerate = e.GetAttribute<float>("addaccelerate"),
-                Addflexbility = e.GetAttribute<float>("addflexbility"),
+                Price = DataLimits.Int(e, record, "price", 0, DataLimits.MaxCoins),
+                NeedStar = DataLimits.Int(e, record, "needstar", 0, maxStars),
+                Speed = DataLimits.Float(e, record, "speed", 0f, DataLimits.MaxSpeed, minIncluded: false),
+                Accelerate = DataLimits.Float(e, record, "accelerate", 0f, DataLimits.MaxAccelerate, minIncluded: false),
+                Flexibility = DataLimits.Float(e, record, "flexibility", 0f, DataLimits.MaxFlexibility, minIncluded: false),
+                Hold = DataLimits.Float(e, record, "hold", 0f, DataLimits.MaxHold),
+                Addspeed = DataLimits.Float(e, record, "addspeed", 0f, DataLimits.MaxAddspeed),
+                Addaccelerate = DataLimits.Float(e, record, "addaccelerate", 0f, DataLimits.MaxAddaccelerate),
+                Addflexbility = DataLimits.Float(e, record, "addflexbility", 0f, DataLimits.MaxAddflexbility),
                 got = e.GetAttribute("got") == "True",
             };
-            CheckId(boat.Id, n, "Boat");
             dict.Add(boat.Id, boat);
         }
 
         return () => DataManager.boatDict = dict;
     }
 
-    private static Action ReadPlayer(List<XmlElement> records)
+    private Action ReadPlayer(List<XmlElement> records)
     {
         if (records.Count == 0)
         {
@@ -262,12 +334,13 @@ public class ResourcesManager : VBehaviour
         }
 
         var e = records[0];
-        var star = e.GetAttribute<int>("star");
-        var coin = e.GetAttribute<int>("coin");
-        var equiped = e.GetAttribute<int>("equipedboatid");
+        var star = DataLimits.Int(e, "player", "star", 0, MaxStars());
+        var coin = DataLimits.Int(e, "player", "coin", 0, DataLimits.MaxCoins);
+        var equipedText = e.GetAttribute("equipedboatid");
+        var equiped = DataLimits.Int(e, "player", "equipedboatid", int.MinValue, int.MaxValue);
         if (!DataManager.boatDict.ContainsKey(equiped))
         {
-            throw new InvalidDataException($"The equipped boat {equiped} does not exist.");
+            throw new DataValueException("player", "equipedboatid", equipedText);
         }
 
         return () =>
@@ -286,6 +359,26 @@ public class ResourcesManager : VBehaviour
                     player.equipedBoat = boat;
                 }
             }
+
+            // A rebuilt boat file may no longer hold the boat the player had equipped.
+            if (!player.equipedBoat.got && player.boatList.FirstOrDefault(b => b.got) is { } owned)
+            {
+                World.Log.Warning($"The equipped boat {player.equipedBoat.Id} is not owned; boat {owned.Id} is equipped instead.");
+                player.equipedBoat = owned;
+                DataManager.SavePlayerInfo();
+            }
         };
+    }
+
+    // Every mode of every shipped course at its best.
+    private static int MaxStars()
+    {
+        var modes = 0;
+        foreach (var course in Records(new XmlDocument(), LevelInfo, LevelRoot, XmlPathType.Resources))
+        {
+            modes += Elements(course.ChildNodes).Count;
+        }
+
+        return modes * DataLimits.MaxModeStars;
     }
 }

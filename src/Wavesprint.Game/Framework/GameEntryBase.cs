@@ -46,9 +46,17 @@ public class GameEntryBase : Component
     public void VersionControl()
     {
         var preferences = World.Preferences;
-        if (preferences.GetInt(VersionKey) == versionid)
+        var stored = preferences.GetInt(VersionKey);
+        if (stored == versionid)
         {
             return;
+        }
+
+        // Only a version stored by another build resets the data files; a missing one (a first start, or a
+        // preferences file that was lost) leaves the files to speak for themselves.
+        if (preferences.Contains(VersionKey) && stored != 0)
+        {
+            Data.ResourcesManager.versionChanged = true;
         }
 
         GameUpdate();

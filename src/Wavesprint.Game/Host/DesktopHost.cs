@@ -6,8 +6,10 @@ using Wavesprint.Engine;
 namespace Wavesprint.Game.Host;
 
 /// <summary>
-/// The host on the desktop. Analytics go as one JSON object per line to <see cref="AnalyticsFileName"/> in
-/// the data directory; adverts and notices are only logged so far.
+/// The host on the desktop. Adverts and notices are the game's own house adverts, drawn in the window by the
+/// <see cref="AdvertLayer"/> (and logged); a rewarded video watched to its end is reported to the object
+/// "Nativebridge" on the main thread. Analytics go as one JSON object per line to
+/// <see cref="AnalyticsFileName"/> in the data directory.
 /// </summary>
 public sealed class DesktopHost : INativeHost
 {
@@ -15,15 +17,35 @@ public sealed class DesktopHost : INativeHost
 
     private const string LogPrefix = "[desktop host] ";
 
-    public void showBannerAd_KVB(bool show) => Note($"banner {(show ? "shown" : "hidden")}");
+    public void showBannerAd_KVB(bool show)
+    {
+        Note($"banner {(show ? "shown" : "hidden")}");
+        Layer()?.ShowBanner(show);
+    }
 
-    public void showRectAd_KVB(bool show) => Note($"rectangle advert {(show ? "shown" : "hidden")}");
+    public void showRectAd_KVB(bool show)
+    {
+        Note($"rectangle advert {(show ? "shown" : "hidden")}");
+        Layer()?.ShowRect(show);
+    }
 
-    public void showInterstitialAd_KVB() => Note("interstitial requested");
+    public void showInterstitialAd_KVB()
+    {
+        Note("interstitial requested");
+        Layer()?.ShowInterstitial();
+    }
 
-    public void showRewardedVideoAd_KVB() => Note("rewarded video requested");
+    public void showRewardedVideoAd_KVB()
+    {
+        Note("rewarded video requested");
+        Layer()?.ShowRewardedVideo(ReportWatched);
+    }
 
-    public void showTips_KVB(string msg) => Note("notice: " + msg);
+    public void showTips_KVB(string msg)
+    {
+        Note("notice: " + msg);
+        Layer()?.ShowToast(msg);
+    }
 
     public bool isEnglish_KVB() => Framework.VexaKit.IFEnglish;
 
@@ -60,4 +82,13 @@ public sealed class DesktopHost : INativeHost
     }
 
     private static void Note(string what) => World.Current.Log.Info(LogPrefix + what);
+
+    private static AdvertLayer? Layer() => AdvertLayer.For(World.Current);
+
+    // As a host would: a message to the object named "Nativebridge", on the main thread that runs the layer.
+    private static void ReportWatched()
+    {
+        Note("rewarded video watched");
+        World.Current.FindObject(Nativebridge.ObjectName)?.GetComponent<Nativebridge>()?.Callback_RewardAd();
+    }
 }

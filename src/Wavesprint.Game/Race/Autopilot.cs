@@ -27,7 +27,7 @@ public sealed class Autopilot : Component, IFrameUpdate
 
     public void OnFrame()
     {
-        // The same full-lock-at-15-degrees response the race tests' pilot uses.
+        // Full lock once the next checkpoint is 15 degrees or more off the bow.
         boat.touch_horizontal = Math.Clamp(-ai.angle / 15f, -1f, 1f);
         boat.acceleratepress = boat.stage == BoatStage.Normal;
         itemTimer -= World.Clock.FrameDelta;

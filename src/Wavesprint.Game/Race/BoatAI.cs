@@ -111,7 +111,7 @@ public class BoatAI : VBehaviour, IFrameUpdate, ITriggerListener
     {
         var d = Vector3.Normalize(Next.Position - Transform.Position);
         var f = Vector3.Normalize(Transform.Forward);
-        angle = MathF.Acos(Math.Clamp(Vector3.Dot(d, f), -1f, 1f)) * 180f / MathF.PI;
+        angle = Angles.ToDegrees(MathF.Acos(Math.Clamp(Vector3.Dot(d, f), -1f, 1f)));
         if (Vector3.Dot(Vector3.UnitY, Vector3.Cross(d, f)) < 0f)
         {
             angle = -angle;

@@ -97,6 +97,8 @@ public class LevelController : GoController
     public static void SaveResult(GameResult result)
     {
         ArgumentNullException.ThrowIfNull(result);
+        // One unit on disk: a kill at any moment keeps the whole result or none of it.
+        using var unit = DataManager.SaveTogether();
         DataManager.player.GetCoin(result.Reward);
         LevelData.mode.UpdateStar(result.Star);
         LevelData.mode.UpdateBestTime(result.time_float);

@@ -19,13 +19,19 @@ public class LevelData : Component
 
     public static ModeClass mode = null!;
 
-    /// <summary>Activates the selected course's objects under "[Scenes]"/"Levels" and deactivates the others.</summary>
+    /// <summary>
+    /// Activates the selected course's objects ("Level" + id under "[Scenes]"/"Levels") and deactivates the others;
+    /// a scene that builds its courses on demand builds the selected one first.
+    /// </summary>
     public static void InitScene()
     {
         var levels = Scenes().FindRequired("Levels");
+        levels.GetComponent<LevelMaker>()?.Provide(levelid);
+        var wanted = "Level" + levelid;
         for (var i = 0; i < levels.ChildCount; i++)
         {
-            levels.ChildAt(i).Activate(i + 1001 == levelid);
+            var level = levels.ChildAt(i);
+            level.Activate(level.Name == wanted && !level.IsDestroyed);
         }
     }
 

@@ -108,9 +108,11 @@ public sealed class AudioSourceTests
         source.Pause();
         host.RunFrames(25, Frame);
         Assert.False(source.IsPlaying);
+        Assert.True(source.IsPaused);
         Assert.Equal(0.5f, source.Time, 3);
         source.Resume();
         host.RunFrames(25, Frame);
+        Assert.False(source.IsPaused);
         Assert.Equal(1f, source.Time, 3);
     }
 

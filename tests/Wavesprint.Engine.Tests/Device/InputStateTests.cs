@@ -60,4 +60,45 @@ public sealed class InputStateTests : IDisposable
         Assert.Null(Input.PrimaryTouch);
         Assert.False(Input.AnyKey);
     }
+
+    [Fact]
+    public void Touches_list_the_held_pointer_and_the_frame_it_lifts()
+    {
+        Assert.Equal(0, Input.PointerTouchCount);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Input.TouchAt(0));
+
+        host.Input.PointerPosition = new Vector2(40, 50);
+        host.Input.SetPointer(PointerButton.Primary, true);
+        host.RunFrames(2);
+        Assert.Equal(1, Input.PointerTouchCount);
+        Assert.Equal(new Touch(0, new Vector2(40, 50), Vector2.Zero, TouchPhase.Held), Input.TouchAt(0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Input.TouchAt(1));
+        Assert.False(Input.WasPointerReleased(PointerButton.Primary));
+
+        host.Input.SetPointer(PointerButton.Primary, false);
+        host.RunFrames(1);
+        Assert.Equal(1, Input.PointerTouchCount);
+        Assert.Equal(TouchPhase.Ended, Input.TouchAt(0).Phase);
+        Assert.True(Input.WasPointerReleased(PointerButton.Primary));
+
+        host.RunFrames(1);
+        Assert.Equal(0, Input.PointerTouchCount);
+        Assert.False(Input.WasPointerReleased(PointerButton.Primary));
+    }
+
+    [Fact]
+    public void Gamepad_buttons_count_only_while_a_gamepad_is_there()
+    {
+        host.Input.SetGamepadButton(GamepadButton.South, true);
+        host.RunFrames(1);
+        Assert.False(Input.IsGamepadButtonDown(GamepadButton.South));
+
+        host.Input.HasGamepad = true;
+        host.RunFrames(1);
+        Assert.True(Input.WasGamepadButtonPressed(GamepadButton.South));
+        Assert.True(Input.AnyKeyPressed);
+        host.RunFrames(1);
+        Assert.True(Input.IsGamepadButtonDown(GamepadButton.South));
+        Assert.False(Input.WasGamepadButtonPressed(GamepadButton.South));
+    }
 }

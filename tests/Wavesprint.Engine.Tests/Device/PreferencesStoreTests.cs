@@ -53,6 +53,10 @@ public sealed class PreferencesStoreTests : IDisposable
     [InlineData("{\"ints\": {\"a\": \"text\"}, \"floats\": {}, \"strings\": {}}")]
     [InlineData("[]")]
     [InlineData("")]
+    [InlineData("{\"ints\": {\"Day6\": 1, \"Day0\": 1, \"Day0\": 0}, \"floats\": {}, \"strings\": {}}")]
+    [InlineData("{\"ints\": {\"a\": 1}, \"floats\": {\"a\": 0.5}, \"strings\": {}}")]
+    [InlineData("{\"ints\": {\"a\": 99999999999}, \"floats\": {}, \"strings\": {}}")]
+    [InlineData("{\"ints\": {}, \"floats\": {}, \"strings\": {\"a\": null}}")]
     public void A_damaged_file_is_moved_aside_logged_and_the_store_starts_empty(string content)
     {
         File.WriteAllText(FilePath, content);
@@ -81,5 +85,48 @@ public sealed class PreferencesStoreTests : IDisposable
         host.World.Preferences.SetInt("Day0", 1);
         host.RunFrames(1);
         Assert.Equal(1, new PreferencesStore(path, log).GetInt("Day0"));
+    }
+
+    [Fact]
+    public void A_failing_save_is_logged_once_and_tried_again_later_not_every_frame()
+    {
+        var now = 0L;
+        var store = new PreferencesStore(FilePath, log) { Milliseconds = () => now };
+        AtomicFile.PlayFullDisk(dir, true);
+        try
+        {
+            store.SetInt("a", 1);
+            for (var frame = 0; frame < 600; frame++)
+            {
+                store.SaveIfChanged();
+                now += 16;
+            }
+
+            Assert.Single(log.Lines, l => l.StartsWith("Preferences could not be saved", StringComparison.Ordinal));
+            Assert.True(store.SaveFailing);
+        }
+        finally
+        {
+            AtomicFile.PlayFullDisk(dir, false);
+        }
+
+        now += 60_000;
+        store.SaveIfChanged();
+        Assert.False(store.SaveFailing);
+        Assert.Equal(1, new PreferencesStore(FilePath, log).GetInt("a"));
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_file_is_moved_aside_and_saves_work()
+    {
+        Directory.CreateDirectory(Path.Combine(FilePath, "inside"));
+
+        var store = new PreferencesStore(FilePath, log);
+        store.SetInt("a", 2);
+        store.Save();
+
+        Assert.Single(Directory.GetDirectories(dir, PreferencesStore.FileName + ".corrupt-*"));
+        Assert.Equal(2, new PreferencesStore(FilePath, log).GetInt("a"));
+        Assert.Contains(log.Lines, l => l.StartsWith("A folder stands where the preferences file", StringComparison.Ordinal));
     }
 }

@@ -191,4 +191,22 @@ public class TweenTests
 
         Assert.Equal(1f, o.GetRequiredComponent<TweenAnimation>().Steps[0].Duration);
     }
+
+    [Fact]
+    public void A_fill_tween_runs_the_image_fill_to_its_target()
+    {
+        using var host = new HeadlessHost();
+        var root = UiRoot.Create(host.World);
+        var image = UiRect.Create(root.Object, "Bar").Object.AddComponent<UiImage>();
+        image.FillFraction = 1f;
+        var done = 0;
+
+        image.TweenFill(0.25f, 1f).WithEase(Ease.Linear).OnComplete(() => done++);
+        host.RunSeconds(0.5f);
+        Assert.Equal(0.625f, image.FillFraction, 2);
+        host.RunSeconds(1f);
+
+        Assert.Equal(0.25f, image.FillFraction);
+        Assert.Equal(1, done);
+    }
 }

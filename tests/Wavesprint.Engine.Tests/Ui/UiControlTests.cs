@@ -113,4 +113,26 @@ public class UiControlTests
         ui.Tap(new Vector2(560f, 540f));
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void A_click_from_code_is_heard_only_while_the_button_takes_input()
+    {
+        using var ui = new UiFixture();
+        var rect = ui.Element("Btn", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(100f, 100f));
+        rect.Object.AddComponent<UiImage>();
+        var button = rect.Object.AddComponent<UiButton>();
+        var clicks = 0;
+        button.Clicked += () => clicks++;
+        ui.Host.RunFrames(1);
+
+        button.Click();
+        Assert.Equal(1, clicks);
+        button.AcceptsInput = false;
+        button.Click();
+        Assert.Equal(1, clicks);
+        button.AcceptsInput = true;
+        rect.Object.Activate(false);
+        button.Click();
+        Assert.Equal(1, clicks);
+    }
 }

@@ -88,4 +88,21 @@ public sealed class CommandLineTests
         Assert.False(result.IsError);
         Assert.True(result.Options!.ShowHelp);
     }
+
+    [Fact]
+    public void A_screenshot_folder_that_cannot_be_made_stops_the_game_before_the_run_with_exit_2()
+    {
+        var blocker = Path.GetTempFileName();
+        try
+        {
+            var shot = Path.Combine(blocker, "shots", "x.png");
+            Assert.StartsWith("--screenshot folder for", CommandLine.CheckScreenshotFolder(shot), StringComparison.Ordinal);
+            Assert.Equal(2, Program.Main(["--screenshot", shot, "--frames", "1"]));
+            Assert.Null(CommandLine.CheckScreenshotFolder(Path.Combine(Path.GetTempPath(), "x.png")));
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
 }

@@ -87,8 +87,19 @@ public sealed class DataLoadTests : IDisposable
 
         using var third = new DataWorld(directory);
 
-        // What the entry does when its version differs from the stored one.
-        third.World.Preferences.DeleteAll();
+        // The entry of a build whose data version differs from the stored one.
+        third.World.Preferences.SetInt(GameEntryBase.VersionKey, 20170101);
+        GameEntryBase.firstLoad = false;
+        try
+        {
+            new SceneObject(third.World, "Entry").AddComponent<GameEntryBase>();
+        }
+        finally
+        {
+            GameEntryBase.ResetStatics();
+        }
+
+        Assert.Equal(20180915, third.World.Preferences.GetInt(GameEntryBase.VersionKey));
         third.Load();
 
         Assert.Equal(500, DataManager.player.Coin);

@@ -62,6 +62,23 @@ internal sealed class DataWorld : IDisposable
         holder.AddComponent<DataManager>().VAwake();
     }
 
+    /// <summary>What a scene start does with the data: the entry's version check, the load, the end-of-frame save of the preferences.</summary>
+    public void Start(int versionid = 20180915)
+    {
+        GameEntryBase.firstLoad = false;
+        try
+        {
+            new SceneObject(World, "Entry").AddComponent(new GameEntryBase { versionid = versionid });
+        }
+        finally
+        {
+            GameEntryBase.ResetStatics();
+        }
+
+        Load();
+        World.Preferences.Save();
+    }
+
     public string Shipped(string name) => Content.LoadText("Xml/" + name);
 
     public string LocalPath(string name) => Path.Combine(Directory, name + ".xml");

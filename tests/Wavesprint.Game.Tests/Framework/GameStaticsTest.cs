@@ -32,6 +32,7 @@ public abstract class GameStaticsTest : IDisposable
         GameTimer.ResetStatics();
         LevelData.ResetStatics();
         AdsController.ResetStatics();
+        AdvertLayer.ResetStatics();
         Nativebridge.ResetStatics();
         FightSceneReturnClass.active = false;
         FightSceneReturnClass.type = ReturnType.Null;

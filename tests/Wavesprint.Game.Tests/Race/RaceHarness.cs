@@ -10,7 +10,7 @@ using Wavesprint.Game.UI.Race;
 
 namespace Wavesprint.Game.Tests.Race;
 
-/// <summary>The real race scene, headless, on a chosen course and mode, with a simple pilot for the player's boat.</summary>
+/// <summary>The real race scene, headless, on a chosen course and mode, with the autopilot driving the player's boat.</summary>
 internal sealed class RaceHarness : IDisposable
 {
     public const float Step = 0.02f;
@@ -35,7 +35,7 @@ internal sealed class RaceHarness : IDisposable
 
         if (pilot)
         {
-            Player.Object.AddComponent<TestPilot>();
+            Player.Object.AddComponent<Autopilot>();
         }
     }
 
@@ -64,18 +64,6 @@ internal sealed class RaceHarness : IDisposable
         for (var i = 0; i < 9; i++)
         {
             world.Preferences.SetInt(TutorialPanel.PreferenceKey(i), 1);
-        }
-    }
-
-    /// <summary>Steers the player's boat at its next checkpoint, as a computer boat would, and holds accelerate.</summary>
-    private sealed class TestPilot : Component, IFrameUpdate
-    {
-        public void OnFrame()
-        {
-            var boat = GetRequiredComponent<BoatController>();
-            var ai = GetRequiredComponent<BoatAI>();
-            boat.touch_horizontal = Math.Clamp(-ai.angle / 15f, -1f, 1f);
-            boat.acceleratepress = boat.stage == BoatStage.Normal;
         }
     }
 }

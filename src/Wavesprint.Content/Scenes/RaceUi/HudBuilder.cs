@@ -70,6 +70,11 @@ internal static class HudBuilder
     /// <summary>Adds a course's outline to the map.</summary>
     public static void MapCourse(MiniMap map, int courseId, CenterLine line)
     {
+        if (map.courses.Any(c => c.levelid == courseId))
+        {
+            return;
+        }
+
         var (sprite, centre, extent) = MiniMapArt.For(courseId, line);
         var courses = map.Object.FindRequired("Courses");
         var image = Img(courses, "Course" + courseId, SpriteNames.White, Vector2.Zero, MapSize);
@@ -78,8 +83,7 @@ internal static class HudBuilder
         course.levelid = courseId;
         course.centre = centre;
         course.scale = MapSize.X / extent;
-        map.courses = [.. map.courses, course];
-        image.Object.Activate(false);
+        map.AddCourse(course);
     }
 
     public static void Ready(SceneObject ui)

@@ -29,12 +29,12 @@ public class KeyCapSet : Component, IFrameUpdate
 
     public void OnFrame()
     {
-        if (touchSeen || World.Input.PrimaryTouch is not { Phase: TouchPhase.Began })
+        if (touchSeen || World.Input.PrimaryTouch is not { Phase: TouchPhase.Began } touch)
         {
             return;
         }
 
-        if (UiSystem.Install(World).PressedObject is not null)
+        if (UiSystem.Install(World).HandlerAt(touch.Position) is not null)
         {
             touchSeen = true;
             HideCaps();

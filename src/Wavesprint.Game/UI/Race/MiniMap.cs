@@ -41,6 +41,15 @@ public class MiniMap : VBehaviour, IFrameUpdate
         }
     }
 
+    /// <summary>Takes in a course's outline, drawn as the course is built.</summary>
+    public void AddCourse(MiniMapCourse outline)
+    {
+        ArgumentNullException.ThrowIfNull(outline);
+        courses = [.. courses, outline];
+        outline.Object.Activate(false);
+        courseId = 0;
+    }
+
     /// <summary>The outline on show, or null when no course of that id was drawn.</summary>
     public MiniMapCourse? Course => course;
 

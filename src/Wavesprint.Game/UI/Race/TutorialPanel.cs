@@ -39,7 +39,7 @@ public class TutorialPanel : UIPanel
         var prefs = World.Preferences;
 
         // Nobody is at the controls to read a hint or tap it away.
-        if (Autopilot.Engaged || prefs.GetInt(PreferenceKey(index)) != 0)
+        if (prefs.GetInt(PreferenceKey(index)) != 0 || DrivenByAutopilot())
         {
             return;
         }
@@ -55,4 +55,7 @@ public class TutorialPanel : UIPanel
         tutorials[index].Show();
         prefs.SetInt(PreferenceKey(index), 1);
     }
+
+    private static bool DrivenByAutopilot() =>
+        GoManager.GetControllerByName<BoatsManager>(GoControlEnum.BoatsManager).boatControlList[0].GetComponent<Autopilot>() is not null;
 }

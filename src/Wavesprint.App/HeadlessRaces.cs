@@ -1,0 +1,204 @@
+using System.Diagnostics;
+using System.Globalization;
+using Wavesprint.Content;
+using Wavesprint.Content.Scenes;
+using Wavesprint.Engine;
+using Wavesprint.Game.Data;
+using Wavesprint.Game.Framework;
+using Wavesprint.Game.Race;
+using Wavesprint.Game.UI.Race;
+
+namespace Wavesprint.App;
+
+/// <summary>
+/// Whole races without a window: the real race scene, data and rules on the fixed physics step, as fast as the
+/// machine goes, one line a race and a summary when there are several.
+/// </summary>
+public static class HeadlessRaces
+{
+    /// <summary>One frame is one physics step.</summary>
+    public const float Step = 0.02f;
+
+    /// <summary>Game seconds after which a race that has not ended is given up.</summary>
+    public const float GiveUpSeconds = 1200f;
+
+    private static readonly string[] ModeNames = ["race", "items", "survival"];
+
+    /// <summary>Runs the races <paramref name="options"/> asks for; 0 when every race ended, 1 otherwise.</summary>
+    public static int Run(AppOptions options, TextWriter output, TextWriter errors)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(errors);
+        var (course, mode) = options.Race ?? throw new ArgumentException("A headless run needs a race.", nameof(options));
+
+        // A run of its own unless told otherwise: the player's progress is never touched.
+        var scratch = options.DataDirectory is null
+            ? Path.Combine(Path.GetTempPath(), "wavesprint-headless-" + Guid.NewGuid().ToString("N"))
+            : null;
+        var dataDirectory = options.DataDirectory ?? scratch!;
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+            var content = new ContentLibrary();
+            GameContent.Register(content);
+            var firstSeed = options.Seed ?? 1;
+            var races = options.Races ?? 1;
+            var results = new List<RaceOutcome>(races);
+            using var log = new GameLog(scratch is null ? Path.Combine(dataDirectory, "wavesprint.log") : null);
+            for (var r = 0; r < races; r++)
+            {
+                var outcome = RunOne(content, options, dataDirectory, log, course, mode, firstSeed + r);
+                results.Add(outcome);
+                output.WriteLine(Line(outcome));
+            }
+
+            if (races > 1)
+            {
+                output.WriteLine(Summary(results));
+            }
+
+            return results.TrueForAll(o => o.Result is not null) ? 0 : 1;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"Wavesprint: cannot use the data directory: {ex.Message}");
+            return 1;
+        }
+        finally
+        {
+            if (scratch is not null)
+            {
+                TryDelete(scratch);
+            }
+        }
+    }
+
+    /// <summary>One race in a fresh world, from the countdown until every boat is home (or out).</summary>
+    internal static RaceOutcome RunOne(ContentLibrary content, AppOptions options, string dataDirectory, GameLog log, int course, int mode, int seed)
+    {
+        var watch = Stopwatch.StartNew();
+        var world = new World(new WorldOptions
+        {
+            DataDirectory = dataDirectory,
+            Language = options.Language ?? SystemLanguage.English,
+            Seed = seed,
+            Log = log,
+            Content = content,
+            RethrowCallbackErrors = false,
+        });
+
+        try
+        {
+            // The same hand-over the course selection makes before it loads a race.
+            LevelData.levelid = course;
+            LevelData.modeindex = mode;
+            FightSceneReturnClass.active = true;
+            EngageDriver();
+            try
+            {
+                world.LoadSceneNow(FightSceneBuilder.Name);
+            }
+            finally
+            {
+                Autopilot.Engaged = false;
+            }
+
+            world.RunFrame(Step);
+            var built = watch.Elapsed.TotalSeconds;
+            var field = GoManager.GetControllerByName<BoatsManager>(GoControlEnum.BoatsManager);
+            var boats = field.boatControlList.Count;
+            var result = UIManager.GetPanelByName<GameResultPanel>(UIPanelEnum.GameResultPanel);
+            var limit = (int)(GiveUpSeconds / Step);
+            for (var i = 0; i < limit && !Over(result, field); i++)
+            {
+                world.RunFrame(Step);
+            }
+
+            watch.Stop();
+            return new RaceOutcome(course, mode, LevelData.level.cycle, boats, seed, result.Result,
+                world.Clock.SinceSceneLoad, watch.Elapsed.TotalSeconds, built);
+        }
+        finally
+        {
+            world.Shutdown();
+        }
+    }
+
+    internal static string Line(RaceOutcome o)
+    {
+        var place = o.Result is { } r
+            ? string.Create(CultureInfo.InvariantCulture, $"place {r.rank} of {o.Boats} in {r.time}")
+            : "did not finish";
+        return string.Create(CultureInfo.InvariantCulture,
+            $"Wavesprint headless: course {o.Course}, mode {o.Mode} ({ModeNames[o.Mode]}), {o.Laps} laps, seed {o.Seed}: {place}; " +
+            $"{o.GameSeconds:F1} game s in {o.WallSeconds:F3} wall s ({o.BuildSeconds:F3} s of it building the scene), {o.GameSeconds / Math.Max(o.WallSeconds, 1e-9):F0}x real time");
+    }
+
+    internal static string Summary(IReadOnlyList<RaceOutcome> outcomes)
+    {
+        double game = 0, wall = 0;
+        var finished = 0;
+        var places = new List<int>(outcomes.Count);
+        foreach (var o in outcomes)
+        {
+            game += o.GameSeconds;
+            wall += o.WallSeconds;
+            if (o.Result is { } r)
+            {
+                finished++;
+                places.Add(r.rank);
+            }
+        }
+
+        places.Sort();
+        var median = places.Count == 0 ? "-" : places[places.Count / 2].ToString(CultureInfo.InvariantCulture);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"Wavesprint headless: {outcomes.Count} races, {finished} finished, median place {median}; " +
+            $"{game:F1} game s in {wall:F3} wall s, {game / Math.Max(wall, 1e-9):F0}x real time");
+    }
+
+    // The player's boat needs someone at the controls; the computer's steering is the one there is.
+    private static void EngageDriver() => Autopilot.Engaged = true;
+
+    // A race of laps is over when the last boat is home; a survival race when the player's result is in, since
+    // the knock-outs stop with it.
+    private static bool Over(GameResultPanel result, BoatsManager field)
+    {
+        if (result.Result is null)
+        {
+            return false;
+        }
+
+        if (LevelData.modetype == ModeType.Survival)
+        {
+            return true;
+        }
+
+        var boats = field.boatControlList;
+        for (var i = 0; i < boats.Count; i++)
+        {
+            if (boats[i].stage != BoatStage.Stop)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A scratch folder left in the temp directory is harmless.
+        }
+    }
+}
+
+/// <summary>How one headless race went; <see cref="Result"/> is null when it did not end in time.</summary>
+internal sealed record RaceOutcome(int Course, int Mode, int Laps, int Boats, int Seed, GameResult? Result, double GameSeconds, double WallSeconds, double BuildSeconds);

@@ -1,0 +1,64 @@
+namespace Wavesprint.Engine;
+
+/// <summary>
+/// One frame of game logic, in order: input → start steps → physics steps (step callbacks, world step, contacts)
+/// → per-frame callbacks → invocations → timed sequences → tweens → after-frame callbacks → destruction
+/// → pending scene load → preferences saved.
+/// </summary>
+internal sealed class FrameLoop(
+    World world,
+    ComponentLifecycle lifecycle,
+    CallbackErrors errors,
+    SceneSystems systems,
+    DestructionQueue destruction,
+    SceneLoader loader)
+{
+    private double stepAccumulator;
+
+    public void Run(float realDelta)
+    {
+        var clock = world.Clock;
+        clock.BeginFrame(realDelta);
+        world.Input.Update(clock.RealDelta);
+        systems.AfterInput(world);
+        lifecycle.RunStartSteps();
+        RunPhysicsSteps(clock);
+        lifecycle.Frame.RunAll(static c => c.OnFrame(), errors);
+        world.Invocations.Update();
+        world.Sequences.Update();
+        systems.AfterSequences(world);
+        lifecycle.AfterFrame.RunAll(static c => c.OnAfterFrame(), errors);
+        destruction.Commit();
+        loader.LoadPending();
+        world.Preferences.SaveIfChanged();
+        systems.BeforeDraw(world);
+    }
+
+    public void DrawOverlays(IOverlayCanvas canvas) => lifecycle.Overlay.RunAll(static (c, canvas) => c.OnOverlay(canvas), canvas, errors);
+
+    private void RunPhysicsSteps(GameClock clock)
+    {
+        stepAccumulator += clock.FrameDelta;
+        var steps = 0;
+        while (stepAccumulator >= GameClock.FixedStep - 1e-6 && steps < GameClock.MaxStepsPerFrame)
+        {
+            stepAccumulator -= GameClock.FixedStep;
+            steps++;
+            clock.InPhysicsStep = true;
+            try
+            {
+                lifecycle.Step.RunAll(static c => c.OnPhysicsStep(), errors);
+                world.Physics.Step(GameClock.FixedStep);
+            }
+            finally
+            {
+                clock.InPhysicsStep = false;
+            }
+        }
+
+        if (steps == GameClock.MaxStepsPerFrame && stepAccumulator > GameClock.FixedStep)
+        {
+            stepAccumulator = 0;
+        }
+    }
+}
