@@ -1,5 +1,6 @@
 using System.Globalization;
 using Wavesprint.Content;
+using Wavesprint.Content.Audio;
 using Wavesprint.Content.Scenes;
 using Wavesprint.Engine;
 using Wavesprint.Engine.Raylib;
@@ -77,6 +78,7 @@ public static class Program
         }
 
         using var log = new GameLog(Path.Combine(dataDirectory, "wavesprint.log"), console: true);
+        _ = AudioAssets.WarmUpInBackground(log);
         var world = new World(new WorldOptions
         {
             DataDirectory = dataDirectory,
@@ -130,8 +132,10 @@ public static class Program
         if (times is not null)
         {
             output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "Wavesprint bench: {0} frames, {1:F1} fps, p95 frame time {2:F2} ms, {3:F0} bytes allocated per frame",
-                times.Count, times.FramesPerSecond, times.PercentileMilliseconds(95), times.AllocatedBytes / (double)Math.Max(1, times.Count)));
+                "Wavesprint bench: {0} frames, {1:F1} fps, p95 frame time {2:F2} ms, first frame {3:F2} s after launch, " +
+                "{4:F0} bytes allocated per frame after the first {5} ({6:F0} of them while drawing)",
+                times.Count, times.FramesPerSecond, times.PercentileMilliseconds(95), times.FirstFrameAfterLaunch,
+                times.AllocatedBytesPerFrame, FrameTimes.SettlingFrames, times.DrawingAllocatedBytesPerFrame));
         }
 
         return 0;

@@ -9,8 +9,24 @@ public sealed class FrameTimes
 
     public int Count => seconds.Count;
 
-    /// <summary>Bytes allocated on the main thread while the frames ran (game logic and drawing).</summary>
+    /// <summary>Frames left out of the allocation figures: the start of a run loads and builds.</summary>
+    public const int SettlingFrames = 60;
+
+    /// <summary>Bytes allocated on the main thread over the settled frames (game logic and drawing).</summary>
     public long AllocatedBytes { get; set; }
+
+    /// <summary>The part of <see cref="AllocatedBytes"/> allocated while drawing (scene, layers and overlays).</summary>
+    public long DrawingAllocatedBytes { get; set; }
+
+    /// <summary>Frames over which <see cref="AllocatedBytes"/> was counted.</summary>
+    public int SettledFrames { get; set; }
+
+    /// <summary>Seconds from the start of the process to the end of the first frame drawn; 0 when unknown.</summary>
+    public double FirstFrameAfterLaunch { get; set; }
+
+    public double AllocatedBytesPerFrame => SettledFrames > 0 ? AllocatedBytes / (double)SettledFrames : 0;
+
+    public double DrawingAllocatedBytesPerFrame => SettledFrames > 0 ? DrawingAllocatedBytes / (double)SettledFrames : 0;
 
     public void Add(double frameSeconds) => seconds.Add(frameSeconds);
 

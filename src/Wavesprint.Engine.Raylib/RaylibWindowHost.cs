@@ -89,6 +89,10 @@ public sealed class RaylibWindowHost : IDisposable
             font = new Text.FontAtlas(world.Content.LoadAsset<byte[]>(UiFontAsset));
             canvas.Font = font;
         }
+        else
+        {
+            world.Log.Warning($"No font asset '{UiFontAsset}': UI texts are not drawn.");
+        }
 
         uiLayer = new UiLayer(font);
         Layers.Add(uiLayer);
@@ -150,9 +154,14 @@ public sealed class RaylibWindowHost : IDisposable
         var limit = options.Frames ?? int.MaxValue;
         var times = options.FrameTimes;
         var last = Stopwatch.GetTimestamp();
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var allocatedBefore = 0L;
         while (FrameCount < limit && !WindowShouldClose() && !world.QuitRequested)
         {
+            if (times is not null && FrameCount == FrameTimes.SettlingFrames)
+            {
+                allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            }
+
             if (IsKeyPressed(KeyboardKey.F11))
             {
                 world.Screen.FullScreen = !world.Screen.FullScreen;
@@ -163,7 +172,13 @@ public sealed class RaylibWindowHost : IDisposable
             world.RunFrame(GetFrameTime());
             SyncFullScreen();
             BeginDrawing();
+            var beforeDrawing = times is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
             DrawFrame();
+            if (times is not null && FrameCount >= FrameTimes.SettlingFrames)
+            {
+                times.DrawingAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - beforeDrawing;
+            }
+
             EndDrawing();
             FrameCount++;
             if (times is not null)
@@ -171,12 +186,30 @@ public sealed class RaylibWindowHost : IDisposable
                 var now = Stopwatch.GetTimestamp();
                 times.Add((now - last) / (double)Stopwatch.Frequency);
                 last = now;
+                if (FrameCount == 1)
+                {
+                    times.FirstFrameAfterLaunch = SecondsSinceLaunch();
+                }
             }
         }
 
-        if (times is not null)
+        if (times is not null && FrameCount > FrameTimes.SettlingFrames)
         {
             times.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            times.SettledFrames = FrameCount - FrameTimes.SettlingFrames;
+        }
+    }
+
+    private static double SecondsSinceLaunch()
+    {
+        try
+        {
+            using var process = Process.GetCurrentProcess();
+            return (DateTime.Now - process.StartTime).TotalSeconds;
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return 0;
         }
     }
 

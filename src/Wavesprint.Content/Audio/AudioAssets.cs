@@ -5,7 +5,7 @@ namespace Wavesprint.Content.Audio;
 
 /// <summary>
 /// Every sound of the game, made by code: interface clicks, event sounds, the boat loops and six music loops.
-/// Clips are registered as assets and made on first use; music is rendered only when it is first heard.
+/// Clips are registered as assets with their lengths; the samples are made when something first needs them.
 /// </summary>
 public static class AudioAssets
 {
@@ -17,18 +17,19 @@ public static class AudioAssets
 
     private static readonly ConcurrentDictionary<string, Lazy<float[]>> Rendered = new(StringComparer.Ordinal);
 
-    private static readonly (string Path, int Channels, Func<float[]> Make)[] Effects =
+    // Each effect's length is known up front, so a clip is made only when something first needs its samples.
+    private static readonly (string Path, int Channels, double Seconds, Func<float[]> Make)[] Effects =
     [
-        ("Audio/Ui/Back", 1, UiSounds.Back),
-        ("Audio/Ui/Confirm", 1, UiSounds.Confirm),
-        ("Audio/Ui/Tick", 1, UiSounds.Tick),
-        ("Audio/Ui/Pop", 1, UiSounds.Pop),
-        ("Audio/Ui/Deny", 1, UiSounds.Deny),
-        ("Audio/Sfx/Coins", 2, EventSounds.Coins),
-        ("Audio/Sfx/Countdown", 1, EventSounds.Countdown),
-        ("Audio/Sfx/ItemPickup", 2, EventSounds.ItemPickup),
-        (EnginePath, 1, EngineLoops.Engine),
-        (NitroPath, 1, EngineLoops.Nitro),
+        ("Audio/Ui/Back", 1, 0.22, UiSounds.Back),
+        ("Audio/Ui/Confirm", 1, 0.75, UiSounds.Confirm),
+        ("Audio/Ui/Tick", 1, 0.05, UiSounds.Tick),
+        ("Audio/Ui/Pop", 1, 0.11, UiSounds.Pop),
+        ("Audio/Ui/Deny", 1, 0.3, UiSounds.Deny),
+        ("Audio/Sfx/Coins", 2, 1.0, EventSounds.Coins),
+        ("Audio/Sfx/Countdown", 1, 3.75, EventSounds.Countdown),
+        ("Audio/Sfx/ItemPickup", 2, 0.55, EventSounds.ItemPickup),
+        (EnginePath, 1, EngineLoops.Seconds, EngineLoops.Engine),
+        (NitroPath, 1, EngineLoops.Seconds, EngineLoops.Nitro),
     ];
 
     /// <summary>Music by clip index: 0 the start scene, n the course 1000 + n.</summary>
@@ -46,9 +47,9 @@ public static class AudioAssets
     public static void Register(ContentLibrary library)
     {
         ArgumentNullException.ThrowIfNull(library);
-        foreach (var (path, channels, make) in Effects)
+        foreach (var (path, channels, seconds, make) in Effects)
         {
-            library.RegisterAsset(path, () => new AudioClip(Name(path), Dsp.Rate, channels, Render(path, make)));
+            library.RegisterAsset(path, () => new AudioClip(Name(path), Dsp.Rate, channels, Dsp.Samples(seconds), () => Render(path, make)));
         }
 
         for (var i = 0; i < MusicTracks.All.Count; i++)
@@ -77,8 +78,30 @@ public static class AudioAssets
             }
             else
             {
-                var (path, _, make) = Effects[i - MusicTracks.All.Count];
+                var (path, _, _, make) = Effects[i - MusicTracks.All.Count];
                 Render(path, make);
+            }
+        });
+    }
+
+    /// <summary>Runs <see cref="WarmUp"/> on a worker, so no frame waits while music is synthesised; the log says how it went.</summary>
+    public static Task WarmUpInBackground(GameLog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        return Task.Run(() =>
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            try
+            {
+                Render(MusicPaths[0], () => SongComposer.Render(MusicTracks.All[0]));
+                var menu = clock.Elapsed.TotalSeconds;
+                WarmUp();
+                log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"Sounds made ahead: the menu music after {menu:F2} s, all of them after {clock.Elapsed.TotalSeconds:F2} s."));
+            }
+            catch (Exception ex)
+            {
+                log.Error($"Sounds could not be made ahead: {ex}");
             }
         });
     }

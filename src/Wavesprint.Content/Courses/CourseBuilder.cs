@@ -18,21 +18,28 @@ public static class CourseBuilder
         var line = shape.Line;
         var level = new SceneObject(world, "Level" + course.Id, levels);
 
+        // The land's height field and the water's tint map are plain data: they are worked out on other cores
+        // while the scene objects are built here.
+        var landMeshes = Task.Run(() => TerrainBuilder.Build(shape));
+        var waterMaterial = new Material("Water" + course.Id, Color.White, MaterialKind.Water);
+        var tint = Task.Run(() => WaterTint.Apply(waterMaterial, shape));
         var terrain = new SceneObject(world, "Terrain", level);
-        var landMaterial = new Material("Land" + course.Id, Color.White);
-        foreach (var mesh in TerrainBuilder.Build(shape))
-        {
-            var chunk = new SceneObject(world, mesh.Name, terrain);
-            chunk.AddComponent(new MeshRenderer { Mesh = mesh, Material = landMaterial });
-        }
-
-        BuildWater(world, shape, level);
+        BuildWater(world, shape, level, waterMaterial);
         BuildShores(world, shape, level);
         var checkPoints = BuildCheckPoints(world, course, line, level);
         var (itemGroup, boxes) = BuildItems(world, course, line, level);
         var coins = BuildCoins(world, course, line, level);
         CourseProps.Build(world, shape, level);
         var grid = BuildGrid(world, course, line, gridParent);
+
+        var landMaterial = new Material("Land" + course.Id, Color.White);
+        foreach (var mesh in landMeshes.GetAwaiter().GetResult())
+        {
+            var chunk = new SceneObject(world, mesh.Name, terrain);
+            chunk.AddComponent(new MeshRenderer { Mesh = mesh, Material = landMaterial });
+        }
+
+        tint.GetAwaiter().GetResult();
 
         return new CourseLayout
         {
@@ -55,14 +62,11 @@ public static class CourseBuilder
         return (new Vector3(p.X, 0f, p.Y), line.Heading(i));
     }
 
-    private static void BuildWater(World world, CourseShape shape, SceneObject level)
+    private static void BuildWater(World world, CourseShape shape, SceneObject level, Material material)
     {
-        var course = shape.Course;
         var water = new SceneObject(world, "Water", level) { Tag = "Water" };
         var center = (shape.Line.BoundsMin + shape.Line.BoundsMax) / 2f;
         water.Transform.LocalPosition = new Vector3(center.X, 0f, center.Y);
-        var material = new Material("Water" + course.Id, Color.White, MaterialKind.Water);
-        WaterTint.Apply(material, shape);
         water.AddComponent(new MeshRenderer { Mesh = WaterSheet, Material = material });
         water.AddComponent<WaterFollow>();
     }

@@ -19,8 +19,10 @@ public static class TerrainBuilder
         var course = shape.Course;
         var bank = shape.Line.BankDistance(p);
         var h = bank < 0f ? MathF.Max(-3f, bank * BedSlope(course.Theme)) : Profile(course, bank, p);
-        foreach (var island in shape.Islands)
+        var islands = shape.Islands;
+        for (var k = 0; k < islands.Count; k++)
         {
+            var island = islands[k];
             var inside = island.Radius - Vector2.Distance(p, island.Center);
             if (inside > -4f)
             {
@@ -42,13 +44,14 @@ public static class TerrainBuilder
         var nx = (int)MathF.Ceiling((max.X - min.X) / Cell);
         var nz = (int)MathF.Ceiling((max.Y - min.Y) / Cell);
         var heights = new float[nx + 1, nz + 1];
-        for (var i = 0; i <= nx; i++)
+        // Every sample stands alone, so the rows are shared out over the cores.
+        Parallel.For(0, nx + 1, i =>
         {
             for (var j = 0; j <= nz; j++)
             {
                 heights[i, j] = Height(shape, min + new Vector2(i * Cell, j * Cell));
             }
-        }
+        });
 
         var meshes = new List<Mesh>();
         for (var ci = 0; ci < nx; ci += ChunkCells)

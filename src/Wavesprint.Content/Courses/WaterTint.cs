@@ -25,7 +25,7 @@ public static class WaterTint
         var w = (int)MathF.Ceiling((max.X - min.X) / Texel);
         var h = (int)MathF.Ceiling((max.Y - min.Y) / Texel);
         var pixels = new byte[w * h * 4];
-        for (var j = 0; j < h; j++)
+        Parallel.For(0, h, j =>
         {
             for (var i = 0; i < w; i++)
             {
@@ -40,7 +40,7 @@ public static class WaterTint
                 pixels[k + 2] = c.B8;
                 pixels[k + 3] = (byte)(Math.Clamp(foam, 0f, 1f) * 255f);
             }
-        }
+        });
 
         water.Texture = new Texture("WaterTint" + course.Id, w, h, pixels) { Repeat = false, Smooth = true };
         // Texture coordinates are the world's (x, z) mapped onto the map.

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Wavesprint.Engine.Raylib.Text;
 using EngineColor = Wavesprint.Engine.Color;
 
 namespace Wavesprint.Engine.Raylib;
 
 /// <summary>
 /// Draws the UI roots in tree order: images from the same rectangles the pointer is tested against (sprite
-/// regions, nine slices, fills) and texts through an <see cref="IUiTextRenderer"/>.
+/// regions, nine slices, fills) and texts in the game's font (none without one).
 /// </summary>
 public sealed class UiLayer : IDrawLayer, IDisposable
 {
@@ -15,9 +16,9 @@ public sealed class UiLayer : IDrawLayer, IDisposable
     private readonly UiMesh mesh = new();
     private readonly Dictionary<Texture, Uploaded> textures = [];
 
-    public UiLayer(IUiTextRenderer? text = null) => Text = text ?? new DefaultFontTextRenderer();
+    public UiLayer(FontAtlas? font) => Font = font;
 
-    public IUiTextRenderer Text { get; set; }
+    public FontAtlas? Font { get; set; }
 
     public void Draw(World world)
     {
@@ -105,7 +106,7 @@ public sealed class UiLayer : IDrawLayer, IDisposable
 
     private void DrawText(UiText text, Matrix3x2 matrix, EngineColor color, int screenHeight)
     {
-        if (text.Text.Length == 0)
+        if (text.Text.Length == 0 || Font is not { } font)
         {
             return;
         }
@@ -129,9 +130,9 @@ public sealed class UiLayer : IDrawLayer, IDisposable
         var top = screenHeight - MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y));
         var bottom = screenHeight - MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2.Y, p3.Y));
 
-        var layout = Layout(text, pixelSize, b.Width * scaleX);
+        var layout = font.Layout(text.Text, pixelSize, text.LineSpacing, text.Wrap ? b.Width * scaleX : FontAtlas.NoWrap);
         var lineHeight = pixelSize * text.LineSpacing;
-        var blockHeight = ((layout.Lines.Count - 1) * lineHeight) + pixelSize;
+        var blockHeight = ((layout.LineCount - 1) * lineHeight) + pixelSize;
         var column = (int)text.Alignment % 3;
         var row = (int)text.Alignment / 3;
         var y = row switch
@@ -142,10 +143,9 @@ public sealed class UiLayer : IDrawLayer, IDisposable
         };
 
         var unit = scaleY;
-        for (var i = 0; i < layout.Lines.Count; i++)
+        for (var i = 0; i < layout.LineCount; i++)
         {
-            var line = layout.Lines[i];
-            var width = layout.Widths[i];
+            var width = layout.LineWidth(i);
             var x = column switch
             {
                 0 => left,
@@ -156,7 +156,7 @@ public sealed class UiLayer : IDrawLayer, IDisposable
             if (text.ShadowColor is { } shadow)
             {
                 var offset = new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y) * unit;
-                Text.Draw(line, at + offset, pixelSize, shadow.WithAlpha(shadow.A * color.A), text.LineSpacing);
+                font.DrawLine(layout, i, at + offset, pixelSize, shadow.WithAlpha(shadow.A * color.A));
             }
 
             if (text.OutlineColor is { } outline)
@@ -166,33 +166,13 @@ public sealed class UiLayer : IDrawLayer, IDisposable
                 for (var k = 0; k < 8; k++)
                 {
                     var angle = k * MathF.PI / 4f;
-                    Text.Draw(line, at + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * w), pixelSize, faded, text.LineSpacing);
+                    font.DrawLine(layout, i, at + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * w), pixelSize, faded);
                 }
             }
 
-            Text.Draw(line, at, pixelSize, color, text.LineSpacing);
+            font.DrawLine(layout, i, at, pixelSize, color);
             y += lineHeight;
         }
-    }
-
-    private TextLayout Layout(UiText text, float pixelSize, float maxWidth)
-    {
-        var wrapWidth = text.Wrap ? maxWidth : 0f;
-        if (text.RenderCache is TextLayout cached && cached.Matches(text.Text, pixelSize, wrapWidth, Text))
-        {
-            return cached;
-        }
-
-        var lines = text.Wrap ? Text.Wrap(text.Text, pixelSize, maxWidth) : text.Text.Split('\n');
-        var widths = new float[lines.Count];
-        for (var i = 0; i < lines.Count; i++)
-        {
-            widths[i] = Text.Measure(lines[i], pixelSize, text.LineSpacing).X;
-        }
-
-        var layout = new TextLayout(text.Text, pixelSize, wrapWidth, Text, lines, widths);
-        text.RenderCache = layout;
-        return layout;
     }
 
     private unsafe Uploaded Upload(Texture texture)
@@ -239,15 +219,5 @@ public sealed class UiLayer : IDrawLayer, IDisposable
         public Texture2D Texture { get; } = texture;
 
         public int Version { get; set; } = version;
-    }
-
-    private sealed class TextLayout(string text, float pixelSize, float wrapWidth, IUiTextRenderer renderer, IReadOnlyList<string> lines, float[] widths)
-    {
-        public IReadOnlyList<string> Lines { get; } = lines;
-
-        public float[] Widths { get; } = widths;
-
-        public bool Matches(string t, float size, float width, IUiTextRenderer r) =>
-            ReferenceEquals(r, renderer) && string.Equals(t, text, StringComparison.Ordinal) && MathF.Abs(size - pixelSize) < 0.01f && MathF.Abs(width - wrapWidth) < 0.5f;
     }
 }

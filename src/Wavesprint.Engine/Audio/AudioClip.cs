@@ -2,12 +2,13 @@ namespace Wavesprint.Engine;
 
 /// <summary>
 /// Mono or stereo PCM sound in memory, samples in [-1, 1], interleaved by channel. A clip may be made
-/// lazily: its length is known at once and its samples are produced on first use.
+/// lazily: its length is known at once and its samples are produced on first use, on whichever thread asks first.
 /// </summary>
 public sealed class AudioClip
 {
     private readonly Func<float[]>? make;
-    private float[]? samples;
+    private readonly object gate = new();
+    private volatile float[]? samples;
 
     public AudioClip(string name, int sampleRate, int channels, float[] samples)
     {
@@ -40,23 +41,31 @@ public sealed class AudioClip
 
     public int Channels { get; }
 
-    /// <summary>The interleaved samples; a lazy clip makes them now if it has not yet.</summary>
+    /// <summary>The interleaved samples; a lazy clip makes them now if it has not yet (other threads asking meanwhile wait for the same ones).</summary>
     public float[] Samples
     {
         get
         {
-            if (samples is null)
+            if (samples is { } ready)
             {
-                var made = make!();
-                if (made.Length != Frames * Channels)
-                {
-                    throw new InvalidOperationException($"Clip '{Name}' made {made.Length} samples, expected {Frames * Channels}.");
-                }
-
-                samples = made;
+                return ready;
             }
 
-            return samples;
+            lock (gate)
+            {
+                if (samples is null)
+                {
+                    var made = make!();
+                    if (made.Length != Frames * Channels)
+                    {
+                        throw new InvalidOperationException($"Clip '{Name}' made {made.Length} samples, expected {Frames * Channels}.");
+                    }
+
+                    samples = made;
+                }
+
+                return samples;
+            }
         }
     }
 

@@ -37,7 +37,4 @@ public sealed class UiText : UiGraphic
 
     /// <summary>Shadow offset in UI units, y up.</summary>
     public Vector2 ShadowOffset { get; set; } = new(3f, -3f);
-
-    /// <summary>Laid-out lines kept by the drawing backend between frames.</summary>
-    internal object? RenderCache { get; set; }
 }

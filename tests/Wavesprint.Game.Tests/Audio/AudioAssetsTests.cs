@@ -21,6 +21,8 @@ public sealed class AudioAssetsTests
     public void Every_effect_is_clean_audio_that_starts_and_ends_quietly_or_loops(string path)
     {
         var clip = Library().LoadAsset<AudioClip>(path);
+        // Made on first use, at the length it was registered with (a wrong length throws here).
+        Assert.False(clip.IsLoaded);
         var s = clip.Samples;
         Assert.Equal(44100, clip.SampleRate);
         Assert.InRange(clip.Length, 0.03f, 4f);
