@@ -71,14 +71,17 @@ public static class AdvertLayerBuilder
         var card = Image(parent, "Rect", SpriteNames.Dialog, new Vector2(-60f, 40f), new Vector2(600f, 500f), new Vector2(1f, 0.5f));
         card.Rect.Pivot = new Vector2(1f, 0.5f);
         card.HitTarget = true;
-        var picture = Image(card.Object, "Picture", SpriteNames.CourseLagoon, new Vector2(0f, -10f), new Vector2(480f, 300f));
+        var picture = Image(card.Object, "Picture", SpriteNames.CourseLagoon, new Vector2(0f, 10f), new Vector2(460f, 270f));
         picture.KeepAspect = true;
-        var text = Text(card.Object, "Text", "", new Vector2(0f, -195f), new Vector2(540f, 80f), 30f);
+        var text = Text(card.Object, "Text", "", new Vector2(0f, -183f), new Vector2(540f, 100f), 29f);
         text.Color = Palette.Ink;
         layer.rectCard = card.Object;
         layer.rectText = text;
         layer.rectPicture = picture;
-        layer.adTags.Add(Tag(card.Object, new Vector2(-230f, 200f), Centre));
+        var title = Text(card.Object, "Title", "Wavesprint", new Vector2(50f, 203f), new Vector2(360f, 60f), 38f);
+        title.Wrap = false;
+        title.Outlined(Ink, 2.5f);
+        layer.adTags.Add(Tag(card.Object, new Vector2(-195f, 203f), Centre));
     }
 
     private static void BuildInterstitial(SceneObject parent, AdvertLayer layer)

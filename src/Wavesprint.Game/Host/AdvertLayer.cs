@@ -287,6 +287,7 @@ public sealed class AdvertLayer : Component, IFrameUpdate
             {
                 bannerTime = 0f;
                 FillAdvert(bannerText, bannerPicture);
+                RefreshTags();
             }
         }
 

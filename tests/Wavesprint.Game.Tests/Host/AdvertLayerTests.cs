@@ -23,6 +23,7 @@ public sealed class AdvertLayerTests : GameStaticsTest
     private int clicksBeneath;
     private UiButton beneath = null!;
     private DoubleCounter result = null!;
+    private UiRect content = null!;
 
     public AdvertLayerTests()
     {
@@ -51,6 +52,8 @@ public sealed class AdvertLayerTests : GameStaticsTest
         rect.Object.AddComponent<UiImage>();
         beneath = rect.Object.AddComponent<UiButton>();
         beneath.Clicked += () => clicksBeneath++;
+        content = UiRect.Create(ui, "Content").Stretch();
+        content.Object.AddComponent<BannerSafeArea>();
     }
 
     private void Run(float seconds) => Host.RunSeconds(seconds, Frame);
@@ -188,9 +191,19 @@ public sealed class AdvertLayerTests : GameStaticsTest
         Assert.False(Layer.interstitial.IsActive);
     }
 
-    [Fact]
-    public void The_banner_strip_reports_its_height_while_it_is_on()
+    public static TheoryData<int, int> WindowShapes() => new()
     {
+        { 1920, 1080 },
+        { 1024, 768 },
+        { 2560, 1080 },
+        { 800, 1280 },
+    };
+
+    [Theory]
+    [MemberData(nameof(WindowShapes))]
+    public void The_banner_strip_reports_its_height_while_it_is_on(int width, int height)
+    {
+        run.World.Screen.Resize(width, height);
         var changes = 0;
         AdvertLayer.BannerChanged += () => changes++;
         Assert.Equal(0f, AdvertLayer.BannerHeight);
@@ -204,11 +217,45 @@ public sealed class AdvertLayerTests : GameStaticsTest
         Assert.Equal(run.World.Screen.Width, strip.Width, 0.01f);
         Assert.Equal(AdvertLayer.BannerHeight * root.Scale, strip.Height, 0.01f);
 
+        var kept = content.ScreenBounds;
+        Assert.Equal(strip.Height, kept.Y, 0.01f);
+        Assert.Equal(run.World.Screen.Height, kept.Y + kept.Height, 0.01f);
+
         Ads.HideAdmobBar();
         Assert.Equal(0f, AdvertLayer.BannerHeight);
         Assert.False(Layer.banner.IsActiveInTree);
         Assert.Equal(2, changes);
+        Assert.Equal(0f, content.ScreenBounds.Y, 0.01f);
+        Assert.Equal(run.World.Screen.Height, content.ScreenBounds.Height, 0.01f);
     }
+
+    [Theory]
+    [MemberData(nameof(WindowShapes))]
+    public void The_cards_and_their_buttons_fit_the_window(int width, int height)
+    {
+        run.World.Screen.Resize(width, height);
+        var screen = new UiBounds(0f, 0f, width, height);
+
+        Ads.ShowInsert();
+        Host.RunFrames(1, Frame);
+        Assert.True(Inside(screen, Layer.interstitial.Find("Card")!.GetRequiredComponent<UiRect>().ScreenBounds));
+        Assert.True(Inside(screen, Layer.interstitialClose.GetRequiredComponent<UiRect>().ScreenBounds));
+        Run(3.1f);
+        Press(Key.Escape);
+
+        Ads.ShowVedio(VedioType.Coin, 200);
+        Host.RunFrames(1, Frame);
+        Assert.True(Inside(screen, Layer.videoClose.GetRequiredComponent<UiRect>().ScreenBounds));
+        Assert.True(Inside(screen, Layer.video.Find("Frame")!.GetRequiredComponent<UiRect>().ScreenBounds));
+        Run(5.1f);
+        Assert.True(Inside(screen, Layer.videoContinue.GetRequiredComponent<UiRect>().ScreenBounds));
+        Click(Layer.videoContinue);
+        Assert.False(Layer.VideoShown);
+    }
+
+    private static bool Inside(UiBounds outer, UiBounds inner) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f &&
+        inner.X + inner.Width <= outer.X + outer.Width + 0.5f && inner.Y + inner.Height <= outer.Y + outer.Height + 0.5f;
 
     [Fact]
     public void Notices_fade_in_stay_and_fade_out_one_after_the_other()
