@@ -63,7 +63,14 @@ internal sealed class HeadlessRace : IDisposable
 
     public int Laps => LevelData.level.cycle;
 
-    public void Frame() => Host.World.RunFrame(Step);
+    /// <summary>Frames run since the race was built.</summary>
+    public int Frames { get; private set; }
+
+    public void Frame()
+    {
+        Host.World.RunFrame(Step);
+        Frames++;
+    }
 
     /// <summary>Runs to the end of the race; false if it takes longer than <paramref name="maxSeconds"/> of game time.</summary>
     public bool RunToFinish(float maxSeconds = 600f)

@@ -23,8 +23,11 @@ public static class Program
             return 0;
         }
 
+        var courses = args.Length > 0 && args[0] == "all"
+            ? [1001, 1002, 1003, 1004, 1005]
+            : args.Select(a => int.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).DefaultIfEmpty(1001).ToArray();
         QuickEngineFigures();
-        QuickRaceFigures(args.Length > 0 && args[0] == "all" ? [1001, 1002, 1003, 1004, 1005] : [1001]);
+        QuickRaceFigures(courses);
         return 0;
     }
 
@@ -52,9 +55,11 @@ public static class Program
 
     private static void QuickRaceFigures(int[] courses)
     {
-        // A warm-up race, so the figures leave out the JIT.
-        using (var warm = new HeadlessRace(1001))
+        // Warm-up races on every course measured, so the figures leave out the JIT and its recompiling of hot code
+        // (a single short warm-up left the first course measured at half speed).
+        foreach (var course in courses.Distinct())
         {
+            using var warm = new HeadlessRace(course);
             warm.RunToFinish();
         }
 
@@ -62,17 +67,23 @@ public static class Program
         {
             const int races = 3;
             double gameSeconds = 0, wallSeconds = 0;
+            long allocated = 0, frames = 0;
             var laps = 0;
             var finished = true;
+            long resident = 0;
             for (var r = 0; r < races; r++)
             {
                 using var race = new HeadlessRace(course, seed: 7 + r);
                 laps = race.Laps;
+                var before = GC.GetAllocatedBytesForCurrentThread();
                 var watch = Stopwatch.StartNew();
                 finished &= race.RunToFinish();
                 watch.Stop();
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                frames += race.Frames;
                 wallSeconds += watch.Elapsed.TotalSeconds;
                 gameSeconds += race.GameSeconds;
+                resident = Math.Max(resident, Environment.WorkingSet);
             }
 
             // Steady state: a stretch of racing after the countdown, the field spread round the lap.
@@ -83,16 +94,17 @@ public static class Program
             }
 
             const int steps = 1000;
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var stepBefore = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < steps; i++)
             {
                 steady.Frame();
             }
 
-            var perStep = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)steps;
+            var perStep = (GC.GetAllocatedBytesForCurrentThread() - stepBefore) / (double)steps;
             Console.WriteLine($"race: course {course}, {laps} laps, 6 boats: {races / wallSeconds:F2} races/s, " +
                               $"{gameSeconds / wallSeconds:F0}x real time ({gameSeconds / races:F1} s a race{(finished ? "" : ", NOT ALL FINISHED")}), " +
-                              $"{perStep:F1} bytes allocated per physics step mid-race");
+                              $"{allocated / (double)frames:F1} bytes allocated per frame over whole races, " +
+                              $"{perStep:F1} per physics step mid-race, {resident / 1048576.0:F0} MB resident at the end of a race");
         }
     }
 }

@@ -102,6 +102,7 @@ public sealed class SceneObject
             }
         }
 
+        var version = Transform.Version;
         if (Parent is null)
         {
             World.RemoveRoot(this);
@@ -122,7 +123,7 @@ public sealed class SceneObject
             SurvivesSceneLoads = false;
         }
 
-        Transform.MarkDirty();
+        Transform.Reparented(version);
         World.RefreshActivity(this);
     }
 

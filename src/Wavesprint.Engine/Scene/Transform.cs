@@ -15,6 +15,9 @@ public sealed class Transform
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
 
+    // Changes of this transform itself; an ancestor's changes are counted by the ancestor.
+    private int ownVersion;
+
     internal Transform(SceneObject owner) => Object = owner;
 
     public SceneObject Object { get; }
@@ -28,7 +31,19 @@ public sealed class Transform
     public Transform? Find(string path) => Object.Find(path)?.Transform;
 
     /// <summary>Bumped on every change of this transform or an ancestor, so caches can tell it moved.</summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        get
+        {
+            var version = ownVersion;
+            for (var p = Object.Parent; p is not null; p = p.Parent)
+            {
+                version += p.Transform.ownVersion;
+            }
+
+            return version;
+        }
+    }
 
     public Vector3 LocalPosition
     {
@@ -158,12 +173,31 @@ public sealed class Transform
 
     internal void MarkDirty()
     {
+        ownVersion++;
+        MarkTreeDirty();
+    }
+
+    /// <summary>After a move to another parent: one change on from <paramref name="versionBefore"/>, whatever the new ancestors count.</summary>
+    internal void Reparented(int versionBefore)
+    {
+        ownVersion += versionBefore + 1 - Version;
+        MarkTreeDirty();
+    }
+
+    // A dirty transform's descendants are all dirty too (a child refreshes its parent first), so a change
+    // stops at the first one already waiting for its refresh.
+    private void MarkTreeDirty()
+    {
+        if (dirty)
+        {
+            return;
+        }
+
         dirty = true;
-        Version++;
         var children = Object.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            children[i].Transform.MarkDirty();
+            children[i].Transform.MarkTreeDirty();
         }
     }
 

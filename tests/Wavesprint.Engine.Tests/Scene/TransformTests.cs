@@ -63,4 +63,61 @@ public sealed class TransformTests : IDisposable
         Near(Vector3.UnitY, o.Transform.Up);
         Near(Vector3.Normalize(new Vector3(1, 0, -1)), o.Transform.Right);
     }
+
+    [Fact]
+    public void A_deep_child_sees_every_move_of_its_ancestors_made_between_reads()
+    {
+        var root = new SceneObject(host.World, "root");
+        var middle = new SceneObject(host.World, "middle", root);
+        var leaf = new SceneObject(host.World, "leaf", middle);
+        leaf.Transform.LocalPosition = new Vector3(0, 0, 1);
+        Near(new Vector3(0, 0, 1), leaf.Transform.Position);
+
+        // Several moves before anything reads the leaf again: the later ones find the tree already waiting.
+        middle.Transform.LocalPosition = new Vector3(1, 0, 0);
+        root.Transform.LocalPosition = new Vector3(0, 5, 0);
+        middle.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+        Near(new Vector3(1, 0, 0), middle.Transform.LocalPosition);
+        Near(new Vector3(2, 5, 0), leaf.Transform.Position);
+
+        // Reading the middle alone refreshes it but leaves the leaf to catch up on the next move.
+        root.Transform.LocalPosition = Vector3.Zero;
+        Near(new Vector3(1, 0, 0), middle.Transform.Position);
+        root.Transform.LocalPosition = new Vector3(0, 0, 10);
+        Near(new Vector3(2, 0, 10), leaf.Transform.Position);
+    }
+
+    [Fact]
+    public void A_version_moves_on_with_every_change_of_the_transform_or_an_ancestor_and_never_comes_back()
+    {
+        var a = new SceneObject(host.World, "a");
+        var b = new SceneObject(host.World, "b");
+        var child = new SceneObject(host.World, "child", a);
+        var seen = new HashSet<int> { child.Transform.Version };
+
+        void Changed()
+        {
+            Assert.True(seen.Add(child.Transform.Version), $"version {child.Transform.Version} came back");
+        }
+
+        a.Transform.LocalPosition = Vector3.One;
+        Changed();
+        a.Transform.LocalPosition = Vector3.UnitX;
+        Changed();
+        child.Transform.LocalScale = new Vector3(2, 2, 2);
+        Changed();
+        for (var i = 0; i < 5; i++)
+        {
+            b.Transform.LocalPosition = new Vector3(i, 0, 0);
+        }
+
+        // To a parent that has counted more changes, then back to one that has counted fewer.
+        child.SetParent(b);
+        Changed();
+        child.SetParent(a);
+        Changed();
+        var before = child.Transform.Version;
+        b.Transform.LocalPosition = Vector3.Zero;
+        Assert.Equal(before, child.Transform.Version);
+    }
 }
