@@ -32,6 +32,11 @@ public static class AdvertLayerBuilder
         BuildInterstitial(o, layer);
         BuildVideo(o, layer);
         BuildToast(o, layer);
+        foreach (var part in new[] { layer.banner, layer.rectCard, layer.interstitial, layer.video, layer.toast })
+        {
+            part.Activate(false);
+        }
+
         o.AddComponent(layer);
         return o;
     }

@@ -8,7 +8,8 @@ namespace Wavesprint.Game.Host;
 /// after 3 seconds, a rewarded video card that reports the video watched only after its 5-second countdown,
 /// and toasts for notices. Everything runs on real time, so it works while the game is paused; a card takes
 /// every click (and, through <see cref="TakesInput"/>, the keys) meant for the game beneath.
-/// The tree comes from the object template <see cref="TemplatePath"/>, which sets the parts below.
+/// The tree comes from the object template <see cref="TemplatePath"/>, which sets the parts below, all of them
+/// inactive: the layer may be asked to show something before its creation step, inside a scene being built.
 /// </summary>
 public sealed class AdvertLayer : Component, IFrameUpdate
 {
@@ -319,11 +320,6 @@ public sealed class AdvertLayer : Component, IFrameUpdate
         interstitialClose.Clicked += CloseCard;
         videoClose.Clicked += CloseCard;
         videoContinue.Clicked += CloseCard;
-        banner.Activate(false);
-        rectCard.Activate(false);
-        interstitial.Activate(false);
-        video.Activate(false);
-        toast.Activate(false);
     }
 
     protected override void OnDestroyed()

@@ -277,6 +277,19 @@ public sealed class AdvertLayerTests : GameStaticsTest
     }
 
     [Fact]
+    public void A_banner_asked_for_while_a_scene_is_being_built_stays()
+    {
+        _ = Ads;
+        run.World.BeginBatch();
+        new DesktopHost().showBannerAd_KVB(true);
+        run.World.EndBatch();
+        Host.RunFrames(1, Frame);
+
+        Assert.True(Layer.banner.IsActiveInTree);
+        Assert.Equal(AdvertLayer.BannerUiHeight, AdvertLayer.BannerHeight);
+    }
+
+    [Fact]
     public void The_layer_survives_a_scene_load_with_its_banner()
     {
         Ads.ShowAdmobBar();
