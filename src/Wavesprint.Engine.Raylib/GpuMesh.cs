@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Wavesprint.Engine.Raylib;
 
 /// <summary>A mesh uploaded to the GPU, kept in <see cref="Wavesprint.Engine.Mesh.BackendHandle"/>.</summary>
-internal sealed class GpuMesh
+internal sealed class GpuMesh : GpuResource
 {
     public Raylib_cs.Mesh Mesh;
 
@@ -14,25 +14,20 @@ internal sealed class GpuMesh
     /// <summary>This version cannot be drawn (empty or too many vertices); not tried again until it changes.</summary>
     public bool Unusable;
 
-    /// <summary>In the renderer's list of uploaded meshes.</summary>
-    public bool Listed;
-
     /// <summary>Centre and radius of a sphere round the mesh, in its own space.</summary>
     public System.Numerics.Vector3 Center;
 
     public float Radius;
 
-    /// <summary>The renderer's frame number when this mesh was last drawn.</summary>
-    public long LastUsed;
+    public override bool IsUploaded => Uploaded;
 
     /// <summary>Uploads the mesh when it is new, changed or was released; null when it cannot be drawn.</summary>
-    /// <param name="uploaded">Receives a mesh that has just gone up, so its owner can release it when unused.</param>
-    public static unsafe GpuMesh? Prepare(Wavesprint.Engine.Mesh source, long frame, List<GpuMesh> uploaded)
+    public static unsafe GpuMesh? Prepare(Wavesprint.Engine.Mesh source, GpuResources resources)
     {
         var gpu = source.BackendHandle as GpuMesh;
         if (gpu is not null && gpu.Version == source.Version && (gpu.Uploaded || gpu.Unusable))
         {
-            gpu.LastUsed = frame;
+            resources.Use(gpu);
             return gpu.Uploaded ? gpu : null;
         }
 
@@ -40,7 +35,6 @@ internal sealed class GpuMesh
         source.BackendHandle = gpu;
         gpu.Release();
         gpu.Version = source.Version;
-        gpu.LastUsed = frame;
         gpu.Unusable = false;
 
         var vertices = source.Vertices;
@@ -49,6 +43,7 @@ internal sealed class GpuMesh
         if (count == 0 || count > ushort.MaxValue || triangles.Length < 3)
         {
             gpu.Unusable = true;
+            resources.Use(gpu);
             return null;
         }
 
@@ -96,16 +91,11 @@ internal sealed class GpuMesh
         Raylib_cs.Raylib.UploadMesh(ref mesh, false);
         gpu.Mesh = mesh;
         gpu.Uploaded = true;
-        if (!gpu.Listed)
-        {
-            gpu.Listed = true;
-            uploaded.Add(gpu);
-        }
-
+        resources.Use(gpu);
         return gpu;
     }
 
-    public void Release()
+    public override void Release()
     {
         if (Uploaded)
         {

@@ -3,34 +3,35 @@ using Raylib_cs;
 namespace Wavesprint.Engine.Raylib;
 
 /// <summary>A texture uploaded to the GPU, kept in <see cref="Wavesprint.Engine.Texture.BackendHandle"/>.</summary>
-internal sealed class GpuTexture
+internal sealed class GpuTexture : GpuResource
 {
-    public Texture2D Texture;
+    private Texture2D texture;
+    private bool uploaded;
+    private int version = -1;
 
-    public int Version = -1;
+    public override bool IsUploaded => uploaded;
 
-    public static unsafe Texture2D Prepare(Wavesprint.Engine.Texture source)
+    /// <summary>Uploads the texture when it is new, changed or was released, with its own wrap and filter.</summary>
+    public static unsafe Texture2D Prepare(Wavesprint.Engine.Texture source, GpuResources resources)
     {
         var gpu = source.BackendHandle as GpuTexture;
-        if (gpu is not null && gpu.Version == source.Version)
+        if (gpu is not null && gpu.uploaded && gpu.version == source.Version)
         {
-            return gpu.Texture;
+            resources.Use(gpu);
+            return gpu.texture;
         }
 
+        gpu ??= new GpuTexture();
+        source.BackendHandle = gpu;
         fixed (byte* pixels = source.Pixels)
         {
-            if (gpu is not null && gpu.Texture.Width == source.Width && gpu.Texture.Height == source.Height)
+            if (gpu.uploaded && gpu.texture.Width == source.Width && gpu.texture.Height == source.Height)
             {
-                Raylib_cs.Raylib.UpdateTexture(gpu.Texture, pixels);
+                Raylib_cs.Raylib.UpdateTexture(gpu.texture, pixels);
             }
             else
             {
-                if (gpu is not null)
-                {
-                    Raylib_cs.Raylib.UnloadTexture(gpu.Texture);
-                }
-
-                gpu ??= new GpuTexture();
+                gpu.Release();
                 var image = new Image
                 {
                     Data = pixels,
@@ -39,14 +40,26 @@ internal sealed class GpuTexture
                     Mipmaps = 1,
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
-                gpu.Texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
-                source.BackendHandle = gpu;
+                gpu.texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
+                gpu.uploaded = true;
             }
         }
 
-        Raylib_cs.Raylib.SetTextureWrap(gpu.Texture, source.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        Raylib_cs.Raylib.SetTextureFilter(gpu.Texture, source.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-        gpu.Version = source.Version;
-        return gpu.Texture;
+        // Sprites clamp: repeating would bleed the opposite edge into a sprite's border.
+        Raylib_cs.Raylib.SetTextureWrap(gpu.texture, source.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        Raylib_cs.Raylib.SetTextureFilter(gpu.texture, source.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        gpu.version = source.Version;
+        resources.Use(gpu);
+        return gpu.texture;
+    }
+
+    public override void Release()
+    {
+        if (uploaded)
+        {
+            Raylib_cs.Raylib.UnloadTexture(texture);
+            texture = default;
+            uploaded = false;
+        }
     }
 }

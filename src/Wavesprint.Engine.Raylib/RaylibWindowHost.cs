@@ -19,6 +19,7 @@ public sealed class RaylibWindowHost : IDisposable
     private Text.FontAtlas? font;
     private UiLayer? uiLayer;
     private SceneRenderer? renderer;
+    private GpuResources? gpuResources;
     private IAudioDevice? audio;
     private bool borderless;
     private bool open;
@@ -83,7 +84,8 @@ public sealed class RaylibWindowHost : IDisposable
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(320, 180);
-        renderer = new SceneRenderer();
+        gpuResources = new GpuResources();
+        renderer = new SceneRenderer(gpuResources);
         if (world.Content.HasAsset(UiFontAsset))
         {
             font = new Text.FontAtlas(world.Content.LoadAsset<byte[]>(UiFontAsset));
@@ -94,7 +96,7 @@ public sealed class RaylibWindowHost : IDisposable
             world.Log.Warning($"No font asset '{UiFontAsset}': UI texts are not drawn.");
         }
 
-        uiLayer = new UiLayer(font);
+        uiLayer = new UiLayer(font, gpuResources);
         Layers.Add(uiLayer);
 
         world.Log.Info($"Window open: {GetRenderWidth()}x{GetRenderHeight()}.");
@@ -138,9 +140,11 @@ public sealed class RaylibWindowHost : IDisposable
         if (uiLayer is not null)
         {
             Layers.Remove(uiLayer);
-            uiLayer.Dispose();
             uiLayer = null;
         }
+
+        gpuResources?.Dispose();
+        gpuResources = null;
 
         canvas.Font = null;
         font?.Dispose();
@@ -215,6 +219,7 @@ public sealed class RaylibWindowHost : IDisposable
 
     private void DrawFrame()
     {
+        gpuResources!.NextFrame();
         renderer!.Draw(world, world.Screen.Width, world.Screen.Height);
         for (var i = 0; i < Layers.Count; i++)
         {

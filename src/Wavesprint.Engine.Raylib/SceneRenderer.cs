@@ -26,11 +26,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<TransparentItem> transparentList = [];
     private readonly List<TransparentItem> solidList = [];
     private readonly Vector4[] frustum = new Vector4[6];
-    private readonly List<GpuMesh> uploaded = [];
-    private long frame;
+    private readonly GpuResources gpuResources;
 
-    public SceneRenderer()
+    public SceneRenderer(GpuResources gpuResources)
     {
+        this.gpuResources = gpuResources;
         surface = new SurfaceShader(ShaderSources.SurfaceVertex, ShaderSources.SurfaceFragment);
         water = new SurfaceShader(ShaderSources.WaterVertex, ShaderSources.WaterFragment);
         whiteTexture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -43,17 +43,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetTextureFilter(particleTexture, TextureFilter.Bilinear);
     }
 
-    /// <summary>Frames a mesh may go undrawn before its GPU copy is freed (meshes of unloaded scenes).</summary>
-    private const int UnusedFramesBeforeRelease = 600;
-
     public void Draw(World world, int width, int height)
     {
-        frame++;
-        if (frame % UnusedFramesBeforeRelease == 0)
-        {
-            ReleaseUnused();
-        }
-
         var registry = world.Rendering;
         var camera = registry.MainCamera;
         DrawSky(registry, camera, width, height);
@@ -95,7 +86,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            var gpu = GpuMesh.Prepare(r.Mesh, frame, uploaded);
+            var gpu = gpuResources.Mesh(r.Mesh);
             if (gpu is null)
             {
                 continue;
@@ -160,30 +151,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var gpu in uploaded)
-        {
-            gpu.Release();
-        }
-
-        uploaded.Clear();
         surface.Dispose();
         water.Dispose();
         UnloadTexture(particleTexture);
         UnloadTexture(openWaterTexture);
-    }
-
-    private void ReleaseUnused()
-    {
-        for (var i = uploaded.Count - 1; i >= 0; i--)
-        {
-            var gpu = uploaded[i];
-            if (!gpu.Uploaded || frame - gpu.LastUsed > UnusedFramesBeforeRelease)
-            {
-                gpu.Release();
-                gpu.Listed = false;
-                uploaded.RemoveAt(i);
-            }
-        }
     }
 
     private static float MaxScale(in Matrix4x4 m)
@@ -306,7 +277,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawRenderer(MeshRenderer renderer, Wavesprint.Engine.Material material)
     {
-        var gpu = GpuMesh.Prepare(renderer.Mesh!, frame, uploaded);
+        var gpu = gpuResources.Mesh(renderer.Mesh!);
         if (gpu is null)
         {
             return;
@@ -314,7 +285,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var m = surface.Material;
         m.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.Color);
-        m.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture is { } texture ? GpuTexture.Prepare(texture) : whiteTexture;
+        m.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture is { } texture ? gpuResources.Texture(texture) : whiteTexture;
         surface.Set(surface.UvOffset, material.TextureOffset);
         surface.Set(surface.UvScale, material.TextureScale);
         surface.Set(surface.Lit, material.Kind == MaterialKind.Lit ? 1f : 0f);
@@ -324,7 +295,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawWater(MeshRenderer renderer)
     {
-        var gpu = GpuMesh.Prepare(renderer.Mesh!, frame, uploaded);
+        var gpu = gpuResources.Mesh(renderer.Mesh!);
         if (gpu is null)
         {
             return;
@@ -333,7 +304,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var material = renderer.Material!;
         var m = water.Material;
         m.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.Color);
-        m.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture is { } texture ? GpuTexture.Prepare(texture) : openWaterTexture;
+        m.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture is { } texture ? gpuResources.Texture(texture) : openWaterTexture;
         water.Set(water.UvOffset, material.TextureOffset);
         water.Set(water.UvScale, material.TextureScale);
         DrawMesh(gpu.Mesh, m, Matrix4x4.Transpose(renderer.Transform.WorldMatrix));

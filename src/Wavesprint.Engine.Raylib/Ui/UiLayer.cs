@@ -10,13 +10,17 @@ namespace Wavesprint.Engine.Raylib;
 /// Draws the UI roots in tree order: images from the same rectangles the pointer is tested against (sprite
 /// regions, nine slices, fills) and texts in the game's font (none without one).
 /// </summary>
-public sealed class UiLayer : IDrawLayer, IDisposable
+public sealed class UiLayer : IDrawLayer
 {
     private readonly UiDrawList list = new();
     private readonly UiMesh mesh = new();
-    private readonly Dictionary<Texture, Uploaded> textures = [];
+    private readonly GpuResources gpuResources;
 
-    public UiLayer(FontAtlas? font) => Font = font;
+    internal UiLayer(FontAtlas? font, GpuResources gpuResources)
+    {
+        Font = font;
+        this.gpuResources = gpuResources;
+    }
 
     public FontAtlas? Font { get; set; }
 
@@ -56,16 +60,6 @@ public sealed class UiLayer : IDrawLayer, IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void Dispose()
-    {
-        foreach (var u in textures.Values)
-        {
-            UnloadTexture(u.Texture);
-        }
-
-        textures.Clear();
-    }
-
     private static Raylib_cs.Color ToRaylib(EngineColor c) => new(c.R8, c.G8, c.B8, c.A8);
 
     private void DrawImage(UiImage image, Matrix3x2 matrix, EngineColor color, int screenHeight)
@@ -76,7 +70,7 @@ public sealed class UiLayer : IDrawLayer, IDisposable
             return;
         }
 
-        var textureId = image.Sprite is { } sprite ? Upload(sprite.Texture).Texture.Id : Rlgl.GetTextureIdDefault();
+        var textureId = image.Sprite is { } sprite ? gpuResources.Texture(sprite.Texture).Id : Rlgl.GetTextureIdDefault();
         var tint = ToRaylib(color);
         // rlgl keeps a texture only on quad batches, so each triangle goes as a quad with its last corner twice;
         // Begin before SetTexture, since a change of draw mode resets the batch's texture.
@@ -173,51 +167,5 @@ public sealed class UiLayer : IDrawLayer, IDisposable
             font.DrawLine(layout, i, at, pixelSize, color);
             y += lineHeight;
         }
-    }
-
-    private unsafe Uploaded Upload(Texture texture)
-    {
-        if (textures.TryGetValue(texture, out var u))
-        {
-            if (u.Version != texture.Version)
-            {
-                fixed (byte* p = texture.Pixels)
-                {
-                    UpdateTexture(u.Texture, p);
-                }
-
-                u.Version = texture.Version;
-            }
-
-            return u;
-        }
-
-        Texture2D gpu;
-        fixed (byte* p = texture.Pixels)
-        {
-            var image = new Image
-            {
-                Data = p,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            gpu = LoadTextureFromImage(image);
-        }
-
-        SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-        // Clamped: repeating would bleed the opposite edge into a sprite's border.
-        SetTextureWrap(gpu, TextureWrap.Clamp);
-        u = new Uploaded(gpu, texture.Version);
-        textures[texture] = u;
-        return u;
-    }
-
-    private sealed class Uploaded(Texture2D texture, int version)
-    {
-        public Texture2D Texture { get; } = texture;
-
-        public int Version { get; set; } = version;
     }
 }

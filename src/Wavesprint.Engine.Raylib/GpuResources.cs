@@ -1,0 +1,85 @@
+namespace Wavesprint.Engine.Raylib;
+
+/// <summary>
+/// The GPU copies of meshes and textures, for the 3D scene and the UI alike: each is made when its source is
+/// first drawn, kept in the source's backend handle, and remembers the frame it was last drawn in. A copy no
+/// frame has drawn for <see cref="UnusedFramesBeforeRelease"/> frames (a scene or course that was left) is freed,
+/// and made again from its source should it be drawn later.
+/// </summary>
+internal sealed class GpuResources : IDisposable
+{
+    public const int UnusedFramesBeforeRelease = 600;
+
+    private readonly List<GpuResource> uploaded = [];
+
+    public long Frame { get; private set; }
+
+    /// <summary>Copies on the GPU now.</summary>
+    public int UploadedCount => uploaded.Count;
+
+    /// <summary>Starts a frame; every so often frees what has gone undrawn for long enough.</summary>
+    public void NextFrame()
+    {
+        Frame++;
+        if (Frame % UnusedFramesBeforeRelease == 0)
+        {
+            ReleaseUnused();
+        }
+    }
+
+    public GpuMesh? Mesh(Wavesprint.Engine.Mesh source) => GpuMesh.Prepare(source, this);
+
+    public Raylib_cs.Texture2D Texture(Wavesprint.Engine.Texture source) => GpuTexture.Prepare(source, this);
+
+    /// <summary>Marks <paramref name="resource"/> drawn this frame, listing it if it has just gone up.</summary>
+    public void Use(GpuResource resource)
+    {
+        resource.LastUsed = Frame;
+        if (resource.IsUploaded && !resource.Listed)
+        {
+            resource.Listed = true;
+            uploaded.Add(resource);
+        }
+    }
+
+    public void ReleaseUnused()
+    {
+        for (var i = uploaded.Count - 1; i >= 0; i--)
+        {
+            var r = uploaded[i];
+            if (!r.IsUploaded || Frame - r.LastUsed > UnusedFramesBeforeRelease)
+            {
+                r.Release();
+                r.Listed = false;
+                uploaded[i] = uploaded[^1];
+                uploaded.RemoveAt(uploaded.Count - 1);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var r in uploaded)
+        {
+            r.Release();
+            r.Listed = false;
+        }
+
+        uploaded.Clear();
+    }
+}
+
+/// <summary>One GPU copy kept by <see cref="GpuResources"/>.</summary>
+internal abstract class GpuResource
+{
+    /// <summary>The frame this copy was last drawn in.</summary>
+    public long LastUsed { get; set; }
+
+    /// <summary>In the list of copies on the GPU.</summary>
+    public bool Listed { get; set; }
+
+    public abstract bool IsUploaded { get; }
+
+    /// <summary>Frees the GPU copy; the source keeps its data, so it can go up again.</summary>
+    public abstract void Release();
+}

@@ -1,0 +1,76 @@
+using Wavesprint.Engine.Raylib;
+
+namespace Wavesprint.Game.Tests.Host;
+
+public sealed class GpuResourcesTests
+{
+    private sealed class Copy : GpuResource
+    {
+        public bool Up { get; set; } = true;
+
+        public int Releases { get; private set; }
+
+        public override bool IsUploaded => Up;
+
+        public override void Release()
+        {
+            if (Up)
+            {
+                Up = false;
+                Releases++;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_copy_left_undrawn_is_freed_once_and_goes_up_again_when_drawn()
+    {
+        using var gpu = new GpuResources();
+        var kept = new Copy();
+        var left = new Copy();
+        gpu.NextFrame();
+        gpu.Use(kept);
+        gpu.Use(left);
+
+        // The old scene's copy stops being drawn; the other one is drawn every frame.
+        for (var i = 0; i < GpuResources.UnusedFramesBeforeRelease - 2; i++)
+        {
+            gpu.NextFrame();
+            gpu.Use(kept);
+        }
+
+        Assert.Equal(0, left.Releases);
+        for (var i = 0; i < 2 * GpuResources.UnusedFramesBeforeRelease; i++)
+        {
+            gpu.NextFrame();
+            gpu.Use(kept);
+        }
+
+        Assert.Equal(1, left.Releases);
+        Assert.Equal(0, kept.Releases);
+        Assert.Equal(1, gpu.UploadedCount);
+
+        left.Up = true;
+        gpu.Use(left);
+        Assert.Equal(2, gpu.UploadedCount);
+    }
+
+    [Fact]
+    public void Closing_frees_every_copy_and_a_copy_that_never_went_up_is_not_kept()
+    {
+        var gpu = new GpuResources();
+        var copies = new[] { new Copy(), new Copy(), new Copy { Up = false } };
+        gpu.NextFrame();
+        foreach (var c in copies)
+        {
+            gpu.Use(c);
+            gpu.Use(c);
+        }
+
+        Assert.Equal(2, gpu.UploadedCount);
+        gpu.Dispose();
+
+        Assert.Equal([1, 1, 0], copies.Select(c => c.Releases));
+        Assert.Equal(0, gpu.UploadedCount);
+    }
+}
