@@ -1,6 +1,6 @@
 using Wavesprint.Content.Audio;
 using Wavesprint.Content.Scenes;
-using Wavesprint.Content.Skeleton;
+using Wavesprint.Content.Backdrop;
 using Wavesprint.Content.Sprites;
 using Wavesprint.Engine;
 
@@ -22,7 +22,7 @@ public static class GameContent
         SceneContent.Register(library);
         Ads.AdvertLayerBuilder.Register(library);
         Ads.AdvertDemoScene.Register(library);
-        library.RegisterScene(SkeletonScene.Name, SkeletonScene.Build);
+        library.RegisterScene(BackdropScene.Name, BackdropScene.Build);
         Gallery.GalleryScene.Register(library);
     }
 }

@@ -72,7 +72,7 @@ internal static class ShaderSources
     private const string Waves = """
         uniform float time;
         // Direction (xy), wavelength, amplitude of each long wave.
-        // Kept low (at most 0.36 high) so a hull's freeboard stays above the crests.
+        // Kept low (at most 0.36 high) so anything floating at the surface stays above the crests.
         const vec4 waveA = vec4(0.96, 0.28, 23.0, 0.18);
         const vec4 waveB = vec4(-0.55, 0.83, 13.0, 0.10);
         const vec4 waveC = vec4(0.30, -0.95, 7.5, 0.05);
@@ -148,7 +148,7 @@ internal static class ShaderSources
 
         void main()
         {
-            // Colour of the water body (deep to shallow) and the nearness of a shore, from the course's map.
+            // Colour of the water body (deep to shallow) and the nearness of a shore, from the scene's water map.
             vec4 tint = texture(texture0, fragUv) * colDiffuse;
             vec2 grad;
             waves(fragWorld.xz, fragNear, grad);

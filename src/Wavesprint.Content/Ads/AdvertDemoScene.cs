@@ -1,5 +1,5 @@
 using System.Numerics;
-using Wavesprint.Content.Skeleton;
+using Wavesprint.Content.Backdrop;
 using Wavesprint.Content.Sprites;
 using Wavesprint.Engine;
 using Wavesprint.Game.Host;
@@ -25,7 +25,7 @@ public static class AdvertDemoScene
     public static void Build(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        SkeletonScene.BuildBackdrop(world);
+        BackdropScene.BuildBackdrop(world);
         var ui = UiRoot.Create(world).Object;
         var demo = ui.AddComponent<AdvertDemo>();
 

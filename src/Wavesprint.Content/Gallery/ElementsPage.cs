@@ -97,7 +97,7 @@ internal static class ElementsPage
             Duration = seconds,
             Ease = Ease.InOutSine,
             Loops = -1,
-            LoopMode = TweenLoop.Yoyo,
+            LoopMode = TweenLoop.BackAndForth,
         });
     }
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Wavesprint.Content.Skeleton;
+using Wavesprint.Content.Backdrop;
 using Wavesprint.Content.Sprites;
 using Wavesprint.Engine;
 using Wavesprint.Game.Audio;
@@ -29,7 +29,7 @@ public static class GalleryScene
     public static void Build(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        SkeletonScene.BuildBackdrop(world);
+        BackdropScene.BuildBackdrop(world);
         if (SFXManager.Instance is null && world.Content.HasTemplate(GameEntryBase.AudioManagerTemplate))
         {
             world.CreateFromTemplate(GameEntryBase.AudioManagerTemplate);

@@ -25,7 +25,7 @@ public static class StartSceneBuilder
         new SceneObject(world, "LoadSceneManager", registry).AddComponent(new LoadSceneManager { controlname = GoControlEnum.SceneManager });
         new SceneObject(world, "DailySignIn", registry).AddComponent(new DailySignIn());
 
-        Skeleton.SkeletonScene.BuildBackdrop(world);
+        Backdrop.BackdropScene.BuildBackdrop(world);
         var ui = new SceneObject(world, "[UI]");
         new SceneObject(world, "StartMenu", ui).AddComponent<Game.UI.Menu.StartMenuOverlay>();
     }

@@ -77,9 +77,9 @@ public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware
             p.Position += p.Velocity * dt;
         }
 
-        // Spread this frame's particles along the way the emitter came, so a fast wake is a trail, not clumps.
+        // Spread this frame's particles along the way the emitter came, so a fast emitter leaves a trail, not clumps.
         var here = Transform.Position;
-        // A jump (a boat put back on the course) starts afresh rather than streaking across.
+        // A jump (an object put back somewhere else) starts afresh rather than streaking across.
         var from = moved && Vector3.DistanceSquared(lastPosition, here) < 9f ? lastPosition : here;
         lastPosition = here;
         moved = true;

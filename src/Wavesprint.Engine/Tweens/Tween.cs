@@ -6,7 +6,7 @@ namespace Wavesprint.Engine;
 /// One running animation of a value from where it is (or a given start) to a target over a duration in seconds.
 /// Runs on game time (stands still while the time scale is 0) unless <see cref="InRealTime"/>; dies with its
 /// target's object, by <see cref="Kill"/> or by <see cref="TweenSystem.KillTweensOf"/>. Settings chain:
-/// <c>rect.TweenAnchoredPosition(to, 0.3f).WithEase(Ease.OutBack).OnComplete(Done)</c>.
+/// <c>rect.TweenAnchoredPosition(to, 0.3f).WithEase(Ease.OutBack).WhenDone(Done)</c>.
 /// </summary>
 public sealed class Tween
 {
@@ -87,7 +87,7 @@ public sealed class Tween
     }
 
     /// <summary>Called once, when the tween reaches its end (not when it is killed).</summary>
-    public Tween OnComplete(Action callback)
+    public Tween WhenDone(Action callback)
     {
         completed += callback;
         return this;
@@ -189,7 +189,7 @@ public sealed class Tween
         Write(Progress(elapsed / Duration));
     }
 
-    private float Progress(float t) => LoopMode == TweenLoop.Yoyo && round % 2 == 1 ? 1f - t : t;
+    private float Progress(float t) => LoopMode == TweenLoop.BackAndForth && round % 2 == 1 ? 1f - t : t;
 
     private void Begin()
     {

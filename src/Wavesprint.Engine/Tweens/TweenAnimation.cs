@@ -68,7 +68,7 @@ public sealed class TweenAnimation : Component, ICopyAware
                 .WithDelay(step.Delay)
                 .WithLoops(step.Loops, step.LoopMode)
                 .InRealTime(step.RealTime)
-                .OnComplete(StepDone);
+                .WhenDone(StepDone);
             if (start is { } from)
             {
                 tween.From(from);

@@ -7,5 +7,5 @@ public enum TweenLoop
     Restart,
 
     /// <summary>Plays back to the start, then forward again.</summary>
-    Yoyo,
+    BackAndForth,
 }

@@ -31,7 +31,7 @@ public class TweenTests
         var o = new SceneObject(host.World, "Coin");
         var done = 0;
 
-        var tween = o.Transform.TweenScale(0f, 0.5f).WithDelay(0.5f).OnComplete(() => done++);
+        var tween = o.Transform.TweenScale(0f, 0.5f).WithDelay(0.5f).WhenDone(() => done++);
         host.RunSeconds(0.45f);
         Assert.Equal(Vector3.One, o.Transform.LocalScale);
         host.RunSeconds(0.45f);
@@ -49,7 +49,7 @@ public class TweenTests
         using var host = new HeadlessHost();
         var o = new SceneObject(host.World, "Icon");
         var done = 0;
-        var tween = o.Transform.TweenPosition(new Vector3(5f, 5f, 0f), 1f).OnComplete(() => done++);
+        var tween = o.Transform.TweenPosition(new Vector3(5f, 5f, 0f), 1f).WhenDone(() => done++);
 
         host.RunSeconds(0.2f);
         o.Destroy();
@@ -68,8 +68,8 @@ public class TweenTests
         var rect = UiRect.Create(ui.Object, "Icon");
         var image = rect.Object.AddComponent<UiImage>();
         var done = new List<string>();
-        rect.TweenAnchoredPosition(new Vector2(100f, 0f), 1f).OnComplete(() => done.Add("move"));
-        image.TweenColor(Color.Black, 1f).OnComplete(() => done.Add("colour"));
+        rect.TweenAnchoredPosition(new Vector2(100f, 0f), 1f).WhenDone(() => done.Add("move"));
+        image.TweenColor(Color.Black, 1f).WhenDone(() => done.Add("colour"));
 
         host.RunSeconds(0.5f);
         var killed = TweenSystem.KillTweensOf(rect);
@@ -90,7 +90,7 @@ public class TweenTests
         var ui = UiRoot.Create(host.World);
         var image = UiRect.Create(ui.Object, "Icon").Object.AddComponent<UiImage>();
         var done = 0;
-        image.TweenAlpha(0f, 1f).OnComplete(() => done++);
+        image.TweenAlpha(0f, 1f).WhenDone(() => done++);
         image.Transform.TweenScale(3f, 1f);
 
         host.RunSeconds(0.25f);
@@ -103,12 +103,12 @@ public class TweenTests
     }
 
     [Fact]
-    public void Yoyo_loops_come_back_and_restart_loops_jump_back()
+    public void Back_and_forth_loops_come_back_and_restart_loops_jump_back()
     {
         using var host = new HeadlessHost();
         var a = new SceneObject(host.World, "A");
         var b = new SceneObject(host.World, "B");
-        a.Transform.TweenLocalPosition(new Vector3(10f, 0f, 0f), 1f).WithEase(Ease.Linear).WithLoops(2, TweenLoop.Yoyo);
+        a.Transform.TweenLocalPosition(new Vector3(10f, 0f, 0f), 1f).WithEase(Ease.Linear).WithLoops(2, TweenLoop.BackAndForth);
         b.Transform.TweenLocalPosition(new Vector3(10f, 0f, 0f), 1f).WithEase(Ease.Linear).WithLoops(-1);
 
         host.RunSeconds(1.5f);
@@ -201,7 +201,7 @@ public class TweenTests
         image.FillFraction = 1f;
         var done = 0;
 
-        image.TweenFill(0.25f, 1f).WithEase(Ease.Linear).OnComplete(() => done++);
+        image.TweenFill(0.25f, 1f).WithEase(Ease.Linear).WhenDone(() => done++);
         host.RunSeconds(0.5f);
         Assert.Equal(0.625f, image.FillFraction, 2);
         host.RunSeconds(1f);

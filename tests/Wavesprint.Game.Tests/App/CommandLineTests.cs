@@ -24,7 +24,7 @@ public sealed class CommandLineTests
         { ["--race", "1006:0"], "--race needs COURSE:MODE with a course from 1001 to 1005 and a mode from 0 to 2, not '1006:0'" },
         { ["--race", "1003:3"], "--race needs COURSE:MODE with a course from 1001 to 1005 and a mode from 0 to 2, not '1003:3'" },
         { ["--race=1003"], "--race needs COURSE:MODE with a course from 1001 to 1005 and a mode from 0 to 2, not '1003'" },
-        { ["--race", "1003:2", "--scene", "Skeleton"], "use --race or --scene, not both" },
+        { ["--race", "1003:2", "--scene", "Backdrop"], "use --race or --scene, not both" },
     };
 
     [Theory]
@@ -46,7 +46,7 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData(new string[0], null, null, null, false, null)]
     [InlineData(new[] { "--frames", "120", "--seed", "-7" }, 120, -7, null, false, null)]
-    [InlineData(new[] { "--frames=30", "--lang=zh", "--scene=Skeleton" }, 30, null, "zh", false, "Skeleton")]
+    [InlineData(new[] { "--frames=30", "--lang=zh", "--scene=Backdrop" }, 30, null, "zh", false, "Backdrop")]
     [InlineData(new[] { "--fullscreen", "--lang", "en" }, null, null, "en", true, null)]
     public void Reads_values(string[] args, int? frames, int? seed, string? lang, bool fullScreen, string? scene)
     {

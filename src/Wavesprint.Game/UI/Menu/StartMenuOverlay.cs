@@ -7,7 +7,7 @@ using static Wavesprint.Game.UI.OverlayText;
 namespace Wavesprint.Game.UI.Menu;
 
 /// <summary>
-/// A plain start screen drawn over the scene until the menus arrive: the purse, the course and mode to race,
+/// A plain start screen drawn over the scene: the purse, the course and mode to race,
 /// with their locks. Left and right pick the course, up and down the mode, Enter (or a click) starts the race.
 /// </summary>
 public class StartMenuOverlay : Component, IOverlay, IFrameUpdate

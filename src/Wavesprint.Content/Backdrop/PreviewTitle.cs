@@ -1,6 +1,6 @@
 using Wavesprint.Engine;
 
-namespace Wavesprint.Content.Skeleton;
+namespace Wavesprint.Content.Backdrop;
 
 /// <summary>The game's name and a subtitle in the top-left corner.</summary>
 public sealed class PreviewTitle : Component, IOverlay

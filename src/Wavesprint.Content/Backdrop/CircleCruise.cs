@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wavesprint.Engine;
 
-namespace Wavesprint.Content.Skeleton;
+namespace Wavesprint.Content.Backdrop;
 
 /// <summary>Sails its object round a wide circle about the origin at a steady speed, heading along its path.</summary>
 public sealed class CircleCruise : Component, IFrameUpdate

@@ -2,12 +2,12 @@ using System.Numerics;
 using Wavesprint.Content.Meshes;
 using Wavesprint.Engine;
 
-namespace Wavesprint.Content.Skeleton;
+namespace Wavesprint.Content.Backdrop;
 
 /// <summary>A preview of the world: open water, islands on the horizon and a speedboat cruising with the camera behind it.</summary>
-public static class SkeletonScene
+public static class BackdropScene
 {
-    public const string Name = "Skeleton";
+    public const string Name = "Backdrop";
 
     public static void Build(World world)
     {

@@ -1,10 +1,10 @@
 using Wavesprint.Content;
-using Wavesprint.Content.Skeleton;
+using Wavesprint.Content.Backdrop;
 using Wavesprint.Engine;
 
 namespace Wavesprint.Game.Tests.App;
 
-public sealed class SkeletonSceneTests
+public sealed class BackdropSceneTests
 {
     [Fact]
     public void Runs_headless_with_the_boat_in_front_of_the_camera()
@@ -12,12 +12,12 @@ public sealed class SkeletonSceneTests
         var content = new ContentLibrary();
         GameContent.Register(content);
         using var host = new HeadlessHost(content);
-        host.World.LoadSceneNow(SkeletonScene.Name);
+        host.World.LoadSceneNow(BackdropScene.Name);
 
         host.RunSeconds(3f);
 
         var world = host.World;
-        Assert.Equal(SkeletonScene.Name, world.SceneName);
+        Assert.Equal(BackdropScene.Name, world.SceneName);
         var camera = world.Rendering.MainCamera;
         Assert.NotNull(camera);
         Assert.NotNull(world.Rendering.Sun);

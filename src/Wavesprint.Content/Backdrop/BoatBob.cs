@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wavesprint.Engine;
 
-namespace Wavesprint.Content.Skeleton;
+namespace Wavesprint.Content.Backdrop;
 
 /// <summary>Rocks its object on the swell: a sine bob in height with a slow roll and pitch, leaning into the turn.</summary>
 public sealed class BoatBob : Component, IFrameUpdate

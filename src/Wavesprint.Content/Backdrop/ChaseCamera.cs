@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wavesprint.Engine;
 
-namespace Wavesprint.Content.Skeleton;
+namespace Wavesprint.Content.Backdrop;
 
 /// <summary>Follows a target from behind and above, easing towards its place so turns read smoothly.</summary>
 public sealed class ChaseCamera : Component, IAfterFrame

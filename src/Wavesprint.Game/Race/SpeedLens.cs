@@ -1,7 +1,6 @@
 using Wavesprint.Engine;
-using Wavesprint.Game.Race;
 
-namespace Wavesprint.Content.Boats;
+namespace Wavesprint.Game.Race;
 
 /// <summary>Widens the main camera's view as the player's boat gathers speed, and a little more under nitro.</summary>
 public sealed class SpeedLens : Component, IAfterFrame
