@@ -27,6 +27,10 @@ public sealed class InputState
     private float horizontalKeys;
     private float verticalKeys;
     private Vector2 lastPointer;
+    private Vector3 tilt;
+    private bool anyKey;
+    private bool anyKeyPressed;
+    private int withheldUpdates;
 
     public InputState(IInputSource source) => Source = source;
 
@@ -36,15 +40,18 @@ public sealed class InputState
 
     public Vector2 PointerDelta { get; private set; }
 
-    public Vector3 Tilt { get; private set; }
+    public Vector3 Tilt => IsWithheld ? Vector3.Zero : tilt;
 
     public bool HasGamepad { get; private set; }
 
     /// <summary>Any key, pointer button or gamepad button held this frame.</summary>
-    public bool AnyKey { get; private set; }
+    public bool AnyKey => anyKey && !IsWithheld;
 
     /// <summary>Any key, pointer button or gamepad button went down this frame.</summary>
-    public bool AnyKeyPressed { get; private set; }
+    public bool AnyKeyPressed => anyKeyPressed && !IsWithheld;
+
+    /// <summary>The game's reading of keys, buttons, axes and tilt is withheld (see <see cref="Withhold"/>).</summary>
+    public bool IsWithheld => withheldUpdates > 0;
 
     /// <summary>The primary touch this frame; null when the pointer is up and was up.</summary>
     public Touch? PrimaryTouch { get; private set; }
@@ -54,24 +61,32 @@ public sealed class InputState
     public Touch TouchAt(int index) =>
         index == 0 && PrimaryTouch is { } t ? t : throw new ArgumentOutOfRangeException(nameof(index));
 
-    public bool IsKeyDown(Key key) => keysNow[(int)key];
+    public bool IsKeyDown(Key key) => keysNow[(int)key] && !IsWithheld;
 
-    public bool WasKeyPressed(Key key) => keysNow[(int)key] && !keysBefore[(int)key];
+    public bool WasKeyPressed(Key key) => keysNow[(int)key] && !keysBefore[(int)key] && !IsWithheld;
 
-    public bool IsPointerDown(PointerButton button) => pointerNow[(int)button];
+    public bool IsPointerDown(PointerButton button) => pointerNow[(int)button] && !IsWithheld;
 
-    public bool WasPointerPressed(PointerButton button) => pointerNow[(int)button] && !pointerBefore[(int)button];
+    public bool WasPointerPressed(PointerButton button) => pointerNow[(int)button] && !pointerBefore[(int)button] && !IsWithheld;
 
-    public bool WasPointerReleased(PointerButton button) => !pointerNow[(int)button] && pointerBefore[(int)button];
+    public bool WasPointerReleased(PointerButton button) => !pointerNow[(int)button] && pointerBefore[(int)button] && !IsWithheld;
 
-    public bool IsGamepadButtonDown(GamepadButton button) => buttonsNow[(int)button];
+    public bool IsGamepadButtonDown(GamepadButton button) => buttonsNow[(int)button] && !IsWithheld;
 
-    public bool WasGamepadButtonPressed(GamepadButton button) => buttonsNow[(int)button] && !buttonsBefore[(int)button];
+    public bool WasGamepadButtonPressed(GamepadButton button) => buttonsNow[(int)button] && !buttonsBefore[(int)button] && !IsWithheld;
 
-    public float GamepadAxisValue(GamepadAxis axis) => HasGamepad ? Source.GamepadAxisValue(axis) : 0f;
+    public float GamepadAxisValue(GamepadAxis axis) => HasGamepad && !IsWithheld ? Source.GamepadAxisValue(axis) : 0f;
+
+    /// <summary>
+    /// Something on top (a modal card) holds the input: for the rest of this frame and all of the next, keys,
+    /// gamepad buttons and axes, pointer buttons, the tilt and the any-key tests read as idle. The pointer's
+    /// position and the primary touch stay, so the UI still hit-tests and clicks what is on top. The holder
+    /// calls this every frame it holds the input and reads its own keys from <see cref="Source"/>.
+    /// </summary>
+    public void Withhold() => withheldUpdates = 2;
 
     /// <summary>A named axis in [-1, 1]: "Horizontal" from A/D, the arrows and the left stick; "Vertical" from W/S, the arrows and the stick.</summary>
-    public float Axis(string name) => name switch
+    public float Axis(string name) => IsWithheld ? Checked(name) : name switch
     {
         HorizontalAxis => Combine(horizontalKeys, Stick(GamepadAxis.LeftX) + DPad(GamepadButton.DPadRight, GamepadButton.DPadLeft)),
         VerticalAxis => Combine(verticalKeys, -Stick(GamepadAxis.LeftY) + DPad(GamepadButton.DPadUp, GamepadButton.DPadDown)),
@@ -79,7 +94,7 @@ public sealed class InputState
     };
 
     /// <summary>The axis without smoothing: -1, 0 or 1 from keys, or the stick value.</summary>
-    public float DirectAxis(string name) => name switch
+    public float DirectAxis(string name) => IsWithheld ? Checked(name) : name switch
     {
         HorizontalAxis => Combine(KeyTarget(Key.D, Key.Right, Key.A, Key.Left), Stick(GamepadAxis.LeftX) + DPad(GamepadButton.DPadRight, GamepadButton.DPadLeft)),
         VerticalAxis => Combine(KeyTarget(Key.W, Key.Up, Key.S, Key.Down), -Stick(GamepadAxis.LeftY) + DPad(GamepadButton.DPadUp, GamepadButton.DPadDown)),
@@ -89,8 +104,13 @@ public sealed class InputState
     internal void Update(float realDelta)
     {
         var src = Source;
-        AnyKey = false;
-        AnyKeyPressed = false;
+        if (withheldUpdates > 0)
+        {
+            withheldUpdates--;
+        }
+
+        anyKey = false;
+        anyKeyPressed = false;
         for (var i = 1; i < AllKeys.Length; i++)
         {
             keysBefore[i] = keysNow[i];
@@ -117,7 +137,7 @@ public sealed class InputState
         PointerDelta = position - lastPointer;
         lastPointer = position;
         PointerPosition = position;
-        Tilt = src.Tilt;
+        tilt = src.Tilt;
 
         horizontalKeys = Smooth(horizontalKeys, KeyTarget(Key.D, Key.Right, Key.A, Key.Left), realDelta);
         verticalKeys = Smooth(verticalKeys, KeyTarget(Key.W, Key.Up, Key.S, Key.Down), realDelta);
@@ -135,9 +155,12 @@ public sealed class InputState
 
     private void Note(bool now, bool before)
     {
-        AnyKey |= now;
-        AnyKeyPressed |= now && !before;
+        anyKey |= now;
+        anyKeyPressed |= now && !before;
     }
+
+    private static float Checked(string name) =>
+        name is HorizontalAxis or VerticalAxis ? 0f : throw new ArgumentException($"No input axis named '{name}'.", nameof(name));
 
     private float KeyTarget(Key positive, Key positiveAlt, Key negative, Key negativeAlt)
     {

@@ -76,12 +76,18 @@ public sealed class AdvertLayer : Component, IFrameUpdate
     private int shownCount = -1;
     private bool videoWatched;
     private Action? watched;
-    private long openedFrame = -1;
     private long closedFrame = -1;
+    private readonly bool[] held = new bool[CardKeys.Length];
     private float toastTime = -1f;
     private float bannerTime;
     private int advertIndex;
     private string[] countdownTexts = [];
+
+    // Read straight from the source: the game's own reading is withheld while a card is up.
+    private static readonly Key[] CardKeys = [Key.Escape, Key.Enter, Key.Space];
+    private static readonly GamepadButton[] CardButtons = [GamepadButton.East, GamepadButton.South];
+
+    private readonly bool[] buttonsHeld = new bool[CardButtons.Length];
 
     private enum Card
     {
@@ -104,8 +110,9 @@ public sealed class AdvertLayer : Component, IFrameUpdate
     public static float BannerHeight => Current is { BannerOn: true } ? BannerUiHeight : 0f;
 
     /// <summary>
-    /// An advert card is up (or was closed during this frame): the game beneath should ignore keys, the
-    /// pointer and the gamepad.
+    /// An advert card is up (or was closed during this frame). Clicks never reach the game beneath a card, and
+    /// the world's input is withheld meanwhile (<see cref="InputState.Withhold"/>), so keys, the gamepad and
+    /// pointer buttons read as idle to the game.
     /// </summary>
     public static bool TakesInput => Current is { } layer && (layer.card != Card.None || layer.closedFrame == layer.World.Clock.FrameCount);
 
@@ -294,6 +301,7 @@ public sealed class AdvertLayer : Component, IFrameUpdate
 
         if (card != Card.None)
         {
+            World.Input.Withhold();
             cardTime += dt;
             if (card == Card.Interstitial)
             {
@@ -352,7 +360,9 @@ public sealed class AdvertLayer : Component, IFrameUpdate
         card = which;
         cardTime = 0f;
         shownCount = -1;
-        openedFrame = World.Clock.FrameCount;
+        World.Input.Withhold();
+        // A key already down when the card opens is not a press on the card.
+        PressedOnCard();
         RefreshTags();
     }
 
@@ -361,6 +371,7 @@ public sealed class AdvertLayer : Component, IFrameUpdate
         card = Card.None;
         watched = null;
         closedFrame = World.Clock.FrameCount;
+        World.Input.Withhold();
     }
 
     private void UpdateInterstitial()
@@ -426,19 +437,44 @@ public sealed class AdvertLayer : Component, IFrameUpdate
 
     private void ReadKeys()
     {
-        if (World.Clock.FrameCount == openedFrame)
-        {
-            return;
-        }
-
-        var input = World.Input;
-        var back = input.WasKeyPressed(Key.Escape) || input.WasGamepadButtonPressed(GamepadButton.East);
-        var confirm = input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space) || input.WasGamepadButtonPressed(GamepadButton.South);
+        var pressed = PressedOnCard();
+        var back = (pressed & 0b01) != 0;
+        var confirm = (pressed & 0b10) != 0;
         // Confirming never throws a video away; only the back key closes one early.
         if (back || (confirm && (card == Card.Interstitial || videoWatched)))
         {
             CloseCard();
         }
+    }
+
+    /// <summary>Card keys that went down since the last call: bit 0 back (Esc, gamepad right), bit 1 confirm (Enter, Space, gamepad lower).</summary>
+    private int PressedOnCard()
+    {
+        var source = World.Input.Source;
+        var pressed = 0;
+        for (var i = 0; i < CardKeys.Length; i++)
+        {
+            var down = source.IsKeyDown(CardKeys[i]);
+            if (down && !held[i])
+            {
+                pressed |= i == 0 ? 0b01 : 0b10;
+            }
+
+            held[i] = down;
+        }
+
+        for (var i = 0; i < CardButtons.Length; i++)
+        {
+            var down = source.HasGamepad && source.IsGamepadButtonDown(CardButtons[i]);
+            if (down && !buttonsHeld[i])
+            {
+                pressed |= i == 0 ? 0b01 : 0b10;
+            }
+
+            buttonsHeld[i] = down;
+        }
+
+        return pressed;
     }
 
     private void NextToast()

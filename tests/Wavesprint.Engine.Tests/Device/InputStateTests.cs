@@ -101,4 +101,45 @@ public sealed class InputStateTests : IDisposable
         Assert.True(Input.IsGamepadButtonDown(GamepadButton.South));
         Assert.False(Input.WasGamepadButtonPressed(GamepadButton.South));
     }
+
+    [Fact]
+    public void Withheld_input_reads_idle_for_the_rest_of_the_frame_and_the_next_but_the_touch_stays()
+    {
+        host.Input.HasGamepad = true;
+        host.Input.SetKey(Key.Escape, true);
+        host.Input.SetKey(Key.D, true);
+        host.Input.SetGamepadButton(GamepadButton.South, true);
+        host.Input.SetAxis(GamepadAxis.LeftX, 1f);
+        host.Input.PointerPosition = new Vector2(40, 50);
+        host.Input.SetPointer(PointerButton.Primary, true);
+        host.RunFrames(1);
+        Assert.True(Input.WasKeyPressed(Key.Escape));
+
+        Input.Withhold();
+        Idle();
+        host.RunFrames(1);
+        Idle();
+        Assert.True(Input.IsWithheld);
+        Assert.Equal(TouchPhase.Held, Input.PrimaryTouch?.Phase);
+        Assert.Equal(new Vector2(40, 50), Input.PointerPosition);
+        Assert.True(Input.Source.IsKeyDown(Key.Escape));
+
+        host.RunFrames(1);
+        Assert.False(Input.IsWithheld);
+        Assert.True(Input.IsKeyDown(Key.Escape));
+        Assert.True(Input.IsGamepadButtonDown(GamepadButton.South));
+        Assert.Equal(1f, Input.DirectAxis("Horizontal"));
+
+        void Idle()
+        {
+            Assert.False(Input.WasKeyPressed(Key.Escape));
+            Assert.False(Input.IsKeyDown(Key.D));
+            Assert.False(Input.IsGamepadButtonDown(GamepadButton.South));
+            Assert.False(Input.IsPointerDown(PointerButton.Primary));
+            Assert.False(Input.AnyKey);
+            Assert.Equal(0f, Input.Axis("Horizontal"));
+            Assert.Equal(0f, Input.DirectAxis("Vertical"));
+            Assert.Equal(0f, Input.GamepadAxisValue(GamepadAxis.LeftX));
+        }
+    }
 }

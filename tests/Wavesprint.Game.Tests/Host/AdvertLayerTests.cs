@@ -24,6 +24,7 @@ public sealed class AdvertLayerTests : GameStaticsTest
     private UiButton beneath = null!;
     private DoubleCounter result = null!;
     private UiRect content = null!;
+    private KeyCounter keys = null!;
 
     public AdvertLayerTests()
     {
@@ -54,6 +55,7 @@ public sealed class AdvertLayerTests : GameStaticsTest
         beneath.Clicked += () => clicksBeneath++;
         content = UiRect.Create(ui, "Content").Stretch();
         content.Object.AddComponent<BannerSafeArea>();
+        keys = new SceneObject(world, "Keys").AddComponent<KeyCounter>();
     }
 
     private void Run(float seconds) => Host.RunSeconds(seconds, Frame);
@@ -176,6 +178,22 @@ public sealed class AdvertLayerTests : GameStaticsTest
 
         Click(ScreenCentre);
         Assert.Equal(1, clicksBeneath);
+    }
+
+    [Fact]
+    public void The_game_beneath_reads_no_keys_while_a_card_is_up_and_sees_them_again_after()
+    {
+        Ads.ShowInsert();
+        Press(Key.Escape);
+        Press(GamepadButton.South);
+        Run(3.1f);
+        Press(Key.Escape);
+        Assert.False(Layer.InterstitialShown);
+        Assert.Equal(0, keys.Presses);
+
+        Host.RunFrames(1, Frame);
+        Press(Key.Escape);
+        Assert.Equal(1, keys.Presses);
     }
 
     [Fact]
@@ -315,6 +333,20 @@ public sealed class AdvertLayerTests : GameStaticsTest
     }
 
     protected override void Cleanup() => run.Dispose();
+
+    private sealed class KeyCounter : Component, IFrameUpdate
+    {
+        public int Presses { get; private set; }
+
+        public void OnFrame()
+        {
+            var input = World.Input;
+            if (input.WasKeyPressed(Key.Escape) || input.WasGamepadButtonPressed(GamepadButton.South))
+            {
+                Presses++;
+            }
+        }
+    }
 
     private sealed class DoubleCounter : UIPanel, IDoubleRewardTarget
     {
