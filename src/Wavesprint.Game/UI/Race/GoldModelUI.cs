@@ -41,7 +41,7 @@ public class GoldModelUI : Component, IFrameUpdate
         Transform.LocalScale = new Vector3(3f);
         rect.AnchoredPosition = initpos - new Vector2(0f, 100f);
         Transform.TweenScale(1f, FlightSeconds);
-        Transform.TweenPosition(targetpos, FlightSeconds).OnComplete(arrived!);
+        Transform.TweenPosition(targetpos, FlightSeconds).WhenDone(arrived!);
     }
 
     public void OnFrame()
@@ -57,7 +57,7 @@ public class GoldModelUI : Component, IFrameUpdate
     {
         eul = false;
         Transform.LocalRotation = Quaternion.Identity;
-        Transform.TweenScale(0f, ShrinkSeconds).OnComplete(gone!);
+        Transform.TweenScale(0f, ShrinkSeconds).WhenDone(gone!);
     }
 
     private void Gone() => active = false;

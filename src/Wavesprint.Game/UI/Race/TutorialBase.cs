@@ -55,7 +55,7 @@ public class TutorialBase : Component, IFrameUpdate
             var fade = texts[i].TweenColor(Color.Clear, FadeSeconds).InRealTime();
             if (i == 0)
             {
-                fade.OnComplete(Gone);
+                fade.WhenDone(Gone);
             }
         }
 

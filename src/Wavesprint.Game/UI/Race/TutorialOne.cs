@@ -30,7 +30,7 @@ public class TutorialOne : TutorialBase
     public override void Show()
     {
         base.Show();
-        Transform.TweenScale(1f, Seconds).InRealTime().OnComplete(() =>
+        Transform.TweenScale(1f, Seconds).InRealTime().WhenDone(() =>
         {
             Hide();
             UIManager.GetPanelByName<TutorialPanel>(UIPanelEnum.TutorialPanel).ShowTurial(8);
