@@ -78,7 +78,12 @@ public static class Program
         }
 
         using var log = new GameLog(Path.Combine(dataDirectory, "wavesprint.log"), console: true);
-        _ = AudioAssets.WarmUpInBackground(log);
+        // Silent machines never ask for a sample, so there is nothing to make ahead.
+        if (Engine.Raylib.Audio.RaylibAudioDevice.MachineHasSound())
+        {
+            _ = AudioAssets.WarmUpInBackground(log);
+        }
+
         var world = new World(new WorldOptions
         {
             DataDirectory = dataDirectory,
@@ -100,28 +105,31 @@ public static class Program
             FrameTimes = times,
         });
 
+        if (options.Race is { } race)
+        {
+            // The same hand-over the course selection makes before it loads a race.
+            LevelData.levelid = race.Course;
+            LevelData.modeindex = race.Mode;
+            FightSceneReturnClass.active = true;
+        }
+
+        Autopilot.Engaged = options.Autopilot;
+        // The first scene is built on a worker while the display and GL start; the window waits for it before
+        // it first touches the world, and from then on the world lives on this thread alone.
+        var building = Task.Run(() => world.LoadSceneNow(scene));
         try
         {
-            host.Open();
+            host.Open(() => building.GetAwaiter().GetResult());
         }
         catch (WindowUnavailableException ex)
         {
             errors.WriteLine($"Wavesprint: cannot open a window: {ex.Message}");
+            Settle(building);
             return 1;
         }
 
         try
         {
-            if (options.Race is { } race)
-            {
-                // The same hand-over the course selection makes before it loads a race.
-                LevelData.levelid = race.Course;
-                LevelData.modeindex = race.Mode;
-                FightSceneReturnClass.active = true;
-            }
-
-            Autopilot.Engaged = options.Autopilot;
-            world.LoadSceneNow(scene);
             host.Run();
         }
         finally
@@ -139,5 +147,17 @@ public static class Program
         }
 
         return 0;
+    }
+
+    private static void Settle(Task task)
+    {
+        try
+        {
+            task.GetAwaiter().GetResult();
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            // The window never opened; what the scene did meanwhile no longer matters.
+        }
     }
 }

@@ -44,8 +44,12 @@ public sealed class RaylibWindowHost : IDisposable
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
 
-    /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when there is no display to open it on.</summary>
-    public void Open()
+    /// <summary>
+    /// Opens the window; throws <see cref="WindowUnavailableException"/> when there is no display to open it on.
+    /// <paramref name="windowReady"/> runs once the native window stands and before the host first uses the world,
+    /// so a caller may build the world elsewhere while the window opens and wait for it there.
+    /// </summary>
+    public void Open(Action? windowReady = null)
     {
         if (DisplayProbe.FindProblem() is { } problem)
         {
@@ -81,6 +85,7 @@ public sealed class RaylibWindowHost : IDisposable
         }
 
         open = true;
+        windowReady?.Invoke();
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(320, 180);

@@ -69,7 +69,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     }
 
     /// <summary>On Linux: a sound card, or a sound server's socket; elsewhere assumed.</summary>
-    private static bool MachineHasSound()
+    public static bool MachineHasSound()
     {
         if (!OperatingSystem.IsLinux())
         {
