@@ -27,6 +27,7 @@ public static class Program
             ? [1001, 1002, 1003, 1004, 1005]
             : args.Select(a => int.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).DefaultIfEmpty(1001).ToArray();
         QuickEngineFigures();
+        QuickShoreFigures();
         QuickRaceFigures(courses);
         return 0;
     }
@@ -51,6 +52,25 @@ public static class Program
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine($"engine: 1000-object headless scene: {frames / watch.Elapsed.TotalSeconds:F0} frames/s, " +
                           $"{watch.Elapsed.TotalMilliseconds * 1000 / frames:F1} us/frame, {(double)allocated / frames:F1} bytes allocated/frame");
+    }
+
+    private static void QuickShoreFigures()
+    {
+        using var scrape = new ShoreScrape();
+        for (var i = 0; i < 200; i++)
+        {
+            scrape.Step();
+        }
+
+        const int steps = 2000;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < steps; i++)
+        {
+            scrape.Step();
+        }
+
+        var perStep = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)steps;
+        Console.WriteLine($"physics: a box scraping along a shore: {perStep:F1} bytes allocated per physics step");
     }
 
     private static void QuickRaceFigures(int[] courses)

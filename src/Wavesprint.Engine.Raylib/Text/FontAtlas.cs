@@ -16,18 +16,17 @@ public sealed class FontAtlas : IDisposable
 
     private readonly TextCache cache = new();
     private readonly GlyphPages pages;
+    private readonly FontMetrics metrics;
     private readonly int fallback;
     private bool disposed;
 
     public FontAtlas(byte[] fontData)
     {
         ArgumentNullException.ThrowIfNull(fontData);
-        Metrics = new FontMetrics(fontData);
-        fallback = Metrics.HasGlyph('□') ? '□' : '?';
+        metrics = new FontMetrics(fontData);
+        fallback = metrics.HasGlyph('□') ? '□' : '?';
         pages = new GlyphPages(fontData, fallback);
     }
-
-    public FontMetrics Metrics { get; }
 
     /// <summary>
     /// Size of <paramref name="text"/> in pixels: the widest line, and one em for the first line plus
@@ -64,7 +63,7 @@ public sealed class FontAtlas : IDisposable
         }
 
         var source = float.IsPositiveInfinity(wrapWidth) ? text : string.Join('\n', WrapUncached(text, pixelSize, wrapWidth));
-        layout = TextLayout.Build(source, pixelSize, lineSpacing, Metrics, fallback);
+        layout = TextLayout.Build(source, pixelSize, lineSpacing, metrics, fallback);
         pages.Want(layout.Codepoints);
         cache.Remember(key, layout);
         return layout;
@@ -103,7 +102,7 @@ public sealed class FontAtlas : IDisposable
 
     // Apart from Wrap, so its closure is only allocated on a cache miss.
     private IReadOnlyList<string> WrapUncached(string text, float pixelSize, float maxWidth) =>
-        TextWrapper.Wrap(text, maxWidth, cp => Metrics.Advance(Metrics.HasGlyph(cp) ? cp : fallback, pixelSize));
+        TextWrapper.Wrap(text, maxWidth, cp => metrics.Advance(metrics.HasGlyph(cp) ? cp : fallback, pixelSize));
 
     private void DrawGlyphs(TextLayout layout, int start, int end, float lineTop, Vector2 topLeftPixels, float pixelSize, Color color)
     {

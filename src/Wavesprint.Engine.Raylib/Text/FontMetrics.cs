@@ -10,6 +10,7 @@ public sealed class FontMetrics
 {
     private readonly Dictionary<int, int> glyphOf;
     private readonly ushort[] advances;
+    private readonly int unitsPerEm;
 
     public FontMetrics(byte[] fontData)
     {
@@ -18,12 +19,8 @@ public sealed class FontMetrics
         var head = Table(fontData, tables, "head");
         var hhea = Table(fontData, tables, "hhea");
         var hmtx = Table(fontData, tables, "hmtx");
-        var maxp = Table(fontData, tables, "maxp");
 
-        UnitsPerEm = BinaryPrimitives.ReadUInt16BigEndian(head[18..]);
-        Ascent = BinaryPrimitives.ReadInt16BigEndian(hhea[4..]) / (float)UnitsPerEm;
-        Descent = -BinaryPrimitives.ReadInt16BigEndian(hhea[6..]) / (float)UnitsPerEm;
-        GlyphCount = BinaryPrimitives.ReadUInt16BigEndian(maxp[4..]);
+        unitsPerEm = BinaryPrimitives.ReadUInt16BigEndian(head[18..]);
 
         int metricCount = BinaryPrimitives.ReadUInt16BigEndian(hhea[34..]);
         advances = new ushort[Math.Max(metricCount, 1)];
@@ -32,22 +29,10 @@ public sealed class FontMetrics
             advances[i] = BinaryPrimitives.ReadUInt16BigEndian(hmtx[(i * 4)..]);
         }
 
+        // Rasterising needs the glyph table sizes too: a font without them is refused here, not at the first draw.
+        _ = Table(fontData, tables, "maxp");
         glyphOf = ReadCharacterMap(Table(fontData, tables, "cmap"));
     }
-
-    /// <summary>Font design units per em.</summary>
-    public int UnitsPerEm { get; }
-
-    /// <summary>Height above the baseline the rasteriser places glyphs from, in ems.</summary>
-    public float Ascent { get; }
-
-    /// <summary>Depth below the baseline, in ems (positive).</summary>
-    public float Descent { get; }
-
-    public int GlyphCount { get; }
-
-    /// <summary>Every code point the character map covers.</summary>
-    public IReadOnlyCollection<int> Codepoints => glyphOf.Keys;
 
     public bool HasGlyph(int codepoint) => glyphOf.ContainsKey(codepoint);
 
@@ -60,7 +45,7 @@ public sealed class FontMetrics
         }
 
         var units = advances[Math.Min(glyph, advances.Length - 1)];
-        return units * pixelSize / UnitsPerEm;
+        return units * pixelSize / unitsPerEm;
     }
 
     private static Dictionary<string, (int Offset, int Length)> ReadTableDirectory(byte[] data)

@@ -15,14 +15,13 @@ public sealed class UiLayer : IDrawLayer
     private readonly UiDrawList list = new();
     private readonly UiMesh mesh = new();
     private readonly GpuResources gpuResources;
+    private readonly FontAtlas? font;
 
     internal UiLayer(FontAtlas? font, GpuResources gpuResources)
     {
-        Font = font;
+        this.font = font;
         this.gpuResources = gpuResources;
     }
-
-    public FontAtlas? Font { get; set; }
 
     public void Draw(World world)
     {
@@ -100,7 +99,7 @@ public sealed class UiLayer : IDrawLayer
 
     private void DrawText(UiText text, Matrix3x2 matrix, EngineColor color, int screenHeight)
     {
-        if (text.Text.Length == 0 || Font is not { } font)
+        if (text.Text.Length == 0 || this.font is not { } font)
         {
             return;
         }

@@ -34,9 +34,6 @@ public abstract class Collider : Component
         set => SetShape(ref isTrigger, value);
     }
 
-    /// <summary>The object whose body this collider moves with: the nearest one with a rigid body, else its own (null while disabled).</summary>
-    public SceneObject? BodyObject => Attachment?.Owner;
-
     /// <summary>Sets a shape property, rebuilding the shape only on a real change.</summary>
     private protected void SetShape<T>(ref T field, T value) where T : IEquatable<T>
     {
