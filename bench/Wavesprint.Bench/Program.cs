@@ -5,7 +5,8 @@ namespace Wavesprint.Bench;
 
 /// <summary>
 /// `dotnet run -c Release --project bench/Wavesprint.Bench` prints quick whole-loop figures;
-/// `-- all` races every course rather than the first; add `-- bdn [filters]` to run the BenchmarkDotNet suite.
+/// `-- all` races every course rather than the first; `-- adverts` measures the in-window adverts; add `-- bdn [filters]`
+/// to run the BenchmarkDotNet suite.
 /// </summary>
 public static class Program
 {
@@ -14,6 +15,12 @@ public static class Program
         if (args.Length > 0 && args[0] == "probe")
         {
             AllocationProbe.Run();
+            return 0;
+        }
+
+        if (args.Length > 0 && args[0] == "adverts")
+        {
+            AdvertFigures.Run();
             return 0;
         }
 
