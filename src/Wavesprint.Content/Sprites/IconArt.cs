@@ -127,11 +127,6 @@ internal static class IconArt
         Shape.Line(cx - 21f, cy - 10f, cx + 21f, cy - 10f, 9f).Bend(4.5f, 24f, -cx * 2f * MathF.PI / 24f)
             .Union(Shape.Line(cx - 21f, cy + 10f, cx + 21f, cy + 10f, 9f).Bend(4.5f, 24f, -cx * 2f * MathF.PI / 24f));
 
-    public static Shape Chevron(float cx, float cy, float size, float thickness, bool right) =>
-        right
-            ? Shape.Polyline(thickness, V(cx - (size * 0.3f), cy - (size * 0.5f)), V(cx + (size * 0.3f), cy), V(cx - (size * 0.3f), cy + (size * 0.5f)))
-            : Shape.Polyline(thickness, V(cx + (size * 0.3f), cy - (size * 0.5f)), V(cx - (size * 0.3f), cy), V(cx + (size * 0.3f), cy + (size * 0.5f)));
-
     internal static Vector2 Polar(float cx, float cy, float r, float degrees) =>
         new(cx + (MathF.Cos(Angles.ToRadians(degrees)) * r), cy + (MathF.Sin(Angles.ToRadians(degrees)) * r));
 }

@@ -161,19 +161,6 @@ public sealed class Shape
         return Polygon(v);
     }
 
-    /// <summary>A regular polygon with a corner on <paramref name="rotation"/> degrees.</summary>
-    public static Shape RegularPolygon(float cx, float cy, float r, int sides, float rotation = -90f)
-    {
-        var v = new Vector2[sides];
-        for (var i = 0; i < sides; i++)
-        {
-            var a = Angles.ToRadians(rotation + (i * 360f / sides));
-            v[i] = new Vector2(cx + (MathF.Cos(a) * r), cy + (MathF.Sin(a) * r));
-        }
-
-        return Polygon(v);
-    }
-
     /// <summary>A circular arc of a given stroke width with round caps; angles in degrees, clockwise on screen from +x.</summary>
     public static Shape Arc(float cx, float cy, float r, float width, float startDeg, float endDeg)
     {

@@ -25,10 +25,6 @@ public sealed class ContentLibrary
 
     public bool HasTemplate(string path) => templates.ContainsKey(path);
 
-    public void RegisterText(string path, Func<string> read) => texts[path] = read;
-
-    public void RegisterText(string path, string text) => texts[path] = () => text;
-
     /// <summary>Registers every embedded resource under "Resources/" of <paramref name="assembly"/> as a text, without its extension.</summary>
     public void RegisterEmbeddedTexts(Assembly assembly, string prefix = "Resources/")
     {

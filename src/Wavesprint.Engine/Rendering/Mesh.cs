@@ -20,7 +20,7 @@ public sealed class Mesh
 
     /// <summary>
     /// Three indices per triangle, clockwise seen from the front in the world's left-handed axes, so that
-    /// (b − a) × (c − a) points out of the front face (as <see cref="RecalculateNormals"/> assumes).
+    /// (b − a) × (c − a) points out of the front face.
     /// </summary>
     public ushort[] Triangles { get; set; } = [];
 
@@ -53,26 +53,4 @@ public sealed class Mesh
     }
 
     public void MarkChanged() => Version++;
-
-    /// <summary>Computes smooth normals from the triangles.</summary>
-    public void RecalculateNormals()
-    {
-        var normals = new Vector3[Vertices.Length];
-        for (var i = 0; i + 2 < Triangles.Length; i += 3)
-        {
-            int a = Triangles[i], b = Triangles[i + 1], c = Triangles[i + 2];
-            var n = Vector3.Cross(Vertices[b] - Vertices[a], Vertices[c] - Vertices[a]);
-            normals[a] += n;
-            normals[b] += n;
-            normals[c] += n;
-        }
-
-        for (var i = 0; i < normals.Length; i++)
-        {
-            normals[i] = normals[i].LengthSquared() > 0f ? Vector3.Normalize(normals[i]) : Vector3.UnitY;
-        }
-
-        Normals = normals;
-        MarkChanged();
-    }
 }

@@ -7,8 +7,6 @@ internal sealed class SceneLoader(World world, SceneTree tree, DestructionQueue 
 
     public string SceneName { get; private set; } = "";
 
-    public bool Pending => pending is not null;
-
     public void Request(string name)
     {
         if (!world.Content.HasScene(name))

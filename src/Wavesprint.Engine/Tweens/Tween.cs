@@ -55,9 +55,6 @@ public sealed class Tween
     /// <summary>Not yet finished, killed or ended with its target.</summary>
     public bool IsAlive { get; private set; } = true;
 
-    /// <summary>Ran to its end (the completion callback was called).</summary>
-    public bool IsComplete { get; private set; }
-
     public Tween WithEase(Ease ease)
     {
         Ease = ease;
@@ -208,7 +205,6 @@ public sealed class Tween
         }
 
         IsAlive = false;
-        IsComplete = true;
         if (Target is not Component { IsDestroyed: true } && !Owner.IsDestroyed)
         {
             Write(Loops > 0 ? Progress(1f) : 1f);
