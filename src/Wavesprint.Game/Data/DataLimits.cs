@@ -23,9 +23,16 @@ public static class DataLimits
     /// <summary>Longest best time kept, in seconds.</summary>
     public const float MaxTime = 86_400f;
 
-    public const float MaxSpeed = 100f;
+    /// <summary>Slowest base top speed: slower boats cannot finish a race in any time a player would wait.</summary>
+    public const float MinSpeed = 5f;
+
+    public const float MaxSpeed = 60f;
+
+    public const float MinAccelerate = 0.5f;
 
     public const float MaxAccelerate = 100f;
+
+    public const float MinFlexibility = 0.1f;
 
     public const float MaxFlexibility = 20f;
 
@@ -59,7 +66,7 @@ public static class DataLimits
         return value >= min && value <= max ? value : throw new DataValueException(record, attribute, text);
     }
 
-    internal static float Float(XmlElement e, string record, string attribute, float min, float max, bool minIncluded = true)
+    internal static float Float(XmlElement e, string record, string attribute, float min, float max)
     {
         var text = e.GetAttribute(attribute);
         float value;
@@ -72,8 +79,7 @@ public static class DataLimits
             throw new DataValueException(record, attribute, text, ex);
         }
 
-        var aboveMin = minIncluded ? value >= min : value > min;
-        return float.IsFinite(value) && aboveMin && value <= max + Slack ? value : throw new DataValueException(record, attribute, text);
+        return float.IsFinite(value) && value >= min && value <= max + Slack ? value : throw new DataValueException(record, attribute, text);
     }
 
     internal static string Describe(string record, string attribute, string value) =>

@@ -110,6 +110,25 @@ public sealed class DataFaultTests : IDisposable
     }
 
     [Fact]
+    public void The_shipped_documents_pass_every_range_check_as_local_copies()
+    {
+        using (var first = new DataWorld(directory))
+        {
+            first.Start();
+        }
+
+        using var run = new DataWorld(directory);
+        run.Start();
+
+        Assert.Empty(Directory.GetFileSystemEntries(directory, "*.corrupt-*"));
+        Assert.DoesNotContain(run.World.Log.Lines, l => l.Contains("Data file", StringComparison.Ordinal));
+        foreach (var name in DataFiles())
+        {
+            Assert.Equal(run.Shipped(name), run.Local(name));
+        }
+    }
+
+    [Fact]
     public void A_real_data_version_change_still_resets_the_files()
     {
         PlayWithProgress();

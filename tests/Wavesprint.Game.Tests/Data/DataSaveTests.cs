@@ -50,10 +50,10 @@ public sealed class DataSaveTests : IDisposable
         }
 
         var path = Path.Combine(directory, "BoatInfo.xml");
-        File.WriteAllText(path, File.ReadAllText(path).Replace("speed=\"20\"", "speed=\"99\""));
+        File.WriteAllText(path, File.ReadAllText(path).Replace("speed=\"20\"", "speed=\"29\""));
         using var run = new DataWorld(directory);
         run.Load();
-        Assert.Equal(99f, DataManager.boatDict[1002].Speed);
+        Assert.Equal(29f, DataManager.boatDict[1002].Speed);
         var boat = DataManager.boatDict[1002];
         boat.GetAcceleratePlus();
         boat.GetFlexPlus();

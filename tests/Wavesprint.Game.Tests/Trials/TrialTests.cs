@@ -1,0 +1,29 @@
+using Wavesprint.Trials;
+
+namespace Wavesprint.Game.Tests.Trials;
+
+/// <summary>Small seeded runs of the robustness trials; the runner in tools/ repeats them at scale.</summary>
+[Collection("GameStatics")]
+public sealed class TrialTests
+{
+    private static void AssertClean(TrialRow row, int cases)
+    {
+        Assert.True(row.Clean, TrialTable.Format([row], 0));
+        Assert.Equal(cases, row.Cases);
+    }
+
+    [Fact]
+    public void Starts_on_damaged_data_files_neither_crash_nor_lose_progress_nor_take_bad_values() =>
+        AssertClean(DamagedStarts.Run(seed: 5, count: 300), 300);
+
+    [Fact]
+    public void A_child_process_killed_during_saves_leaves_a_whole_save_behind()
+    {
+        var child = Path.Combine(AppContext.BaseDirectory, "Wavesprint.Trials.dll");
+        AssertClean(SaveKills.Run(seed: 5, count: 5, "dotnet " + child), 5);
+    }
+
+    [Fact]
+    public void Seeded_races_on_accepted_values_end_and_pay_even_on_a_full_disk() =>
+        AssertClean(SeededRaces.Run(seed: 5, count: 2), 2);
+}
