@@ -5,7 +5,7 @@ namespace Wavesprint.Bench;
 
 /// <summary>
 /// `dotnet run -c Release --project bench/Wavesprint.Bench` prints quick whole-loop figures;
-/// `-- all` races every course rather than the first; `-- adverts` measures the in-window adverts; add `-- bdn [filters]`
+/// `-- all` races every course rather than the first (or name courses); `-- adverts` measures the in-window adverts; add `-- bdn [filters]`
 /// to run the BenchmarkDotNet suite.
 /// </summary>
 public static class Program

@@ -121,11 +121,14 @@ public static class AdvertLayerBuilder
         var back = Fill(parent, "Video");
         Backdrop(back, Night);
         var o = back.Object;
-        var title = Text(o, "Title", "", new Vector2(0f, -75f), new Vector2(1200f, 90f), 60f, anchor: Top);
+        var title = Text(o, "Title", "", new Vector2(0f, -65f), new Vector2(1200f, 90f), 60f, anchor: Top);
         title.Outlined(Ink, 3f);
-        layer.adTags.Add(Tag(o, new Vector2(120f, -75f), TopLeft));
+        layer.adTags.Add(Tag(o, new Vector2(120f, -65f), TopLeft));
+        var reward = Text(o, "Reward", "", new Vector2(0f, -132f), new Vector2(1200f, 60f), 38f, anchor: Top);
+        reward.Color = Palette.Sunny;
+        reward.Outlined(Ink, 2.5f);
 
-        var frame = Image(o, "Frame", SpriteNames.PanelInset, new Vector2(0f, 85f), new Vector2(1280f, 600f));
+        var frame = Image(o, "Frame", SpriteNames.PanelInset, new Vector2(0f, 65f), new Vector2(1280f, 600f));
         var glow = Image(frame.Object, "Glow", SpriteNames.ModeLight, new Vector2(0f, 20f), new Vector2(580f));
         glow.Color = new Color(1f, 0.9f, 0.5f, 0.3f);
         var picture = Picture(Fill(frame.Object, "Picture", new Vector2(60f, 50f)), SpriteNames.CourseLagoon);
@@ -145,10 +148,11 @@ public static class AdvertLayerBuilder
         var hint = Text(o, "Hint", "", new Vector2(0f, -392f), new Vector2(1200f, 50f), 30f);
         hint.Color = Palette.Mist.WithAlpha(0.85f);
 
-        var close = Button(o, "Close", SpriteNames.ButtonRoundDanger, new Vector2(-110f, -90f), new Vector2(120f, 120f), glyph: SpriteNames.GlyphClose, anchor: TopRight);
+        var close = Button(o, "Close", SpriteNames.ButtonRoundDanger, new Vector2(-110f, -80f), new Vector2(120f, 120f), glyph: SpriteNames.GlyphClose, anchor: TopRight);
         var next = Button(o, "Continue", SpriteNames.ButtonPrimary, new Vector2(0f, -470f), new Vector2(420f, 110f), label: "Continue");
         layer.video = o;
         layer.videoTitle = title;
+        layer.videoReward = reward;
         layer.videoText = text;
         layer.videoPicture = picture;
         layer.videoGlow = glow.Rect;

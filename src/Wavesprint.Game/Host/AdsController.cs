@@ -174,6 +174,29 @@ public class AdsController : Component, IFrameUpdate
         }
     }
 
+    /// <summary>What the open request pays when its video is watched, in the run's language; null when nothing.</summary>
+    public string? DescribeReward()
+    {
+        if (!requestOpen)
+        {
+            return null;
+        }
+
+        switch (returntype)
+        {
+            case VedioType.Coin:
+                return HouseAdverts.RewardCoins.Format(getcoin == 201 ? 200 : getcoin);
+            case VedioType.ResultDouble:
+                return HouseAdverts.RewardDouble.Format(getcoin);
+            case VedioType.BuyCar when BoatUnlockVideos.IsBoatIndex(getcoin) && getcoin < DataManager.player.boatList.Count:
+                var needed = BoatUnlockVideos.buyTextMaxArray[getcoin];
+                var next = Math.Min(World.Preferences.GetInt(BoatUnlockVideos.Key(getcoin)) + 1, Math.Max(needed, 1));
+                return HouseAdverts.RewardBoat.Format(DataManager.player.boatList[getcoin].Name, next, Math.Max(needed, 1));
+            default:
+                return null;
+        }
+    }
+
     /// <summary>Forwards an analytics event to the host unchanged.</summary>
     public void ReportAnalytics(string eventName, EventParams obj) => Nativebridge.Instance.ReportAnalytics(eventName, obj);
 

@@ -56,6 +56,7 @@ public sealed class AdvertLayer : Component, IFrameUpdate
     public UiText interstitialHint = null!;
     public SceneObject video = null!;
     public UiText videoTitle = null!;
+    public UiText videoReward = null!;
     public UiText videoText = null!;
     public UiImage? videoPicture;
     public UiRect? videoGlow;
@@ -218,11 +219,13 @@ public sealed class AdvertLayer : Component, IFrameUpdate
 
     /// <summary>
     /// Shows the rewarded video card; <paramref name="onWatched"/> runs once, when the countdown ends. While a
-    /// video is already up the new request takes over its report.
+    /// video is already up the new request takes over its report. <paramref name="reward"/> says what the video
+    /// pays, under the title.
     /// </summary>
-    public void ShowRewardedVideo(Action onWatched)
+    public void ShowRewardedVideo(Action onWatched, string? reward = null)
     {
         ArgumentNullException.ThrowIfNull(onWatched);
+        videoReward.Text = reward ?? "";
         if (card == Card.Video && !videoWatched)
         {
             watched = onWatched;

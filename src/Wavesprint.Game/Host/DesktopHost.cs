@@ -38,7 +38,7 @@ public sealed class DesktopHost : INativeHost
     public void showRewardedVideoAd_KVB()
     {
         Note("rewarded video requested");
-        Layer()?.ShowRewardedVideo(ReportWatched);
+        Layer()?.ShowRewardedVideo(ReportWatched, AdsController.instance?.DescribeReward());
     }
 
     public void showTips_KVB(string msg)

@@ -18,6 +18,15 @@ public static class HouseAdverts
     public static readonly Caption CloseHint = new("Esc or click × to close", "按 Esc 或点击 × 关闭");
     public static readonly Caption ContinueHint = new("Enter, Esc or a click to continue", "按 Enter、Esc 或点击继续");
 
+    /// <summary>"{0}" is the coins.</summary>
+    public static readonly Caption RewardCoins = new("Reward: {0} coins", "奖励：{0} 金币");
+
+    /// <summary>"{0}" is the coins paid once more.</summary>
+    public static readonly Caption RewardDouble = new("Reward: {0} more coins", "奖励：再得 {0} 金币");
+
+    /// <summary>"{0}" the boat's name, "{1}" the video this one would be, "{2}" the videos needed.</summary>
+    public static readonly Caption RewardBoat = new("Reward: unlock video {1} of {2} for {0}", "奖励：{0} 解锁视频 {1} / {2}");
+
     /// <summary>"{0}" is the whole seconds left.</summary>
     public static readonly Caption VideoCountdown = new("Reward in {0} s", "{0} 秒后获得奖励");
 
@@ -32,7 +41,8 @@ public static class HouseAdverts
     ];
 
     private static readonly Caption[] Captions =
-        [AdTag, VideoTitle, VideoEarned, VideoCloseWarning, VideoClosedEarly, Continue, CloseHint, ContinueHint, VideoCountdown];
+        [AdTag, VideoTitle, VideoEarned, VideoCloseWarning, VideoClosedEarly, Continue, CloseHint, ContinueHint, VideoCountdown,
+            RewardCoins, RewardDouble, RewardBoat];
 
     /// <summary>Every caption and advert line in both languages, for checks that the font has their characters.</summary>
     public static IEnumerable<string> EveryText()
@@ -58,6 +68,8 @@ public static class HouseAdverts
         public string Text => VexaKit.IFEnglish ? English : Chinese;
 
         public string Format(int value) => string.Format(CultureInfo.InvariantCulture, Text, value);
+
+        public string Format(string name, int a, int b) => string.Format(CultureInfo.InvariantCulture, Text, name, a, b);
     }
 
     /// <summary>One house advert: the sprite it shows and its line.</summary>

@@ -99,6 +99,7 @@ public sealed class AdvertLayerTests : GameStaticsTest
 
         Ads.ShowVedio(VedioType.ResultDouble, 150);
         Assert.True(Layer.VideoShown);
+        Assert.Equal("Reward: 150 more coins", Layer.videoReward.Text);
         Run(2f);
         Press(Key.Enter);
         Click(ScreenCentre);

@@ -79,6 +79,26 @@ public sealed class VideoRewardTests : GameStaticsTest
         }
     }
 
+    [Theory]
+    [InlineData(VedioType.Coin, 200, "Reward: 200 coins")]
+    [InlineData(VedioType.Coin, 201, "Reward: 200 coins")]
+    [InlineData(VedioType.ResultDouble, 90, "Reward: 90 more coins")]
+    [InlineData(VedioType.BuyCar, 4, "Reward: unlock video 2 of 3 for Barracuda")]
+    [InlineData(VedioType.Replay, 0, null)]
+    public void The_open_request_says_what_it_pays(VedioType type, int amount, string? line)
+    {
+        Prefs.SetInt(BoatUnlockVideos.Key(4), 1);
+        var ads = AdsController._instance;
+        Assert.Null(ads.DescribeReward());
+
+        ads.ShowVedio(type, amount);
+        var described = ads.DescribeReward();
+        Reported();
+
+        Assert.Equal(line, described);
+        Assert.Null(ads.DescribeReward());
+    }
+
     [Fact]
     public void Boat_four_is_owned_at_its_third_video_and_no_other_boat_changes()
     {
