@@ -24,7 +24,8 @@ public abstract class GameStaticsTest : IDisposable
     {
     }
 
-    private static void ResetAll()
+    /// <summary>Puts every static of the game back as at launch.</summary>
+    protected static void ResetAll()
     {
         GameEntryBase.ResetStatics();
         GoManager.ResetStatics();

@@ -15,12 +15,18 @@ internal sealed class RaceHarness : IDisposable
 {
     public const float Step = 0.02f;
 
-    public RaceHarness(int course, int mode, bool pilot = true, int seed = 7, bool hints = false)
+    public RaceHarness(int course, int mode, bool pilot = true, int seed = 7, bool hints = false, bool adverts = false)
     {
         var library = new ContentLibrary();
         library.RegisterEmbeddedTexts(typeof(CourseLibrary).Assembly);
         AudioAssets.Register(library);
         SceneContent.Register(library);
+        if (adverts)
+        {
+            // The in-window adverts, with the sprites they and the panels are drawn with.
+            Wavesprint.Content.Sprites.SpriteAssets.Register(library);
+            Wavesprint.Content.Ads.AdvertLayerBuilder.Register(library);
+        }
         Host = new HeadlessHost(library, seed: seed);
         LevelData.levelid = course;
         LevelData.modeindex = mode;

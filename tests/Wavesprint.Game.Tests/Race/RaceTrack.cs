@@ -26,13 +26,13 @@ internal sealed class RaceTrack : IDisposable
 
     private static readonly int[] GateCounts = [10, 4];
 
-    public RaceTrack(int boats = 1, int mode = 0, int course = 1001, bool hints = false)
+    public RaceTrack(int boats = 1, int mode = 0, int course = 1001, bool hints = false, string? dataDirectory = null)
     {
         var library = new ContentLibrary();
         library.RegisterEmbeddedTexts(typeof(CourseLibrary).Assembly);
         AudioAssets.Register(library);
         library.RegisterScene(SceneName, world => Build(world, boats));
-        Host = new HeadlessHost(library);
+        Host = new HeadlessHost(library, dataDirectory);
         LevelData.levelid = course;
         LevelData.modeindex = mode;
         World.LoadSceneNow(SceneName);

@@ -14,6 +14,7 @@ internal static class ControlsBuilder
     {
         var option = Panel<OptionPanel>(ui, "OptionPanel");
         var panel = option.Object;
+        ClearOfBanner(panel);
         option.itemSprites =
         [
             SpriteOrNone(panel, SpriteNames.ItemNitro), SpriteOrNone(panel, SpriteNames.ItemSwap),

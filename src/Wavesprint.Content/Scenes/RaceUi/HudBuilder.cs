@@ -18,6 +18,7 @@ internal static class HudBuilder
     public static void GameInfo(SceneObject ui)
     {
         var panel = Panel<GameInfoPanel>(ui, "GameInfoPanel").Object;
+        ClearOfBanner(panel);
         Counter(panel, "Rank", new Vector2(175f, -78f), "1/6");
         Counter(panel, "Round", new Vector2(475f, -78f), "1/3");
 
@@ -29,7 +30,7 @@ internal static class HudBuilder
         var x = Rect(icon.Object, "X", new Vector2(110f, 0f), new Vector2(140f, 70f));
         HudText(x.Object, "No", "0", Vector2.Zero, new Vector2(140f, 70f), 46f, UiTextAlignment.CenterLeft);
 
-        var speed = Img(panel, "SpeedBack", SpriteNames.SpeedDial, new Vector2(0f, 140f + BottomClearance), new Vector2(230f), Bottom);
+        var speed = Img(panel, "SpeedBack", SpriteNames.SpeedDial, new Vector2(0f, 125f + BottomClearance), new Vector2(230f), Bottom);
         HudText(speed.Object, "SpeedValue", "0", new Vector2(0f, 4f), new Vector2(200f, 80f), 64f);
         HudText(speed.Object, "Unit", "km/h", new Vector2(0f, -50f), new Vector2(160f, 36f), 26f);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wavesprint.Content.Sprites;
 using Wavesprint.Engine;
+using Wavesprint.Game.Host;
 using Wavesprint.Game.UI.Race;
 using static Wavesprint.Content.Gallery.GalleryKit;
 
@@ -9,8 +10,8 @@ namespace Wavesprint.Content.Scenes.RaceUi;
 /// <summary>Shared pieces of the race panels: the bottom clearance, key caps and panels stretched over the screen.</summary>
 internal static class RaceUiKit
 {
-    /// <summary>UI units kept clear along the bottom edge for the banner strip.</summary>
-    public const float BottomClearance = 110f;
+    /// <summary>UI units between the bottom edge (or the banner strip, while it is up) and the lowest controls.</summary>
+    public const float BottomClearance = 24f;
 
     /// <summary>A registered sprite, or null where the content has no sprites (headless tests): the image is then a plain rectangle.</summary>
     public static Sprite? SpriteOrNone(SceneObject anywhere, string path) =>
@@ -86,6 +87,9 @@ internal static class RaceUiKit
         var rect = Fill(ui, name);
         return rect.Object.AddComponent<T>();
     }
+
+    /// <summary>Keeps a stretched element's content clear of the banner strip.</summary>
+    public static void ClearOfBanner(SceneObject stretched) => stretched.AddComponent<BannerSafeArea>();
 
     /// <summary>A small key cap naming the key of a control, at its lower right corner; hidden once a touch is seen.</summary>
     public static void KeyCap(SceneObject control, string key, Vector2? corner = null)

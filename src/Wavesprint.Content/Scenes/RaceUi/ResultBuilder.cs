@@ -15,8 +15,9 @@ internal static class ResultBuilder
     public static void Result(SceneObject ui)
     {
         var panel = Panel<GameResultPanel>(ui, "GameResultPanel").Object;
+        ClearOfBanner(panel);
         Shade(panel);
-        var back = Img(panel, "Back", SpriteNames.Panel, new Vector2(0f, 20f + (BottomClearance * 0.5f)), new Vector2(1040f, 800f)).Object;
+        var back = Img(panel, "Back", SpriteNames.Panel, new Vector2(0f, 10f), new Vector2(1040f, 800f)).Object;
 
         var stars = Rect(back, "Stars", new Vector2(0f, 410f), new Vector2(520f, 180f)).Object;
         for (var i = 0; i < 3; i++)
@@ -65,8 +66,9 @@ internal static class ResultBuilder
     public static void Pause(SceneObject ui)
     {
         var panel = Panel<PausePanel>(ui, "PausePanel").Object;
+        ClearOfBanner(panel);
         Shade(panel);
-        var back = Img(panel, "Back", SpriteNames.Dialog, new Vector2(0f, BottomClearance * 0.5f), new Vector2(900f, 660f)).Object;
+        var back = Img(panel, "Back", SpriteNames.Dialog, Vector2.Zero, new Vector2(900f, 660f)).Object;
         var title = Text(back, "Title", "", new Vector2(0f, 268f), new Vector2(600f, 70f), 52f);
         title.Wrap = false;
         title.Outlined(Ink, 3f);

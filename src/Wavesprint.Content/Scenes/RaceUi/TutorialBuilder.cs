@@ -76,6 +76,7 @@ internal static class TutorialBuilder
     {
         var hint = Hint(panel, "Accelerate");
         hint.AddComponent<TutorialThree>();
+        ClearOfBanner(hint);
 
         // Over the real pedal, so the finger learns where it is.
         var btn = Img(hint, "Btn", SpriteNames.AcceleratePedal, new Vector2(-185f, 190f + BottomClearance), new Vector2(220f, 280f), BottomRight);

@@ -24,7 +24,7 @@ public class GoldModeUIPool : Component
         {
             if (!golduis[i].active)
             {
-                golduis[i].GetCoinTween(VexaKit.WorldToUi(pos), targetpos);
+                golduis[i].GetCoinTween(UiPlacement.FromRoot(VexaKit.WorldToUi(pos), Object), targetpos);
                 return;
             }
         }

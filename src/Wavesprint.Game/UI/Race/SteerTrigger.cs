@@ -55,5 +55,6 @@ public abstract class SteerTrigger : VBehaviour, IUiPointerHandler, IFrameUpdate
         }
     }
 
-    private void FollowPointer(Vector2 screen) => brakeIcon.AnchoredPosition = VexaKit.ScreenToUi(new Vector3(screen, 0f));
+    private void FollowPointer(Vector2 screen) =>
+        brakeIcon.AnchoredPosition = UiPlacement.FromRoot(VexaKit.ScreenToUi(new Vector3(screen, 0f)), brakeIcon.Object.Parent!);
 }
