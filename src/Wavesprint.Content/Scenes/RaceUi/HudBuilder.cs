@@ -31,8 +31,9 @@ internal static class HudBuilder
         HudText(x.Object, "No", "0", Vector2.Zero, new Vector2(140f, 70f), 46f, UiTextAlignment.CenterLeft);
 
         var speed = Img(panel, "SpeedBack", SpriteNames.SpeedDial, new Vector2(0f, 125f + BottomClearance), new Vector2(230f), Bottom);
-        HudText(speed.Object, "SpeedValue", "0", new Vector2(0f, 4f), new Vector2(200f, 80f), 64f);
-        HudText(speed.Object, "Unit", "km/h", new Vector2(0f, -50f), new Vector2(160f, 36f), 26f);
+        // Under the dial's hub, in the open foot of its arc.
+        HudText(speed.Object, "SpeedValue", "0", new Vector2(0f, -42f), new Vector2(200f, 64f), 52f);
+        HudText(speed.Object, "Unit", "km/h", new Vector2(0f, -84f), new Vector2(160f, 30f), 24f);
 
         var pool = Fill(panel, "GoldModeUIPool").Object;
         pool.AddComponent<GoldModeUIPool>();

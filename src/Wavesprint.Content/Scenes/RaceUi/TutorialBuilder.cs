@@ -82,7 +82,7 @@ internal static class TutorialBuilder
         var btn = Img(hint, "Btn", SpriteNames.AcceleratePedal, new Vector2(-185f, 190f + BottomClearance), new Vector2(220f, 280f), BottomRight);
         btn.HitTarget = true;
         btn.Object.AddComponent<UiButton>();
-        var finger = Rect(btn.Object, "Finger", new Vector2(-420f, 120f), new Vector2(700f, 200f)).Object;
+        var finger = Rect(btn.Object, "Finger", new Vector2(-330f, 300f), new Vector2(700f, 200f)).Object;
         Words(finger, "Des", "", new Vector2(0f, 30f), 42f, 700f);
         Words(finger, "Keys", T("or hold W / ↑", "或按住 W / ↑ 键"), new Vector2(0f, -45f), 32f, 700f);
         Hide(hint);
