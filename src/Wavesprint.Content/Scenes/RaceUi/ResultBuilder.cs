@@ -52,12 +52,12 @@ internal static class ResultBuilder
         KeyCap(replay.Object, "Enter", new Vector2(0f, -66f));
         var next = Btn(buttons, "Next", SpriteNames.ButtonPrimary, new Vector2(90f, 0f), new Vector2(240f, 112f), glyph: SpriteNames.GlyphNext);
         KeyCap(next.Object, "N", new Vector2(0f, -66f));
-        var doubled = Btn(buttons, "Double", SpriteNames.ButtonBlue, new Vector2(375f, 0f), new Vector2(290f, 112f));
-        Img(doubled.Object, "Video", SpriteNames.GlyphVideo, new Vector2(-100f, 6f), new Vector2(62f));
-        var label = Text(doubled.Object, "Label", T("Double", "双倍"), new Vector2(30f, 24f), new Vector2(190f, 40f), 30f);
+        var doubled = Btn(buttons, "Double", SpriteNames.ButtonBlue, new Vector2(360f, 0f), new Vector2(260f, 112f));
+        Img(doubled.Object, "Video", SpriteNames.GlyphVideo, new Vector2(-88f, 6f), new Vector2(58f));
+        var label = Text(doubled.Object, "Label", T("Double", "双倍"), new Vector2(28f, 24f), new Vector2(170f, 40f), 30f);
         label.Wrap = false;
         label.Outlined(Color.FromHex("#123f8a"), 2f);
-        var value = Text(doubled.Object, "Value", "0", new Vector2(30f, -14f), new Vector2(190f, 46f), 40f);
+        var value = Text(doubled.Object, "Value", "0", new Vector2(28f, -14f), new Vector2(170f, 46f), 40f);
         value.Wrap = false;
         value.Outlined(Color.FromHex("#123f8a"), 2.5f);
         panel.Activate(false);
@@ -75,11 +75,11 @@ internal static class ResultBuilder
         Btn(back, "CloseBtn", SpriteNames.ButtonRoundDanger, new Vector2(400f, 290f), new Vector2(96f), glyph: SpriteNames.GlyphClose);
         Volume(back, "MusicControl", SpriteNames.GlyphMusic, 120f);
         Volume(back, "SoundControl", SpriteNames.GlyphSound, 20f);
-        var resume = Btn(back, "ContinueBtn", SpriteNames.ButtonPrimary, new Vector2(0f, -110f), new Vector2(520f, 104f), T("Continue", "继续"), Color.FromHex("#9a4a00"));
+        var resume = Btn(back, "ContinueBtn", SpriteNames.ButtonPrimary, new Vector2(0f, -95f), new Vector2(520f, 104f), T("Continue", "继续"), Color.FromHex("#9a4a00"));
         KeyCap(resume.Object, "Esc", new Vector2(300f, 0f));
-        var restart = Btn(back, "ReStartBtn", SpriteNames.ButtonSecondary, new Vector2(-140f, -235f), new Vector2(260f, 96f), T("Restart", "重新开始"), Color.FromHex("#0d6e73"));
+        var restart = Btn(back, "ReStartBtn", SpriteNames.ButtonSecondary, new Vector2(-140f, -205f), new Vector2(260f, 96f), T("Restart", "重新开始"), Color.FromHex("#0d6e73"));
         KeyCap(restart.Object, "R", new Vector2(0f, -58f));
-        var exit = Btn(back, "ExitBtn", SpriteNames.ButtonDanger, new Vector2(140f, -235f), new Vector2(260f, 96f), T("Exit", "退出"), Color.FromHex("#9c2b23"));
+        var exit = Btn(back, "ExitBtn", SpriteNames.ButtonDanger, new Vector2(140f, -205f), new Vector2(260f, 96f), T("Exit", "退出"), Color.FromHex("#9c2b23"));
         KeyCap(exit.Object, "Q", new Vector2(0f, -58f));
         panel.Activate(false);
     }
