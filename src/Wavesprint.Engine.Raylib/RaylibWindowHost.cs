@@ -22,6 +22,7 @@ public sealed class RaylibWindowHost : IDisposable
     private GpuResources? gpuResources;
     private IAudioDevice? audio;
     private bool borderless;
+    private int appliedFrameRateCap;
     private bool open;
 
     public RaylibWindowHost(World world, WindowHostOptions options)
@@ -106,6 +107,7 @@ public sealed class RaylibWindowHost : IDisposable
 
         world.Log.Info($"Window open: {GetRenderWidth()}x{GetRenderHeight()}.");
         world.Screen.FullScreen = options.FullScreen;
+        world.Screen.FrameRateCap = options.FrameRateCap;
         SyncFullScreen();
         world.Screen.Resize(GetRenderWidth(), GetRenderHeight());
     }
@@ -177,6 +179,7 @@ public sealed class RaylibWindowHost : IDisposable
             }
 
             SyncFullScreen();
+            SyncFrameRateCap();
             world.Screen.Resize(GetRenderWidth(), GetRenderHeight());
             world.RunFrame(GetFrameTime());
             SyncFullScreen();
@@ -232,6 +235,16 @@ public sealed class RaylibWindowHost : IDisposable
         }
 
         world.DrawOverlays(canvas);
+    }
+
+    private void SyncFrameRateCap()
+    {
+        var cap = Math.Max(0, world.Screen.FrameRateCap);
+        if (cap != appliedFrameRateCap)
+        {
+            SetTargetFPS(cap);
+            appliedFrameRateCap = cap;
+        }
     }
 
     // The game or F11 sets the wish on the world's screen; the window follows it here.

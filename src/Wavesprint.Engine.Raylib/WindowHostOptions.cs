@@ -20,6 +20,9 @@ public sealed class WindowHostOptions
     /// <summary>Wait for the display's refresh; runs that count frames turn it off.</summary>
     public bool VSync { get; init; } = true;
 
+    /// <summary>Most frames per second; 0 for no cap.</summary>
+    public int FrameRateCap { get; init; }
+
     /// <summary>Receives the real duration of every frame when set.</summary>
     public FrameTimes? FrameTimes { get; init; }
 }

@@ -241,7 +241,8 @@ internal static class DamagedStarts
                 // A committed pair whose copies are those of the files themselves, or junk for the listed file.
                 var copy = random.Next(2) == 0 ? bytes : Encoding.UTF8.GetBytes("<Root><x");
                 File.WriteAllBytes(path + AtomicFile.TempSuffix, copy);
-                File.WriteAllText(Path.Combine(directory, AtomicFile.UnitFileName), $"{file}\n../escape.xml\n");
+                File.WriteAllText(Path.Combine(directory, AtomicFile.UnitFileName),
+                    AtomicFile.UnitEntry(file, copy) + "\n" + AtomicFile.UnitEntry("../escape.xml", copy) + "\n");
                 return copy == bytes ? $"{file} committed unit of its own copy" : $"{file} (unit) committed unit of junk";
             }
             default:

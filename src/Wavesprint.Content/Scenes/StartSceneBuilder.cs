@@ -1,10 +1,11 @@
+using Wavesprint.Content.Scenes.Menu;
 using Wavesprint.Engine;
 using Wavesprint.Game.Data;
 using Wavesprint.Game.Framework;
 
 namespace Wavesprint.Content.Scenes;
 
-/// <summary>The start scene: entry, data, registries and the start-scene controllers.</summary>
+/// <summary>The start scene: entry, data, registries, the start-scene controllers and the menus over open water.</summary>
 public static class StartSceneBuilder
 {
     public const string Name = "StartScene";
@@ -26,7 +27,6 @@ public static class StartSceneBuilder
         new SceneObject(world, "DailySignIn", registry).AddComponent(new DailySignIn());
 
         Backdrop.BackdropScene.BuildBackdrop(world);
-        var ui = new SceneObject(world, "[UI]");
-        new SceneObject(world, "StartMenu", ui).AddComponent<Game.UI.Menu.StartMenuOverlay>();
+        StartMenuBuilder.Build(world);
     }
 }

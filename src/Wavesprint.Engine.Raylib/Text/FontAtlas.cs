@@ -7,7 +7,8 @@ namespace Wavesprint.Engine.Raylib.Text;
 /// <summary>
 /// Measures, wraps, lays out and draws text from one TrueType font at any pixel size. Measuring and wrapping
 /// need no window; drawing needs one (and the atlas must be disposed before it closes). What is kept between
-/// calls is described on <see cref="TextCache"/>; drawing a text already seen allocates nothing.
+/// calls is described on <see cref="TextCache"/>. Neither measuring nor drawing allocates: a text drawn for the
+/// first time (a clock's new value) is laid out in a scratch layout, and kept only once it is drawn again.
 /// </summary>
 public sealed class FontAtlas : IDisposable
 {
@@ -15,6 +16,7 @@ public sealed class FontAtlas : IDisposable
     public const float NoWrap = float.PositiveInfinity;
 
     private readonly TextCache cache = new();
+    private readonly TextLayout scratch = TextLayout.Empty();
     private readonly GlyphPages pages;
     private readonly FontMetrics metrics;
     private readonly int fallback;
@@ -32,8 +34,13 @@ public sealed class FontAtlas : IDisposable
     /// Size of <paramref name="text"/> in pixels: the widest line, and one em for the first line plus
     /// <paramref name="lineSpacing"/> ems for each further one.
     /// </summary>
-    public Vector2 Measure(string text, float pixelSize, float lineSpacing = 1.2f) =>
-        Layout(text, pixelSize, lineSpacing).Size;
+    public Vector2 Measure(string text, float pixelSize, float lineSpacing = 1.2f)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        return cache.TryGetLayout(new TextKey(text, pixelSize, lineSpacing, NoWrap), out var layout)
+            ? layout.Size
+            : TextLayout.Measure(text, pixelSize, lineSpacing, metrics, fallback);
+    }
 
     /// <summary>Lines of <paramref name="text"/> at <paramref name="pixelSize"/> that fit <paramref name="maxWidth"/> pixels; see <see cref="TextWrapper"/>.</summary>
     public IReadOnlyList<string> Wrap(string text, float pixelSize, float maxWidth)
@@ -76,8 +83,32 @@ public sealed class FontAtlas : IDisposable
     public void Draw(string text, Vector2 topLeftPixels, float pixelSize, Color color, float lineSpacing = 1.2f)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        var layout = Layout(text, pixelSize, lineSpacing);
-        DrawGlyphs(layout, 0, layout.Codepoints.Length, 0f, topLeftPixels, pixelSize, color);
+        var layout = LayoutToDraw(text, pixelSize, lineSpacing, NoWrap);
+        DrawGlyphs(layout, 0, layout.GlyphCount, 0f, topLeftPixels, pixelSize, color);
+    }
+
+    /// <summary>
+    /// Like <see cref="Layout"/>, but a text not laid out before comes back in the scratch layout, good until the
+    /// next call; it is kept once it comes again.
+    /// </summary>
+    internal TextLayout LayoutToDraw(string text, float pixelSize, float lineSpacing, float wrapWidth)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var key = new TextKey(text, pixelSize, lineSpacing, wrapWidth);
+        if (cache.TryGetLayout(key, out var layout))
+        {
+            return layout;
+        }
+
+        // A single line that fits wraps to itself, so it needs no wrapping; anything else is wrapped and kept.
+        if (!cache.SeenOnce(key) && (float.IsPositiveInfinity(wrapWidth) || FitsUnwrapped(text, pixelSize, wrapWidth)))
+        {
+            scratch.Refill(text, pixelSize, lineSpacing, metrics, fallback);
+            pages.Want(scratch.Codepoints);
+            return scratch;
+        }
+
+        return Layout(text, pixelSize, lineSpacing, wrapWidth);
     }
 
     /// <summary>Draws one line of <paramref name="layout"/> with its top-left corner at <paramref name="topLeftPixels"/>.</summary>
@@ -98,6 +129,24 @@ public sealed class FontAtlas : IDisposable
 
         disposed = true;
         pages.Dispose();
+    }
+
+    /// <summary>Whether <see cref="TextWrapper"/> would give <paramref name="text"/> back as its one line.</summary>
+    private bool FitsUnwrapped(string text, float pixelSize, float maxWidth)
+    {
+        if (text.Length == 0 || text[^1] is ' ' or '\r' || text.Contains('\n', StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        var width = 0f;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var cp = rune.Value;
+            width += metrics.Advance(metrics.HasGlyph(cp) ? cp : fallback, pixelSize);
+        }
+
+        return width <= maxWidth;
     }
 
     // Apart from Wrap, so its closure is only allocated on a cache miss.

@@ -12,7 +12,7 @@ internal sealed class GlyphPages(byte[] fontData, int fallback) : IDisposable
     private readonly HashSet<int> wanted = StartingSet(fallback);
 
     /// <summary>Makes the next page rebuild include these code points.</summary>
-    public void Want(int[] codepoints)
+    public void Want(ReadOnlySpan<int> codepoints)
     {
         foreach (var cp in codepoints)
         {
@@ -75,7 +75,7 @@ internal sealed class GlyphPages(byte[] fontData, int fallback) : IDisposable
         return set;
     }
 
-    private static bool Covers(GlyphPage page, int[] codepoints)
+    private static bool Covers(GlyphPage page, ReadOnlySpan<int> codepoints)
     {
         foreach (var cp in codepoints)
         {

@@ -4,7 +4,8 @@ namespace Wavesprint.Engine.Raylib.Text;
 /// The text caches, all in one place. Laid-out texts are kept by (text, pixel size, line spacing, wrapping width)
 /// in two generations: a text unused for a whole generation is dropped, so a changing clock text cannot grow the
 /// cache, and a text drawn every frame costs one look-up. Wrapped lines asked for on their own are kept by
-/// (text, pixel size, width) and dropped all at once when full. Glyph bitmaps are not here: they live in the
+/// (text, pixel size, width) and dropped all at once when full. Texts drawn once are only noted, so a value
+/// shown for a single frame is never laid out into the cache. Glyph bitmaps are not here: they live in the
 /// pages of <see cref="GlyphPages"/>, one atlas per size bucket.
 /// </summary>
 internal sealed class TextCache
@@ -12,6 +13,7 @@ internal sealed class TextCache
     private const int Capacity = 1024;
 
     private readonly Dictionary<TextKey, IReadOnlyList<string>> wraps = [];
+    private readonly HashSet<TextKey> seenOnce = [];
     private Dictionary<TextKey, TextLayout> recentLayouts = [];
     private Dictionary<TextKey, TextLayout> olderLayouts = [];
 
@@ -40,6 +42,23 @@ internal sealed class TextCache
         }
 
         recentLayouts[key] = layout;
+    }
+
+    /// <summary>Whether <paramref name="key"/> was asked for before; notes it if not.</summary>
+    public bool SeenOnce(in TextKey key)
+    {
+        if (seenOnce.Contains(key))
+        {
+            return true;
+        }
+
+        if (seenOnce.Count >= Capacity)
+        {
+            seenOnce.Clear();
+        }
+
+        seenOnce.Add(key);
+        return false;
     }
 
     public bool TryGetWrap(in TextKey key, out IReadOnlyList<string> lines) => wraps.TryGetValue(key, out lines!);

@@ -9,58 +9,90 @@ namespace Wavesprint.Engine.Raylib.Text;
 /// </summary>
 public sealed class TextLayout
 {
-    private readonly int[] lineStarts;
-    private readonly float[] lineWidths;
-    private readonly float[] lineTops;
+    private int[] codepoints = [];
+    private Vector2[] pens = [];
+    private int[] glyphIndices = [];
+    private int[] lineStarts = [0];
+    private float[] lineWidths = [];
+    private float[] lineTops = [];
 
-    private TextLayout(int[] codepoints, Vector2[] pens, Vector2 size, int[] lineStarts, float[] lineWidths, float[] lineTops)
+    private TextLayout()
     {
-        Codepoints = codepoints;
-        Pens = pens;
-        Size = size;
-        GlyphIndices = new int[codepoints.Length];
-        this.lineStarts = lineStarts;
-        this.lineWidths = lineWidths;
-        this.lineTops = lineTops;
     }
 
     /// <summary>Width of the widest line, and one em for the first line plus the line spacing for each further one.</summary>
-    public Vector2 Size { get; }
+    public Vector2 Size { get; private set; }
 
-    public int LineCount => lineWidths.Length;
+    public int LineCount { get; private set; }
+
+    internal int GlyphCount { get; private set; }
 
     /// <summary>Code points to draw, already mapped to ones the font has.</summary>
-    internal int[] Codepoints { get; }
+    internal ReadOnlySpan<int> Codepoints => codepoints.AsSpan(0, GlyphCount);
 
     /// <summary>Pen position of each glyph relative to the text's top-left corner: x along the line, y the line's top.</summary>
-    internal Vector2[] Pens { get; }
+    internal Vector2[] Pens => pens;
 
     /// <summary>Indices into <see cref="Page"/>'s glyphs, valid while its generation is <see cref="PageGeneration"/>.</summary>
-    internal int[] GlyphIndices { get; }
+    internal int[] GlyphIndices => glyphIndices;
 
     internal GlyphPage? Page { get; set; }
 
     internal int PageGeneration { get; set; } = -1;
 
-    public float LineWidth(int line) => lineWidths[line];
+    public float LineWidth(int line) => line < LineCount ? lineWidths[line] : throw new ArgumentOutOfRangeException(nameof(line));
 
     /// <summary>The glyphs of <paramref name="line"/>: the first one and the end, and the line's top.</summary>
     internal (int Start, int End, float Top) Line(int line) => (lineStarts[line], lineStarts[line + 1], lineTops[line]);
 
-    /// <summary>Lays out <paramref name="text"/>, a line per "\n"; tabs draw as spaces, other control characters not at all.</summary>
+    /// <summary>A layout with no lines, to be refilled.</summary>
+    internal static TextLayout Empty() => new();
+
     internal static TextLayout Build(string text, float pixelSize, float lineSpacing, FontMetrics metrics, int fallback)
     {
-        var codepoints = new List<int>(text.Length);
-        var pens = new List<Vector2>(text.Length);
-        var starts = new List<int>();
-        var widths = new List<float>();
-        var tops = new List<float>();
+        var layout = new TextLayout();
+        layout.Refill(text, pixelSize, lineSpacing, metrics, fallback);
+        return layout;
+    }
+
+    /// <summary>The size <see cref="Build"/> would give <paramref name="text"/>, without laying it out.</summary>
+    internal static Vector2 Measure(string text, float pixelSize, float lineSpacing, FontMetrics metrics, int fallback) =>
+        Walk(text, pixelSize, lineSpacing, metrics, fallback, null);
+
+    /// <summary>Lays <paramref name="text"/> out again in this layout's buffers, growing them only when they are too small.</summary>
+    internal void Refill(string text, float pixelSize, float lineSpacing, FontMetrics metrics, int fallback)
+    {
+        // A UTF-16 length bounds the glyphs, and one more the lines.
+        if (codepoints.Length < text.Length)
+        {
+            codepoints = new int[text.Length];
+            pens = new Vector2[text.Length];
+            glyphIndices = new int[text.Length];
+        }
+
+        if (lineWidths.Length < text.Length + 1)
+        {
+            lineStarts = new int[text.Length + 2];
+            lineWidths = new float[text.Length + 1];
+            lineTops = new float[text.Length + 1];
+        }
+
+        Page = null;
+        PageGeneration = -1;
+        Size = Walk(text, pixelSize, lineSpacing, metrics, fallback, this);
+    }
+
+    /// <summary>Lays out <paramref name="text"/>, a line per "\n"; tabs draw as spaces, other control characters not at all.</summary>
+    private static Vector2 Walk(string text, float pixelSize, float lineSpacing, FontMetrics metrics, int fallback, TextLayout? into)
+    {
         var lineHeight = pixelSize * lineSpacing;
         float x = 0f, y = 0f, width = 0f;
-        if (text.Length > 0)
+        var glyphs = 0;
+        var lines = 0;
+        if (text.Length > 0 && into is not null)
         {
-            starts.Add(0);
-            tops.Add(0f);
+            into.lineStarts[0] = 0;
+            into.lineTops[0] = 0f;
         }
 
         foreach (var rune in text.EnumerateRunes())
@@ -69,11 +101,16 @@ public sealed class TextLayout
             if (cp == '\n')
             {
                 width = MathF.Max(width, x);
-                widths.Add(x);
+                if (into is not null)
+                {
+                    into.lineWidths[lines] = x;
+                    into.lineStarts[lines + 1] = glyphs;
+                    into.lineTops[lines + 1] = y + lineHeight;
+                }
+
+                lines++;
                 x = 0f;
                 y += lineHeight;
-                starts.Add(codepoints.Count);
-                tops.Add(y);
                 continue;
             }
 
@@ -91,20 +128,35 @@ public sealed class TextLayout
                 cp = fallback;
             }
 
-            codepoints.Add(cp);
-            pens.Add(new Vector2(x, y));
+            if (into is not null)
+            {
+                into.codepoints[glyphs] = cp;
+                into.pens[glyphs] = new Vector2(x, y);
+            }
+
+            glyphs++;
             x += metrics.Advance(cp, pixelSize);
         }
 
         if (text.Length > 0)
         {
-            widths.Add(x);
+            if (into is not null)
+            {
+                into.lineWidths[lines] = x;
+            }
+
+            lines++;
         }
 
-        starts.Add(codepoints.Count);
+        if (into is not null)
+        {
+            into.lineStarts[lines] = glyphs;
+            into.GlyphCount = glyphs;
+            into.LineCount = lines;
+        }
+
         width = MathF.Max(width, x);
-        var lines = widths.Count;
         var height = lines == 0 ? 0f : pixelSize + ((lines - 1) * lineHeight);
-        return new TextLayout([.. codepoints], [.. pens], new Vector2(width, height), [.. starts], [.. widths], [.. tops]);
+        return new Vector2(width, height);
     }
 }

@@ -123,7 +123,7 @@ public sealed class UiLayer : IDrawLayer
         var top = screenHeight - MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y));
         var bottom = screenHeight - MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2.Y, p3.Y));
 
-        var layout = font.Layout(text.Text, pixelSize, text.LineSpacing, text.Wrap ? b.Width * scaleX : FontAtlas.NoWrap);
+        var layout = font.LayoutToDraw(text.Text, pixelSize, text.LineSpacing, text.Wrap ? b.Width * scaleX : FontAtlas.NoWrap);
         var lineHeight = pixelSize * text.LineSpacing;
         var blockHeight = ((layout.LineCount - 1) * lineHeight) + pixelSize;
         var column = (int)text.Alignment % 3;

@@ -74,8 +74,13 @@ public static class AtomicFile
             }
 
             // The commit point: once the unit file exists, the next start finishes the renames.
-            var names = string.Join('\n', full.Select(System.IO.Path.GetFileName)) + "\n";
-            WriteDurably(unit + TempSuffix, Utf8NoBom.GetBytes(names));
+            var entries = new StringBuilder();
+            for (var i = 0; i < full.Length; i++)
+            {
+                entries.Append(UnitEntry(System.IO.Path.GetFileName(full[i]), files[i].Bytes)).Append('\n');
+            }
+
+            WriteDurably(unit + TempSuffix, Utf8NoBom.GetBytes(entries.ToString()));
             File.Move(unit + TempSuffix, unit, overwrite: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -115,8 +120,11 @@ public static class AtomicFile
             try
             {
                 var finished = new List<string>();
-                foreach (var name in File.ReadAllLines(unit))
+                var ready = new List<string>();
+                var whole = true;
+                foreach (var line in File.ReadAllLines(unit))
                 {
+                    var name = line.Split('\t')[0];
                     // Only plain names of this folder: a damaged unit file must not move anything elsewhere.
                     if (name.Length == 0 || name != System.IO.Path.GetFileName(name) || name is "." or ".." ||
                         name.EndsWith(TempSuffix, StringComparison.Ordinal))
@@ -124,12 +132,26 @@ public static class AtomicFile
                         continue;
                     }
 
+                    // Only the very copies the unit committed; if one was replaced since, none is used.
                     var target = System.IO.Path.Combine(folder, name);
                     if (File.Exists(target + TempSuffix) && !Directory.Exists(target))
                     {
-                        File.Move(target + TempSuffix, target, overwrite: true);
-                        finished.Add(name);
+                        if (UnitEntry(name, File.ReadAllBytes(target + TempSuffix)) == line)
+                        {
+                            ready.Add(name);
+                        }
+                        else
+                        {
+                            whole = false;
+                        }
                     }
+                }
+
+                foreach (var name in whole ? ready : [])
+                {
+                    var target = System.IO.Path.Combine(folder, name);
+                    File.Move(target + TempSuffix, target, overwrite: true);
+                    finished.Add(name);
                 }
 
                 File.Delete(unit);
@@ -206,6 +228,10 @@ public static class AtomicFile
             FullFolders.TryRemove(key, out _);
         }
     }
+
+    /// <summary>A unit file's line for one file: its name, the length and the SHA-256 of the copy that replaces it.</summary>
+    internal static string UnitEntry(string name, byte[] bytes) =>
+        $"{name}\t{bytes.Length}\t{Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(bytes))}";
 
     private static void WriteDurably(string path, byte[] bytes)
     {

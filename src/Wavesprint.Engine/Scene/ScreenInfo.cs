@@ -11,6 +11,9 @@ public sealed class ScreenInfo
 
     public bool FullScreen { get; set; }
 
+    /// <summary>Most frames drawn per second; 0 draws as fast as the display allows.</summary>
+    public int FrameRateCap { get; set; }
+
     public void Resize(int width, int height)
     {
         Width = Math.Max(1, width);

@@ -33,6 +33,13 @@ public static class VexaKit
         }
     }
 
+    /// <summary>Chooses the language of the texts for the rest of the run (the player's choice in the settings).</summary>
+    public static void SetEnglish(bool english)
+    {
+        isenglish = english;
+        firstloadenglish = false;
+    }
+
     /// <summary>Screen width ÷ height in pixels.</summary>
     public static float Ratio
     {

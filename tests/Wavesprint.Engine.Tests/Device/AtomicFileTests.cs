@@ -31,7 +31,11 @@ public sealed class AtomicFileTests : IDisposable
         { "committed", "new a", "new b" },
         { "first renamed", "new a", "new b" },
         { "both renamed", "new a", "new b" },
+        { "committed, then a copy overwritten by a later write cut short", "old a", "old b" },
     };
+
+    private static string Committed =>
+        AtomicFile.UnitEntry("a.xml", Encoding.UTF8.GetBytes("new a")) + "\n" + AtomicFile.UnitEntry("b.xml", Encoding.UTF8.GetBytes("new b")) + "\n";
 
     [Theory]
     [MemberData(nameof(KilledAt))]
@@ -55,17 +59,22 @@ public sealed class AtomicFileTests : IDisposable
             case "committed":
                 Copy(A, "new a");
                 Copy(B, "new b");
-                File.WriteAllText(Unit, "a.xml\nb.xml\n");
+                File.WriteAllText(Unit, Committed);
                 break;
             case "first renamed":
                 File.WriteAllText(A, "new a");
                 Copy(B, "new b");
-                File.WriteAllText(Unit, "a.xml\nb.xml\n");
+                File.WriteAllText(Unit, Committed);
                 break;
             case "both renamed":
                 File.WriteAllText(A, "new a");
                 File.WriteAllText(B, "new b");
-                File.WriteAllText(Unit, "a.xml\nb.xml\n");
+                File.WriteAllText(Unit, Committed);
+                break;
+            case "committed, then a copy overwritten by a later write cut short":
+                Copy(A, "new a");
+                Copy(B, "new");
+                File.WriteAllText(Unit, Committed);
                 break;
         }
 

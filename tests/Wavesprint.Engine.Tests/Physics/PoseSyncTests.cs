@@ -53,12 +53,12 @@ public sealed class PoseSyncTests
         host.RunFrames(1, PlaneScene.Step);
 
         var angle = hull.Attachment!.Body.Rotation;
-        var expected = -heading * MathF.PI / 180f;
+        var expected = Angles.ToRadians(-heading);
         Assert.Equal(MathF.Cos(expected), MathF.Cos(angle), 1e-4f);
         Assert.Equal(MathF.Sin(expected), MathF.Sin(angle), 1e-4f);
 
         // The long side lies along the heading's forward (sin θ, cos θ).
-        var rad = heading * MathF.PI / 180f;
+        var rad = Angles.ToRadians(heading);
         var forward = new Vector3(MathF.Sin(rad), 0f, MathF.Cos(rad));
         Assert.True(host.World.Physics.RayCast(forward * 10f, -forward, 20f, out var hit));
         Assert.Equal(8f, hit.Distance, 0.02f);

@@ -6,12 +6,14 @@ namespace Wavesprint.Game.Tests.Fonts;
 
 public sealed class TextLayoutTests
 {
-    private static readonly Lazy<FontAtlas> Atlas = new(() =>
+    private static readonly Lazy<byte[]> Bytes = new(() =>
     {
         var library = new ContentLibrary();
         FontAssets.Register(library);
-        return new FontAtlas(library.LoadAsset<byte[]>(FontAssets.UiFont));
+        return library.LoadAsset<byte[]>(FontAssets.UiFont);
     });
+
+    private static readonly Lazy<FontAtlas> Atlas = new(() => new FontAtlas(Bytes.Value));
 
     [Theory]
     [InlineData("Lap 2/3", FontAtlas.NoWrap)]
@@ -35,6 +37,35 @@ public sealed class TextLayoutTests
 
         Assert.Equal(expected.Max(l => atlas.Measure(l, 24f).X), layout.Size.X);
         Assert.Equal(24f + ((expected.Length - 1) * 24f * 1.3f), layout.Size.Y, 3);
+    }
+
+    [Theory]
+    [InlineData("00:11:64", FontAtlas.NoWrap)]
+    [InlineData("Coins\n\n250", FontAtlas.NoWrap)]
+    [InlineData("Tap\tto start\r\n", FontAtlas.NoWrap)]
+    [InlineData("第1名 Lap 2/3", 400f)]
+    [InlineData("171 km/h ", 400f)]
+    [InlineData("Collect the item boxes to fire at the boats ahead", 180f)]
+    [InlineData("Narrow", 0f)]
+    public void A_text_drawn_for_the_first_time_is_laid_out_as_measured_and_as_it_will_be_kept(string text, float wrapWidth)
+    {
+        using var atlas = new FontAtlas(Bytes.Value);
+
+        var first = atlas.LayoutToDraw(text, 26f, 1.2f, wrapWidth);
+        var (lines, widths, size) = (first.LineCount, Enumerable.Range(0, first.LineCount).Select(first.LineWidth).ToArray(), first.Size);
+        var kept = atlas.LayoutToDraw(text, 26f, 1.2f, wrapWidth);
+        atlas.LayoutToDraw("another text in between", 26f, 1.2f, FontAtlas.NoWrap);
+
+        Assert.Equal(lines, kept.LineCount);
+        Assert.Equal(widths, Enumerable.Range(0, kept.LineCount).Select(kept.LineWidth));
+        Assert.Equal(size, kept.Size);
+        Assert.Same(kept, atlas.LayoutToDraw(text, 26f, 1.2f, wrapWidth));
+        Assert.Same(kept, atlas.Layout(text, 26f, 1.2f, wrapWidth));
+        if (float.IsPositiveInfinity(wrapWidth))
+        {
+            Assert.Equal(size, atlas.Measure(text, 26f, 1.2f));
+            Assert.Equal(size, new FontAtlas(Bytes.Value).Measure(text, 26f, 1.2f));
+        }
     }
 
     [Fact]

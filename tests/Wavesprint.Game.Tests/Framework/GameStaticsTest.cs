@@ -44,5 +44,6 @@ public abstract class GameStaticsTest : IDisposable
         TextExtend.ResetStatics();
         Wavesprint.Game.UI.Race.KeyCapSet.ResetStatics();
         LevelController.gamestart = false;
+        Wavesprint.Game.UI.Menu.MenuStatics.Reset();
     }
 }

@@ -41,6 +41,8 @@ public sealed class RacePauseTests : GameStaticsTest
         race.Host.RunFrames(2, RaceHarness.Step);
         Assert.Equal(StartSceneBuilder.Name, race.World.SceneName);
         Assert.Equal(1f, race.World.Clock.Scale);
-        Assert.True(FightSceneReturnClass.isExit);
+        // The exit flag is set by the pause panel and consumed by the start screen, which then skips its banner start.
+        Assert.False(FightSceneReturnClass.isExit);
+        Assert.False(race.World.Log.Contains(Wavesprint.Game.UI.Menu.StartPanel.AdsLogLine));
     }
 }

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Wavesprint.Content.Sprites;
+using Wavesprint.Engine;
+using Wavesprint.Game.UI.Menu;
+using static Wavesprint.Content.Scenes.Menu.MenuKit;
+
+namespace Wavesprint.Content.Scenes.Menu;
+
+/// <summary>The settings dialog, with its list of controls and the confirmation of a progress reset.</summary>
+internal static class SettingPanelBuilder
+{
+    public static SceneObject Build(SceneObject ui)
+    {
+        var panel = Panel<SettingPanel>(ui, "SettingPanel");
+        Veil(panel);
+        var back = DialogBack(panel, "SettingBack", new Vector2(1500f, 860f), T("Settings", "设置"), new Vector2(0f, -20f));
+        Round(back.Object, "CloseBtn", SpriteNames.GlyphClose, new Vector2(-20f, -20f), 100f, TopRight, SpriteNames.ButtonRoundDanger);
+
+        Volume(back.Object, "MusicControl", SpriteNames.GlyphMusic, SpriteNames.GlyphMusicOff, 230f);
+        Volume(back.Object, "SoundControl", SpriteNames.GlyphSound, SpriteNames.GlyphSoundOff, 90f);
+
+        var language = Row(back.Object, "Language", T("Language", "语言"), new Vector2(-360f, -50f));
+        Choice(language, "English", "English", new Vector2(40f, 0f));
+        Choice(language, "Chinese", "中文", new Vector2(290f, 0f));
+
+        ToggleRow(back.Object, "FullScreen", T("Full screen", "全屏"), new Vector2(380f, 230f));
+        ToggleRow(back.Object, "VSync", T("Vertical sync (next launch)", "垂直同步（下次启动）"), new Vector2(380f, 110f));
+        ToggleRow(back.Object, "ShowFps", T("Frame-rate counter", "显示帧率"), new Vector2(380f, -10f));
+        var cap = Row(back.Object, "FrameCap", T("Frame-rate cap", "帧率上限"), new Vector2(380f, -130f));
+        Button(cap, "Prev", SpriteNames.ArrowLeft, new Vector2(70f, 0f), new Vector2(64f, 80f));
+        Label(cap, "Value", "", new Vector2(190f, 2f), new Vector2(170f, 50f), 34f).Wrap = false;
+        Button(cap, "Next", SpriteNames.ArrowRight, new Vector2(310f, 0f), new Vector2(64f, 80f));
+
+        Button(back.Object, "ControlsBtn", SpriteNames.ButtonBlue, new Vector2(-250f, -300f), new Vector2(420f, 120f), T("Controls", "操作说明"));
+        Button(back.Object, "ResetBtn", SpriteNames.ButtonDanger, new Vector2(250f, -300f), new Vector2(420f, 120f), T("Reset progress", "重置进度"));
+
+        Controls(panel);
+        Reset(panel);
+        return panel;
+    }
+
+    private static SceneObject Row(SceneObject back, string name, string title, Vector2 at)
+    {
+        var row = Rect(back, name, at, new Vector2(640f, 100f));
+        Plain(row.Object, "Label", title, new Vector2(-170f, 0f), new Vector2(320f, 60f), 34f, UiTextAlignment.CenterLeft).Wrap = false;
+        return row.Object;
+    }
+
+    private static void Volume(SceneObject back, string name, string on, string off, float y)
+    {
+        var row = Row(back, name, "", new Vector2(-360f, y));
+        row.FindRequired("Label").GetRequiredComponent<UiRect>().AnchoredPosition = new Vector2(-190f, 0f);
+        Image(row, "SwitchIconOn", on, new Vector2(-20f, 0f), new Vector2(76f)).Color = Ink;
+        Image(row, "SwitchIconOff", off, new Vector2(-20f, 0f), new Vector2(76f)).Color = Ink;
+        Slider(row, "Slider", new Vector2(190f, 0f), new Vector2(300f, 44f), 0.5f);
+    }
+
+    private static void Choice(SceneObject row, string name, string label, Vector2 at)
+    {
+        var button = Button(row, name, SpriteNames.ButtonSecondary, at, new Vector2(230f, 96f), label);
+        var mark = Image(button.Object, "Selected", SpriteNames.SelectFrame, Vector2.Zero, new Vector2(260f, 124f));
+        mark.Color = Gold;
+    }
+
+    private static void ToggleRow(SceneObject back, string name, string title, Vector2 at)
+    {
+        var row = Row(back, name, title, at);
+        row.FindRequired("Label").GetRequiredComponent<UiRect>().SizeOffset = new Vector2(440f, 60f);
+        row.FindRequired("Label").GetRequiredComponent<UiRect>().AnchoredPosition = new Vector2(-100f, 0f);
+        MenuKit.Toggle(row, "Toggle", new Vector2(250f, 0f), new Vector2(140f, 77f), false);
+    }
+
+    private static void Controls(SceneObject panel)
+    {
+        var back = DialogBack(panel, "ControlsBack", new Vector2(1300f, 820f), T("Controls", "操作说明"), new Vector2(0f, -20f));
+        back.Object.Activate(false);
+        Round(back.Object, "CloseBtn", SpriteNames.GlyphClose, new Vector2(-20f, -20f), 100f, TopRight, SpriteNames.ButtonRoundDanger);
+        string[] lines =
+        [
+            T("Menus: mouse, or arrows / WASD to move, Enter to press, Esc to go back", "菜单：鼠标，或方向键 / WASD 移动，回车确认，Esc 返回"),
+            T("Gamepad in menus: d-pad or stick, A to press, B to go back", "手柄：十字键或摇杆移动，A 确认，B 返回"),
+            T("Steer: A / D, the arrow keys or the left stick", "转向：A / D、方向键或左摇杆"),
+            T("Accelerate: W or Up, gamepad A or right trigger", "加速：W 或上方向键，手柄 A 或右扳机"),
+            T("Use item: Space, gamepad X or RB · Next item: E or Tab, gamepad Y or LB", "使用道具：空格、手柄 X 或 RB · 切换道具：E 或 Tab、手柄 Y 或 LB"),
+            T("Pause: Esc, P or Start · Full screen: F11", "暂停：Esc、P 或 Start · 全屏：F11"),
+        ];
+        for (var i = 0; i < lines.Length; i++)
+        {
+            Plain(back.Object, "Line" + (i + 1), lines[i], new Vector2(0f, 220f - (84f * i)), new Vector2(1140f, 70f), 32f, UiTextAlignment.CenterLeft);
+        }
+    }
+
+    private static void Reset(SceneObject panel)
+    {
+        var back = DialogBack(panel, "ResetBack", new Vector2(1000f, 560f), T("Reset progress", "重置进度"));
+        back.Object.Activate(false);
+        Plain(back.Object, "Des", T("Start over? Coins, stars, boats, upgrades and daily rewards are all lost. Settings stay.",
+            "重新开始？金币、星星、赛艇、升级和每日奖励都将清空，设置保留。"), new Vector2(0f, 50f), new Vector2(820f, 220f), 38f);
+        Button(back.Object, "YesBtn", SpriteNames.ButtonDanger, new Vector2(220f, -170f), new Vector2(360f, 124f), T("Reset", "重置"));
+        Button(back.Object, "NoBtn", SpriteNames.ButtonSecondary, new Vector2(-220f, -170f), new Vector2(360f, 124f), T("Cancel", "取消"));
+    }
+}

@@ -1,0 +1,22 @@
+using Wavesprint.Game.Framework;
+
+namespace Wavesprint.Game.UI.Menu;
+
+/// <summary>An invitation to rate the game; both buttons close it.</summary>
+public class RatePanel : UIPanel
+{
+    public RatePanel() => panel_name = UIPanelEnum.RatePanel;
+
+    public override void GetCompontents()
+    {
+        base.GetCompontents();
+        Object.OnClickAt("Back/CloseBtn", OnCloseBtnClick);
+        Object.OnClickAt("Back/OKBtn", OnOkBtnClick);
+    }
+
+    public void OnOkBtnClick()
+    {
+        OnClick(0);
+        Hide();
+    }
+}

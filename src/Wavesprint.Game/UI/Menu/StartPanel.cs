@@ -1,0 +1,116 @@
+using Wavesprint.Engine;
+using Wavesprint.Game.Data;
+using Wavesprint.Game.Framework;
+using Wavesprint.Game.Host;
+
+namespace Wavesprint.Game.UI.Menu;
+
+/// <summary>
+/// The home screen: the start button leads into the garage, the daily button opens the daily reward. After a
+/// race the start scene skips it and opens course selection with the equipped boat, and the unlock notice once.
+/// </summary>
+public class StartPanel : UIPanel
+{
+    public const string AdsLogLine = "------------------------111111111111111111111111";
+
+    private UiText modeOneText = null!;
+    private UiText dailyText = null!;
+    private UiButton modeOneBtn = null!;
+    private UiButton dailyBtn = null!;
+
+    public StartPanel() => panel_name = UIPanelEnum.StartPanel;
+
+    public override void GetCompontents()
+    {
+        base.GetCompontents();
+        modeOneText = Object.TextAt("StartModeOneBtn/Text");
+        dailyText = Object.TextAt("DailyBtn/Text");
+        modeOneBtn = Object.ButtonAt("StartModeOneBtn");
+        dailyBtn = Object.ButtonAt("DailyBtn");
+    }
+
+    public override void Init()
+    {
+        base.Init();
+        modeOneBtn.Clicked += OnStartBtnClick;
+        dailyBtn.Clicked += OnDailyBtnClick;
+        Object.OnClickAt("QuitBtn", OnQuitBtnClick);
+        Ads();
+    }
+
+    public override void InitLater()
+    {
+        AssignText();
+        if (!FightSceneReturnClass.active)
+        {
+            return;
+        }
+
+        ShowSelectLevelPanel();
+        AdsController._instance.HideAdmobBar();
+    }
+
+    public override void AssignText()
+    {
+        modeOneText.Text = MenuLookup.Text(1001);
+        dailyText.Text = MenuLookup.Text(1004);
+    }
+
+    public override void VHide()
+    {
+        base.VHide();
+        AdsController._instance.HideAdmobBar();
+    }
+
+    public void Ads()
+    {
+        if (FightSceneReturnClass.isExit)
+        {
+            FightSceneReturnClass.isExit = false;
+            return;
+        }
+
+        World.Log.Info(AdsLogLine);
+        AdsController._instance.HideAdmobBar();
+        AdsController.isStartMenu = true;
+        CallLater(HideBarLater, 1f);
+    }
+
+    public void ShowSelectLevelPanel()
+    {
+        UIManager.ShowPanel(UIPanelEnum.SelectBoatPanel);
+        SetShowing(false);
+        VHide();
+        UIManager.GetPanelByName<SelectBoatPanel>(UIPanelEnum.SelectBoatPanel).StartBtnEvent();
+        if (FightSceneReturnClass.type == ReturnType.UnLock)
+        {
+            FightSceneReturnClass.type = ReturnType.Null;
+            UIManager.ShowPanel(UIPanelEnum.UnLockPanel);
+        }
+    }
+
+    public void OnStartBtnClick()
+    {
+        UIManager.ShowPanel(UIPanelEnum.SelectBoatPanel);
+        OnClick(1);
+        SetShowing(false);
+        VHide();
+        AdsController.isStartMenu = false;
+        AdsController._instance.HideAdmobBar();
+    }
+
+    public void OnDailyBtnClick()
+    {
+        OnClick(3);
+        UIManager.ShowPanel(UIPanelEnum.DailyRewardPanel);
+    }
+
+    /// <summary>The desktop's way out of the game from the home screen.</summary>
+    public void OnQuitBtnClick()
+    {
+        OnClick(0);
+        World.Quit();
+    }
+
+    private void HideBarLater() => AdsController._instance.HideAdmobBar();
+}
