@@ -189,8 +189,11 @@ public sealed class ResultAndPauseTests : GameStaticsTest
         Pointer.Click(race.Host, Pause.Object.FindRequired("Back/ExitBtn"));
         race.Host.RunFrames(2, RaceHarness.Step);
 
-        Assert.True(FightSceneReturnClass.isExit);
         Assert.Equal(1f, race.World.Clock.Scale);
         Assert.Equal("StartScene", race.World.SceneName);
+
+        // The exit flag is consumed by the start screen, which then skips its banner start.
+        Assert.False(FightSceneReturnClass.isExit);
+        Assert.False(race.World.Log.Contains(Wavesprint.Game.UI.Menu.StartPanel.AdsLogLine));
     }
 }
