@@ -114,6 +114,7 @@ public static class Program
         }
 
         Autopilot.Engaged = options.Autopilot;
+        ControlsDriver.Engaged = options.ControlsDriver;
         // The first scene is built on a worker while the display and GL start; the window waits for it before
         // it first touches the world, and from then on the world lives on this thread alone.
         var building = Task.Run(() => world.LoadSceneNow(scene));

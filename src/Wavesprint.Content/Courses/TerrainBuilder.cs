@@ -35,9 +35,10 @@ public static class TerrainBuilder
         return h;
     }
 
-    public static List<Mesh> Build(CourseShape shape)
+    /// <summary>The land's heights at the corners of the drawn cells; the meshes and the shore outlines both come from it.</summary>
+    public static HeightGrid Grid(CourseShape shape)
     {
-        var course = shape.Course;
+        ArgumentNullException.ThrowIfNull(shape);
         var line = shape.Line;
         var min = line.BoundsMin - new Vector2(Margin);
         var max = line.BoundsMax + new Vector2(Margin);
@@ -53,6 +54,20 @@ public static class TerrainBuilder
             }
         });
 
+        return new HeightGrid(min, Cell, heights);
+    }
+
+    public static List<Mesh> Build(CourseShape shape) => Build(shape, Grid(shape));
+
+    public static List<Mesh> Build(CourseShape shape, HeightGrid grid)
+    {
+        ArgumentNullException.ThrowIfNull(shape);
+        ArgumentNullException.ThrowIfNull(grid);
+        var course = shape.Course;
+        var min = grid.Origin;
+        var heights = grid.Heights;
+        var nx = heights.GetLength(0) - 1;
+        var nz = heights.GetLength(1) - 1;
         var meshes = new List<Mesh>();
         for (var ci = 0; ci < nx; ci += ChunkCells)
         {
