@@ -68,20 +68,43 @@ public static class TerrainBuilder
         var heights = grid.Heights;
         var nx = heights.GetLength(0) - 1;
         var nz = heights.GetLength(1) - 1;
-        var meshes = new List<Mesh>();
+        // Chunks with land get their numbers in order first; then they are built side by side.
+        var chunks = new List<(int Ci, int Cj, int Cw, int Ch)>();
         for (var ci = 0; ci < nx; ci += ChunkCells)
         {
             for (var cj = 0; cj < nz; cj += ChunkCells)
             {
-                var mesh = Chunk(course, heights, min, ci, cj, Math.Min(ChunkCells, nx - ci), Math.Min(ChunkCells, nz - cj), meshes.Count);
-                if (mesh is not null)
+                var chunk = (ci, cj, Math.Min(ChunkCells, nx - ci), Math.Min(ChunkCells, nz - cj));
+                if (HasLand(heights, chunk))
                 {
-                    meshes.Add(mesh);
+                    chunks.Add(chunk);
                 }
             }
         }
 
-        return meshes;
+        var meshes = new Mesh[chunks.Count];
+        Parallel.For(0, chunks.Count, k =>
+        {
+            var (ci, cj, cw, ch) = chunks[k];
+            meshes[k] = Chunk(course, heights, min, ci, cj, cw, ch, k)!;
+        });
+        return [.. meshes];
+    }
+
+    private static bool HasLand(float[,] heights, (int Ci, int Cj, int Cw, int Ch) chunk)
+    {
+        for (var i = 0; i <= chunk.Cw; i++)
+        {
+            for (var j = 0; j <= chunk.Ch; j++)
+            {
+                if (heights[chunk.Ci + i, chunk.Cj + j] > -0.5f)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     private static Mesh? Chunk(CourseDefinition course, float[,] heights, Vector2 min, int ci, int cj, int cw, int ch, int index)
