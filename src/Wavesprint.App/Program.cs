@@ -96,12 +96,14 @@ public static class Program
         });
 
         var times = options.BenchFrames is not null ? new FrameTimes(options.BenchFrames.Value) : null;
+        var settings = StoredSettings.Read(world.Preferences, options);
         using var host = new RaylibWindowHost(world, new WindowHostOptions
         {
             Frames = options.FrameLimit,
             ScreenshotPath = options.ScreenshotPath,
-            FullScreen = options.FullScreen,
-            VSync = options.FrameLimit is null && options.ScreenshotPath is null,
+            FullScreen = settings.FullScreen,
+            VSync = settings.VSync,
+            FrameRateCap = settings.FrameRateCap,
             FrameTimes = times,
         });
 
