@@ -18,8 +18,8 @@ public sealed class WakeRibbon : Component, IAfterFrame
     private readonly Vector3[] points = new Vector3[Samples];
     private readonly Vector3[] rights = new Vector3[Samples];
     private readonly float[] ages = new float[Samples];
-    private readonly Vector3[] vertices = new Vector3[Samples * 2];
-    private readonly Color[] colors = new Color[Samples * 2];
+    private readonly Vector3[] vertices = new Vector3[Samples * 3];
+    private readonly Color[] colors = new Color[Samples * 3];
     private int count;
     private float sinceSample = Every;
     private BoatController? boat;
@@ -38,7 +38,7 @@ public sealed class WakeRibbon : Component, IAfterFrame
         boat = GetComponent<BoatController>();
         Mesh.Vertices = vertices;
         Mesh.Colors = colors;
-        Mesh.Normals = [.. Enumerable.Repeat(Vector3.UnitY, Samples * 2)];
+        Mesh.Normals = [.. Enumerable.Repeat(Vector3.UnitY, Samples * 3)];
     }
 
     public void OnAfterFrame()
@@ -82,13 +82,16 @@ public sealed class WakeRibbon : Component, IAfterFrame
             var k = Math.Min(i, Math.Max(count - 1, 0));
             var fade = count == 0 ? 0f : 1f - (ages[k] / Life);
             var half = 0.28f + (0.9f * (ages[k] / Life));
-            var alpha = i < count ? fade * fade * 0.7f * strength : 0f;
+            var alpha = i < count ? fade * fade * 0.5f * strength : 0f;
             var p = points[k];
-            vertices[2 * i] = Vector3.Transform(p - (rights[k] * half), inverse);
-            vertices[(2 * i) + 1] = Vector3.Transform(p + (rights[k] * half), inverse);
-            var c = new Color(0.95f, 0.98f, 1f, alpha);
-            colors[2 * i] = c;
-            colors[(2 * i) + 1] = c;
+            // Three across: clear at both edges, foam down the middle, so the ribbon has soft sides.
+            vertices[3 * i] = Vector3.Transform(p - (rights[k] * half), inverse);
+            vertices[(3 * i) + 1] = Vector3.Transform(p, inverse);
+            vertices[(3 * i) + 2] = Vector3.Transform(p + (rights[k] * half), inverse);
+            var edge = new Color(0.95f, 0.98f, 1f, 0f);
+            colors[3 * i] = edge;
+            colors[(3 * i) + 1] = new Color(0.95f, 0.98f, 1f, alpha);
+            colors[(3 * i) + 2] = edge;
         }
 
         Mesh.MarkChanged();
@@ -100,20 +103,20 @@ public sealed class WakeRibbon : Component, IAfterFrame
 
     private static ushort[] Strip()
     {
-        var triangles = new ushort[(Samples - 1) * 12];
-        var n = 0;
+        var triangles = new List<ushort>((Samples - 1) * 24);
         for (var i = 0; i < Samples - 1; i++)
         {
-            var a = (ushort)(2 * i);
-            var b = (ushort)(a + 1);
-            var c = (ushort)(a + 2);
-            var d = (ushort)(a + 3);
-            // Both windings, so the ribbon shows whichever way it was laid.
-            ushort[] quad = [a, c, b, b, c, d, a, b, c, b, d, c];
-            quad.CopyTo(triangles, n);
-            n += 12;
+            for (var side = 0; side < 2; side++)
+            {
+                var a = (ushort)((3 * i) + side);
+                var b = (ushort)(a + 1);
+                var c = (ushort)(a + 3);
+                var d = (ushort)(a + 4);
+                // Both windings, so the ribbon shows whichever way it was laid.
+                triangles.AddRange([a, c, b, b, c, d, a, b, c, b, d, c]);
+            }
         }
 
-        return triangles;
+        return [.. triangles];
     }
 }
