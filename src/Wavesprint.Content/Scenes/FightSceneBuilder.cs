@@ -6,6 +6,7 @@ using Wavesprint.Engine;
 using Wavesprint.Game.Data;
 using Wavesprint.Game.Framework;
 using Wavesprint.Game.Race;
+using Wavesprint.Content.Scenes.RaceUi;
 using Wavesprint.Game.UI.Race;
 
 namespace Wavesprint.Content.Scenes;
@@ -51,19 +52,14 @@ public static class FightSceneBuilder
         var scenes = new SceneObject(world, "[Scenes]");
         var levels = new SceneObject(world, "Levels", scenes);
 
-        var ui = new SceneObject(world, "[UI]");
-        Panel<ReadyPanel>(world, ui, "ReadyPanel");
-        Panel<OptionPanel>(world, ui, "OptionPanel");
-        Panel<GameResultPanel>(world, ui, "GameResultPanel").Activate(false);
-        Panel<TutorialPanel>(world, ui, "TutorialPanel");
-        Panel<WrongWayPanel>(world, ui, "WrongWayPanel").Activate(false);
-        Panel<SurvivalPanel>(world, ui, "SurvivalPanel");
-        return new RaceSceneFrame(entry, grids, field, levels, ui);
+        var ui = UiRoot.Create(world, UIManager.UiRootName).Object;
+        var map = RaceUiBuilder.Build(ui);
+        return new RaceSceneFrame(entry, grids, field, levels, ui, map);
     }
 
     public static void Build(World world)
     {
-        var (entry, grids, field, levels, ui) = BuildFrame(world);
+        var (entry, grids, field, levels, _, _) = BuildFrame(world);
         // Only the course being raced stands in the scene; the next one is built when the race moves on to it.
         var maker = levels.AddComponent(new LevelMaker((w, id) => BuildCourse(w, id, levels, grids)));
         maker.Adopt(LevelData.levelid, BuildCourse(world, LevelData.levelid, levels, grids));
@@ -87,8 +83,6 @@ public static class FightSceneBuilder
             targetTrans = field.ChildAt(0).FindRequired("CameraTarget").Transform,
             mainCameraTrans = camera.Transform,
         });
-
-        new SceneObject(world, "RaceOverlay", ui).AddComponent<RaceOverlay>();
     }
 
     /// <summary>Builds course <paramref name="id"/> with its race components: "Level" + id under "Levels" and its grid.</summary>
@@ -97,6 +91,11 @@ public static class FightSceneBuilder
         ArgumentNullException.ThrowIfNull(world);
         var course = CourseLibrary.Load(world.Content, id);
         var layout = CourseBuilder.Build(world, course, levels, grids);
+        if (world.FindObject(UIManager.UiRootName)?.GetComponentInDescendants<MiniMap>(includeInactive: true) is { } map)
+        {
+            RaceUiBuilder.AddCourse(map, id, layout.Line);
+        }
+
         layout.Level.AddComponent(new CourseLook { SkyTop = course.SkyTop, SkyHorizon = course.SkyHorizon });
         foreach (var checkPoint in layout.CheckPointGroup.Children)
         {
@@ -128,13 +127,6 @@ public static class FightSceneBuilder
     private static SceneObject Controller<T>(World world, SceneObject registry, string name) where T : GoController, new()
     {
         var o = new SceneObject(world, name, registry);
-        o.AddComponent<T>();
-        return o;
-    }
-
-    private static SceneObject Panel<T>(World world, SceneObject ui, string name) where T : UIPanel, new()
-    {
-        var o = new SceneObject(world, name, ui);
         o.AddComponent<T>();
         return o;
     }

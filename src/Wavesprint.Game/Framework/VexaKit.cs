@@ -14,6 +14,8 @@ public static class VexaKit
     private static float hwratio;
     private static bool firstloadratio = true;
     private static Vector2 uisize;
+    private static int uisizeWidth;
+    private static int uisizeHeight;
 
     /// <summary>Preference key of the player's choice of language, "en" or "zh".</summary>
     public const string LanguageKey = "language";
@@ -64,23 +66,26 @@ public static class VexaKit
 
     /// <summary>
     /// Size of the UI root, read from the <see cref="IUiRootSize"/> or else the <see cref="UiRoot"/> on "[UI]",
-    /// and then kept for the run.
+    /// and read again whenever the window changes size.
     /// Until such a root exists, the reference size widened or heightened to the screen's aspect.
     /// </summary>
     public static Vector2 UISize
     {
         get
         {
-            if (uisize.X == 0f)
+            var screen = World.Current.Screen;
+            if (uisize.X == 0f || screen.Width != uisizeWidth || screen.Height != uisizeHeight)
             {
                 var ui = World.Current.FindObject("[UI]");
                 var size = ui?.GetComponent<IUiRootSize>()?.Size ?? ui?.GetComponent<UiRoot>()?.Size ?? Vector2.Zero;
                 if (size.X <= 0f)
                 {
-                    return FallbackSize(World.Current.Screen);
+                    return FallbackSize(screen);
                 }
 
                 uisize = size;
+                uisizeWidth = screen.Width;
+                uisizeHeight = screen.Height;
             }
 
             return uisize;
@@ -123,5 +128,7 @@ public static class VexaKit
         hwratio = 0f;
         firstloadratio = true;
         uisize = Vector2.Zero;
+        uisizeWidth = 0;
+        uisizeHeight = 0;
     }
 }

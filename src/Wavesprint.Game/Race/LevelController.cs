@@ -73,7 +73,7 @@ public class LevelController : GoController
             return;
         }
 
-        UIManager.GetPanelByName<OptionPanel>(UIPanelEnum.OptionPanel).UpDo();
+        UIManager.GetPanelByName<OptionPanel>(UIPanelEnum.OptionPanel).acceleratetrigger.UpDo();
         boatsManager.boatControlList[0].ChangeStage(BoatStage.Stop);
         getresult = true;
         if (LevelData.modetype == ModeType.Survival)

@@ -60,7 +60,12 @@ public class LevelData : Component
         mode = null!;
     }
 
-    protected override void OnCreate() => InitScene();
+    protected override void OnCreate()
+    {
+        // The controls' creation steps, which run after this one, need the mode of the race being set up.
+        modetype = (ModeType)modeindex;
+        InitScene();
+    }
 
     protected override void OnStart() => GetLevel();
 

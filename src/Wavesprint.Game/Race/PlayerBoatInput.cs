@@ -1,4 +1,6 @@
 using Wavesprint.Engine;
+using Wavesprint.Game.Framework;
+using Wavesprint.Game.UI.Race;
 
 namespace Wavesprint.Game.Race;
 
@@ -27,27 +29,59 @@ public class PlayerBoatInput : Component, IFrameUpdate
         var accelerate = input.IsKeyDown(Key.W) || input.IsKeyDown(Key.Up) ||
                          input.GamepadAxisValue(GamepadAxis.RightTrigger) > TriggerPressed ||
                          input.IsGamepadButtonDown(GamepadButton.South);
+        var controls = UIManager.HasPanel(UIPanelEnum.OptionPanel) ? UIManager.GetPanelByName<OptionPanel>(UIPanelEnum.OptionPanel) : null;
+
         // Only edges touch the flag, so the touch control can hold it too.
         if (accelerate && !held)
         {
-            boat.AcceleratePress();
+            if (controls is not null)
+            {
+                controls.acceleratetrigger.PressDo();
+            }
+            else
+            {
+                boat.AcceleratePress();
+            }
         }
         else if (!accelerate && held)
         {
-            boat.AccelerateUp();
+            if (controls is not null)
+            {
+                controls.acceleratetrigger.UpDo();
+            }
+            else
+            {
+                boat.AccelerateUp();
+            }
         }
 
         held = accelerate;
+
+        // The keys press the on-screen buttons, so they do what a tap does, and nothing while the buttons are hidden.
         if (input.WasKeyPressed(Key.Space) || input.WasGamepadButtonPressed(GamepadButton.West) ||
             input.WasGamepadButtonPressed(GamepadButton.RightShoulder))
         {
-            items.UseItem();
+            if (controls is not null)
+            {
+                controls.itemBtn.Click();
+            }
+            else
+            {
+                items.UseItem();
+            }
         }
 
         if (input.WasKeyPressed(Key.E) || input.WasKeyPressed(Key.Tab) ||
             input.WasGamepadButtonPressed(GamepadButton.North) || input.WasGamepadButtonPressed(GamepadButton.LeftShoulder))
         {
-            items.ChangeItemToNext();
+            if (controls is not null)
+            {
+                controls.nextItemBtn.Click();
+            }
+            else
+            {
+                items.ChangeItemToNext();
+            }
         }
     }
 }

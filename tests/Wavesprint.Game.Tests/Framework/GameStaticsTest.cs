@@ -24,7 +24,8 @@ public abstract class GameStaticsTest : IDisposable
     {
     }
 
-    private static void ResetAll()
+    /// <summary>Puts every static of the game back as at launch.</summary>
+    protected static void ResetAll()
     {
         GameEntryBase.ResetStatics();
         GoManager.ResetStatics();
@@ -41,6 +42,7 @@ public abstract class GameStaticsTest : IDisposable
         ResourcesManager.Reset();
         VexaKit.Reset();
         TextExtend.ResetStatics();
+        Wavesprint.Game.UI.Race.KeyCapSet.ResetStatics();
         LevelController.gamestart = false;
         Wavesprint.Game.UI.Menu.MenuStatics.Reset();
     }

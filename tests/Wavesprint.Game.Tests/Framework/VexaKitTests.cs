@@ -30,7 +30,7 @@ public sealed class VexaKitTests
     }
 
     [Fact]
-    public void Ratio_and_ui_size_are_measured_once_per_run()
+    public void Ratio_is_measured_once_per_run_and_ui_size_follows_the_window()
     {
         using var run = new DataWorld();
         run.World.Screen.Resize(2400, 1080);
@@ -43,7 +43,7 @@ public sealed class VexaKitTests
         run.World.FindObject("[UI]")!.GetComponent<FixedUiRoot>()!.Size = new Vector2(1920f, 1080f);
 
         Assert.Equal(2400f / 1080f, VexaKit.Ratio);
-        Assert.Equal(new Vector2(2400f, 1080f), VexaKit.UISize);
+        Assert.Equal(new Vector2(1920f, 1080f), VexaKit.UISize);
     }
 
     [Theory]

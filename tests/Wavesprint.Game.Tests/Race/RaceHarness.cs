@@ -15,17 +15,30 @@ internal sealed class RaceHarness : IDisposable
 {
     public const float Step = 0.02f;
 
-    public RaceHarness(int course, int mode, bool pilot = true, int seed = 7)
+    public RaceHarness(int course, int mode, bool pilot = true, int seed = 7, bool hints = false, bool adverts = false)
     {
         var library = new ContentLibrary();
         library.RegisterEmbeddedTexts(typeof(CourseLibrary).Assembly);
         AudioAssets.Register(library);
         SceneContent.Register(library);
+        if (adverts)
+        {
+            // The in-window adverts, with the sprites they and the panels are drawn with.
+            Wavesprint.Content.Sprites.SpriteAssets.Register(library);
+            Wavesprint.Content.Ads.AdvertLayerBuilder.Register(library);
+        }
         Host = new HeadlessHost(library, seed: seed);
         LevelData.levelid = course;
         LevelData.modeindex = mode;
         Host.World.LoadSceneNow(FightSceneBuilder.Name);
         Host.RunFrames(1, Step);
+
+        // After the entry's first run, which starts a fresh preferences store.
+        if (!hints)
+        {
+            SeenAllHints(Host.World);
+        }
+
         if (pilot)
         {
             Player.Object.AddComponent<Autopilot>();
@@ -50,4 +63,13 @@ internal sealed class RaceHarness : IDisposable
     public bool RunUntil(Func<bool> condition, float seconds) => Host.RunUntil(condition, seconds, Step);
 
     public void Dispose() => Host.Dispose();
+
+    /// <summary>Marks every hint as shown before, as for a player who has raced already.</summary>
+    public static void SeenAllHints(World world)
+    {
+        for (var i = 0; i < 9; i++)
+        {
+            world.Preferences.SetInt(TutorialPanel.PreferenceKey(i), 1);
+        }
+    }
 }

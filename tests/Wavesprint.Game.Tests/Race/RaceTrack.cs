@@ -26,17 +26,23 @@ internal sealed class RaceTrack : IDisposable
 
     private static readonly int[] GateCounts = [10, 4];
 
-    public RaceTrack(int boats = 1, int mode = 0, int course = 1001)
+    public RaceTrack(int boats = 1, int mode = 0, int course = 1001, bool hints = false, string? dataDirectory = null)
     {
         var library = new ContentLibrary();
         library.RegisterEmbeddedTexts(typeof(CourseLibrary).Assembly);
         AudioAssets.Register(library);
         library.RegisterScene(SceneName, world => Build(world, boats));
-        Host = new HeadlessHost(library);
+        Host = new HeadlessHost(library, dataDirectory);
         LevelData.levelid = course;
         LevelData.modeindex = mode;
         World.LoadSceneNow(SceneName);
         Frames(1);
+
+        // After the entry's first run, which starts a fresh preferences store.
+        if (!hints)
+        {
+            RaceHarness.SeenAllHints(Host.World);
+        }
     }
 
     public HeadlessHost Host { get; }
@@ -122,7 +128,7 @@ internal sealed class RaceTrack : IDisposable
 
     private static void Build(World world, int boats)
     {
-        var (_, grids, field, levels, _) = FightSceneBuilder.BuildFrame(world);
+        var (_, grids, field, levels, _, _) = FightSceneBuilder.BuildFrame(world);
         for (var c = 0; c < GateCounts.Length; c++)
         {
             var id = 1001 + c;

@@ -92,7 +92,7 @@ public sealed class SurvivalTests : GameStaticsTest
         Assert.All(track.Boats.boatControlList, b => Assert.True(b.Object.IsActive));
         Assert.Equal(ModeType.Survival, LevelData.modetype);
         var panel = UIManager.GetPanelByName<SurvivalPanel>(UIPanelEnum.SurvivalPanel);
-        Assert.False(panel.active);
-        Assert.Equal("", panel.countDownText);
+        Assert.False(panel.Active);
+        Assert.Equal("", panel.countDownText.Text);
     }
 }

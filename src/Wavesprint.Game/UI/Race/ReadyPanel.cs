@@ -4,30 +4,35 @@ using Wavesprint.Game.Framework;
 
 namespace Wavesprint.Game.UI.Race;
 
-/// <summary>The countdown before a race: three seconds of numbers after a one-second pause, then <see cref="readyGo"/>.</summary>
+/// <summary>
+/// The start countdown: the black fade restarts and three lights come on; after a second the start sound plays
+/// and the lights go out one a second; a second after the last, <see cref="readyGo"/> starts the race.
+/// </summary>
 public class ReadyPanel : UIPanel
 {
-    private readonly SceneObject?[] images = new SceneObject?[3];
+    /// <summary>Path from the scene root of the full-screen black image whose fade restarts at each countdown.</summary>
+    public const string BlackPath = "Canvas/Black";
+
+    public TweenAnimation? tween;
+
+    public UiImage[] redImgs = [];
 
     /// <summary>What happens when the countdown ends (the race controller installs its start).</summary>
     public Action? readyGo;
-
-    /// <summary>Seconds still to count (3, 2, 1), 0 once the numbers are gone.</summary>
-    public int Showing { get; private set; }
 
     public ReadyPanel() => panel_name = UIPanelEnum.ReadyPanel;
 
     public override void GetCompontents()
     {
         base.GetCompontents();
-        images[0] = Object.Find("One/One");
-        images[1] = Object.Find("Two/Two");
-        images[2] = Object.Find("Three/Three");
-    }
-
-    public override void Init()
-    {
-        base.Init();
+        var canvas = World.FindObject("Canvas");
+        tween = canvas?.Find("Black")?.GetComponent<TweenAnimation>();
+        redImgs =
+        [
+            Object.FindRequired("One/One").GetRequiredComponent<UiImage>(),
+            Object.FindRequired("Two/Two").GetRequiredComponent<UiImage>(),
+            Object.FindRequired("Three/Three").GetRequiredComponent<UiImage>(),
+        ];
         Object.Activate(false);
     }
 
@@ -39,19 +44,18 @@ public class ReadyPanel : UIPanel
 
     private IEnumerator<Wait> Countdown()
     {
-        foreach (var image in images)
+        tween?.Restart();
+        for (var i = 0; i < redImgs.Length; i++)
         {
-            image?.Activate(true);
+            redImgs[i].Object.Activate(true);
         }
 
-        Showing = 3;
         yield return Wait.ForSeconds(1f);
         SFXManager.PlaySFX(1);
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < redImgs.Length; i++)
         {
-            images[i]?.Activate(false);
+            redImgs[i].Object.Activate(false);
             yield return Wait.ForSeconds(1f);
-            Showing = 2 - i;
         }
 
         readyGo?.Invoke();

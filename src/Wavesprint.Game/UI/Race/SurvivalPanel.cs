@@ -1,3 +1,4 @@
+using Wavesprint.Engine;
 using Wavesprint.Game.Framework;
 using Wavesprint.Game.Race;
 
@@ -6,14 +7,27 @@ namespace Wavesprint.Game.UI.Race;
 /// <summary>The elimination clock: every 30 seconds of racing the last boat is knocked out; the last five seconds are shown.</summary>
 public class SurvivalPanel : UIPanel
 {
-    public bool active;
+    private static readonly string[] Digits = ["0", "1", "2", "3", "4", "5"];
 
-    public int timer;
+    public UiText countDownText = null!;
 
-    /// <summary>The digits shown in the last five seconds, empty otherwise.</summary>
-    public string countDownText = "";
+    private int timer = 30;
+
+    private bool active;
 
     public SurvivalPanel() => panel_name = UIPanelEnum.SurvivalPanel;
+
+    /// <summary>Seconds left until the next elimination.</summary>
+    public int Timer => timer;
+
+    /// <summary>The clock is counting.</summary>
+    public bool Active => active;
+
+    public override void GetCompontents()
+    {
+        base.GetCompontents();
+        countDownText = Object.FindRequired("CountDownText").GetRequiredComponent<UiText>();
+    }
 
     public void StartTimeInvoke()
     {
@@ -31,7 +45,7 @@ public class SurvivalPanel : UIPanel
         }
 
         timer -= 1;
-        countDownText = timer <= 5 ? timer.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+        countDownText.Text = timer <= 5 ? Digits[timer] : "";
         if (timer == 0)
         {
             timer = 30;
@@ -42,7 +56,7 @@ public class SurvivalPanel : UIPanel
     public void CanceTimelInvoke()
     {
         active = false;
-        countDownText = "";
+        countDownText.Text = "";
         CancelCalls(SubTimeOnSecond);
     }
 }

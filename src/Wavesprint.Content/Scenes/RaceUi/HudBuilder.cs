@@ -1,0 +1,147 @@
+using System.Numerics;
+using Wavesprint.Content.Boats;
+using Wavesprint.Content.Courses;
+using Wavesprint.Content.Sprites;
+using Wavesprint.Engine;
+using Wavesprint.Game.UI.Race;
+using static Wavesprint.Content.Gallery.GalleryKit;
+using static Wavesprint.Content.Scenes.RaceUi.RaceUiKit;
+
+namespace Wavesprint.Content.Scenes.RaceUi;
+
+/// <summary>The race display: place, lap, clock, coins, speed, the map, the countdown, the elimination clock and the wrong-way notice.</summary>
+internal static class HudBuilder
+{
+    public const int FlyingCoins = 8;
+    public static readonly Vector2 MapSize = new(300f);
+
+    public static void GameInfo(SceneObject ui)
+    {
+        var panel = Panel<GameInfoPanel>(ui, "GameInfoPanel").Object;
+        ClearOfBanner(panel);
+        Counter(panel, "Rank", new Vector2(175f, -78f), "1/6");
+        Counter(panel, "Round", new Vector2(475f, -78f), "1/3");
+
+        var timer = Img(panel, "TimerBack", SpriteNames.TopBarPill, new Vector2(0f, -66f), new Vector2(330f, 88f), Top);
+        HudText(timer.Object, "TimerValue", "00:00:00", new Vector2(0f, 2f), new Vector2(300f, 70f), 46f);
+
+        Img(panel, "CoinBack", SpriteNames.TopBarPill, new Vector2(-330f, -66f), new Vector2(230f, 80f), TopRight);
+        var icon = Img(panel, "GetCoinIcon", SpriteNames.IconCoin, new Vector2(-415f, -66f), new Vector2(84f), TopRight);
+        var x = Rect(icon.Object, "X", new Vector2(110f, 0f), new Vector2(140f, 70f));
+        HudText(x.Object, "No", "0", Vector2.Zero, new Vector2(140f, 70f), 46f, UiTextAlignment.CenterLeft);
+
+        var speed = Img(panel, "SpeedBack", SpriteNames.SpeedDial, new Vector2(0f, 125f + BottomClearance), new Vector2(230f), Bottom);
+        // Under the dial's hub, in the open foot of its arc.
+        HudText(speed.Object, "SpeedValue", "0", new Vector2(0f, -42f), new Vector2(200f, 64f), 52f);
+        HudText(speed.Object, "Unit", "km/h", new Vector2(0f, -84f), new Vector2(160f, 30f), 24f);
+
+        var pool = Fill(panel, "GoldModeUIPool").Object;
+        pool.AddComponent<GoldModeUIPool>();
+        for (var i = 0; i < FlyingCoins; i++)
+        {
+            var coin = Img(pool, "Coin" + i, SpriteNames.IconCoin, Vector2.Zero, new Vector2(64f));
+            coin.Rect.Scale = Vector3.Zero;
+            coin.Object.AddComponent<GoldModelUI>();
+        }
+    }
+
+    public static MiniMap MiniMapPanel(SceneObject ui)
+    {
+        var panel = Panel<MiniMapPanel>(ui, "MiniMapPanel").Object;
+        var back = Img(panel, "Back", SpriteNames.PanelInset, new Vector2(40f + (MapSize.X * 0.5f), 60f), MapSize + new Vector2(24f), new Vector2(0f, 0.5f));
+        back.Color = new Color(1f, 1f, 1f, 0.8f);
+        var map = Rect(back.Object, "Map", Vector2.Zero, MapSize).Object;
+        var mini = map.AddComponent<MiniMap>();
+        new SceneObject("Courses", map).AddComponent<UiRect>().Stretch();
+        var dots = Fill(map, "Dots").Object;
+        var list = new UiImage[FightSceneBuilder.FieldSize];
+
+        // The player's dot is made last so it is drawn over the others.
+        for (var i = FightSceneBuilder.FieldSize - 1; i >= 0; i--)
+        {
+            var size = i == 0 ? 30f : 20f;
+            var dot = Img(dots, i == 0 ? "Player" : "Boat" + i, SpriteNames.DotOn, Vector2.Zero, new Vector2(size));
+            list[i] = dot;
+        }
+
+        mini.dots = list;
+        mini.hullColors = [.. BoatMeshes.Styles.Select(s => s.Body)];
+        return mini;
+    }
+
+    /// <summary>Adds a course's outline to the map.</summary>
+    public static void MapCourse(MiniMap map, int courseId, CenterLine line)
+    {
+        if (map.courses.Any(c => c.levelid == courseId))
+        {
+            return;
+        }
+
+        var (sprite, centre, extent) = MiniMapArt.For(courseId, line);
+        var courses = map.Object.FindRequired("Courses");
+        var image = Img(courses, "Course" + courseId, SpriteNames.White, Vector2.Zero, MapSize);
+        image.Sprite = sprite;
+        var course = image.Object.AddComponent<MiniMapCourse>();
+        course.levelid = courseId;
+        course.centre = centre;
+        course.scale = MapSize.X / extent;
+        map.AddCourse(course);
+    }
+
+    public static void Ready(SceneObject ui)
+    {
+        var panel = Panel<ReadyPanel>(ui, "ReadyPanel").Object;
+        var housing = Img(panel, "Housing", SpriteNames.Panel, new Vector2(0f, 230f), new Vector2(600f, 230f));
+        housing.Color = new Color(1f, 1f, 1f, 0.92f);
+        string[] names = ["One", "Two", "Three"];
+        for (var i = 0; i < 3; i++)
+        {
+            var at = new Vector2((i - 1) * 175f, 230f);
+            var off = Img(panel, names[i], SpriteNames.CountdownLampOff, at, new Vector2(150f));
+            Img(off.Object, names[i], SpriteNames.CountdownLampOn, Vector2.Zero, new Vector2(150f));
+        }
+    }
+
+    /// <summary>"Canvas"/"Black": the full-screen black that fades away as each countdown starts.</summary>
+    public static void Fade(World world)
+    {
+        var canvas = UiRoot.Create(world, "Canvas");
+        canvas.Order = 10;
+        var black = FillImg(canvas.Object, "Black", SpriteNames.White);
+        black.Color = new Color(0f, 0f, 0f, 0f);
+        var fade = black.Object.AddComponent<TweenAnimation>();
+        fade.PlayOnEnable = false;
+        fade.Add(TweenStep.Alpha(1f, 0f, 0.7f));
+    }
+
+    public static void Survival(SceneObject ui)
+    {
+        var panel = Panel<SurvivalPanel>(ui, "SurvivalPanel").Object;
+        var digits = Text(panel, "CountDownText", "", new Vector2(0f, -200f), new Vector2(320f, 170f), 150f, anchor: Top);
+        digits.Wrap = false;
+        digits.Color = Color.FromHex("#ff5a3c");
+        digits.Outlined(Color.White, 5f);
+    }
+
+    public static void WrongWay(SceneObject ui)
+    {
+        var panel = Panel<WrongWayPanel>(ui, "WrongWayPanel").Object;
+        var back = Img(panel, "Back", SpriteNames.ButtonDanger, new Vector2(0f, 150f), new Vector2(640f, 180f));
+        var rect = Rect(panel, "WrongTextBtn", new Vector2(0f, 156f), new Vector2(620f, 170f));
+        var text = rect.Object.AddComponent<UiText>();
+        text.FontSize = 46f;
+        text.HitTarget = true;
+        text.LineSpacing = 1.1f;
+        text.Outlined(Color.FromHex("#9c2b23"), 3f);
+        var button = rect.Object.AddComponent<UiButton>();
+        button.TintTarget = back;
+        panel.Activate(false);
+    }
+
+    private static void Counter(SceneObject panel, string name, Vector2 at, string sample)
+    {
+        var back = Img(panel, name, SpriteNames.TopBarPill, at, new Vector2(270f, 128f), TopLeft);
+        HudText(back.Object, "Label", "", new Vector2(0f, 36f), new Vector2(240f, 36f), 28f);
+        HudText(back.Object, "Text", sample, new Vector2(0f, -12f), new Vector2(250f, 74f), 62f);
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Wavesprint.Engine;
+
+namespace Wavesprint.Game.UI.Race;
+
+/// <summary>One coin icon that flies from a pick-up to the coin counter, spinning on its way, then shrinks away.</summary>
+public class GoldModelUI : Component, IFrameUpdate
+{
+    /// <summary>Seconds of the flight to the counter.</summary>
+    public const float FlightSeconds = 0.8f;
+
+    /// <summary>Seconds of the shrink at the counter.</summary>
+    public const float ShrinkSeconds = 0.2f;
+
+    /// <summary>Degrees a second about the vertical axis while flying.</summary>
+    public const float SpinPerSecond = 1080f;
+
+    public UiRect rect = null!;
+
+    private bool eul;
+
+    /// <summary>In flight or shrinking; a free icon is invisible at scale 0.</summary>
+    public bool active;
+
+    private Action? arrived;
+    private Action? gone;
+
+    protected override void OnCreate()
+    {
+        rect = GetRequiredComponent<UiRect>();
+        arrived = Arrived;
+        gone = Gone;
+    }
+
+    /// <param name="initpos">The pick-up in UI units from the root's centre.</param>
+    /// <param name="targetpos">World position of the counter's icon.</param>
+    public void GetCoinTween(Vector2 initpos, Vector3 targetpos)
+    {
+        eul = true;
+        active = true;
+        Transform.LocalScale = new Vector3(3f);
+        rect.AnchoredPosition = initpos - new Vector2(0f, 100f);
+        Transform.TweenScale(1f, FlightSeconds);
+        Transform.TweenPosition(targetpos, FlightSeconds).WhenDone(arrived!);
+    }
+
+    public void OnFrame()
+    {
+        if (eul)
+        {
+            var e = Transform.LocalEulerAngles;
+            Transform.LocalEulerAngles = new Vector3(e.X, e.Y + (SpinPerSecond * World.Clock.FrameDelta), e.Z);
+        }
+    }
+
+    private void Arrived()
+    {
+        eul = false;
+        Transform.LocalRotation = Quaternion.Identity;
+        Transform.TweenScale(0f, ShrinkSeconds).WhenDone(gone!);
+    }
+
+    private void Gone() => active = false;
+}

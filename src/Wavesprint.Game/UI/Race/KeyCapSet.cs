@@ -1,0 +1,68 @@
+using Wavesprint.Engine;
+
+namespace Wavesprint.Game.UI.Race;
+
+/// <summary>
+/// The small key caps beside the race's buttons (objects named "KeyCap"): shown until the first touch or click
+/// on a control, and from then on hidden for the rest of the run.
+/// </summary>
+public class KeyCapSet : Component, IFrameUpdate
+{
+    public const string CapName = "KeyCap";
+
+    private static bool touchSeen;
+
+    private List<SceneObject> caps = [];
+
+    /// <summary>A finger or the mouse has pressed one of the game's controls this run.</summary>
+    public static bool TouchSeen => touchSeen;
+
+    protected override void OnStart()
+    {
+        caps = [];
+        Collect(Object);
+        if (touchSeen)
+        {
+            HideCaps();
+        }
+    }
+
+    public void OnFrame()
+    {
+        if (touchSeen || World.Input.PrimaryTouch is not { Phase: TouchPhase.Began } touch)
+        {
+            return;
+        }
+
+        if (UiSystem.Install(World).HandlerAt(touch.Position) is not null)
+        {
+            touchSeen = true;
+            HideCaps();
+        }
+    }
+
+    internal static void ResetStatics() => touchSeen = false;
+
+    private void HideCaps()
+    {
+        foreach (var cap in caps)
+        {
+            cap.Activate(false);
+        }
+    }
+
+    private void Collect(SceneObject o)
+    {
+        foreach (var child in o.Children)
+        {
+            if (child.Name == CapName)
+            {
+                caps.Add(child);
+            }
+            else
+            {
+                Collect(child);
+            }
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using Wavesprint.Engine;
+using Wavesprint.Game.Framework;
+
+namespace Wavesprint.Game.UI.Race;
+
+/// <summary>
+/// The race panels' keys: Escape, P or Start pauses and resumes, R restarts and Q leaves while paused; on the
+/// result Enter replays, N goes on to the next course and Escape goes back. Each key presses its button.
+/// </summary>
+public class RaceKeys : Component, IFrameUpdate
+{
+    private OptionPanel option = null!;
+    private PausePanel pause = null!;
+    private GameResultPanel result = null!;
+
+    protected override void OnStart()
+    {
+        option = UIManager.GetPanelByName<OptionPanel>(UIPanelEnum.OptionPanel);
+        pause = UIManager.GetPanelByName<PausePanel>(UIPanelEnum.PausePanel);
+        result = UIManager.GetPanelByName<GameResultPanel>(UIPanelEnum.GameResultPanel);
+    }
+
+    public void OnFrame()
+    {
+        var input = World.Input;
+        if (result.ShowIng)
+        {
+            if (input.WasKeyPressed(Key.Enter) || input.WasGamepadButtonPressed(GamepadButton.South))
+            {
+                Press(result.replayBtnImg);
+            }
+            else if (input.WasKeyPressed(Key.N) || input.WasGamepadButtonPressed(GamepadButton.North))
+            {
+                Press(result.nextBtnImg);
+            }
+            else if (input.WasKeyPressed(Key.Escape) || input.WasGamepadButtonPressed(GamepadButton.East))
+            {
+                Press(result.backBtnImg);
+            }
+
+            return;
+        }
+
+        var toggle = input.WasKeyPressed(Key.Escape) || input.WasKeyPressed(Key.P) || input.WasGamepadButtonPressed(GamepadButton.Start);
+        if (!pause.ShowIng)
+        {
+            if (toggle)
+            {
+                option.pauseBtn.Click();
+            }
+
+            return;
+        }
+
+        if (toggle)
+        {
+            pause.OnContinueBtnClick();
+        }
+        else if (input.WasKeyPressed(Key.R))
+        {
+            pause.OnRestartBtnClick();
+        }
+        else if (input.WasKeyPressed(Key.Q) || input.WasGamepadButtonPressed(GamepadButton.East))
+        {
+            pause.OnExitBtnClick();
+        }
+    }
+
+    private static void Press(Engine.UiImage button) => GameResultPanel.Button(button).Click();
+}

@@ -1,0 +1,6 @@
+namespace Wavesprint.Game.UI.Race;
+
+/// <summary>The right steering zone.</summary>
+public class RightTrigger : SteerTrigger
+{
+}
