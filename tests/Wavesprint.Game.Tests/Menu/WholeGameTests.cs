@@ -111,6 +111,7 @@ public sealed class WholeGameTests : GameStaticsTest
             600f, Step);
         Assert.True(shown, "the race never showed its result");
         run.Host.RunFrames(3, Step);
+        run.CloseInterstitial();
         return UIManager.GetPanelByName<GameResultPanel>(UIPanelEnum.GameResultPanel).Result!;
     }
 
@@ -131,6 +132,8 @@ public sealed class WholeGameTests : GameStaticsTest
 
     private static void BackToMenus(MenuRun run)
     {
+        // A result panel may hold its way back for a moment.
+        run.Host.RunSeconds(2.5f);
         if ((ResultButton(run, "Home") ?? ResultButton(run, "Back")) is { } button)
         {
             run.Click(button);
