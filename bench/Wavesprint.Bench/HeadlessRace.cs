@@ -7,14 +7,14 @@ using Wavesprint.Game.Race;
 
 namespace Wavesprint.Bench;
 
-/// <summary>The real race scene, headless, one physics step a frame, with the player's boat on autopilot.</summary>
+/// <summary>The real race scene, headless, one physics step a frame, with the player's boat on autopilot or the controls-only driver.</summary>
 internal sealed class HeadlessRace : IDisposable
 {
     public const float Step = 0.02f;
 
     private readonly List<BoatController> boats;
 
-    public HeadlessRace(int course, int mode = 0, int seed = 7)
+    public HeadlessRace(int course, int mode = 0, int seed = 7, bool controls = false)
     {
         // Each race is a fresh world; the game's own statics are renewed by the scene load, as between real races.
         var library = new ContentLibrary();
@@ -24,7 +24,8 @@ internal sealed class HeadlessRace : IDisposable
         Host = new HeadlessHost(library, seed: seed);
         LevelData.levelid = course;
         LevelData.modeindex = mode;
-        Autopilot.Engaged = true;
+        Autopilot.Engaged = !controls;
+        ControlsDriver.Engaged = controls;
         try
         {
             Host.World.LoadSceneNow(FightSceneBuilder.Name);
@@ -32,6 +33,7 @@ internal sealed class HeadlessRace : IDisposable
         finally
         {
             Autopilot.Engaged = false;
+            ControlsDriver.Engaged = false;
         }
 
         Host.RunFrames(1, Step);
@@ -62,6 +64,10 @@ internal sealed class HeadlessRace : IDisposable
     }
 
     public int Laps => LevelData.level.cycle;
+
+    public IReadOnlyList<BoatController> Boats => boats;
+
+    public LevelController Level => GoManager.GetControllerByName<LevelController>(GoControlEnum.LevelController);
 
     /// <summary>Frames run since the race was built.</summary>
     public int Frames { get; private set; }

@@ -5,8 +5,8 @@ namespace Wavesprint.Bench;
 
 /// <summary>
 /// `dotnet run -c Release --project bench/Wavesprint.Bench` prints quick whole-loop figures;
-/// `-- all` races every course rather than the first (or name courses); `-- adverts` measures the in-window adverts; add `-- bdn [filters]`
-/// to run the BenchmarkDotNet suite.
+/// `-- all` races every course rather than the first (or name courses); `-- balance` prints the controls-only
+/// driver's places; `-- adverts` measures the in-window adverts; add `-- bdn [filters]` to run the BenchmarkDotNet suite.
 /// </summary>
 public static class Program
 {
@@ -15,6 +15,12 @@ public static class Program
         if (args.Length > 0 && args[0] == "probe")
         {
             AllocationProbe.Run();
+            return 0;
+        }
+
+        if (args.Length > 0 && args[0] == "balance")
+        {
+            BalanceTable.Run(args[1..]);
             return 0;
         }
 

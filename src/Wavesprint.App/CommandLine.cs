@@ -18,6 +18,7 @@ public static class CommandLine
           --scene NAME        start in the scene NAME
           --race COURSE:MODE  start straight in a race, e.g. 1003:2 (courses 1001-1005; modes 0 race, 1 items, 2 elimination)
           --autopilot         the player's boat steers itself like a computer boat (unattended runs)
+          --driver NAME       who drives the player's boat: autopilot, or controls (only the player's keys, 0.15 s reactions)
           --headless          with --race: run the whole race without a window as fast as possible, print one line
           --races N           with --headless: run N races on consecutive seeds, a line each and a summary
           --help              show this help
@@ -90,7 +91,7 @@ public static class CommandLine
 
                     options = options with { Headless = true };
                     continue;
-                case "--races" or "--frames" or "--bench-frames" or "--screenshot" or "--data-dir" or "--lang" or "--seed" or "--scene" or "--race":
+                case "--races" or "--frames" or "--bench-frames" or "--screenshot" or "--data-dir" or "--lang" or "--seed" or "--scene" or "--race" or "--driver":
                     break;
                 default:
                     return Fail($"unknown option '{args[i]}'");
@@ -124,6 +125,20 @@ public static class CommandLine
                     }
 
                     options = options with { BenchFrames = bench };
+                    break;
+                case "--driver":
+                    switch (value)
+                    {
+                        case "autopilot":
+                            options = options with { Autopilot = true };
+                            break;
+                        case "controls":
+                            options = options with { ControlsDriver = true };
+                            break;
+                        default:
+                            return Fail($"--driver must be autopilot or controls, not '{value}'");
+                    }
+
                     break;
                 case "--races":
                     if (!TryPositive(value, out var races))

@@ -94,7 +94,7 @@ public static class HeadlessRaces
             LevelData.levelid = course;
             LevelData.modeindex = mode;
             FightSceneReturnClass.active = true;
-            EngageDriver();
+            EngageDriver(options);
             try
             {
                 world.LoadSceneNow(FightSceneBuilder.Name);
@@ -102,6 +102,7 @@ public static class HeadlessRaces
             finally
             {
                 Autopilot.Engaged = false;
+                ControlsDriver.Engaged = false;
             }
 
             world.RunFrame(Step);
@@ -158,8 +159,12 @@ public static class HeadlessRaces
             $"{game:F1} game s in {wall:F3} wall s, {game / Math.Max(wall, 1e-9):F0}x real time");
     }
 
-    // The player's boat needs someone at the controls; the computer's steering is the one there is.
-    private static void EngageDriver() => Autopilot.Engaged = true;
+    // The player's boat needs someone at the controls: the autopilot, or the keys-only driver when asked for.
+    private static void EngageDriver(AppOptions options)
+    {
+        ControlsDriver.Engaged = options.ControlsDriver;
+        Autopilot.Engaged = !options.ControlsDriver;
+    }
 
     // A race of laps is over when the last boat is home; a survival race when the player's result is in, since
     // the knock-outs stop with it.

@@ -96,12 +96,14 @@ public static class Program
         });
 
         var times = options.BenchFrames is not null ? new FrameTimes(options.BenchFrames.Value) : null;
+        var settings = StoredSettings.Read(world.Preferences, options);
         using var host = new RaylibWindowHost(world, new WindowHostOptions
         {
             Frames = options.FrameLimit,
             ScreenshotPath = options.ScreenshotPath,
-            FullScreen = options.FullScreen,
-            VSync = options.FrameLimit is null && options.ScreenshotPath is null,
+            FullScreen = settings.FullScreen,
+            VSync = settings.VSync,
+            FrameRateCap = settings.FrameRateCap,
             FrameTimes = times,
         });
 
@@ -114,6 +116,7 @@ public static class Program
         }
 
         Autopilot.Engaged = options.Autopilot;
+        ControlsDriver.Engaged = options.ControlsDriver;
         // The first scene is built on a worker while the display and GL start; the window waits for it before
         // it first touches the world, and from then on the world lives on this thread alone.
         var building = Task.Run(() => world.LoadSceneNow(scene));

@@ -102,7 +102,7 @@ public sealed class RaylibWindowHost : IDisposable
             world.Log.Warning($"No font asset '{UiFontAsset}': UI texts are not drawn.");
         }
 
-        uiLayer = new UiLayer(font, gpuResources);
+        uiLayer = new UiLayer(font, gpuResources) { ScenePictures = renderer.PictureOf };
         Layers.Add(uiLayer);
 
         world.Log.Info($"Window open: {GetRenderWidth()}x{GetRenderHeight()}.");
@@ -228,7 +228,8 @@ public sealed class RaylibWindowHost : IDisposable
     private void DrawFrame()
     {
         gpuResources!.NextFrame();
-        renderer!.Draw(world, world.Screen.Width, world.Screen.Height);
+        renderer!.DrawViews(world);
+        renderer.Draw(world, world.Screen.Width, world.Screen.Height);
         for (var i = 0; i < Layers.Count; i++)
         {
             Layers[i].Draw(world);

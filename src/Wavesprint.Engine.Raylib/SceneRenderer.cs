@@ -8,7 +8,7 @@ using RlMaterial = Raylib_cs.Material;
 namespace Wavesprint.Engine.Raylib;
 
 /// <summary>Draws the sky, the meshes and the particles of a world through its main camera.</summary>
-internal sealed unsafe class SceneRenderer : IDisposable
+internal sealed unsafe partial class SceneRenderer : IDisposable
 {
     // Maps the engine's depth range [0, 1] onto OpenGL's [-1, 1]; x and y stay as the engine projects them.
     private static readonly Matrix4x4 DepthToGl = new(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
@@ -77,11 +77,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Past the end of the fog a thing is drawn in the horizon's colour; the sky already is.
         var farthest = registry.FogEnd;
         var renderers = registry.Renderers;
+        var anyView = registry.Views.Count > 0;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             var material = r.Material;
-            if (r.Mesh is null || material is null)
+            if (r.Mesh is null || material is null || (anyView && registry.ShownInView(r.Object)))
             {
                 continue;
             }
@@ -155,6 +156,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         water.Dispose();
         UnloadTexture(particleTexture);
         UnloadTexture(openWaterTexture);
+        ReleaseViewPictures();
     }
 
     private static float MaxScale(in Matrix4x4 m)

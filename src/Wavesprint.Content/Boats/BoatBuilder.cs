@@ -79,6 +79,10 @@ public static class BoatBuilder
             {
                 boat.AddComponent<Autopilot>();
             }
+            else if (ControlsDriver.Engaged)
+            {
+                boat.AddComponent<ControlsDriver>();
+            }
 
             var target = new SceneObject(world, "CameraTarget", boat);
             // High enough to see the deck and the water ahead, low enough to feel the speed.

@@ -16,22 +16,27 @@ public static class CourseBuilder
         ArgumentNullException.ThrowIfNull(course);
         var shape = new CourseShape(course);
         var line = shape.Line;
+        var racing = new RacingLine(shape);
+        var checkpointPoints = racing.CheckpointSamples.Select(racing.Point).ToList();
+        var (startPosition, startHeading) = PoseAt(line, -10f / line.Length, 0f);
+        var path = LineTrace.Lap(checkpointPoints, new Vector2(startPosition.X, startPosition.Z), startHeading, PathSpeed, PathTurnRate);
         var level = new SceneObject(world, "Level" + course.Id, levels);
 
         // The land's height field and the water's tint map are plain data: they are worked out on other cores
         // while the scene objects are built here.
-        var landMeshes = Task.Run(() => TerrainBuilder.Build(shape));
+        var landGrid = Task.Run(() => TerrainBuilder.Grid(shape));
+        var landMeshes = landGrid.ContinueWith(t => TerrainBuilder.Build(shape, t.Result), TaskScheduler.Default);
         var waterMaterial = new Material("Water" + course.Id, Color.White, MaterialKind.Water);
         var tint = Task.Run(() => WaterTint.Apply(waterMaterial, shape));
         var terrain = new SceneObject(world, "Terrain", level);
         BuildWater(world, shape, level, waterMaterial);
-        BuildShores(world, shape, level);
-        var checkPoints = BuildCheckPoints(world, course, line, level);
-        var (itemGroup, boxes) = BuildItems(world, course, line, level);
-        var coins = BuildCoins(world, course, line, level);
+        var checkPoints = BuildCheckPoints(world, racing, level);
+        var (itemGroup, boxes) = BuildItems(world, course, line, path, level);
+        var coins = BuildCoins(world, course, line, path, level);
         CourseProps.Build(world, shape, level);
-        var grid = BuildGrid(world, course, line, gridParent);
+        var startGrid = BuildGrid(world, course, line, gridParent);
 
+        BuildShores(world, shape, landGrid.GetAwaiter().GetResult(), level);
         var landMaterial = new Material("Land" + course.Id, Color.White);
         foreach (var mesh in landMeshes.GetAwaiter().GetResult())
         {
@@ -50,8 +55,53 @@ public static class CourseBuilder
             ItemGroup = itemGroup,
             ItemBoxes = boxes,
             Coins = coins,
-            Grid = grid,
+            Grid = startGrid,
+            RacingLine = racing,
+            Path = path,
         };
+    }
+
+    /// <summary>Speed (units a second) and turn rate (degrees a step) of the computer boat whose way the pick-ups are laid across.</summary>
+    public const float PathSpeed = 20f;
+
+    public const float PathTurnRate = 1.85f;
+
+    /// <summary>Distance between neighbouring item boxes of a row: a boat (0.4 half-width) touching a box (0.8 radius) anywhere across the row.</summary>
+    public const float BoxSpacing = 2.2f;
+
+    /// <summary>How far <paramref name="path"/> runs to the right of the centre line where it crosses sample <paramref name="i"/>.</summary>
+    public static float PathOffset(CenterLine line, IReadOnlyList<Vector2> path, int i)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        ArgumentNullException.ThrowIfNull(path);
+        var c = line.Point(i);
+        var t = line.Tangent(i);
+        var half = line.Width(i) * 0.5f;
+        var best = float.MaxValue;
+        var offset = 0f;
+        for (var k = 0; k + 1 < path.Count; k++)
+        {
+            var a = path[k] - c;
+            var b = path[k + 1] - c;
+            var da = Vector2.Dot(a, t);
+            var db = Vector2.Dot(b, t);
+            if (da > 0f == db > 0f && MathF.Min(MathF.Abs(da), MathF.Abs(db)) > 2f)
+            {
+                continue;
+            }
+
+            var u = da == db ? 0f : Math.Clamp(da / (da - db), 0f, 1f);
+            var p = Vector2.Lerp(a, b, u);
+            var lateral = Vector2.Dot(p, line.Right(i));
+            var miss = MathF.Abs(Vector2.Dot(p, t));
+            if (MathF.Abs(lateral) < half && miss < best)
+            {
+                best = miss;
+                offset = lateral;
+            }
+        }
+
+        return offset;
     }
 
     /// <summary>World pose on the line: <paramref name="fraction"/> of a lap from the start, <paramref name="offset"/> units to the right.</summary>
@@ -74,48 +124,49 @@ public static class CourseBuilder
     // One sheet for every course: only the active course's water is drawn.
     private static readonly Mesh WaterSheet = WaterMeshBuilder.Build(700f, 56, 0.1f);
 
-    private static void BuildShores(World world, CourseShape shape, SceneObject level)
+    private static void BuildShores(World world, CourseShape shape, HeightGrid grid, SceneObject level)
     {
         var line = shape.Line;
         var ground = new SceneObject(world, "Ground", level) { Tag = GroundTag };
-        foreach (var side in new[] { -1f, 1f })
+        // Only the edges a boat can reach: the banks of the channel and its islands, not far lagoons behind them.
+        var shores = Shoreline.Trace(grid, p => line.BankDistance(p) < ShoreReach);
+        for (var k = 0; k < shores.Count; k++)
         {
-            var outline = new List<Vector2>();
-            for (var i = 0; i < line.Count; i += 2)
-            {
-                outline.Add(line.Point(i) + (line.Right(i) * side * line.Width(i) * 0.5f));
-            }
-
-            var shore = new SceneObject(world, side < 0 ? "LeftShore" : "RightShore", ground) { Tag = GroundTag };
-            shore.AddComponent(new ChainCollider { Points = [.. outline], Loop = true });
-        }
-
-        foreach (var island in shape.Islands)
-        {
-            var o = new SceneObject(world, "Island", ground) { Tag = GroundTag };
-            o.Transform.LocalPosition = new Vector3(island.Center.X, 0f, island.Center.Y);
-            o.AddComponent(new CircleCollider { Radius = island.Radius });
+            var (points, loop) = shores[k];
+            var shore = new SceneObject(world, "Shore" + k, ground) { Tag = GroundTag };
+            // No friction: a boat that meets the bank at an angle slides along it instead of sticking.
+            shore.AddComponent(new ChainCollider { Points = points, Loop = loop, Friction = 0f });
         }
     }
 
-    private static SceneObject BuildCheckPoints(World world, CourseDefinition course, CenterLine line, SceneObject level)
+    /// <summary>Water's edges further than this from the channel (units) get no outline.</summary>
+    public const float ShoreReach = 8f;
+
+    private static SceneObject BuildCheckPoints(World world, RacingLine racing, SceneObject level)
     {
+        var line = racing.Centre;
         var group = new SceneObject(world, "CheckPoint", level);
-        var count = Math.Max(4, (int)MathF.Round(line.Length / course.CheckpointSpacing));
-        for (var k = 0; k < count; k++)
+        var samples = racing.CheckpointSamples;
+        for (var k = 0; k < samples.Count; k++)
         {
-            var i = line.IndexAt((float)k / count);
-            var p = line.Point(i);
+            var i = samples[k];
+            var p = racing.Point(i);
             var o = new SceneObject(world, "CheckPoint" + k, group) { Tag = CheckPointTag };
+            // The computer boats steer for the checkpoint itself, on the racing line; its gate spans the whole channel.
             o.Transform.LocalPosition = new Vector3(p.X, 0f, p.Y);
             o.Transform.LocalEulerAngles = new Vector3(0f, line.Heading(i), 0f);
-            o.AddComponent(new BoxCollider { Size = new Vector3(line.Width(i) + 6f, 2f, 2.5f), IsTrigger = true });
+            o.AddComponent(new BoxCollider
+            {
+                Size = new Vector3(line.Width(i) + 6f, 2f, 2.5f),
+                Center = new Vector3(-racing.Offset(i), 0f, 0f),
+                IsTrigger = true,
+            });
         }
 
         return group;
     }
 
-    private static (SceneObject Group, List<SceneObject> Boxes) BuildItems(World world, CourseDefinition course, CenterLine line, SceneObject level)
+    private static (SceneObject Group, List<SceneObject> Boxes) BuildItems(World world, CourseDefinition course, CenterLine line, List<Vector2> path, SceneObject level)
     {
         var group = new SceneObject(world, "Items", level);
         var boxes = new List<SceneObject>();
@@ -123,11 +174,14 @@ public static class CourseBuilder
         var material = new Material("ItemBox", Color.White);
         foreach (var (along, count) in course.Items)
         {
+            // The row is centred where the computer boats pass, and kept clear of the banks.
             var i = line.IndexAt(along);
-            var spacing = line.Width(i) / (count + 1);
+            var room = (line.Width(i) * 0.5f) - 2f;
+            var span = (count - 1) * BoxSpacing * 0.5f;
+            var middle = Math.Clamp(PathOffset(line, path, i), -room + span, room - span);
             for (var k = 0; k < count; k++)
             {
-                var offset = ((k + 1) * spacing) - (line.Width(i) * 0.5f);
+                var offset = middle - span + (k * BoxSpacing);
                 var (position, heading) = PoseAt(line, along, offset);
                 var box = new SceneObject(world, "ItemBox" + boxes.Count, group);
                 box.Transform.LocalPosition = position + new Vector3(0f, 0.7f, 0f);
@@ -142,7 +196,7 @@ public static class CourseBuilder
         return (group, boxes);
     }
 
-    private static List<SceneObject> BuildCoins(World world, CourseDefinition course, CenterLine line, SceneObject level)
+    private static List<SceneObject> BuildCoins(World world, CourseDefinition course, CenterLine line, List<Vector2> path, SceneObject level)
     {
         var group = new SceneObject(world, "Golds", level);
         var coins = new List<SceneObject>();
@@ -153,7 +207,10 @@ public static class CourseBuilder
             for (var k = 0; k < count; k++)
             {
                 var fraction = along + (k * 3.5f / line.Length);
-                var (position, heading) = PoseAt(line, fraction, offset);
+                var i = line.IndexAt(fraction);
+                var room = (line.Width(i) * 0.5f) - 2f;
+                var lateral = Math.Clamp(PathOffset(line, path, i) + offset, -room, room);
+                var (position, heading) = PoseAt(line, fraction, lateral);
                 var coin = new SceneObject(world, "Gold" + coins.Count, group) { Tag = "Gold" };
                 coin.Transform.LocalPosition = position + new Vector3(0f, 0.8f, 0f);
                 coin.Transform.LocalEulerAngles = new Vector3(0f, heading, 0f);

@@ -18,9 +18,6 @@ public sealed class CourseDefinition
     /// <summary>Channel width in world units at each control point.</summary>
     public required IReadOnlyList<float> Widths { get; init; }
 
-    /// <summary>Distance between checkpoints along the line, in world units.</summary>
-    public float CheckpointSpacing { get; init; } = 45f;
-
     public IReadOnlyList<IslandDefinition> Islands { get; init; } = [];
 
     /// <summary>Rows of coins: fraction of the lap, count, lateral offset in units (right positive).</summary>

@@ -24,6 +24,12 @@ public sealed class CourseLayout
 
     public required IReadOnlyList<SceneObject> Coins { get; init; }
 
+    /// <summary>The line the checkpoints lie on.</summary>
+    public required RacingLine RacingLine { get; init; }
+
+    /// <summary>A computer boat's way round one lap (a point every physics step), which the item rows and coins lie across.</summary>
+    public required IReadOnlyList<System.Numerics.Vector2> Path { get; init; }
+
     /// <summary>"LevelPos" + id: the starting grid, first place the player's.</summary>
     public required SceneObject Grid { get; init; }
 }

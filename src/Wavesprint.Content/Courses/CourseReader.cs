@@ -10,7 +10,7 @@ public static class CourseReader
 {
     private static readonly Dictionary<string, string[]> Allowed = new()
     {
-        ["Course"] = ["id", "name", "theme", "checkpointSpacing", "landHeight"],
+        ["Course"] = ["id", "name", "theme", "landHeight"],
         ["Colors"] = ["waterShallow", "waterDeep", "shore", "land", "rock", "skyTop", "skyHorizon"],
         ["Line"] = [],
         ["P"] = ["x", "z", "w"],
@@ -37,7 +37,6 @@ public static class CourseReader
             Id = (int)Float(root, "id"),
             Name = Text(root, "name"),
             Theme = Enum.Parse<CourseTheme>(Text(root, "theme")),
-            CheckpointSpacing = Float(root, "checkpointSpacing", 45f),
             LandHeight = Float(root, "landHeight", 4f),
             Points = points,
             Widths = widths,

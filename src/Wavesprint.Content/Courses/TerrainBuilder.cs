@@ -35,9 +35,10 @@ public static class TerrainBuilder
         return h;
     }
 
-    public static List<Mesh> Build(CourseShape shape)
+    /// <summary>The land's heights at the corners of the drawn cells; the meshes and the shore outlines both come from it.</summary>
+    public static HeightGrid Grid(CourseShape shape)
     {
-        var course = shape.Course;
+        ArgumentNullException.ThrowIfNull(shape);
         var line = shape.Line;
         var min = line.BoundsMin - new Vector2(Margin);
         var max = line.BoundsMax + new Vector2(Margin);
@@ -53,20 +54,57 @@ public static class TerrainBuilder
             }
         });
 
-        var meshes = new List<Mesh>();
+        return new HeightGrid(min, Cell, heights);
+    }
+
+    public static List<Mesh> Build(CourseShape shape) => Build(shape, Grid(shape));
+
+    public static List<Mesh> Build(CourseShape shape, HeightGrid grid)
+    {
+        ArgumentNullException.ThrowIfNull(shape);
+        ArgumentNullException.ThrowIfNull(grid);
+        var course = shape.Course;
+        var min = grid.Origin;
+        var heights = grid.Heights;
+        var nx = heights.GetLength(0) - 1;
+        var nz = heights.GetLength(1) - 1;
+        // Chunks with land get their numbers in order first; then they are built side by side.
+        var chunks = new List<(int Ci, int Cj, int Cw, int Ch)>();
         for (var ci = 0; ci < nx; ci += ChunkCells)
         {
             for (var cj = 0; cj < nz; cj += ChunkCells)
             {
-                var mesh = Chunk(course, heights, min, ci, cj, Math.Min(ChunkCells, nx - ci), Math.Min(ChunkCells, nz - cj), meshes.Count);
-                if (mesh is not null)
+                var chunk = (ci, cj, Math.Min(ChunkCells, nx - ci), Math.Min(ChunkCells, nz - cj));
+                if (HasLand(heights, chunk))
                 {
-                    meshes.Add(mesh);
+                    chunks.Add(chunk);
                 }
             }
         }
 
-        return meshes;
+        var meshes = new Mesh[chunks.Count];
+        Parallel.For(0, chunks.Count, k =>
+        {
+            var (ci, cj, cw, ch) = chunks[k];
+            meshes[k] = Chunk(course, heights, min, ci, cj, cw, ch, k)!;
+        });
+        return [.. meshes];
+    }
+
+    private static bool HasLand(float[,] heights, (int Ci, int Cj, int Cw, int Ch) chunk)
+    {
+        for (var i = 0; i <= chunk.Cw; i++)
+        {
+            for (var j = 0; j <= chunk.Ch; j++)
+            {
+                if (heights[chunk.Ci + i, chunk.Cj + j] > -0.5f)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     private static Mesh? Chunk(CourseDefinition course, float[,] heights, Vector2 min, int ci, int cj, int cw, int ch, int index)

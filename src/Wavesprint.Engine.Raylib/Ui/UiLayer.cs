@@ -10,7 +10,7 @@ namespace Wavesprint.Engine.Raylib;
 /// Draws the UI roots in tree order: images from the same rectangles the pointer is tested against (sprite
 /// regions, nine slices, fills) and texts in the game's font (none without one).
 /// </summary>
-public sealed class UiLayer : IDrawLayer
+public sealed partial class UiLayer : IDrawLayer
 {
     private readonly UiDrawList list = new();
     private readonly UiMesh mesh = new();
@@ -51,6 +51,9 @@ public sealed class UiLayer : IDrawLayer
                     break;
                 case UiText text:
                     DrawText(text, item.Matrix, item.Color, height);
+                    break;
+                case SceneView view:
+                    DrawScenePicture(view, item.Matrix, item.Color, height);
                     break;
             }
         }

@@ -11,6 +11,7 @@ namespace Wavesprint.Engine;
 public abstract class Collider : Component
 {
     private bool isTrigger;
+    private float friction = 0.2f;
 
     internal readonly List<Fixture> Fixtures = [];
     internal PhysicsBody? Attachment;
@@ -32,6 +33,13 @@ public abstract class Collider : Component
     {
         get => isTrigger;
         set => SetShape(ref isTrigger, value);
+    }
+
+    /// <summary>How much a body touching this shape is held back along it; a pair takes the geometric mean, so 0 on either side slides freely.</summary>
+    public float Friction
+    {
+        get => friction;
+        set => SetShape(ref friction, value);
     }
 
     /// <summary>Sets a shape property, rebuilding the shape only on a real change.</summary>

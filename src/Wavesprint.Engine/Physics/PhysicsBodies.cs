@@ -233,6 +233,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
             var fixture = pb.Body.CreateFixture(shape);
             fixture.Tag = collider;
             fixture.IsSensor = collider.IsTrigger;
+            fixture.Friction = collider.Friction;
             if (collider.IsTrigger)
             {
                 // Trigger overlaps are found by ContactTracker, without the simulation's own trigger contacts.

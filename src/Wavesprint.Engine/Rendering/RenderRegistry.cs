@@ -7,6 +7,23 @@ public sealed class RenderRegistry
 
     public List<Camera> Cameras { get; } = [];
 
+    /// <summary>Live scene views: cameras whose pictures are shown in UI rectangles.</summary>
+    public List<SceneView> Views { get; } = [];
+
+    /// <summary>Whether a live scene view shows <paramref name="o"/>, so the screen's camera leaves it out.</summary>
+    public bool ShownInView(SceneObject o)
+    {
+        for (var i = 0; i < Views.Count; i++)
+        {
+            if (Views[i].Shows(o))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public List<DirectionalLight> Lights { get; } = [];
 
     public List<ParticleEmitter> Emitters { get; } = [];

@@ -17,15 +17,23 @@ public static class VexaKit
     private static int uisizeWidth;
     private static int uisizeHeight;
 
-    /// <summary>Texts in English, unless the system language is Chinese (any script).</summary>
+    /// <summary>Preference key of the player's choice of language, "en" or "zh".</summary>
+    public const string LanguageKey = "language";
+
+    /// <summary>Texts in English, unless the player chose Chinese or, without a choice, the system language is Chinese (any script).</summary>
     public static bool IFEnglish
     {
         get
         {
             if (firstloadenglish)
             {
-                isenglish = World.Current.Device.Language is not
-                    (SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional);
+                isenglish = World.Current.Preferences.GetString(LanguageKey) switch
+                {
+                    "en" => true,
+                    "zh" => false,
+                    _ => World.Current.Device.Language is not
+                        (SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional),
+                };
                 firstloadenglish = false;
             }
 

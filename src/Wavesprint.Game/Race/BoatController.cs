@@ -115,6 +115,12 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
 
     public void ResetBoat()
     {
+        // Each race draws its own field: the draw depends on the course and on the player's boat.
+        if (!player)
+        {
+            GetBoat();
+        }
+
         boatitemcontroller.ResetItem();
         speed = 0f;
         ChangeStage(BoatStage.Stop);

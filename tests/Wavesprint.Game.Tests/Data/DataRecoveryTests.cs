@@ -16,7 +16,7 @@ public sealed class DataRecoveryTests : IDisposable
         { "LevelInfo", "type=\"Racing\"", "type=\"Turbo\"" },
         { "LevelInfo", "cycle=\"3\" reward=\"200\"", "reward=\"200\"" },
         { "LevelInfo", "<Mode id=\"10053\" besttime=\"0\" star=\"0\" type=\"Survival\" />", "" },
-        { "BoatInfo", "speed=\"19.5\"", "speed=\"19,5\"" },
+        { "BoatInfo", "speed=\"19.8\"", "speed=\"19,8\"" },
         { "BoatInfo", "id=\"1003\"", "id=\"1009\"" },
         { "BoatInfo", "id=\"1006\"", "id=\"1005\"" },
         { "BoatInfo", "<Boats>", "<Ships>" },

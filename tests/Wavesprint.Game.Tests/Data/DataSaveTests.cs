@@ -142,7 +142,8 @@ public sealed class DataSaveTests : IDisposable
                 Assert.Equal(83.456f, DataManager.levelDict[1001].modelist[1].besttime);
                 Assert.Equal(0.5f, DataManager.boatDict[1001].Addspeed);
                 Assert.Equal(0.1f, DataManager.boatDict[1001].Addflexbility);
-                Assert.Equal(19.5f, DataManager.boatDict[1001].Speed);
+                Assert.Equal(19.8f, DataManager.boatDict[1001].Speed);
+                Assert.Equal(4.5f, DataManager.boatDict[1001].Accelerate);
             }
         }
         finally

@@ -39,9 +39,10 @@ internal sealed class MenuRun : IDisposable
     public T Panel<T>(UIPanelEnum key) where T : UIPanel => UIManager.GetPanelByName<T>(key);
 
     /// <summary>Presses and releases the pointer over the button at <paramref name="path"/>; it must be the top-most thing there.</summary>
-    public void Click(string path)
+    public void Click(string path) => ClickObject(At(path), path);
+
+    private void ClickObject(SceneObject target, string path)
     {
-        var target = At(path);
         if (!target.IsActiveInTree)
         {
             throw new InvalidOperationException($"'{path}' is not shown");
@@ -60,6 +61,15 @@ internal sealed class MenuRun : IDisposable
         Host.RunFrames(1);
         Host.Input.SetPointer(PointerButton.Primary, false);
         Host.RunFrames(2);
+    }
+
+    /// <summary>Lets the rewarded video card that is up play to its end (it pays then) and presses its continue button.</summary>
+    public void WatchVideo()
+    {
+        Host.RunSeconds(Wavesprint.Game.Host.AdvertLayer.VideoSeconds + 0.3f);
+        var layer = World.FindObject(Wavesprint.Game.Host.AdvertLayer.ObjectName)?.GetComponent<Wavesprint.Game.Host.AdvertLayer>()
+            ?? throw new InvalidOperationException("no advert layer");
+        ClickObject(layer.videoContinue.Object, "the video's continue button");
     }
 
     /// <summary>Gives the player <paramref name="total"/> stars over the courses' modes in order and unlocks what they reach.</summary>

@@ -18,7 +18,7 @@ internal static class DailyRewardPanelBuilder
         var ribbon = Image(back.Object, "Ribbon", SpriteNames.HeaderRibbon, new Vector2(0f, 30f), new Vector2(640f, 130f), Top);
         _ = ribbon;
         Label(back.Object, "Title", "", new Vector2(0f, 38f), new Vector2(460f, 70f), 46f, anchor: Top, outline: Color.FromHex("#8a3300")).Wrap = false;
-        Round(back.Object, "CloseBtn", SpriteNames.GlyphClose, new Vector2(-20f, -20f), 100f, TopRight, SpriteNames.ButtonRoundDanger);
+        Round(back.Object, "CloseBtn", SpriteNames.GlyphClose, new Vector2(-20f, -20f), 100f, TopRight, SpriteNames.ButtonRoundDanger).Back();
 
         var toget = Sprite(panel, SpriteNames.DailyToGet);
         var normal = Sprite(panel, SpriteNames.DailyLocked);

@@ -160,6 +160,22 @@ internal static class MenuKit
         return back;
     }
 
+    /// <summary>Marks a button as the one Esc or the gamepad's B presses while it can be reached.</summary>
+    public static UiButton Back(this UiButton button)
+    {
+        Hint(button).IsBack = true;
+        return button;
+    }
+
+    /// <summary>Marks a control as the one keyboard focus lands on first.</summary>
+    public static T First<T>(this T control) where T : UiControl
+    {
+        Hint(control).IsFirst = true;
+        return control;
+    }
+
+    private static UiFocusHint Hint(UiControl control) => control.GetComponent<UiFocusHint>() ?? control.Object.AddComponent<UiFocusHint>();
+
     /// <summary>Keeps <paramref name="o"/> only in its own language (the "_E" copies are English).</summary>
     public static SceneObject ForLanguage(SceneObject o, VLanguage language)
     {

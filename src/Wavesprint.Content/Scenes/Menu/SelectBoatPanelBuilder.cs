@@ -19,7 +19,7 @@ internal static class SelectBoatPanelBuilder
         garage.lockStateSprite = garage.lockStateSprite_E = Sprite(panel, SpriteNames.IconLock);
         garage.unLockStateSprite = garage.unLockStateSprite_E = Sprite(panel, SpriteNames.IconCheck);
 
-        Round(panel, "BackBtn", SpriteNames.GlyphBack, new Vector2(110f, -72f), 112f, TopLeft);
+        Round(panel, "BackBtn", SpriteNames.GlyphBack, new Vector2(110f, -72f), 112f, TopLeft).Back();
         var ribbon = Image(panel, "Header", SpriteNames.HeaderRibbon, new Vector2(490f, -76f), new Vector2(560f, 136f), TopLeft);
         Label(ribbon.Object, "Title", T("Garage", "船坞"), new Vector2(0f, 8f), new Vector2(400f, 70f), 48f,
             outline: Color.FromHex("#8a3300")).Wrap = false;
@@ -28,27 +28,30 @@ internal static class SelectBoatPanelBuilder
         Ratings(panel);
         Upgrades(panel);
 
-        var buy = Button(panel, "BuyBtn", SpriteNames.ButtonBlue, new Vector2(370f, -405f), new Vector2(400f, 136f), null);
+        var buy = Button(panel, "BuyBtn", SpriteNames.ButtonBlue, new Vector2(360f, -405f), new Vector2(380f, 136f), null).First();
         Image(buy.Object, "BuyBtnIcon", SpriteNames.GlyphVideo, new Vector2(-120f, 6f), new Vector2(76f));
         var progress = Label(buy.Object, "BuyBtnText", "", new Vector2(40f, 6f), new Vector2(250f, 60f), 46f);
         progress.Wrap = false;
 
-        var coins = Button(panel, "CoinBuyBtn", SpriteNames.ButtonSecondary, new Vector2(790f, -405f), new Vector2(360f, 136f), null);
+        var coins = Button(panel, "CoinBuyBtn", SpriteNames.ButtonSecondary, new Vector2(745f, -405f), new Vector2(340f, 136f), null);
         var gold = Rect(coins.Object, "Gold", new Vector2(0f, 6f), new Vector2(300f, 70f));
         Image(gold.Object, "Icon", SpriteNames.IconCoin, new Vector2(-100f, 0f), new Vector2(70f));
         Label(gold.Object, "Value", "0", new Vector2(40f, 0f), new Vector2(200f, 60f), 44f).Wrap = false;
 
         Button(panel, "StartBtn", SpriteNames.ButtonPrimary, new Vector2(560f, -405f), new Vector2(480f, 140f), T("Choose", "选择"),
-            SpriteNames.GlyphPlay, outline: Color.FromHex("#8a3300"));
+            SpriteNames.GlyphPlay, outline: Color.FromHex("#8a3300")).First();
         return panel;
     }
 
     private static void Preview(SceneObject panel)
     {
         var preview = Image(panel, "BoatPreview", SpriteNames.PanelInset, new Vector2(-400f, -10f), new Vector2(900f, 700f));
+        var backing = Picture(Fill(preview.Object, "Backing"), SpriteNames.White);
+        backing.Rect.SizeOffset = new Vector2(-30f);
+        backing.Color = Color.FromHex("#1d5c8f").WithAlpha(0.97f);
         var view = Fill(preview.Object, "View");
         view.SizeOffset = new Vector2(-24f);
-        GarageShowroom.Build(panel, preview.Object, view);
+        GarageShowroom.Build(preview.Object, view);
 
         Label(preview.Object, "Name", "", new Vector2(0f, -40f), new Vector2(600f, 70f), 52f, anchor: Top).Wrap = false;
         var state = Image(preview.Object, "State", SpriteNames.IconLock, new Vector2(80f, -80f), new Vector2(96f), TopLeft);

@@ -20,7 +20,7 @@ internal static class SelectLevelPanelBuilder
     public static SceneObject Build(SceneObject ui)
     {
         var panel = Panel<SelectLevelPanel>(ui, "SelectLevelPanel");
-        Round(panel, "BackBtn", SpriteNames.GlyphBack, new Vector2(110f, -72f), 112f, TopLeft);
+        Round(panel, "BackBtn", SpriteNames.GlyphBack, new Vector2(110f, -72f), 112f, TopLeft).Back();
         var ribbon = Image(panel, "Header", SpriteNames.HeaderRibbon, new Vector2(520f, -76f), new Vector2(620f, 136f), TopLeft);
         Label(ribbon.Object, "Title", T("Choose a course", "选择赛道"), new Vector2(0f, 8f), new Vector2(460f, 70f), 48f,
             outline: Color.FromHex("#8a3300")).Wrap = false;
@@ -39,7 +39,7 @@ internal static class SelectLevelPanelBuilder
         Board(back.Object);
         var go = Button(back.Object, "GoBtn", SpriteNames.ButtonPrimary, new Vector2(590f, -440f), new Vector2(400f, 140f), T("GO!", "出发！"),
             SpriteNames.GlyphPlay, outline: Color.FromHex("#8a3300"));
-        _ = go;
+        go.First();
 
         ModeBar(panel);
         var levels = panel.GetRequiredComponent<SelectLevelPanel>();
@@ -62,7 +62,11 @@ internal static class SelectLevelPanelBuilder
             var picture = i < CoursePictures.Length ? CoursePictures[i] : SpriteNames.CourseSoon;
             var slot = Image(buttons, "Slot" + Decimal(i + 1), picture, at, new Vector2(160f, 160f));
             slot.HitTarget = true;
-            slot.Object.AddComponent<UiButton>();
+            var button = slot.Object.AddComponent<UiButton>();
+            if (i == 0)
+            {
+                button.First();
+            }
             Image(fills, "Fill" + Decimal(i + 1), SpriteNames.SelectFrame, at, new Vector2(192f));
             Label(numbers, "Number" + Decimal(i + 1), Decimal(i + 1), at + new Vector2(0f, -54f), new Vector2(120f, 56f), 44f);
             Image(locks, "Lock" + Decimal(i + 1), SpriteNames.IconLock, at, new Vector2(96f));

@@ -14,7 +14,7 @@ internal static class SettingPanelBuilder
         var panel = Panel<SettingPanel>(ui, "SettingPanel");
         Veil(panel);
         var back = DialogBack(panel, "SettingBack", new Vector2(1500f, 860f), T("Settings", "设置"), new Vector2(0f, -20f));
-        Round(back.Object, "CloseBtn", SpriteNames.GlyphClose, new Vector2(-20f, -20f), 100f, TopRight, SpriteNames.ButtonRoundDanger);
+        Round(back.Object, "CloseBtn", SpriteNames.GlyphClose, new Vector2(-20f, -20f), 100f, TopRight, SpriteNames.ButtonRoundDanger).Back();
 
         Volume(back.Object, "MusicControl", SpriteNames.GlyphMusic, SpriteNames.GlyphMusicOff, 230f);
         Volume(back.Object, "SoundControl", SpriteNames.GlyphSound, SpriteNames.GlyphSoundOff, 90f);
@@ -74,7 +74,7 @@ internal static class SettingPanelBuilder
     {
         var back = DialogBack(panel, "ControlsBack", new Vector2(1300f, 820f), T("Controls", "操作说明"), new Vector2(0f, -20f));
         back.Object.Activate(false);
-        Round(back.Object, "CloseBtn", SpriteNames.GlyphClose, new Vector2(-20f, -20f), 100f, TopRight, SpriteNames.ButtonRoundDanger);
+        Round(back.Object, "CloseBtn", SpriteNames.GlyphClose, new Vector2(-20f, -20f), 100f, TopRight, SpriteNames.ButtonRoundDanger).Back();
         string[] lines =
         [
             T("Menus: mouse, or arrows / WASD to move, Enter to press, Esc to go back", "菜单：鼠标，或方向键 / WASD 移动，回车确认，Esc 返回"),
@@ -97,6 +97,6 @@ internal static class SettingPanelBuilder
         Plain(back.Object, "Des", T("Start over? Coins, stars, boats, upgrades and daily rewards are all lost. Settings stay.",
             "重新开始？金币、星星、赛艇、升级和每日奖励都将清空，设置保留。"), new Vector2(0f, 50f), new Vector2(820f, 220f), 38f);
         Button(back.Object, "YesBtn", SpriteNames.ButtonDanger, new Vector2(220f, -170f), new Vector2(360f, 124f), T("Reset", "重置"));
-        Button(back.Object, "NoBtn", SpriteNames.ButtonSecondary, new Vector2(-220f, -170f), new Vector2(360f, 124f), T("Cancel", "取消"));
+        Button(back.Object, "NoBtn", SpriteNames.ButtonSecondary, new Vector2(-220f, -170f), new Vector2(360f, 124f), T("Cancel", "取消")).Back().First();
     }
 }

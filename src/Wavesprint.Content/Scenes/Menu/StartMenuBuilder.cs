@@ -21,9 +21,19 @@ public static class StartMenuBuilder
         NoticeBuilders.Build(ui);
         SettingPanelBuilder.Build(ui);
         CoinFlight(ui);
+        Focus(ui);
         home.Activate(true);
         top.Activate(true);
         return ui;
+    }
+
+    // The focus frame is the last child, so it draws above every panel.
+    private static void Focus(SceneObject ui)
+    {
+        var marker = MenuKit.Image(ui, "Focus", SpriteNames.SelectFrame, Vector2.Zero, new Vector2(100f));
+        marker.Color = MenuKit.Gold;
+        marker.Object.Activate(false);
+        ui.AddComponent(new UiFocus { Marker = marker.Rect });
     }
 
     private static void CoinFlight(SceneObject ui)

@@ -17,7 +17,7 @@ internal static class StartPanelBuilder
         Label(panel, "Subtitle", T("Arcade boat racing", "街机快艇竞速"), new Vector2(0f, 120f), new Vector2(1000f, 70f), 46f).Wrap = false;
 
         Button(panel, "StartModeOneBtn", SpriteNames.ButtonPrimary, new Vector2(0f, -60f), new Vector2(560f, 160f), "", SpriteNames.GlyphPlay,
-            outline: Color.FromHex("#8a3300"));
+            outline: Color.FromHex("#8a3300")).First();
         Button(panel, "DailyBtn", SpriteNames.ButtonBlue, new Vector2(0f, -235f), new Vector2(460f, 124f), "", SpriteNames.IconGift);
         Button(panel, "QuitBtn", SpriteNames.ButtonSecondary, new Vector2(150f, 200f), new Vector2(240f, 96f), T("Quit", "退出"), anchor: BottomLeft);
         Label(panel, "Hint", T("Mouse, arrows/WASD and Enter, Esc back · gamepad: d-pad, A, B", "鼠标、方向键/WASD 与回车，Esc 返回 · 手柄：十字键、A、B"),

@@ -32,6 +32,12 @@ public class DailyRewardPanel : UIPanel
 
     public override void VShow()
     {
+        if (SettingPanel.reopen)
+        {
+            SetShowing(false);
+            return;
+        }
+
         base.VShow();
         UpdateInfo();
         World.Log.Info(ShowLogLine);
@@ -51,6 +57,10 @@ public class DailyRewardPanel : UIPanel
         for (var i = 0; i < dailyRewards.Length && i < sign.dailyClass.Length; i++)
         {
             dailyRewards[i].UpdateInfo(sign.dailyClass[i]);
+            if (sign.dailyClass[i].state == DailyRewradState.ToGet && dailyRewards[i].GetComponent<UiButton>() is { } tile)
+            {
+                Object.GetComponentInAncestors<UiFocus>()?.FocusOn(tile);
+            }
         }
     }
 

@@ -10,7 +10,7 @@ namespace Wavesprint.Game.UI.Menu;
 /// </summary>
 public static class GameSettings
 {
-    public const string LanguageKey = "language";
+    public const string LanguageKey = VexaKit.LanguageKey;
     public const string FullScreenKey = "fullscreen";
     public const string VSyncKey = "vsync";
     public const string FrameCapKey = "framecap";

@@ -1,9 +1,34 @@
 using Wavesprint.Engine;
+using Wavesprint.Game.Framework;
 
 namespace Wavesprint.Game.UI.Menu;
 
-/// <summary>Puts the stored settings that the game itself applies (the frame-rate counter) into effect when the menus open.</summary>
-public class MenuSettingsApplier : Component
+/// <summary>
+/// Puts the stored settings the game applies itself (the frame-rate counter) into effect when the menus open, and
+/// opens the settings again after they rebuilt the menus in another language.
+/// </summary>
+public class MenuSettingsApplier : Component, IFrameUpdate
 {
+    private bool reopened;
+
     protected override void OnCreate() => GameSettings.ApplyShowFps(World);
+
+    protected override void OnStart()
+    {
+        if (SettingPanel.reopen)
+        {
+            UIManager.ShowPanel(UIPanelEnum.SettingPanel);
+            reopened = true;
+        }
+    }
+
+    // Cleared only once every start step has run, so the daily reward does not pop up over the rebuilt settings.
+    public void OnFrame()
+    {
+        if (reopened)
+        {
+            SettingPanel.reopen = false;
+            reopened = false;
+        }
+    }
 }

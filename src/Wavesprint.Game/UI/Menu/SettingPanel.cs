@@ -78,16 +78,6 @@ public class SettingPanel : UIPanel
         o.OnClickAt("ResetBack/YesBtn", OnResetConfirm);
     }
 
-    public override void InitLater()
-    {
-        base.InitLater();
-        if (reopen)
-        {
-            reopen = false;
-            UIManager.ShowPanel(UIPanelEnum.SettingPanel);
-        }
-    }
-
     public override void AssignText()
     {
         musicText.Text = MenuLookup.Text(1002);
