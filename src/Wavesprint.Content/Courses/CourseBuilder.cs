@@ -22,18 +22,19 @@ public static class CourseBuilder
         var path = LineTrace.Lap(checkpointPoints, new Vector2(startPosition.X, startPosition.Z), startHeading, PathSpeed, PathTurnRate);
         var level = new SceneObject(world, "Level" + course.Id, levels);
 
-        // The land's height field and the water's tint map are plain data: they are worked out on other cores
-        // while the scene objects are built here.
+        // The land's height field, the water's tint map and the props' meshes are plain data: they are worked out
+        // on other cores while the scene objects are built here.
         var landGrid = Task.Run(() => TerrainBuilder.Grid(shape));
         var landMeshes = landGrid.ContinueWith(t => TerrainBuilder.Build(shape, t.Result), TaskScheduler.Default);
         var waterMaterial = new Material("Water" + course.Id, Color.White, MaterialKind.Water);
         var tint = Task.Run(() => WaterTint.Apply(waterMaterial, shape));
+        var props = Task.Run(() => CourseProps.Plan(shape));
         var terrain = new SceneObject(world, "Terrain", level);
         BuildWater(world, shape, level, waterMaterial);
         var checkPoints = BuildCheckPoints(world, racing, level);
         var (itemGroup, boxes) = BuildItems(world, course, line, path, level);
         var coins = BuildCoins(world, course, line, path, level);
-        CourseProps.Build(world, shape, level);
+        CourseProps.Place(world, shape, props.GetAwaiter().GetResult(), level);
         var startGrid = BuildGrid(world, course, line, gridParent);
 
         BuildShores(world, shape, landGrid.GetAwaiter().GetResult(), level);

@@ -9,12 +9,25 @@ public static class CourseProps
     private static readonly Color BuoyRed = Color.FromHex("#e8452c");
     private static readonly Color BuoyWhite = Color.FromHex("#f4f4f0");
 
-    public static void Build(World world, CourseShape shape, SceneObject level)
+    /// <summary>"Props" under <paramref name="level"/>, one mesh renderer per mesh of a <see cref="Plan"/>.</summary>
+    public static void Place(World world, CourseShape shape, IReadOnlyList<Mesh> plan, SceneObject level)
     {
+        ArgumentNullException.ThrowIfNull(shape);
+        ArgumentNullException.ThrowIfNull(plan);
+        var props = new SceneObject(world, "Props", level);
+        var material = new Material("Props" + shape.Course.Id, Color.White);
+        for (var k = 0; k < plan.Count; k++)
+        {
+            new SceneObject(world, "Props" + k, props).AddComponent(new MeshRenderer { Mesh = plan[k], Material = material });
+        }
+    }
+
+    /// <summary>The props' meshes, worked out from the course alone: plain data that another thread may make.</summary>
+    public static List<Mesh> Plan(CourseShape shape)
+    {
+        ArgumentNullException.ThrowIfNull(shape);
         var course = shape.Course;
         var line = shape.Line;
-        var props = new SceneObject(world, "Props", level);
-        var material = new Material("Props" + course.Id, Color.White);
         var tiles = new PropTiles();
         Buoys(tiles, line);
         Gantry(tiles.At(new Vector3(line.Point(0).X, 0f, line.Point(0).Y)), line);
@@ -83,7 +96,7 @@ public static class CourseProps
             }
         }
 
-        tiles.Build(world, props, material, "Props" + course.Id);
+        return tiles.ToMeshes("Props" + course.Id);
     }
 
     private static void Buoys(PropTiles tiles, CenterLine line)

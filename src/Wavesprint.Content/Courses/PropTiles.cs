@@ -32,19 +32,18 @@ internal sealed class PropTiles
         return kit;
     }
 
-    public void Build(World world, SceneObject parent, Material material, string prefix)
+    /// <summary>One mesh per tile that holds anything, in tile order.</summary>
+    public List<Mesh> ToMeshes(string prefix)
     {
-        var k = 0;
+        var meshes = new List<Mesh>();
         foreach (var (key, kit) in kits.OrderBy(e => e.Key))
         {
-            if (kit.VertexCount == 0)
+            if (kit.VertexCount > 0)
             {
-                continue;
+                meshes.Add(kit.ToMesh($"{prefix}_{key.X}_{key.Z}_{key.Part}"));
             }
-
-            var o = new SceneObject(world, "Props" + k, parent);
-            o.AddComponent(new MeshRenderer { Mesh = kit.ToMesh($"{prefix}_{key.X}_{key.Z}_{key.Part}"), Material = material });
-            k++;
         }
+
+        return meshes;
     }
 }

@@ -7,6 +7,7 @@ using Wavesprint.Game.Data;
 using Wavesprint.Game.Framework;
 using Wavesprint.Game.Race;
 using Wavesprint.Content.Scenes.RaceUi;
+using Wavesprint.Content.Sprites;
 using Wavesprint.Game.UI.Race;
 
 namespace Wavesprint.Content.Scenes;
@@ -24,6 +25,56 @@ public static class FightSceneBuilder
         Color.FromHex("#ff9a2e"), Color.FromHex("#b46cff"), Color.FromHex("#3fb8ff"), Color.FromHex("#9ff0ff"),
     ];
 
+    // The race panels' pictures, rasterised over the cores while the panels are put together.
+    private static readonly string[] RaceSprites =
+    [
+        SpriteNames.AcceleratePedal,
+        SpriteNames.ArrowLeft,
+        SpriteNames.ArrowRight,
+        SpriteNames.BannerComplete,
+        SpriteNames.BannerFail,
+        SpriteNames.ButtonBlue,
+        SpriteNames.ButtonDanger,
+        SpriteNames.ButtonPrimary,
+        SpriteNames.ButtonRound,
+        SpriteNames.ButtonRoundDanger,
+        SpriteNames.ButtonSecondary,
+        SpriteNames.CountdownLampOff,
+        SpriteNames.CountdownLampOn,
+        SpriteNames.Dialog,
+        SpriteNames.DotOn,
+        SpriteNames.Glow,
+        SpriteNames.GlyphClose,
+        SpriteNames.GlyphHome,
+        SpriteNames.GlyphMusic,
+        SpriteNames.GlyphNext,
+        SpriteNames.GlyphPause,
+        SpriteNames.GlyphReplay,
+        SpriteNames.GlyphSound,
+        SpriteNames.GlyphVideo,
+        SpriteNames.IconCoin,
+        SpriteNames.IconStar,
+        SpriteNames.IconStarEmpty,
+        SpriteNames.ItemIceBox,
+        SpriteNames.ItemNitro,
+        SpriteNames.ItemShield,
+        SpriteNames.ItemSlot,
+        SpriteNames.ItemSwap,
+        SpriteNames.MedalBronze,
+        SpriteNames.MedalGold,
+        SpriteNames.MedalSilver,
+        SpriteNames.ModeRace,
+        SpriteNames.Panel,
+        SpriteNames.PanelInset,
+        SpriteNames.SliderFill,
+        SpriteNames.SliderHandle,
+        SpriteNames.SliderTrack,
+        SpriteNames.SpeedDial,
+        SpriteNames.TopBarPill,
+        SpriteNames.TouchMarker,
+        SpriteNames.White,
+    ];
+
     /// <summary>
     /// What every race scene needs whatever its courses: the entry with data, registries and controllers,
     /// "[Scenes]"/"Levels" (empty) and "[UI]" with the race panels.
@@ -31,6 +82,7 @@ public static class FightSceneBuilder
     public static RaceSceneFrame BuildFrame(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        _ = SpriteAssets.MakeAhead(RaceSprites);
         var entry = new SceneObject(world, "GameEntry");
         entry.AddComponent(new GameEntry { sceneid = 1002 });
         var data = new SceneObject(world, "Data", entry);
