@@ -104,13 +104,16 @@ internal static class RaceUiKit
         text.Color = Color.FromHex("#fff4c2");
     }
 
-    /// <summary>White lettering with a dark outline, for texts over the water.</summary>
+    /// <summary>White lettering with a soft shadow, for texts on the display's dark backs.</summary>
     public static UiText HudText(SceneObject parent, string name, string text, Vector2 at, Vector2 size, float fontSize,
         UiTextAlignment alignment = UiTextAlignment.Center, Vector2? anchor = null)
     {
         var t = Text(parent, name, text, at, size, fontSize, alignment, anchor);
         t.Wrap = false;
-        t.Outlined(Ink, fontSize > 40f ? 4f : 2.5f);
+
+        // A shadow is one more pass over the letters where an outline is eight: the display is drawn every frame.
+        t.ShadowColor = new Color(0f, 0f, 0f, 0.45f);
+        t.ShadowOffset = new Vector2(0f, -3f);
         return t;
     }
 }

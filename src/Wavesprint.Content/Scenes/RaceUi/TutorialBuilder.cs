@@ -32,6 +32,10 @@ internal static class TutorialBuilder
         var hint = Fill(panel, name).Object;
         var backdrop = FillImg(hint, "Backdrop", SpriteNames.White);
         backdrop.HitTarget = true;
+
+        // A size to spare, so it still covers the window while the hint grows into place from a smaller scale.
+        backdrop.Rect.AnchorMin = new Vector2(-0.1f);
+        backdrop.Rect.AnchorMax = new Vector2(1.1f);
         return hint;
     }
 
@@ -43,8 +47,8 @@ internal static class TutorialBuilder
         Img(hint, "Img", SpriteNames.ModeRace, new Vector2(0f, 130f), new Vector2(220f));
         Img(hint, "Left", SpriteNames.ArrowLeft, new Vector2(-250f, 130f), new Vector2(120f));
         Img(hint, "Right", SpriteNames.ArrowRight, new Vector2(250f, 130f), new Vector2(120f));
-        Words(hint, "Text", "", new Vector2(0f, -40f), 46f);
-        Words(hint, "Keys", T("Or hold the left and right pads at the bottom.", "也可以按住左下角的左右按钮。"), new Vector2(0f, -110f), 30f);
+        Words(hint, "Text", "", new Vector2(0f, -25f), 46f);
+        Words(hint, "Keys", T("Or hold the left and right pads at the bottom.", "也可以按住左下角的左右按钮。"), new Vector2(0f, -88f), 30f);
         hint.GetRequiredComponent<UiRect>().Scale = new Vector3(0.85f);
         Hide(hint);
     }

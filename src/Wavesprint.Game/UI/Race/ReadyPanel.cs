@@ -27,6 +27,12 @@ public class ReadyPanel : UIPanel
         base.GetCompontents();
         var canvas = World.FindObject("Canvas");
         tween = canvas?.Find("Black")?.GetComponent<TweenAnimation>();
+        if (tween is not null)
+        {
+            // A see-through sheet over the whole window still costs its every pixel to draw.
+            tween.Finished += () => tween.Object.Activate(false);
+        }
+
         redImgs =
         [
             Object.FindRequired("One/One").GetRequiredComponent<UiImage>(),
@@ -44,7 +50,12 @@ public class ReadyPanel : UIPanel
 
     private IEnumerator<Wait> Countdown()
     {
-        tween?.Restart();
+        if (tween is not null)
+        {
+            tween.Object.Activate(true);
+            tween.Restart();
+        }
+
         for (var i = 0; i < redImgs.Length; i++)
         {
             redImgs[i].Object.Activate(true);
