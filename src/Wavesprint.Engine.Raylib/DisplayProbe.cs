@@ -6,7 +6,8 @@ namespace Wavesprint.Engine.Raylib;
 /// Checks that an X display with a usable OpenGL can be reached before raylib tries: raylib carries on after
 /// a failed start and crashes in its GL set-up, so the reason has to be found first. A busy machine's display
 /// server sometimes turns a connection away for a moment, so a display that does not answer is asked again a
-/// few times, waiting a little longer each time.
+/// few times, waiting a little longer each time. An X server resets itself when its last client leaves and
+/// turns connections away meanwhile, so the probe's own connection is held open until the window is up.
 /// </summary>
 internal static partial class DisplayProbe
 {
@@ -40,6 +41,18 @@ internal static partial class DisplayProbe
         return problem;
     }
 
+    private static IntPtr held;
+
+    /// <summary>Closes the connection the last successful probe kept open; call once the window is up (or has failed).</summary>
+    public static void ReleaseHeldDisplay()
+    {
+        if (held != IntPtr.Zero)
+        {
+            _ = XCloseDisplay(held);
+            held = IntPtr.Zero;
+        }
+    }
+
     private static (string? Problem, bool MayPass) ProbeOnce()
     {
         if (!OperatingSystem.IsLinux())
@@ -68,9 +81,12 @@ internal static partial class DisplayProbe
             return ($"the display '{display}' does not answer (is an X server running? or run under xvfb-run)", true);
         }
 
+        var keep = false;
         try
         {
-            return ProbeGl(handle, display);
+            var result = ProbeGl(handle, display);
+            keep = result.Problem is null;
+            return result;
         }
         catch (DllNotFoundException)
         {
@@ -82,7 +98,15 @@ internal static partial class DisplayProbe
         }
         finally
         {
-            _ = XCloseDisplay(handle);
+            if (keep)
+            {
+                ReleaseHeldDisplay();
+                held = handle;
+            }
+            else
+            {
+                _ = XCloseDisplay(handle);
+            }
         }
     }
 

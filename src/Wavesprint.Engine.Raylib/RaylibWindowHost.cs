@@ -79,6 +79,10 @@ public sealed class RaylibWindowHost : IDisposable
         {
             throw new WindowUnavailableException("the raylib native library cannot be loaded (" + ex.Message + ")", ex);
         }
+        finally
+        {
+            DisplayProbe.ReleaseHeldDisplay();
+        }
 
         if (!IsWindowReady())
         {
