@@ -72,6 +72,19 @@ internal sealed class MenuRun : IDisposable
         ClickObject(layer.videoContinue.Object, "the video's continue button");
     }
 
+    /// <summary>Closes the interstitial card if one is up, once its close button may be pressed.</summary>
+    public void CloseInterstitial()
+    {
+        var layer = World.FindObject(Wavesprint.Game.Host.AdvertLayer.ObjectName)?.GetComponent<Wavesprint.Game.Host.AdvertLayer>();
+        if (layer is null || !layer.interstitial.IsActiveInTree)
+        {
+            return;
+        }
+
+        Host.RunSeconds(Wavesprint.Game.Host.AdvertLayer.InterstitialCloseDelay + 0.3f);
+        ClickObject(layer.interstitialClose.Object, "the interstitial's close button");
+    }
+
     /// <summary>Gives the player <paramref name="total"/> stars over the courses' modes in order and unlocks what they reach.</summary>
     public static void GiveStars(int total)
     {

@@ -26,7 +26,7 @@ internal static class NoticeBuilders
         Veil(panel);
         var back = DialogBack(panel, "Back", Size, T("Coins", "金币"));
         Image(back.Object, "Icon", SpriteNames.IconCoin, new Vector2(-340f, 40f), new Vector2(150f));
-        Plain(back.Object, "Des", "", new Vector2(80f, 40f), new Vector2(620f, 220f), 40f);
+        Plain(back.Object, "Des", "", new Vector2(90f, 40f), new Vector2(680f, 220f), 38f);
         TwoCopies(back.Object, "OKBtn", SpriteNames.ButtonPrimary, new Vector2(170f, -170f), "观看视频", "Watch a video", SpriteNames.GlyphVideo, first: true);
         TwoCopies(back.Object, "CloseBtn", SpriteNames.ButtonSecondary, new Vector2(-230f, -170f), "取消", "Cancel", null, back: true);
     }
@@ -37,7 +37,7 @@ internal static class NoticeBuilders
         Veil(panel);
         var back = DialogBack(panel, "Back", Size, T("Stars", "星星"));
         Image(back.Object, "Icon", SpriteNames.IconStar, new Vector2(-340f, 40f), new Vector2(150f));
-        Plain(back.Object, "Des", "", new Vector2(80f, 40f), new Vector2(620f, 220f), 40f);
+        Plain(back.Object, "Des", "", new Vector2(90f, 40f), new Vector2(680f, 220f), 38f);
         TwoCopies(back.Object, "OKBtn", SpriteNames.ButtonPrimary, new Vector2(0f, -170f), "确定", "OK", null, first: true, back: true);
     }
 

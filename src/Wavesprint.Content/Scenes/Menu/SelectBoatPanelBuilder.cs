@@ -83,7 +83,7 @@ internal static class SelectBoatPanelBuilder
         Label(row.Object, "Label", title, new Vector2(-60f, 24f), new Vector2(300f, 44f), 32f, UiTextAlignment.CenterLeft).Wrap = false;
         var number = Label(row.Object, "BaseNumber", "0", new Vector2(170f, 24f), new Vector2(120f, 44f), 36f, UiTextAlignment.CenterRight);
         number.Wrap = false;
-        var plus = Label(number.Object, "PlusNumber", "", new Vector2(100f, 0f), new Vector2(90f, 44f), 32f, UiTextAlignment.CenterLeft);
+        var plus = Label(number.Object, "PlusNumber", "", new Vector2(112f, 0f), new Vector2(90f, 44f), 32f, UiTextAlignment.CenterLeft);
         plus.Color = Color.FromHex("#8dff6a");
         plus.Wrap = false;
         var bar = Image(row.Object, "BarBack", SpriteNames.SliderTrack, new Vector2(60f, -22f), new Vector2(440f, 36f));

@@ -13,7 +13,7 @@ internal static class SettingPanelBuilder
     {
         var panel = Panel<SettingPanel>(ui, "SettingPanel");
         Veil(panel);
-        var back = DialogBack(panel, "SettingBack", new Vector2(1500f, 860f), T("Settings", "设置"), new Vector2(0f, -20f));
+        var back = DialogBack(panel, "SettingBack", new Vector2(1500f, 800f), T("Settings", "设置"), new Vector2(0f, 10f));
         Round(back.Object, "CloseBtn", SpriteNames.GlyphClose, new Vector2(-20f, -20f), 100f, TopRight, SpriteNames.ButtonRoundDanger).Back();
 
         Volume(back.Object, "MusicControl", SpriteNames.GlyphMusic, SpriteNames.GlyphMusicOff, 230f);
@@ -31,8 +31,8 @@ internal static class SettingPanelBuilder
         Label(cap, "Value", "", new Vector2(190f, 2f), new Vector2(170f, 50f), 34f).Wrap = false;
         Button(cap, "Next", SpriteNames.ArrowRight, new Vector2(310f, 0f), new Vector2(64f, 80f));
 
-        Button(back.Object, "ControlsBtn", SpriteNames.ButtonBlue, new Vector2(-250f, -300f), new Vector2(420f, 120f), T("Controls", "操作说明"));
-        Button(back.Object, "ResetBtn", SpriteNames.ButtonDanger, new Vector2(250f, -300f), new Vector2(420f, 120f), T("Reset progress", "重置进度"));
+        Button(back.Object, "ControlsBtn", SpriteNames.ButtonBlue, new Vector2(-250f, -270f), new Vector2(420f, 120f), T("Controls", "操作说明"));
+        Button(back.Object, "ResetBtn", SpriteNames.ButtonDanger, new Vector2(250f, -270f), new Vector2(420f, 120f), T("Reset progress", "重置进度"));
 
         Controls(panel);
         Reset(panel);
