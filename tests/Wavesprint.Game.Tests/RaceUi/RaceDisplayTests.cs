@@ -216,4 +216,38 @@ public sealed class RaceDisplayTests : GameStaticsTest
         Assert.InRange(MathF.Abs(track.Ai(0).angle), 0f, 10f);
         Assert.False(notice.ShowIng);
     }
+
+    [Fact]
+    public void The_map_shows_the_raced_course_and_a_dot_per_boat_in_its_colour_and_drops_knocked_out_boats()
+    {
+        using var race = new RaceHarness(1001, 2, pilot: false);
+        race.StartRace();
+        race.Host.RunSeconds(2f, RaceHarness.Step);
+        var map = race.World.FindObject(UIManager.UiRootName)!.GetComponentInDescendants<MiniMap>()!;
+        var course = map.Course!;
+        Assert.Equal(1001, course.levelid);
+        Assert.True(course.Object.IsActive);
+        Assert.All(map.dots, d => Assert.True(d.Object.IsActive));
+
+        // Each dot sits where its boat is, in the colour of its hull; the player's is the larger.
+        var boats = race.Boats.boatControlList;
+        for (var i = 0; i < boats.Count; i++)
+        {
+            Assert.Equal(course.ToMap(boats[i].Transform.Position), map.dots[i].Rect.AnchoredPosition);
+            Assert.Equal(map.hullColors[boats[i].Boat.Id - 1001], map.dots[i].Color);
+        }
+
+        Assert.True(map.dots[0].Rect.Size.X > map.dots[1].Rect.Size.X);
+
+        // The player a lap ahead, so the knock-out takes a computer boat.
+        race.Player.GetRequiredComponent<BoatAI>().cycle_no = 2;
+        race.Boats.SortBoatList();
+        var last = race.Boats.boatAIList[^1].boatControl;
+        var index = last.Object.Parent!.Children.ToList().IndexOf(last.Object);
+        GoManager.GetControllerByName<SurvivalModeController>(GoControlEnum.SurvivalModeController).EliminateLast();
+        race.Host.RunFrames(1, RaceHarness.Step);
+
+        Assert.False(map.dots[index].Object.IsActive);
+        Assert.Equal(5, map.dots.Count(d => d.Object.IsActive));
+    }
 }

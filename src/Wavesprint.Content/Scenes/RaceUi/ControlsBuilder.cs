@@ -38,7 +38,7 @@ internal static class ControlsBuilder
         item.Object.AddComponent<UiButton>();
         Img(item.Object, "ItemIcon", SpriteNames.ItemNitro, Vector2.Zero, new Vector2(130f));
         Img(item.Object, "NextItemIcon", SpriteNames.ItemShield, new Vector2(-100f, 100f), new Vector2(72f));
-        HudText(item.Object, "Count", "", new Vector2(62f, -62f), new Vector2(60f, 50f), 40f);
+        HudText(item.Object, "Count", "", new Vector2(70f, -66f), new Vector2(70f, 56f), 48f);
         KeyCap(item.Object, "Space", new Vector2(0f, -118f));
 
         var next = Img(panel, "NextItemBtn", SpriteNames.ItemSlot, new Vector2(-560f, 265f + BottomClearance), new Vector2(104f), BottomRight);
