@@ -6,7 +6,7 @@ namespace Wavesprint.Bench;
 /// <summary>
 /// `dotnet run -c Release --project bench/Wavesprint.Bench` prints quick whole-loop figures;
 /// `-- all` races every course rather than the first (or name courses); `-- balance` prints the controls-only
-/// driver's places; `-- adverts` measures the in-window adverts; add `-- bdn [filters]` to run the BenchmarkDotNet suite.
+/// driver's places; `-- adverts` measures the in-window adverts; `-- menus` the menus; add `-- bdn [filters]` to run the BenchmarkDotNet suite.
 /// </summary>
 public static class Program
 {
@@ -27,6 +27,12 @@ public static class Program
         if (args.Length > 0 && args[0] == "adverts")
         {
             AdvertFigures.Run();
+            return 0;
+        }
+
+        if (args.Length > 0 && args[0] == "menus")
+        {
+            MenuFigures.Run();
             return 0;
         }
 
