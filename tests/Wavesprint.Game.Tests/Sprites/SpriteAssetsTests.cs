@@ -35,6 +35,29 @@ public class SpriteAssetsTests
         Assert.All(SpriteNames.All, n => Assert.True(Library.Value.HasAsset(n), n));
     }
 
+    [Fact]
+    public async Task Sprites_made_ahead_come_out_the_same_and_each_load_gets_pixels_of_its_own()
+    {
+        string[] names = [SpriteNames.Panel, SpriteNames.IconCoin, SpriteNames.SpeedDial];
+        await SpriteAssets.MakeAhead(names);
+        var fresh = new ContentLibrary();
+        SpriteAssets.Register(fresh);
+
+        foreach (var name in names)
+        {
+            var a = fresh.LoadAsset<Sprite>(name).Texture;
+            var b = Library.Value.LoadAsset<Sprite>(name).Texture;
+            Assert.Equal(b.Pixels, a.Pixels);
+            Assert.NotSame(b.Pixels, a.Pixels);
+        }
+
+        // A texture edited in one world leaves every other copy alone.
+        var edited = fresh.LoadAsset<Sprite>(SpriteNames.Panel).Texture;
+        var before = Library.Value.LoadAsset<Sprite>(SpriteNames.Panel).Texture.Pixels[0];
+        edited.Pixels[0] = (byte)(before + 1);
+        Assert.Equal(before, Library.Value.LoadAsset<Sprite>(SpriteNames.Panel).Texture.Pixels[0]);
+    }
+
     [Theory]
     [MemberData(nameof(Names))]
     public void Sprite_builds_at_its_size_with_visible_pixels(string name)
