@@ -10,6 +10,8 @@ namespace Wavesprint.Content.Scenes.Menu;
 /// <summary>The garage: the boat preview on the left, ratings, upgrades and the start or buy buttons on the right.</summary>
 internal static class SelectBoatPanelBuilder
 {
+    private static readonly Vector2 InfoAt = new(560f, 120f);
+
     public static SceneObject Build(SceneObject ui)
     {
         var panel = Panel<SelectBoatPanel>(ui, SelectBoatPanel.ObjectName);
@@ -18,6 +20,9 @@ internal static class SelectBoatPanelBuilder
         garage.unSelectRatioSprite = Sprite(panel, SpriteNames.DotOff);
         garage.lockStateSprite = garage.lockStateSprite_E = Sprite(panel, SpriteNames.IconLock);
         garage.unLockStateSprite = garage.unLockStateSprite_E = Sprite(panel, SpriteNames.IconCheck);
+
+        // The root widens with the screen, so on wide screens the ratings keep their place above the upgrades.
+        garage.wideInfoPosition = InfoAt;
 
         Round(panel, "BackBtn", SpriteNames.GlyphBack, new Vector2(110f, -72f), 112f, TopLeft).Back();
         var ribbon = Image(panel, "Header", SpriteNames.HeaderRibbon, new Vector2(490f, -76f), new Vector2(560f, 136f), TopLeft);
@@ -70,7 +75,7 @@ internal static class SelectBoatPanelBuilder
 
     private static void Ratings(SceneObject panel)
     {
-        var info = Image(panel, "BoatInfo", SpriteNames.Panel, new Vector2(560f, 120f), new Vector2(700f, 420f));
+        var info = Image(panel, "BoatInfo", SpriteNames.Panel, InfoAt, new Vector2(700f, 420f));
         Row(info.Object, "MaxSpeedInfo", SpriteNames.GlyphSpeed, T("Top speed", "极速"), 115f);
         Row(info.Object, "AccelerateInfo", SpriteNames.GlyphAcceleration, T("Acceleration", "加速"), 0f);
         Row(info.Object, "FlexiInfo", SpriteNames.GlyphHandling, T("Handling", "操控"), -115f);

@@ -37,6 +37,9 @@ public class SelectBoatPanel : UIPanel, IBoatVideoTarget, IFrameUpdate
     /// <summary>Seconds of movement over the model before a drag counts.</summary>
     public float offsetTime = 0.1f;
 
+    /// <summary>Where the ratings block goes on screens wider than 1.99 : 1 (UI units); the scene sets it for its layout.</summary>
+    public Vector2 wideInfoPosition = new(349f, 40f);
+
     public Sprite? selectRatioSprite;
     public Sprite? unSelectRatioSprite;
     public Sprite? lockStateSprite;
@@ -274,7 +277,7 @@ public class SelectBoatPanel : UIPanel, IBoatVideoTarget, IFrameUpdate
         if (VexaKit.Ratio > 1.99f)
         {
             Object.FindRequired("BoatPreview").Transform.LocalScale = new Vector3(0.8f);
-            Object.FindRequired("BoatInfo").GetRequiredComponent<UiRect>().AnchoredPosition = new Vector2(349f, 40f);
+            Object.FindRequired("BoatInfo").GetRequiredComponent<UiRect>().AnchoredPosition = wideInfoPosition;
         }
     }
 
