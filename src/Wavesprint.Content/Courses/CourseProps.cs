@@ -63,7 +63,8 @@ public static class CourseProps
                 continue;
             }
 
-            var at = new Vector3(p.X, h - 0.1f, p.Y);
+            // A spire on a slope stands on the lowest ground under it, so no side of it hangs in the air.
+            var at = new Vector3(p.X, (course.Theme == CourseTheme.Canyon ? LowestAround(shape, p, 2.8f) - 0.4f : h) - 0.1f, p.Y);
             var kit = tiles.At(at);
             switch (course.Theme)
             {
@@ -262,6 +263,18 @@ public static class CourseProps
             var b = at + new Vector3(0, (1f + (k * 1.2f)) * scale, 0);
             kit.Frustum(b, (1.6f - (k * 0.4f)) * scale, 0f, 2f * scale, 7, green * (1f - (k * 0.06f)));
         }
+    }
+
+    private static float LowestAround(CourseShape shape, Vector2 p, float radius)
+    {
+        var lowest = TerrainBuilder.Height(shape, p);
+        for (var k = 0; k < 8; k++)
+        {
+            var a = k * MathF.Tau / 8f;
+            lowest = MathF.Min(lowest, TerrainBuilder.Height(shape, p + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius)));
+        }
+
+        return lowest;
     }
 
     private static void Spire(MeshKit kit, Vector3 at, Random random, CourseDefinition course)
