@@ -28,7 +28,7 @@ internal static class BalanceTable
 
         var boat = DataManager.boatDict[1001];
         Console.WriteLine($"controls-only driver, {races} seeded races each; place: median (mean) [1st..6th counts]; land: contacts per lap of the player's boat;");
-        Console.WriteLine("items: computer boats' items used per lap, fewest of the five boats / mean; boxes: share of item rows a computer boat passed that gave it an item");
+        Console.WriteLine("items: computer boats' items used per lap, fewest of the five boats / mean; boxes: items a computer boat took per item row it passed (a boat between two boxes can touch both)");
         Console.WriteLine();
         Console.WriteLine("boat      course mode      place              counts          land   items       boxes");
         foreach (var (label, speed, accelerate, flexibility) in new[] { ("start", 0f, 0f, 0f), ("full", 5f, 5f, 0.5f) })

@@ -15,8 +15,20 @@ public sealed class ControlsDriverTests : GameStaticsTest
     [MemberData(nameof(CourseIds))]
     public void Driving_by_the_keys_alone_finishes_every_course_without_sticking_on_a_shore(int course)
     {
-        using var race = new RaceHarness(course, 0, pilot: false);
-        race.Player.Object.AddComponent<ControlsDriver>();
+        // Engaged as the command line does, so the boat is built with it and hints stay away as for the autopilot.
+        ControlsDriver.Engaged = true;
+        RaceHarness race;
+        try
+        {
+            race = new RaceHarness(course, 0, pilot: false);
+        }
+        finally
+        {
+            ControlsDriver.Engaged = false;
+        }
+
+        using var _ = race;
+        Assert.NotNull(race.Player.GetComponent<ControlsDriver>());
         var watch = race.Player.Object.AddComponent<SlowWatch>();
         race.StartRace();
         var laps = LevelData.level.cycle;
@@ -47,6 +59,37 @@ public sealed class ControlsDriverTests : GameStaticsTest
         Assert.Equal(-1f, race.World.Input.DirectAxis(InputState.HorizontalAxis));
         Assert.True(boat.acceleratepress, "accelerate is held through the player's own key");
         Assert.Equal(0f, boat.touch_horizontal);
+    }
+
+    [Theory]
+    [MemberData(nameof(CourseIds))]
+    public void Computer_boats_pick_up_an_item_at_most_rows_they_pass(int course)
+    {
+        using var race = new RaceHarness(course, 1);
+        var rows = CourseLibrary.Load(race.World.Content, course).Items.Count;
+        var counters = race.Boats.boatControlList.Skip(1).Select(b => b.Object.AddComponent<PickupCounter>()).ToList();
+        race.StartRace();
+
+        race.RunUntil(() => race.Level.getresult, LevelData.level.cycle * 60f);
+
+        var passed = race.Boats.boatAIList.Where(a => a.AI).Sum(a => (a.cycle_no - 1 + ((float)a.checkIndex / a.CheckPoints.Count)) * rows);
+        var picked = counters.Sum(c => c.PickedUp);
+        Assert.True(picked >= passed * 0.5f, $"course {course}: computer boats picked up {picked} items passing {passed:F0} item rows");
+    }
+
+    /// <summary>Items a boat has taken from the boxes.</summary>
+    private sealed class PickupCounter : Component, IFrameUpdate
+    {
+        private int held;
+
+        public int PickedUp { get; private set; }
+
+        public void OnFrame()
+        {
+            var now = GetRequiredComponent<BoatItemController>().itemList.Sum(i => i.count);
+            PickedUp += Math.Max(0, now - held);
+            held = now;
+        }
     }
 
     /// <summary>The longest time the boat stayed below 5 units a second while racing, and its touches with land.</summary>

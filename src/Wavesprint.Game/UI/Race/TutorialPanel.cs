@@ -56,6 +56,9 @@ public class TutorialPanel : UIPanel
         prefs.SetInt(PreferenceKey(index), 1);
     }
 
-    private static bool DrivenByAutopilot() =>
-        GoManager.GetControllerByName<BoatsManager>(GoControlEnum.BoatsManager).boatControlList[0].GetComponent<Autopilot>() is not null;
+    private static bool DrivenByAutopilot()
+    {
+        var player = GoManager.GetControllerByName<BoatsManager>(GoControlEnum.BoatsManager).boatControlList[0];
+        return player.GetComponent<Autopilot>() is not null || player.GetComponent<ControlsDriver>() is not null;
+    }
 }
