@@ -3,7 +3,7 @@ using Wavesprint.Content.Backdrop;
 using Wavesprint.Content.Sprites;
 using Wavesprint.Engine;
 using Wavesprint.Game.Host;
-using static Wavesprint.Content.Gallery.GalleryKit;
+using static Wavesprint.Content.UiKit;
 
 namespace Wavesprint.Content.Ads;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Wavesprint.Content.Sprites;
 using Wavesprint.Engine;
 using Wavesprint.Game.Host;
-using static Wavesprint.Content.Gallery.GalleryKit;
+using static Wavesprint.Content.UiKit;
 
 namespace Wavesprint.Content.Ads;
 

@@ -4,7 +4,7 @@ using Wavesprint.Content.Sprites;
 using Wavesprint.Engine;
 using Wavesprint.Game.Audio;
 using Wavesprint.Game.Framework;
-using static Wavesprint.Content.Gallery.GalleryKit;
+using static Wavesprint.Content.UiKit;
 
 namespace Wavesprint.Content.Gallery;
 

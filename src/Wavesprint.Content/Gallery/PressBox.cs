@@ -35,7 +35,7 @@ public class PressBox : Component
     {
         Presses++;
         var local = GetRequiredComponent<UiRect>().ScreenToLocal(screen);
-        Report(string.Format(CultureInfo.InvariantCulture, GalleryKit.T("Pressed ×{0} at {1:0}, {2:0}", "按下 ×{0}  位置 {1:0}, {2:0}"), Presses, local.X, local.Y));
+        Report(string.Format(CultureInfo.InvariantCulture, UiKit.T("Pressed ×{0} at {1:0}, {2:0}", "按下 ×{0}  位置 {1:0}, {2:0}"), Presses, local.X, local.Y));
         if (pool is null)
         {
             return;
@@ -48,7 +48,7 @@ public class PressBox : Component
     }
 
     private void Released(Vector2 screen) =>
-        Report(string.Format(CultureInfo.InvariantCulture, GalleryKit.T("Released ×{0}", "松开 ×{0}"), Presses));
+        Report(string.Format(CultureInfo.InvariantCulture, UiKit.T("Released ×{0}", "松开 ×{0}"), Presses));
 
     private void Report(string line)
     {

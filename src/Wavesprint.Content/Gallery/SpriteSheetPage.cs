@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wavesprint.Content.Sprites;
 using Wavesprint.Engine;
-using static Wavesprint.Content.Gallery.GalleryKit;
+using static Wavesprint.Content.UiKit;
 
 namespace Wavesprint.Content.Gallery;
 

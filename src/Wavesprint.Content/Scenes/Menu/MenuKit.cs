@@ -9,19 +9,19 @@ namespace Wavesprint.Content.Scenes.Menu;
 /// <summary>Builders shared by the start scene's panels; positions and sizes in UI units, pivots centred.</summary>
 internal static class MenuKit
 {
-    public static readonly Vector2 Centre = GalleryKit.Centre;
-    public static readonly Vector2 Top = GalleryKit.Top;
-    public static readonly Vector2 Bottom = GalleryKit.Bottom;
-    public static readonly Vector2 TopLeft = GalleryKit.TopLeft;
-    public static readonly Vector2 TopRight = GalleryKit.TopRight;
-    public static readonly Vector2 BottomLeft = GalleryKit.BottomLeft;
-    public static readonly Vector2 BottomRight = GalleryKit.BottomRight;
+    public static readonly Vector2 Centre = UiKit.Centre;
+    public static readonly Vector2 Top = UiKit.Top;
+    public static readonly Vector2 Bottom = UiKit.Bottom;
+    public static readonly Vector2 TopLeft = UiKit.TopLeft;
+    public static readonly Vector2 TopRight = UiKit.TopRight;
+    public static readonly Vector2 BottomLeft = UiKit.BottomLeft;
+    public static readonly Vector2 BottomRight = UiKit.BottomRight;
 
-    public static readonly Color Ink = GalleryKit.Ink;
+    public static readonly Color Ink = UiKit.Ink;
     public static readonly Color Gold = Color.FromHex("#ffd23f");
     public static readonly Color Dim = new(0.02f, 0.06f, 0.14f, 0.62f);
 
-    public static string T(string en, string zh) => GalleryKit.T(en, zh);
+    public static string T(string en, string zh) => UiKit.T(en, zh);
 
     /// <summary>
     /// A panel object stretched over the UI root, with its panel component. It starts inactive, so its creation
@@ -29,62 +29,27 @@ internal static class MenuKit
     /// </summary>
     public static SceneObject Panel<T>(SceneObject ui, string name) where T : UIPanel, new()
     {
-        var o = GalleryKit.Fill(ui, name).Object;
+        var o = UiKit.Fill(ui, name).Object;
         o.Activate(false);
         o.AddComponent<T>();
         return o;
     }
 
     public static UiRect Rect(SceneObject parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null) =>
-        GalleryKit.Rect(parent, name, position, size, anchor);
+        UiKit.Rect(parent, name, position, size, anchor);
 
-    public static UiRect Fill(SceneObject parent, string name) => GalleryKit.Fill(parent, name);
+    public static UiRect Fill(SceneObject parent, string name) => UiKit.Fill(parent, name);
 
     public static UiImage Image(SceneObject parent, string name, string sprite, Vector2 position, Vector2 size, Vector2? anchor = null) =>
         Picture(Rect(parent, name, position, size, anchor), sprite);
 
-    /// <summary>Puts a sprite on an element; nine-sliced borders shrink so they fit a small element.</summary>
-    public static UiImage Picture(UiRect rect, string sprite)
-    {
-        var image = rect.Object.AddComponent<UiImage>();
-        image.HitTarget = false;
-        image.Sprite = Sprite(rect.Object, sprite);
-        var size = rect.SizeOffset;
-        if (image.Sprite is { } s && s.Border != Vector4.Zero && size.X > 0f && size.Y > 0f)
-        {
-            image.BorderScale = MathF.Min(1f, MathF.Min(size.X / s.Width, size.Y / s.Height));
-        }
+    public static UiImage Picture(UiRect rect, string sprite) => UiKit.Picture(rect, sprite);
 
-        return image;
-    }
+    public static UiSlider Slider(SceneObject parent, string name, Vector2 position, Vector2 size, float value) =>
+        UiKit.Slider(parent, name, position, size, value);
 
-    /// <summary>A slider over a track: the fill stretches to the value, the knob rides on it.</summary>
-    public static UiSlider Slider(SceneObject parent, string name, Vector2 position, Vector2 size, float value)
-    {
-        var track = Image(parent, name, SpriteNames.SliderTrack, position, size);
-        track.HitTarget = true;
-        var slider = track.Object.AddComponent<UiSlider>();
-        var fill = Picture(GalleryKit.Fill(track.Object, "Fill"), SpriteNames.SliderFill);
-        fill.BorderScale = track.BorderScale;
-        var area = GalleryKit.Fill(track.Object, "Handle Area", new Vector2(size.Y * 0.5f, 0f));
-        var handle = Image(area.Object, "Handle", SpriteNames.SliderHandle, Vector2.Zero, new Vector2(size.Y * 1.6f));
-        slider.FillBar = fill.Rect;
-        slider.Knob = handle.Rect;
-        slider.TintTarget = handle;
-        slider.SetValueSilently(value);
-        return slider;
-    }
-
-    /// <summary>A switch: the off picture, with the on picture shown over it while on.</summary>
-    public static UiToggle Toggle(SceneObject parent, string name, Vector2 position, Vector2 size, bool on)
-    {
-        var back = Image(parent, name, SpriteNames.ToggleOff, position, size);
-        back.HitTarget = true;
-        var toggle = back.Object.AddComponent<UiToggle>();
-        toggle.Checkmark = Picture(Fill(back.Object, "On"), SpriteNames.ToggleOn);
-        toggle.SetCheckedSilently(on);
-        return toggle;
-    }
+    public static UiToggle Toggle(SceneObject parent, string name, Vector2 position, Vector2 size, bool on) =>
+        UiKit.Toggle(parent, name, position, size, on);
 
     /// <summary>A dark veil over the whole screen that also keeps clicks off what lies below a dialog.</summary>
     public static UiImage Veil(SceneObject panel)
@@ -99,7 +64,7 @@ internal static class MenuKit
     public static UiText Label(SceneObject parent, string name, string text, Vector2 position, Vector2 size, float fontSize,
         UiTextAlignment alignment = UiTextAlignment.Center, Vector2? anchor = null, Color? outline = null)
     {
-        var t = GalleryKit.Text(parent, name, text, position, size, fontSize, alignment, anchor);
+        var t = UiKit.Text(parent, name, text, position, size, fontSize, alignment, anchor);
         t.Outlined(outline ?? Ink, fontSize >= 60f ? 4f : 2.5f);
         return t;
     }
@@ -108,7 +73,7 @@ internal static class MenuKit
     public static UiText Plain(SceneObject parent, string name, string text, Vector2 position, Vector2 size, float fontSize,
         UiTextAlignment alignment = UiTextAlignment.Center, Vector2? anchor = null)
     {
-        var t = GalleryKit.Text(parent, name, text, position, size, fontSize, alignment, anchor);
+        var t = UiKit.Text(parent, name, text, position, size, fontSize, alignment, anchor);
         t.Color = Ink;
         return t;
     }
@@ -131,7 +96,7 @@ internal static class MenuKit
 
         if (label is not null)
         {
-            var text = GalleryKit.Text(body.Object, "Text", label, new Vector2(labelX, size.Y * 0.05f),
+            var text = UiKit.Text(body.Object, "Text", label, new Vector2(labelX, size.Y * 0.05f),
                 new Vector2(size.X - 40f - (labelX * 2f), size.Y * 0.7f), MathF.Min(size.Y * 0.36f, 52f));
             text.Wrap = false;
             text.Outlined(outline ?? Ink, 2.5f);
@@ -183,10 +148,5 @@ internal static class MenuKit
         return o;
     }
 
-    /// <summary>The sprite at <paramref name="path"/>, or null in a library without the game's art (plain rectangles then).</summary>
-    public static Sprite? Sprite(SceneObject anywhere, string path)
-    {
-        var content = anywhere.World.Content;
-        return content.HasAsset(path) ? content.LoadAsset<Sprite>(path) : null;
-    }
+    public static Sprite? Sprite(SceneObject anywhere, string path) => UiKit.Sprite(anywhere, path);
 }

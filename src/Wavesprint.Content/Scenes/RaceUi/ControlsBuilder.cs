@@ -2,7 +2,7 @@ using System.Numerics;
 using Wavesprint.Content.Sprites;
 using Wavesprint.Engine;
 using Wavesprint.Game.UI.Race;
-using static Wavesprint.Content.Gallery.GalleryKit;
+using static Wavesprint.Content.UiKit;
 using static Wavesprint.Content.Scenes.RaceUi.RaceUiKit;
 
 namespace Wavesprint.Content.Scenes.RaceUi;
@@ -17,50 +17,50 @@ internal static class ControlsBuilder
         ClearOfBanner(panel);
         option.itemSprites =
         [
-            SpriteOrNone(panel, SpriteNames.ItemNitro), SpriteOrNone(panel, SpriteNames.ItemSwap),
-            SpriteOrNone(panel, SpriteNames.ItemShield), SpriteOrNone(panel, SpriteNames.ItemIceBox),
+            Sprite(panel, SpriteNames.ItemNitro), Sprite(panel, SpriteNames.ItemSwap),
+            Sprite(panel, SpriteNames.ItemShield), Sprite(panel, SpriteNames.ItemIceBox),
         ];
 
         var zoneY = 165f + BottomClearance;
         Zone<LeftTrigger>(panel, "LeftTrigger", SpriteNames.ArrowLeft, new Vector2(165f, zoneY), "A");
         Zone<RightTrigger>(panel, "RightTrigger", SpriteNames.ArrowRight, new Vector2(420f, zoneY), "D");
 
-        var glow = Img(panel, AccelerateTrigger.IndicatorName, SpriteNames.Glow, new Vector2(-185f, 190f + BottomClearance), new Vector2(330f), BottomRight);
+        var glow = Image(panel, AccelerateTrigger.IndicatorName, SpriteNames.Glow, new Vector2(-185f, 190f + BottomClearance), new Vector2(330f), BottomRight);
         glow.Color = Color.FromHex("#7fe3ff");
         glow.Object.Activate(false);
-        var pedal = Img(panel, "AccelerateTrigger", SpriteNames.AcceleratePedal, new Vector2(-185f, 190f + BottomClearance), new Vector2(220f, 280f), BottomRight);
+        var pedal = Image(panel, "AccelerateTrigger", SpriteNames.AcceleratePedal, new Vector2(-185f, 190f + BottomClearance), new Vector2(220f, 280f), BottomRight);
         pedal.HitTarget = true;
         pedal.Object.AddComponent<AccelerateTrigger>();
         KeyCap(pedal.Object, "W");
 
-        var item = Img(panel, "ItemBtn", SpriteNames.ItemSlot, new Vector2(-460f, 165f + BottomClearance), new Vector2(200f), BottomRight);
+        var item = Image(panel, "ItemBtn", SpriteNames.ItemSlot, new Vector2(-460f, 165f + BottomClearance), new Vector2(200f), BottomRight);
         item.HitTarget = true;
         item.Object.AddComponent<UiButton>();
-        Img(item.Object, "ItemIcon", SpriteNames.ItemNitro, Vector2.Zero, new Vector2(130f));
-        Img(item.Object, "NextItemIcon", SpriteNames.ItemShield, new Vector2(-100f, 100f), new Vector2(72f));
+        Image(item.Object, "ItemIcon", SpriteNames.ItemNitro, Vector2.Zero, new Vector2(130f));
+        Image(item.Object, "NextItemIcon", SpriteNames.ItemShield, new Vector2(-100f, 100f), new Vector2(72f));
         HudText(item.Object, "Count", "", new Vector2(70f, -66f), new Vector2(70f, 56f), 48f);
         KeyCap(item.Object, "Space", new Vector2(0f, -118f));
 
-        var next = Img(panel, "NextItemBtn", SpriteNames.ItemSlot, new Vector2(-560f, 265f + BottomClearance), new Vector2(104f), BottomRight);
+        var next = Image(panel, "NextItemBtn", SpriteNames.ItemSlot, new Vector2(-560f, 265f + BottomClearance), new Vector2(104f), BottomRight);
         next.HitTarget = true;
         next.Color = new Color(1f, 1f, 1f, 0.55f);
         next.Object.AddComponent<UiButton>();
         KeyCap(next.Object, "E", new Vector2(-62f, 30f));
 
-        var marker = Img(panel, SteerTrigger.MarkerName, SpriteNames.TouchMarker, Vector2.Zero, new Vector2(170f));
+        var marker = Image(panel, SteerTrigger.MarkerName, SpriteNames.TouchMarker, Vector2.Zero, new Vector2(170f));
         marker.Object.Activate(false);
 
-        var pause = Btn(panel, "PauseBtn", SpriteNames.ButtonRound, new Vector2(-80f, -70f), new Vector2(104f), glyph: SpriteNames.GlyphPause, anchor: TopRight);
+        var pause = Button(panel, "PauseBtn", SpriteNames.ButtonRound, new Vector2(-80f, -70f), new Vector2(104f), glyph: SpriteNames.GlyphPause, anchor: TopRight);
         KeyCap(pause.Object, "Esc", new Vector2(0f, -70f));
     }
 
     private static void Zone<T>(SceneObject panel, string name, string arrow, Vector2 at, string key) where T : SteerTrigger, new()
     {
-        var zone = Img(panel, name, SpriteNames.ItemSlot, at, new Vector2(220f), BottomLeft);
+        var zone = Image(panel, name, SpriteNames.ItemSlot, at, new Vector2(220f), BottomLeft);
         zone.HitTarget = true;
         zone.Color = new Color(1f, 1f, 1f, 0.75f);
         zone.Object.AddComponent<T>();
-        Img(zone.Object, "Arrow", arrow, Vector2.Zero, new Vector2(120f));
+        Image(zone.Object, "Arrow", arrow, Vector2.Zero, new Vector2(120f));
         KeyCap(zone.Object, key);
     }
 }

@@ -4,7 +4,7 @@ using Wavesprint.Content.Courses;
 using Wavesprint.Content.Sprites;
 using Wavesprint.Engine;
 using Wavesprint.Game.UI.Race;
-using static Wavesprint.Content.Gallery.GalleryKit;
+using static Wavesprint.Content.UiKit;
 using static Wavesprint.Content.Scenes.RaceUi.RaceUiKit;
 
 namespace Wavesprint.Content.Scenes.RaceUi;
@@ -22,15 +22,15 @@ internal static class HudBuilder
         Counter(panel, "Rank", new Vector2(175f, -78f), "1/6");
         Counter(panel, "Round", new Vector2(475f, -78f), "1/3");
 
-        var timer = Img(panel, "TimerBack", SpriteNames.TopBarPill, new Vector2(0f, -66f), new Vector2(330f, 88f), Top);
+        var timer = Image(panel, "TimerBack", SpriteNames.TopBarPill, new Vector2(0f, -66f), new Vector2(330f, 88f), Top);
         HudText(timer.Object, "TimerValue", "00:00:00", new Vector2(0f, 2f), new Vector2(300f, 70f), 46f);
 
-        Img(panel, "CoinBack", SpriteNames.TopBarPill, new Vector2(-330f, -66f), new Vector2(230f, 80f), TopRight);
-        var icon = Img(panel, "GetCoinIcon", SpriteNames.IconCoin, new Vector2(-415f, -66f), new Vector2(84f), TopRight);
+        Image(panel, "CoinBack", SpriteNames.TopBarPill, new Vector2(-330f, -66f), new Vector2(230f, 80f), TopRight);
+        var icon = Image(panel, "GetCoinIcon", SpriteNames.IconCoin, new Vector2(-415f, -66f), new Vector2(84f), TopRight);
         var x = Rect(icon.Object, "X", new Vector2(110f, 0f), new Vector2(140f, 70f));
         HudText(x.Object, "No", "0", Vector2.Zero, new Vector2(140f, 70f), 46f, UiTextAlignment.CenterLeft);
 
-        var speed = Img(panel, "SpeedBack", SpriteNames.SpeedDial, new Vector2(0f, 125f + BottomClearance), new Vector2(230f), Bottom);
+        var speed = Image(panel, "SpeedBack", SpriteNames.SpeedDial, new Vector2(0f, 125f + BottomClearance), new Vector2(230f), Bottom);
         // Under the dial's hub, in the open foot of its arc.
         HudText(speed.Object, "SpeedValue", "0", new Vector2(0f, -42f), new Vector2(200f, 64f), 52f);
         HudText(speed.Object, "Unit", "km/h", new Vector2(0f, -84f), new Vector2(160f, 30f), 24f);
@@ -39,7 +39,7 @@ internal static class HudBuilder
         pool.AddComponent<GoldModeUIPool>();
         for (var i = 0; i < FlyingCoins; i++)
         {
-            var coin = Img(pool, "Coin" + i, SpriteNames.IconCoin, Vector2.Zero, new Vector2(64f));
+            var coin = Image(pool, "Coin" + i, SpriteNames.IconCoin, Vector2.Zero, new Vector2(64f));
             coin.Rect.Scale = Vector3.Zero;
             coin.Object.AddComponent<GoldModelUI>();
         }
@@ -48,7 +48,7 @@ internal static class HudBuilder
     public static MiniMap MiniMapPanel(SceneObject ui)
     {
         var panel = Panel<MiniMapPanel>(ui, "MiniMapPanel").Object;
-        var back = Img(panel, "Back", SpriteNames.PanelInset, new Vector2(40f + (MapSize.X * 0.5f), 60f), MapSize + new Vector2(24f), new Vector2(0f, 0.5f));
+        var back = Image(panel, "Back", SpriteNames.PanelInset, new Vector2(40f + (MapSize.X * 0.5f), 60f), MapSize + new Vector2(24f), new Vector2(0f, 0.5f));
         back.Color = new Color(1f, 1f, 1f, 0.8f);
         var map = Rect(back.Object, "Map", Vector2.Zero, MapSize).Object;
         var mini = map.AddComponent<MiniMap>();
@@ -60,7 +60,7 @@ internal static class HudBuilder
         for (var i = FightSceneBuilder.FieldSize - 1; i >= 0; i--)
         {
             var size = i == 0 ? 30f : 20f;
-            var dot = Img(dots, i == 0 ? "Player" : "Boat" + i, SpriteNames.DotOn, Vector2.Zero, new Vector2(size));
+            var dot = Image(dots, i == 0 ? "Player" : "Boat" + i, SpriteNames.DotOn, Vector2.Zero, new Vector2(size));
             list[i] = dot;
         }
 
@@ -79,7 +79,7 @@ internal static class HudBuilder
 
         var (sprite, centre, extent) = MiniMapArt.For(courseId, line);
         var courses = map.Object.FindRequired("Courses");
-        var image = Img(courses, "Course" + courseId, SpriteNames.White, Vector2.Zero, MapSize);
+        var image = Image(courses, "Course" + courseId, SpriteNames.White, Vector2.Zero, MapSize);
         image.Sprite = sprite;
         var course = image.Object.AddComponent<MiniMapCourse>();
         course.levelid = courseId;
@@ -91,14 +91,14 @@ internal static class HudBuilder
     public static void Ready(SceneObject ui)
     {
         var panel = Panel<ReadyPanel>(ui, "ReadyPanel").Object;
-        var housing = Img(panel, "Housing", SpriteNames.Panel, new Vector2(0f, 230f), new Vector2(600f, 230f));
+        var housing = Image(panel, "Housing", SpriteNames.Panel, new Vector2(0f, 230f), new Vector2(600f, 230f));
         housing.Color = new Color(1f, 1f, 1f, 0.92f);
         string[] names = ["One", "Two", "Three"];
         for (var i = 0; i < 3; i++)
         {
             var at = new Vector2((i - 1) * 175f, 230f);
-            var off = Img(panel, names[i], SpriteNames.CountdownLampOff, at, new Vector2(150f));
-            Img(off.Object, names[i], SpriteNames.CountdownLampOn, Vector2.Zero, new Vector2(150f));
+            var off = Image(panel, names[i], SpriteNames.CountdownLampOff, at, new Vector2(150f));
+            Image(off.Object, names[i], SpriteNames.CountdownLampOn, Vector2.Zero, new Vector2(150f));
         }
     }
 
@@ -107,7 +107,7 @@ internal static class HudBuilder
     {
         var canvas = UiRoot.Create(world, "Canvas");
         canvas.Order = 10;
-        var black = FillImg(canvas.Object, "Black", SpriteNames.White);
+        var black = Picture(Fill(canvas.Object, "Black"), SpriteNames.White);
         black.Color = new Color(0f, 0f, 0f, 0f);
         var fade = black.Object.AddComponent<TweenAnimation>();
         fade.PlayOnEnable = false;
@@ -126,7 +126,7 @@ internal static class HudBuilder
     public static void WrongWay(SceneObject ui)
     {
         var panel = Panel<WrongWayPanel>(ui, "WrongWayPanel").Object;
-        var back = Img(panel, "Back", SpriteNames.ButtonDanger, new Vector2(0f, 150f), new Vector2(640f, 180f));
+        var back = Image(panel, "Back", SpriteNames.ButtonDanger, new Vector2(0f, 150f), new Vector2(640f, 180f));
         var rect = Rect(panel, "WrongTextBtn", new Vector2(0f, 156f), new Vector2(620f, 170f));
         var text = rect.Object.AddComponent<UiText>();
         text.FontSize = 46f;
@@ -140,7 +140,7 @@ internal static class HudBuilder
 
     private static void Counter(SceneObject panel, string name, Vector2 at, string sample)
     {
-        var back = Img(panel, name, SpriteNames.TopBarPill, at, new Vector2(270f, 128f), TopLeft);
+        var back = Image(panel, name, SpriteNames.TopBarPill, at, new Vector2(270f, 128f), TopLeft);
         HudText(back.Object, "Label", "", new Vector2(0f, 36f), new Vector2(240f, 36f), 28f);
         HudText(back.Object, "Text", sample, new Vector2(0f, -12f), new Vector2(250f, 74f), 62f);
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Wavesprint.Content.Sprites;
 using Wavesprint.Engine;
 using Wavesprint.Game.UI.Race;
-using static Wavesprint.Content.Gallery.GalleryKit;
+using static Wavesprint.Content.UiKit;
 using static Wavesprint.Content.Scenes.RaceUi.RaceUiKit;
 
 namespace Wavesprint.Content.Scenes.RaceUi;
@@ -30,7 +30,7 @@ internal static class TutorialBuilder
     private static SceneObject Hint(SceneObject panel, string name)
     {
         var hint = Fill(panel, name).Object;
-        var backdrop = FillImg(hint, "Backdrop", SpriteNames.White);
+        var backdrop = Picture(Fill(hint, "Backdrop"), SpriteNames.White);
         backdrop.HitTarget = true;
 
         // A size to spare, so it still covers the window while the hint grows into place from a smaller scale.
@@ -43,10 +43,10 @@ internal static class TutorialBuilder
     {
         var hint = Hint(panel, "Steering");
         hint.AddComponent<TutorialOne>();
-        Img(hint, "Card", SpriteNames.Panel, new Vector2(0f, 60f), new Vector2(860f, 420f));
-        Img(hint, "Img", SpriteNames.ModeRace, new Vector2(0f, 130f), new Vector2(220f));
-        Img(hint, "Left", SpriteNames.ArrowLeft, new Vector2(-250f, 130f), new Vector2(120f));
-        Img(hint, "Right", SpriteNames.ArrowRight, new Vector2(250f, 130f), new Vector2(120f));
+        Image(hint, "Card", SpriteNames.Panel, new Vector2(0f, 60f), new Vector2(860f, 420f));
+        Image(hint, "Img", SpriteNames.ModeRace, new Vector2(0f, 130f), new Vector2(220f));
+        Image(hint, "Left", SpriteNames.ArrowLeft, new Vector2(-250f, 130f), new Vector2(120f));
+        Image(hint, "Right", SpriteNames.ArrowRight, new Vector2(250f, 130f), new Vector2(120f));
         Words(hint, "Text", "", new Vector2(0f, -25f), 46f);
         Words(hint, "Keys", T("Or hold the left and right pads at the bottom.", "也可以按住左下角的左右按钮。"), new Vector2(0f, -88f), 30f);
         hint.GetRequiredComponent<UiRect>().Scale = new Vector3(0.85f);
@@ -57,8 +57,8 @@ internal static class TutorialBuilder
     {
         var hint = Hint(panel, name);
         hint.AddComponent(new TutorialTwo { itemStrId = text });
-        var back = Img(hint, "Back", SpriteNames.Panel, new Vector2(0f, 60f), new Vector2(900f, 400f)).Object;
-        Img(back, "ItemIcon", icon, new Vector2(0f, 100f), new Vector2(150f));
+        var back = Image(hint, "Back", SpriteNames.Panel, new Vector2(0f, 60f), new Vector2(900f, 400f)).Object;
+        Image(back, "ItemIcon", icon, new Vector2(0f, 100f), new Vector2(150f));
         Words(back, "Des", "", new Vector2(0f, -40f), 40f, 800f);
         Words(back, "Keys", keys, new Vector2(0f, -135f), 30f, 800f);
         TapLines(hint);
@@ -69,7 +69,7 @@ internal static class TutorialBuilder
     {
         var hint = Hint(panel, name);
         hint.AddComponent(new TutorialFour { stringid = text });
-        var back = Img(hint, "Back", SpriteNames.Panel, new Vector2(0f, 60f), new Vector2(900f, 330f)).Object;
+        var back = Image(hint, "Back", SpriteNames.Panel, new Vector2(0f, 60f), new Vector2(900f, 330f)).Object;
         Words(back, "Des", "", new Vector2(0f, 40f), 42f, 800f);
         Words(back, "Keys", keys, new Vector2(0f, -80f), 30f, 800f);
         TapLines(hint);
@@ -83,7 +83,7 @@ internal static class TutorialBuilder
         ClearOfBanner(hint);
 
         // Over the real pedal, so the finger learns where it is.
-        var btn = Img(hint, "Btn", SpriteNames.AcceleratePedal, new Vector2(-185f, 190f + BottomClearance), new Vector2(220f, 280f), BottomRight);
+        var btn = Image(hint, "Btn", SpriteNames.AcceleratePedal, new Vector2(-185f, 190f + BottomClearance), new Vector2(220f, 280f), BottomRight);
         btn.HitTarget = true;
         btn.Object.AddComponent<UiButton>();
         var finger = Rect(btn.Object, "Finger", new Vector2(-330f, 300f), new Vector2(700f, 200f)).Object;

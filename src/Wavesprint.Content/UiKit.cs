@@ -3,10 +3,10 @@ using Wavesprint.Content.Sprites;
 using Wavesprint.Engine;
 using Wavesprint.Game.Framework;
 
-namespace Wavesprint.Content.Gallery;
+namespace Wavesprint.Content;
 
-/// <summary>Small builders for the gallery's elements; positions and sizes in UI units, pivots centred.</summary>
-internal static class GalleryKit
+/// <summary>Small builders for UI elements of every scene; positions and sizes in UI units, pivots centred.</summary>
+internal static class UiKit
 {
     public static readonly Vector2 Centre = new(0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
@@ -41,7 +41,12 @@ internal static class GalleryKit
         return r;
     }
 
-    public static Sprite Sprite(SceneObject anywhere, string path) => anywhere.World.Content.LoadAsset<Sprite>(path);
+    /// <summary>The sprite at <paramref name="path"/>, or null in a library without the game's art (plain rectangles then).</summary>
+    public static Sprite? Sprite(SceneObject anywhere, string path)
+    {
+        var content = anywhere.World.Content;
+        return content.HasAsset(path) ? content.LoadAsset<Sprite>(path) : null;
+    }
 
     public static UiImage Image(SceneObject parent, string name, string sprite, Vector2 position, Vector2 size, Vector2? anchor = null)
     {
@@ -56,9 +61,9 @@ internal static class GalleryKit
         image.Sprite = Sprite(rect.Object, sprite);
         image.HitTarget = false;
         var size = rect.SizeOffset;
-        if (image.Sprite.Border != Vector4.Zero && size.X > 0f && size.Y > 0f)
+        if (image.Sprite is { } s && s.Border != Vector4.Zero && size.X > 0f && size.Y > 0f)
         {
-            image.BorderScale = MathF.Min(1f, MathF.Min(size.X / image.Sprite.Width, size.Y / image.Sprite.Height));
+            image.BorderScale = MathF.Min(1f, MathF.Min(size.X / s.Width, size.Y / s.Height));
         }
 
         return image;
