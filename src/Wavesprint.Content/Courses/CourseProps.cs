@@ -41,6 +41,10 @@ public static class CourseProps
             case CourseTheme.Lagoon:
                 ShoreRocks(tiles, shape, random);
                 break;
+            case CourseTheme.River:
+                ShoreRocks(tiles, shape, random);
+                Bridge(tiles, line, 0.3f);
+                break;
         }
 
         var wanted = course.Theme switch
@@ -192,6 +196,43 @@ public static class CourseProps
             var size = 0.6f + ((float)random.NextDouble() * 1.3f);
             var at = new Vector3(p.X, MathF.Max(-0.3f, TerrainBuilder.Height(shape, p)), p.Y);
             tiles.At(at).Blob(at, new Vector3(size * 1.3f, size * 0.8f, size), course.Rock * (0.8f + (0.3f * (float)random.NextDouble())), random.Next(), 0.3f);
+        }
+    }
+
+    // An arched footbridge across the river, high enough for the boats and the chase camera to pass under.
+    private static void Bridge(PropTiles tiles, CenterLine line, float fraction)
+    {
+        var i = line.IndexAt(fraction);
+        var p = line.Point(i);
+        var kit = tiles.At(new Vector3(p.X, 0f, p.Y));
+        var right = line.Right(i);
+        var heading = line.Heading(i);
+        var half = (line.Width(i) * 0.5f) + 5f;
+        var stone = Color.FromHex("#b9a88a");
+        var deck = Color.FromHex("#8a5a3a");
+        var rail = Color.FromHex("#5e4029");
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var at = p + (right * side * ((line.Width(i) * 0.5f) + 2.5f));
+            kit.Box(new Vector3(at.X, 1.2f, at.Y), new Vector3(2.2f, 5f, 3.6f), stone, heading);
+        }
+
+        const int pieces = 14;
+        var length = half * 2f / pieces;
+        for (var k = 0; k < pieces; k++)
+        {
+            var along = -half + ((k + 0.5f) * length);
+            var lift = 1f - ((along / half) * (along / half));
+            var at = p + (right * along);
+            var y = 3.9f + (1.3f * lift);
+            kit.Box(new Vector3(at.X, y, at.Y), new Vector3(length * 1.04f, 0.35f, 3f), deck, heading);
+            foreach (var edge in new[] { -1.4f, 1.4f })
+            {
+                var forward = new Vector2(right.Y, -right.X) * -1f;
+                var r = at + (forward * edge);
+                kit.Box(new Vector3(r.X, y + 0.5f, r.Y), new Vector3(length * 1.04f, 0.1f, 0.1f), rail, heading);
+                kit.Box(new Vector3(r.X, y + 0.25f, r.Y), new Vector3(0.1f, 0.5f, 0.1f), rail, heading);
+            }
         }
     }
 
