@@ -27,7 +27,7 @@ internal static class HudBuilder
 
         Image(panel, "CoinBack", SpriteNames.TopBarPill, new Vector2(-330f, -66f), new Vector2(230f, 80f), TopRight);
         var icon = Image(panel, "GetCoinIcon", SpriteNames.IconCoin, new Vector2(-415f, -66f), new Vector2(84f), TopRight);
-        var x = Rect(icon.Object, "X", new Vector2(110f, 0f), new Vector2(140f, 70f));
+        var x = Rect(icon.Object, "X", new Vector2(128f, 0f), new Vector2(140f, 70f));
         HudText(x.Object, "No", "0", Vector2.Zero, new Vector2(140f, 70f), 46f, UiTextAlignment.CenterLeft);
 
         var speed = Image(panel, "SpeedBack", SpriteNames.SpeedDial, new Vector2(0f, 125f + BottomClearance), new Vector2(230f), Bottom);
