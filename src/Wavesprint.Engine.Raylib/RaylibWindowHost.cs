@@ -233,7 +233,16 @@ public sealed class RaylibWindowHost : IDisposable
     {
         gpuResources!.NextFrame();
         renderer!.DrawViews(world);
-        renderer.Draw(world, world.Screen.Width, world.Screen.Height);
+        world.BeginDrawPoses();
+        try
+        {
+            renderer.Draw(world, world.Screen.Width, world.Screen.Height);
+        }
+        finally
+        {
+            world.EndDrawPoses();
+        }
+
         for (var i = 0; i < Layers.Count; i++)
         {
             Layers[i].Draw(world);

@@ -121,6 +121,7 @@ public static class FightSceneBuilder
         for (var i = 0; i < FieldSize; i++)
         {
             BoatBuilder.Build(world, field, i, engine, nitro);
+            field.ChildAt(i).AddComponent<SmoothMotion>();
         }
 
         var sun = new SceneObject(world, "Sun");
@@ -129,6 +130,7 @@ public static class FightSceneBuilder
 
         var camera = new SceneObject(world, "Main Camera");
         camera.AddComponent(new Camera { FieldOfView = 62f, Near = 0.2f, Far = 900f });
+        camera.AddComponent<SmoothMotion>();
         var follow = new SceneObject(world, "CameraRig", entry);
         follow.AddComponent(new MainCameraControler
         {

@@ -47,6 +47,7 @@ internal sealed class FrameLoop(
             clock.InPhysicsStep = true;
             try
             {
+                world.Smoothing.CaptureStepStart();
                 lifecycle.Step.RunAll(static c => c.OnPhysicsStep(), errors);
                 world.Physics.Step(GameClock.FixedStep);
             }
@@ -60,5 +61,7 @@ internal sealed class FrameLoop(
         {
             stepAccumulator = 0;
         }
+
+        clock.StepFraction = (float)Math.Clamp(stepAccumulator / GameClock.FixedStep, 0.0, 1.0);
     }
 }

@@ -66,6 +66,9 @@ public sealed class World
 
     public RenderRegistry Rendering => services.Rendering;
 
+    /// <summary>Objects drawn between their physics-step poses.</summary>
+    public MotionSmoothing Smoothing => services.Smoothing;
+
     public ScreenInfo Screen => services.Screen;
 
     /// <summary>Set by the audio backend; silent when there is no sound device.</summary>
@@ -147,6 +150,12 @@ public sealed class World
         current = this;
         loop.Run(realDelta);
     }
+
+    /// <summary>Before drawing: objects with <see cref="SmoothMotion"/> take their drawn poses.</summary>
+    public void BeginDrawPoses() => services.Smoothing.BeginDraw(services.Clock.StepFraction);
+
+    /// <summary>After drawing: those objects take their real poses back.</summary>
+    public void EndDrawPoses() => services.Smoothing.EndDraw();
 
     /// <summary>Calls every overlay callback; the backend passes its canvas.</summary>
     public void DrawOverlays(IOverlayCanvas canvas) => loop.DrawOverlays(canvas);

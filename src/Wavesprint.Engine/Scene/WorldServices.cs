@@ -15,6 +15,7 @@ internal sealed class WorldServices
         DataDirectory = options.DataDirectory;
         Preferences = new PreferencesStore(Path.Combine(DataDirectory, PreferencesStore.FileName), Log);
         Rendering = new RenderRegistry();
+        Smoothing = new MotionSmoothing();
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
     }
 
@@ -37,6 +38,8 @@ internal sealed class WorldServices
     public PreferencesStore Preferences { get; }
 
     public RenderRegistry Rendering { get; }
+
+    public MotionSmoothing Smoothing { get; }
 
     public ScreenInfo Screen { get; }
 }

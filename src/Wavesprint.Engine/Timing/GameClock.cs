@@ -45,6 +45,9 @@ public sealed class GameClock
 
     public long FrameCount { get; private set; }
 
+    /// <summary>How far this frame is into the next physics step, 0 to 1.</summary>
+    public float StepFraction { get; internal set; }
+
     internal void BeginFrame(float realDelta)
     {
         var rd = float.IsNaN(realDelta) || realDelta < 0f ? 0f : MathF.Min(realDelta, MaxFrame);
