@@ -26,4 +26,6 @@ public sealed class SmoothMotion : Component
     }
 
     protected override void OnDisabled() => World.Smoothing.Remove(this);
+
+    protected override void OnDestroyed() => World.Smoothing.Remove(this);
 }
