@@ -84,20 +84,7 @@ internal sealed class GameRun : IDisposable
 
     public static void ResetStatics()
     {
-        GameEntryBase.ResetStatics();
-        GoManager.ResetStatics();
-        UIManager.ResetStatics();
-        GameTimer.ResetStatics();
-        LevelData.ResetStatics();
-        AdsController.ResetStatics();
-        Nativebridge.ResetStatics();
-        FightSceneReturnClass.active = false;
-        FightSceneReturnClass.type = ReturnType.Null;
-        FightSceneReturnClass.isExit = false;
-        DataManager.Reset();
-        VexaKit.Reset();
-        TextExtend.ResetStatics();
-        LevelController.gamestart = false;
+        GameStatics.ResetAll();
         PlayerClass.analyticsReport = null;
     }
 

@@ -25,25 +25,5 @@ public abstract class GameStaticsTest : IDisposable
     }
 
     /// <summary>Puts every static of the game back as at launch.</summary>
-    protected static void ResetAll()
-    {
-        GameEntryBase.ResetStatics();
-        GoManager.ResetStatics();
-        UIManager.ResetStatics();
-        GameTimer.ResetStatics();
-        LevelData.ResetStatics();
-        AdsController.ResetStatics();
-        AdvertLayer.ResetStatics();
-        Nativebridge.ResetStatics();
-        FightSceneReturnClass.active = false;
-        FightSceneReturnClass.type = ReturnType.Null;
-        FightSceneReturnClass.isExit = false;
-        DataManager.Reset();
-        ResourcesManager.Reset();
-        VexaKit.Reset();
-        TextExtend.ResetStatics();
-        Wavesprint.Game.UI.Race.KeyCapSet.ResetStatics();
-        LevelController.gamestart = false;
-        Wavesprint.Game.UI.Menu.MenuStatics.Reset();
-    }
+    protected static void ResetAll() => GameStatics.ResetAll();
 }
