@@ -36,6 +36,13 @@ public static class Program
             return 0;
         }
 
+        if (args.Length > 0 && args[0] == "tmpprobe") { foreach (var c in new[] { 1001, 1002, 1003, 1004, 1005 }) TmpProbe.Run(c); return 0; }
+        if (args.Length > 0 && args[0] == "soak")
+        {
+            Soak(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
+            return 0;
+        }
+
         if (args.Length > 0 && args[0] == "bdn")
         {
             BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args[1..]);
@@ -49,6 +56,25 @@ public static class Program
         QuickShoreFigures();
         QuickRaceFigures(courses);
         return 0;
+    }
+
+    /// <summary>Races one course over and over for a while, for a profiler to watch.</summary>
+    private static void Soak(int course, double seconds)
+    {
+        var watch = Stopwatch.StartNew();
+        var races = 0;
+        double game = 0, racing = 0;
+        while (watch.Elapsed.TotalSeconds < seconds)
+        {
+            using var race = new HeadlessRace(course, seed: 7 + races);
+            var raceWatch = Stopwatch.StartNew();
+            race.RunToFinish();
+            racing += raceWatch.Elapsed.TotalSeconds;
+            game += race.GameSeconds;
+            races++;
+        }
+
+        Console.WriteLine($"soak: course {course}: {races} races, {game / racing:F0}x real time while racing");
     }
 
     private static void QuickEngineFigures()
