@@ -37,6 +37,7 @@ public static class Program
         }
 
         if (args.Length > 0 && args[0] == "tmpprobe") { foreach (var c in new[] { 1001, 1002, 1003, 1004, 1005 }) TmpProbe.Run(c); return 0; }
+        if (args.Length > 0 && args[0] == "tmpprobe2") { TmpProbe2.Run(1003); return 0; }
         if (args.Length > 0 && args[0] == "soak")
         {
             Soak(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
