@@ -6,7 +6,7 @@ namespace Wavesprint.Bench;
 /// <summary>
 /// `dotnet run -c Release --project bench/Wavesprint.Bench` prints quick whole-loop figures;
 /// `-- all` races every course rather than the first (or name courses); `-- balance` prints the controls-only
-/// driver's places; `-- adverts` measures the in-window adverts; `-- menus` the menus; add `-- bdn [filters]` to run the BenchmarkDotNet suite.
+/// driver's places; `-- soak COURSE SECONDS` races one course over and over (for a profiler); `-- adverts` measures the in-window adverts; `-- menus` the menus; add `-- bdn [filters]` to run the BenchmarkDotNet suite.
 /// </summary>
 public static class Program
 {
@@ -36,8 +36,6 @@ public static class Program
             return 0;
         }
 
-        if (args.Length > 0 && args[0] == "tmpprobe") { foreach (var c in new[] { 1001, 1002, 1003, 1004, 1005 }) TmpProbe.Run(c); return 0; }
-        if (args.Length > 0 && args[0] == "tmpprobe2") { TmpProbe2.Run(1003); return 0; }
         if (args.Length > 0 && args[0] == "soak")
         {
             Soak(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
