@@ -12,8 +12,9 @@ public sealed class InputState
     public const string VerticalAxis = "Vertical";
 
     /// <summary>Units per second the key axis moves towards its target, and back to rest.</summary>
-    private const float AxisSensitivity = 3f;
-    private const float AxisGravity = 3f;
+    public const float AxisSensitivity = 3f;
+
+    public const float AxisGravity = 3f;
     private const float StickDeadZone = 0.19f;
 
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
@@ -37,6 +38,9 @@ public sealed class InputState
     public IInputSource Source { get; set; }
 
     public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Whether the device has a pointer (a window's mouse); a host without one has nothing to hover.</summary>
+    public bool HasPointer { get; private set; }
 
     public Vector2 PointerDelta { get; private set; }
 
@@ -119,6 +123,7 @@ public sealed class InputState
         }
 
         HasGamepad = src.HasGamepad;
+        HasPointer = src.HasPointer;
         for (var i = 0; i < AllButtons.Length; i++)
         {
             buttonsBefore[i] = buttonsNow[i];

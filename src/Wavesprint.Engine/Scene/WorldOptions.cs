@@ -23,6 +23,9 @@ public sealed class WorldOptions
 
     public int ScreenHeight { get; init; } = 720;
 
+    /// <summary>Whether anything draws this world; one nobody sees leaves out what only shows, such as particles.</summary>
+    public bool Drawn { get; init; } = true;
+
     /// <summary>Tests want callback errors to fail them; the game logs them and goes on.</summary>
     public bool RethrowCallbackErrors { get; init; } = true;
 }
