@@ -11,7 +11,7 @@ public sealed class HeadlessHost : IDisposable
     private readonly string? ownedDirectory;
 
     public HeadlessHost(ContentLibrary? content = null, string? dataDirectory = null, int seed = 1,
-        SystemLanguage language = SystemLanguage.English, IClock? clock = null, ScriptedInput? input = null)
+        SystemLanguage language = SystemLanguage.English, IClock? clock = null, ScriptedInput? input = null, bool drawn = true)
     {
         if (dataDirectory is null)
         {
@@ -31,6 +31,7 @@ public sealed class HeadlessHost : IDisposable
             Input = Input,
             Content = content,
             Log = new GameLog(),
+            Drawn = drawn,
         });
     }
 

@@ -23,6 +23,12 @@ public sealed class WorldOptions
 
     public int ScreenHeight { get; init; } = 720;
 
+    /// <summary>
+    /// False when nothing will ever draw this world (a race run without a window): what only the eye needs, such as
+    /// scenery meshes and pictures, may be left unmade.
+    /// </summary>
+    public bool Drawn { get; init; } = true;
+
     /// <summary>Tests want callback errors to fail them; the game logs them and goes on.</summary>
     public bool RethrowCallbackErrors { get; init; } = true;
 }
