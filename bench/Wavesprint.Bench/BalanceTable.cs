@@ -28,9 +28,10 @@ internal static class BalanceTable
 
         var boat = DataManager.boatDict[1001];
         Console.WriteLine($"controls-only driver, {races} seeded races each; place: median (mean) [1st..6th counts]; land: contacts per lap of the player's boat;");
-        Console.WriteLine("items: computer boats' items used per lap, fewest of the five boats / mean; boxes: items a computer boat took per item row it passed (a boat between two boxes can touch both)");
+        Console.WriteLine("used: computer boats' list entries used per lap (coins too), fewest of the five boats / mean; items: the same without coins;");
+        Console.WriteLine("boxes: items a computer boat took per item row it passed (a boat between two boxes can touch both)");
         Console.WriteLine();
-        Console.WriteLine("boat      course mode      place              counts          land   items       boxes");
+        Console.WriteLine("boat      course mode      place              counts          land   used         items        boxes");
         foreach (var (label, speed, accelerate, flexibility) in new[] { ("start", 0f, 0f, 0f), ("full", 5f, 5f, 0.5f) })
         {
             boat.Addspeed = speed;
@@ -55,6 +56,7 @@ internal static class BalanceTable
         var places = new List<int>();
         float contacts = 0f, laps = 0f;
         var usedPerLap = new float[5];
+        var itemsPerLap = new float[5];
         float picked = 0f, rowsPassed = 0f;
         var unfinished = 0;
         for (var r = 0; r < races; r++)
@@ -83,6 +85,7 @@ internal static class BalanceTable
                 if (p.Laps > 0.25f)
                 {
                     usedPerLap[k - 1] += p.Used / p.Laps / races;
+                    itemsPerLap[k - 1] += (p.Used - p.UsedById[0]) / p.Laps / races;
                     picked += p.PickedUp;
                     rowsPassed += p.Laps * rows;
                 }
@@ -92,7 +95,7 @@ internal static class BalanceTable
         places.Sort();
         var median = places.Count == 0 ? 0f : places.Count % 2 == 1 ? places[places.Count / 2] : (places[(places.Count / 2) - 1] + places[places.Count / 2]) / 2f;
         var counts = string.Join(" ", Enumerable.Range(1, 6).Select(k => places.Count(p => p == k).ToString(CultureInfo.InvariantCulture).PadLeft(2)));
-        var items = mode == Items ? $"{usedPerLap.Min(),4:F2} / {usedPerLap.Average(),4:F2}" : "     -     ";
+        var items = mode == Items ? $"{usedPerLap.Min(),4:F2} / {usedPerLap.Average(),4:F2}  {itemsPerLap.Min(),4:F2} / {itemsPerLap.Average(),4:F2}" : "     -          -     ";
         var boxes = mode == Items && rowsPassed > 0f ? $"{picked / rowsPassed,5:P0}" : "   -";
         var mean = places.Count == 0 ? 0 : places.Average();
         var fails = unfinished > 0 ? $"  ({unfinished} did not end)" : string.Empty;

@@ -10,6 +10,15 @@ internal sealed class RaceProbe : Component, IFrameUpdate, IContactListener
     private BoatItemController items = null!;
     private BoatAI ai = null!;
     private int held;
+    private readonly int[] heldById = new int[5];
+
+    /// <summary>Items taken and used, by id − 1000 (0 coins, 1 nitro, 2 swap, 3 shield, 4 ice box).</summary>
+    public int[] PickedById { get; } = new int[5];
+
+    public int[] UsedById { get; } = new int[5];
+
+    /// <summary>Seconds of the race with a swap or an ice box at the head of the list.</summary>
+    public float BlockedSeconds { get; private set; }
 
     public int LandContacts { get; private set; }
 
@@ -48,6 +57,34 @@ internal sealed class RaceProbe : Component, IFrameUpdate, IContactListener
         foreach (var item in items.itemList)
         {
             now += item.count;
+        }
+
+        for (var id = 0; id < 5; id++)
+        {
+            var c = 0;
+            foreach (var item in items.itemList)
+            {
+                if (item.id == 1000 + id)
+                {
+                    c += item.count;
+                }
+            }
+
+            if (c > heldById[id])
+            {
+                PickedById[id] += c - heldById[id];
+            }
+            else
+            {
+                UsedById[id] += heldById[id] - c;
+            }
+
+            heldById[id] = c;
+        }
+
+        if (LevelController.gamestart && items.itemList.Count > 0 && items.itemList[0].id is 1002 or 1004)
+        {
+            BlockedSeconds += World.Clock.FrameDelta;
         }
 
         if (now > held)

@@ -12,8 +12,9 @@ public sealed class InputState
     public const string VerticalAxis = "Vertical";
 
     /// <summary>Units per second the key axis moves towards its target, and back to rest.</summary>
-    private const float AxisSensitivity = 3f;
-    private const float AxisGravity = 3f;
+    public const float AxisSensitivity = 3f;
+
+    public const float AxisGravity = 3f;
     private const float StickDeadZone = 0.19f;
 
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();

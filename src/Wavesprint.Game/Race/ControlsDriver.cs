@@ -5,21 +5,25 @@ namespace Wavesprint.Game.Race;
 
 /// <summary>
 /// Drives the player's boat through the player's own keys only, as a steady human would: accelerate held, the
-/// left or right steering key or neither, aimed at the next checkpoint (the one after once within 10 units of it),
-/// each choice reaching the keys 0.15 s after it was made; it swings out past a boat right ahead of it, and fires
-/// an item it holds every few seconds.
+/// left or right steering key or neither, each choice reaching the keys 0.15 s after it was made. It aims at a
+/// point a little way ahead on the line through the checkpoints, and chooses its key for where the boat will be
+/// when the key goes down, knowing the keys it has already chosen and how the steering axis ramps. It swings out
+/// past a boat right ahead of it, and fires an item it holds every few seconds.
 /// </summary>
 public sealed class ControlsDriver : Component, IFrameUpdate
 {
     /// <summary>Seconds between seeing and pressing.</summary>
     public const float ReactionTime = 0.15f;
 
-    /// <summary>Degrees off the aim at which a steering key goes down, and within which it comes up again.</summary>
-    public const float SteerFrom = 4f;
+    /// <summary>How far ahead along the checkpoints' line the driver aims, in world units.</summary>
+    public const float AimAhead = 16f;
 
-    public const float SteerUntil = 1.5f;
+    /// <summary>How long a key choice is looked ahead, once it has reached the keys, in seconds.</summary>
+    private const float Horizon = 0.3f;
 
-    private const float LookAhead = BoatAI.PassDistance;
+    /// <summary>Degrees of aim a change of key must win before the driver makes it.</summary>
+    private const float Keep = 1.5f;
+
     private const float ItemEvery = 3f;
     private const float PassLookAhead = 7f;
     private const float PassWidth = 1.4f;
@@ -88,24 +92,140 @@ public sealed class ControlsDriver : Component, IFrameUpdate
             return 0;
         }
 
-        var p = Transform.Position;
-        var target = list[ai.checkIndex].Transform.Position;
-        if (Vector3.Distance(p, target) < LookAhead)
+        // Where the boat will be, and how far its steering will have come, when this choice reaches the keys.
+        var pose = Pose.Of(Transform, World.Input.Axis(InputState.HorizontalAxis));
+        var t = clock;
+        for (var s = 0; s < Steps(ReactionTime); s++)
         {
-            target = list[(ai.checkIndex + 1) % list.Count].Transform.Position;
+            t += GameClock.FixedStep;
+            pose = pose.Step(KeyAt(t), boat);
         }
 
-        var to = new Vector2(target.X - p.X, target.Z - p.Z);
-        var forward = new Vector2(Transform.Forward.X, Transform.Forward.Z);
-        // Positive when the target lies to the right.
-        var off = MathF.Atan2((to.X * forward.Y) - (to.Y * forward.X), Vector2.Dot(to, forward)) * 180f / MathF.PI;
-        off += PassingSwing(new Vector2(p.X, p.Z), forward);
-        if (MathF.Abs(off) > SteerFrom)
+        var aim = AimPoint(list, pose.Position);
+        var swing = PassingSwing(pose.Position, pose.Forward);
+        var best = current;
+        var bestMiss = Miss(pose, current, aim, swing) - Keep;
+        foreach (var option in (int[])[-1, 0, 1])
         {
-            return MathF.Sign(off);
+            var miss = Miss(pose, option, aim, swing);
+            if (option != current && miss < bestMiss)
+            {
+                best = option;
+                bestMiss = miss;
+            }
         }
 
-        return MathF.Abs(off) < SteerUntil || MathF.Sign(off) != current ? 0 : current;
+        return best;
+    }
+
+    // Degrees between the heading and the aim after holding this key for the look-ahead.
+    private float Miss(Pose pose, int key, Vector2 aim, float swing)
+    {
+        for (var s = 0; s < Steps(Horizon); s++)
+        {
+            pose = pose.Step(key, boat);
+        }
+
+        return MathF.Abs(Off(pose, aim) + swing);
+    }
+
+    // The key that will be down at time t: the last choice due by then, or the one down now.
+    private int KeyAt(float t)
+    {
+        var key = Steer;
+        foreach (var (at, steer) in choices)
+        {
+            if (at > t)
+            {
+                break;
+            }
+
+            key = steer;
+        }
+
+        return key;
+    }
+
+    private static int Steps(float seconds) => (int)MathF.Round(seconds / GameClock.FixedStep);
+
+    // Degrees from the heading to the aim, positive when the aim lies to the right.
+    private static float Off(Pose pose, Vector2 aim)
+    {
+        var to = aim - pose.Position;
+        var f = pose.Forward;
+        return MathF.Atan2((to.X * f.Y) - (to.Y * f.X), Vector2.Dot(to, f)) * 180f / MathF.PI;
+    }
+
+    // The point AimAhead along the line through the checkpoints from where the boat is nearest to it.
+    private Vector2 AimPoint(IReadOnlyList<CheckPoint> list, Vector2 p)
+    {
+        var n = list.Count;
+        Vector2 At(int k) => Flat(list[((k % n) + n) % n].Transform.Position);
+
+        // The boat is on its way to checkIndex, or already past it towards the next.
+        var segment = ai.checkIndex;
+        var along = Project(At(segment - 1), At(segment), p, out var near);
+        var afterAlong = Project(At(segment), At(segment + 1), p, out var afterNear);
+        if (Vector2.DistanceSquared(afterNear, p) < Vector2.DistanceSquared(near, p))
+        {
+            segment++;
+            along = afterAlong;
+        }
+
+        var left = AimAhead;
+        for (var guard = 0; guard < n; guard++, segment++)
+        {
+            var a = At(segment - 1);
+            var b = At(segment);
+            var length = Vector2.Distance(a, b);
+            if (length - along >= left)
+            {
+                return a + ((b - a) * ((along + left) / MathF.Max(length, 1e-3f)));
+            }
+
+            left -= length - along;
+            along = 0f;
+        }
+
+        return At(segment);
+    }
+
+    // Distance along a→b of the point of the segment nearest p.
+    private static float Project(Vector2 a, Vector2 b, Vector2 p, out Vector2 near)
+    {
+        var ab = b - a;
+        var length = ab.Length();
+        var along = length < 1e-3f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / length, 0f, length);
+        near = length < 1e-3f ? a : a + (ab * (along / length));
+        return along;
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    /// <summary>The boat on the water: where it is, where it points and where its steering axis stands.</summary>
+    private readonly record struct Pose(Vector2 Position, Vector2 Forward, float Axis)
+    {
+        public static Pose Of(Transform t, float axis) => new(Flat(t.Position), Vector2.Normalize(Flat(t.Forward)), axis);
+
+        // One physics step with the key held: the keyboard axis ramps towards it, the boat turns and moves.
+        public Pose Step(int key, BoatController boat)
+        {
+            const float dt = GameClock.FixedStep;
+            var axis = Axis;
+            if (key == 0)
+            {
+                axis = MathF.Abs(axis) <= InputState.AxisGravity * dt ? 0f : axis - (MathF.Sign(axis) * InputState.AxisGravity * dt);
+            }
+            else
+            {
+                axis = Math.Clamp((MathF.Sign(axis) == key ? axis : 0f) + (key * InputState.AxisSensitivity * dt), -1f, 1f);
+            }
+
+            var turn = axis * boat.turnspeed / (boat.acceleratepress ? 1.3f : 1f) * MathF.PI / 180f;
+            var (sin, cos) = MathF.SinCos(turn);
+            var f = new Vector2((Forward.X * cos) + (Forward.Y * sin), (-Forward.X * sin) + (Forward.Y * cos));
+            return new Pose(Position + (f * MathF.Max(boat.speed, 0f) * dt), f, axis);
+        }
     }
 
     // Degrees to add to the aim to get round the nearest boat just ahead, on the side it leaves open.
