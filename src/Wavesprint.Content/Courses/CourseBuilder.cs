@@ -27,7 +27,7 @@ public static class CourseBuilder
 
         // So are the water's tint map and the props' meshes. They and the land's meshes are only for the eye, so a
         // world nothing draws goes without them.
-        var drawn = world.Options.Drawn;
+        var drawn = world.Rendering.Drawn;
         var landMeshes = drawn
             ? landGrid.ContinueWith(t => TerrainBuilder.Build(shape, t.Result), TaskScheduler.Default)
             : Task.FromResult(new List<Mesh>());

@@ -82,7 +82,7 @@ public static class FightSceneBuilder
     public static RaceSceneFrame BuildFrame(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        if (world.Options.Drawn)
+        if (world.Rendering.Drawn)
         {
             _ = SpriteAssets.MakeAhead(RaceSprites);
         }

@@ -335,7 +335,12 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
                 }
                 else
                 {
-                    body.SetTransformIgnoreContacts(ref position, -heading);
+                    // Pick-ups bob up and down all race long: a height change leaves the plane pose as it was.
+                    if (position != current || -heading != body.Rotation)
+                    {
+                        body.SetTransformIgnoreContacts(ref position, -heading);
+                    }
+
                     jumped = pb;
                 }
 

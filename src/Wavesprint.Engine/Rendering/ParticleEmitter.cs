@@ -4,7 +4,7 @@ namespace Wavesprint.Engine;
 
 /// <summary>
 /// Emits camera-facing particles from its object's position along its forward axis (spread by a cone),
-/// at <see cref="EmissionRate"/> particles per game second. Particles live in world space.
+/// at <see cref="EmissionRate"/> particles per game second. Particles live in world space; a world nobody draws has none.
 /// </summary>
 public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware
 {
@@ -56,7 +56,7 @@ public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware
     public void OnFrame()
     {
         var dt = World.Clock.FrameDelta;
-        if (dt <= 0f)
+        if (dt <= 0f || !World.Rendering.Drawn)
         {
             return;
         }
@@ -117,7 +117,7 @@ public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware
             return;
         }
 
-        var random = World.Device.Random;
+        var random = World.Device.EffectsRandom;
         var t = Transform;
         var spread = Angles.ToRadians(Spread);
         var yaw = random.Between(-spread, spread);

@@ -24,8 +24,8 @@ public sealed class WorldOptions
     public int ScreenHeight { get; init; } = 720;
 
     /// <summary>
-    /// False when nothing will ever draw this world (a race run without a window): what only the eye needs, such as
-    /// scenery meshes and pictures, may be left unmade.
+    /// Whether anything draws this world; one nobody sees (a race run without a window) leaves out what only shows,
+    /// such as particles, scenery meshes and pictures.
     /// </summary>
     public bool Drawn { get; init; } = true;
 

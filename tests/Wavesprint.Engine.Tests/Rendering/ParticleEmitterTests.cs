@@ -5,7 +5,7 @@ namespace Wavesprint.Engine.Tests.Rendering;
 
 public sealed class ParticleEmitterTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = new(drawn: true);
 
     public void Dispose() => host.Dispose();
 

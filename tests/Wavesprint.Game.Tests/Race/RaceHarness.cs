@@ -15,7 +15,8 @@ internal sealed class RaceHarness : IDisposable
 {
     public const float Step = 0.02f;
 
-    public RaceHarness(int course, int mode, bool pilot = true, int seed = 7, bool hints = false, bool adverts = false, bool drawn = true)
+    public RaceHarness(int course, int mode, bool pilot = true, int seed = 7, bool hints = false, bool adverts = false,
+        bool drawn = false)
     {
         var library = new ContentLibrary();
         library.RegisterEmbeddedTexts(typeof(CourseLibrary).Assembly);

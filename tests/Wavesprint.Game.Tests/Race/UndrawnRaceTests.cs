@@ -36,7 +36,7 @@ public sealed class UndrawnRaceTests : GameStaticsTest
     [Fact]
     public void A_drawn_course_has_its_land_and_props()
     {
-        using var race = new RaceHarness(1004, 0);
+        using var race = new RaceHarness(1004, 0, drawn: true);
         var level = race.World.FindObject("[Scenes]")!.FindRequired("Levels").FindRequired("Level1004");
 
         Assert.NotEqual(0, level.FindRequired("Terrain").ChildCount);

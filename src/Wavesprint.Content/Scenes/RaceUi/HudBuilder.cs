@@ -78,7 +78,7 @@ internal static class HudBuilder
         }
 
         var (sprite, centre, extent) = MiniMapArt.For(courseId, line);
-        if (map.Object.World.Options.Drawn)
+        if (map.Object.World.Rendering.Drawn)
         {
             sprite.Texture.MakeAhead();
         }
