@@ -15,6 +15,9 @@ public static class CourseBuilder
     {
         ArgumentNullException.ThrowIfNull(course);
         var shape = new CourseShape(course);
+        // The land's height field gives the shores and the land's meshes; it is worked out on other cores while the
+        // lines and the scene objects are made here.
+        var landGrid = Task.Run(() => TerrainBuilder.Grid(shape));
         var line = shape.Line;
         var racing = new RacingLine(shape);
         var checkpointPoints = racing.CheckpointSamples.Select(racing.Point).ToList();
@@ -22,14 +25,22 @@ public static class CourseBuilder
         var path = LineTrace.Lap(checkpointPoints, new Vector2(startPosition.X, startPosition.Z), startHeading, PathSpeed, PathTurnRate);
         var level = new SceneObject(world, "Level" + course.Id, levels);
 
-        // The land's height field, the water's tint map and the props' meshes are plain data: they are worked out
-        // on other cores while the scene objects are built here.
-        var landGrid = Task.Run(() => TerrainBuilder.Grid(shape));
-        var landMeshes = landGrid.ContinueWith(t => TerrainBuilder.Build(shape, t.Result), TaskScheduler.Default);
+        // So are the water's tint map and the props' meshes. They and the land's meshes are only for the eye, so a
+        // world nothing draws goes without them.
+        var drawn = world.Rendering.Drawn;
+        var landMeshes = drawn
+            ? landGrid.ContinueWith(t => TerrainBuilder.Build(shape, t.Result), TaskScheduler.Default)
+            : Task.FromResult(new List<Mesh>());
         var waterMaterial = new Material("Water" + course.Id, Color.White, MaterialKind.Water);
-        var tint = Task.Run(() => WaterTint.Apply(waterMaterial, shape));
+        WaterTint.Apply(waterMaterial, shape);
+        if (drawn)
+        {
+            waterMaterial.Texture!.MakeAhead();
+        }
+
+        // The piers stand in the water whether or not anyone looks: boats can run into them.
         var piers = Task.Run(() => Piers.Place(shape, path));
-        var props = piers.ContinueWith(t => CourseProps.Plan(shape, t.Result), TaskScheduler.Default);
+        var props = drawn ? piers.ContinueWith(t => CourseProps.Plan(shape, t.Result), TaskScheduler.Default) : Task.FromResult(new List<Mesh>());
         var terrain = new SceneObject(world, "Terrain", level);
         BuildWater(world, shape, level, waterMaterial);
         var checkPoints = BuildCheckPoints(world, racing, level);
@@ -46,8 +57,6 @@ public static class CourseBuilder
             var chunk = new SceneObject(world, mesh.Name, terrain);
             chunk.AddComponent(new MeshRenderer { Mesh = mesh, Material = landMaterial });
         }
-
-        tint.GetAwaiter().GetResult();
 
         return new CourseLayout
         {

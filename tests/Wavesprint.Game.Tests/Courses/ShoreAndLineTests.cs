@@ -15,7 +15,8 @@ public sealed class ShoreAndLineTests(ITestOutputHelper output)
     {
         var library = new ContentLibrary();
         library.RegisterEmbeddedTexts(typeof(CourseLibrary).Assembly);
-        var host = new HeadlessHost(library);
+        // The land's meshes are made only for a world that is drawn.
+        var host = new HeadlessHost(library, drawn: true);
         var course = CourseLibrary.Load(host.World.Content, id);
         var layout = CourseBuilder.Build(host.World, course, new SceneObject(host.World, "Levels"), new SceneObject(host.World, "Grids"));
         return (host, layout);
