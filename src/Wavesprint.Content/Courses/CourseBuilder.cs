@@ -38,7 +38,9 @@ public static class CourseBuilder
             waterMaterial.Texture!.MakeAhead();
         }
 
-        var props = drawn ? Task.Run(() => CourseProps.Plan(shape)) : Task.FromResult(new List<Mesh>());
+        // The piers stand in the water whether or not anyone looks: boats can run into them.
+        var piers = Task.Run(() => Piers.Place(shape, path));
+        var props = drawn ? piers.ContinueWith(t => CourseProps.Plan(shape, t.Result), TaskScheduler.Default) : Task.FromResult(new List<Mesh>());
         var terrain = new SceneObject(world, "Terrain", level);
         BuildWater(world, shape, level, waterMaterial);
         var checkPoints = BuildCheckPoints(world, racing, level);
@@ -47,7 +49,8 @@ public static class CourseBuilder
         CourseProps.Place(world, shape, props.GetAwaiter().GetResult(), level);
         var startGrid = BuildGrid(world, course, line, gridParent);
 
-        BuildShores(world, shape, landGrid.GetAwaiter().GetResult(), level);
+        var ground = BuildShores(world, shape, landGrid.GetAwaiter().GetResult(), level);
+        BuildPiers(world, piers.GetAwaiter().GetResult(), ground);
         var landMaterial = new Material("Land" + course.Id, Color.White);
         foreach (var mesh in landMeshes.GetAwaiter().GetResult())
         {
@@ -67,6 +70,7 @@ public static class CourseBuilder
             Grid = startGrid,
             RacingLine = racing,
             Path = path,
+            Piers = piers.GetAwaiter().GetResult(),
         };
     }
 
@@ -133,7 +137,7 @@ public static class CourseBuilder
     // One sheet for every course: only the active course's water is drawn.
     private static readonly Mesh WaterSheet = WaterMeshBuilder.Build(700f, 56, 0.1f);
 
-    private static void BuildShores(World world, CourseShape shape, HeightGrid grid, SceneObject level)
+    private static SceneObject BuildShores(World world, CourseShape shape, HeightGrid grid, SceneObject level)
     {
         var line = shape.Line;
         var ground = new SceneObject(world, "Ground", level) { Tag = GroundTag };
@@ -145,6 +149,22 @@ public static class CourseBuilder
             var shore = new SceneObject(world, "Shore" + k, ground) { Tag = GroundTag };
             // No friction: a boat that meets the bank at an angle slides along it instead of sticking.
             shore.AddComponent(new ChainCollider { Points = points, Loop = loop, Friction = 0f });
+        }
+
+        return ground;
+    }
+
+    // A pier is land to a boat, and as slippery as the quay it stands out from.
+    private static void BuildPiers(World world, IReadOnlyList<Pier> piers, SceneObject ground)
+    {
+        for (var k = 0; k < piers.Count; k++)
+        {
+            var pier = piers[k];
+            var middle = pier.Root + (pier.Out * (pier.Reach * 0.5f));
+            var o = new SceneObject(world, "Pier" + k, ground) { Tag = GroundTag };
+            o.Transform.LocalPosition = new Vector3(middle.X, 0f, middle.Y);
+            o.Transform.LocalEulerAngles = new Vector3(0f, pier.Heading, 0f);
+            o.AddComponent(new BoxCollider { Size = new Vector3(Pier.HalfWidth * 2f, 2f, pier.Reach), Friction = 0f });
         }
     }
 
