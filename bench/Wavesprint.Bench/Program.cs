@@ -6,7 +6,7 @@ namespace Wavesprint.Bench;
 /// <summary>
 /// `dotnet run -c Release --project bench/Wavesprint.Bench` prints quick whole-loop figures;
 /// `-- all` races every course rather than the first (or name courses); `-- balance` prints the controls-only
-/// driver's places; `-- trace course seed [mode]` follows one of its races; `-- lanes course…` the computer boats' lines; `-- adverts` measures the in-window adverts; `-- menus` the menus; add `-- bdn [filters]` to run the BenchmarkDotNet suite.
+/// driver's places; `-- trace course seed [mode]` follows one of its races; `-- lanes course…` the computer boats' lines; `-- soak COURSE SECONDS` races one course over and over (for a profiler); `-- adverts` measures the in-window adverts; `-- menus` the menus; add `-- bdn [filters]` to run the BenchmarkDotNet suite.
 /// </summary>
 public static class Program
 {
@@ -48,6 +48,12 @@ public static class Program
             return 0;
         }
 
+        if (args.Length > 0 && args[0] == "soak")
+        {
+            Soak(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
+            return 0;
+        }
+
         if (args.Length > 0 && args[0] == "bdn")
         {
             BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args[1..]);
@@ -61,6 +67,25 @@ public static class Program
         QuickShoreFigures();
         QuickRaceFigures(courses);
         return 0;
+    }
+
+    /// <summary>Races one course over and over for a while, for a profiler to watch.</summary>
+    private static void Soak(int course, double seconds)
+    {
+        var watch = Stopwatch.StartNew();
+        var races = 0;
+        double game = 0, racing = 0;
+        while (watch.Elapsed.TotalSeconds < seconds)
+        {
+            using var race = new HeadlessRace(course, seed: 7 + races);
+            var raceWatch = Stopwatch.StartNew();
+            race.RunToFinish();
+            racing += raceWatch.Elapsed.TotalSeconds;
+            game += race.GameSeconds;
+            races++;
+        }
+
+        Console.WriteLine($"soak: course {course}: {races} races, {game / racing:F0}x real time while racing");
     }
 
     private static void QuickEngineFigures()

@@ -86,6 +86,7 @@ public static class HeadlessRaces
             Log = log,
             Content = content,
             RethrowCallbackErrors = false,
+            Drawn = false,
         });
 
         try

@@ -75,6 +75,20 @@ public sealed class WakeRibbon : Component, IAfterFrame
             rights[0] = t.Right;
         }
 
+        if (RoosterTail is { } tail)
+        {
+            // Thicker, higher and longer the faster the boat goes, so nitro throws the biggest plume.
+            var over = MathF.Max(0f, speed - 12f);
+            tail.EmissionRate = over * 24f;
+            tail.Speed = 4f + (over * 0.1f);
+            tail.InheritedVelocity = t.Forward * (speed * 0.78f);
+        }
+
+        if (!World.Rendering.Drawn)
+        {
+            return;
+        }
+
         var strength = Math.Clamp(speed / 18f, 0f, 1f);
         var inverse = Matrix4x4.Invert(t.WorldMatrix, out var m) ? m : Matrix4x4.Identity;
         for (var i = 0; i < Samples; i++)
@@ -95,10 +109,6 @@ public sealed class WakeRibbon : Component, IAfterFrame
         }
 
         Mesh.MarkChanged();
-        if (RoosterTail is { } tail)
-        {
-            tail.EmissionRate = MathF.Max(0f, speed - 12f) * 14f;
-        }
     }
 
     private static ushort[] Strip()

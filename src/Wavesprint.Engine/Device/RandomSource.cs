@@ -7,6 +7,9 @@ public sealed class RandomSource
 
     public RandomSource(int? seed) => random = seed is { } s ? new Random(s) : new Random();
 
+    /// <summary>The effects' own source for a run seeded with <paramref name="seed"/>: seeded too, but a different sequence.</summary>
+    public static RandomSource ForEffects(int? seed) => new(seed is { } s ? unchecked((s * 31) + 0x5eed) : null);
+
     /// <summary>Integer in [<paramref name="min"/>, <paramref name="maxExclusive"/>); <paramref name="min"/> when the range is empty.</summary>
     public int Between(int min, int maxExclusive) => maxExclusive <= min ? min : random.Next(min, maxExclusive);
 

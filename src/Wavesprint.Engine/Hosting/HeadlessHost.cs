@@ -2,7 +2,8 @@ namespace Wavesprint.Engine;
 
 /// <summary>
 /// Runs a world without a window, a GPU or a sound device, frame by frame with fixed frame times,
-/// so a run repeats exactly and goes faster than real time.
+/// so a run repeats exactly and goes faster than real time. Nothing draws it unless <c>drawn</c> says it stands in for a
+/// window, so effects that only show are left out.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -11,7 +12,8 @@ public sealed class HeadlessHost : IDisposable
     private readonly string? ownedDirectory;
 
     public HeadlessHost(ContentLibrary? content = null, string? dataDirectory = null, int seed = 1,
-        SystemLanguage language = SystemLanguage.English, IClock? clock = null, ScriptedInput? input = null)
+        SystemLanguage language = SystemLanguage.English, IClock? clock = null, ScriptedInput? input = null,
+        bool drawn = false)
     {
         if (dataDirectory is null)
         {
@@ -31,6 +33,7 @@ public sealed class HeadlessHost : IDisposable
             Input = Input,
             Content = content,
             Log = new GameLog(),
+            Drawn = drawn,
         });
     }
 

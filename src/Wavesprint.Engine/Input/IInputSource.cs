@@ -12,6 +12,9 @@ public interface IInputSource
 
     bool IsPointerDown(PointerButton button);
 
+    /// <summary>Whether there is a pointer at all; without one nothing is hovered or pressed.</summary>
+    bool HasPointer => true;
+
     bool HasGamepad { get; }
 
     float GamepadAxisValue(GamepadAxis axis);

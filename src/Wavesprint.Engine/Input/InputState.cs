@@ -39,6 +39,9 @@ public sealed class InputState
 
     public Vector2 PointerPosition { get; private set; }
 
+    /// <summary>Whether the device has a pointer (a window's mouse); a host without one has nothing to hover.</summary>
+    public bool HasPointer { get; private set; }
+
     public Vector2 PointerDelta { get; private set; }
 
     public Vector3 Tilt => IsWithheld ? Vector3.Zero : tilt;
@@ -120,6 +123,7 @@ public sealed class InputState
         }
 
         HasGamepad = src.HasGamepad;
+        HasPointer = src.HasPointer;
         for (var i = 0; i < AllButtons.Length; i++)
         {
             buttonsBefore[i] = buttonsNow[i];

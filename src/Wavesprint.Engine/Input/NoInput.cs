@@ -7,6 +7,8 @@ public sealed class NoInput : IInputSource
 {
     public Vector2 PointerPosition => Vector2.Zero;
 
+    public bool HasPointer => false;
+
     public bool HasGamepad => false;
 
     public Vector3 Tilt => Vector3.Zero;

@@ -10,7 +10,18 @@ public sealed class ScriptedInput : IInputSource
     private readonly HashSet<GamepadButton> buttons = [];
     private readonly Dictionary<GamepadAxis, float> axes = [];
 
-    public Vector2 PointerPosition { get; set; }
+    public Vector2 PointerPosition
+    {
+        get;
+        set
+        {
+            field = value;
+            HasPointer = true;
+        }
+    }
+
+    /// <summary>True once the script has placed or pressed the pointer.</summary>
+    public bool HasPointer { get; set; }
 
     public bool HasGamepad { get; set; }
 
@@ -30,6 +41,7 @@ public sealed class ScriptedInput : IInputSource
 
     public void SetPointer(PointerButton button, bool down)
     {
+        HasPointer = true;
         if (down)
         {
             pointer.Add(button);

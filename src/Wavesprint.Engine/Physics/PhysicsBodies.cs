@@ -262,6 +262,8 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
 
         // Bodies are moved by their transforms between steps; a sleeping one would miss those moves.
         body.SleepingAllowed = false;
+        // Fast bodies are swept by ContinuousCollision instead of the library's own pass.
+        body.IgnoreCCD = true;
         pb = new PhysicsBody(owner, body) { Rigid = rigid, PoseVersion = owner.Transform.Version };
         body.Tag = pb;
         bodyByOwner.Add(owner, pb);
@@ -335,7 +337,12 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
                 }
                 else
                 {
-                    body.SetTransformIgnoreContacts(ref position, -heading);
+                    // Pick-ups bob up and down all race long: a height change leaves the plane pose as it was.
+                    if (position != current || -heading != body.Rotation)
+                    {
+                        body.SetTransformIgnoreContacts(ref position, -heading);
+                    }
+
                     jumped = pb;
                 }
 
@@ -402,6 +409,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
 
         pb.AppliedMass = rigid.Mass;
         pb.MassDirty = false;
+        ContinuousCollision.Measure(pb);
     }
 
     public void WriteBack()

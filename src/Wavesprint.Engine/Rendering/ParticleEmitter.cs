@@ -4,7 +4,7 @@ namespace Wavesprint.Engine;
 
 /// <summary>
 /// Emits camera-facing particles from its object's position along its forward axis (spread by a cone),
-/// at <see cref="EmissionRate"/> particles per game second. Particles live in world space.
+/// at <see cref="EmissionRate"/> particles per game second. Particles live in world space; a world nobody draws has none.
 /// </summary>
 public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware
 {
@@ -34,6 +34,9 @@ public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware
     /// <summary>Vertical acceleration in units / s² (negative pulls down).</summary>
     public float Gravity { get; set; }
 
+    /// <summary>Given to every particle as it leaves, on top of its own speed: the motion of whatever carries the emitter.</summary>
+    public Vector3 InheritedVelocity { get; set; }
+
     /// <summary>Drawn additively (flames, glows) rather than blended.</summary>
     public bool Additive { get; set; }
 
@@ -56,7 +59,7 @@ public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware
     public void OnFrame()
     {
         var dt = World.Clock.FrameDelta;
-        if (dt <= 0f)
+        if (dt <= 0f || !World.Rendering.Drawn)
         {
             return;
         }
@@ -117,7 +120,7 @@ public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware
             return;
         }
 
-        var random = World.Device.Random;
+        var random = World.Device.EffectsRandom;
         var t = Transform;
         var spread = Angles.ToRadians(Spread);
         var yaw = random.Between(-spread, spread);
@@ -126,7 +129,7 @@ public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware
         particles[Count++] = new Particle
         {
             Position = at,
-            Velocity = direction * Speed * random.Between(0.8f, 1.2f),
+            Velocity = (direction * Speed * random.Between(0.8f, 1.2f)) + InheritedVelocity,
             Age = 0f,
             Lifetime = Lifetime * random.Between(0.8f, 1.2f),
         };

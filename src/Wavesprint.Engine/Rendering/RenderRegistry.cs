@@ -3,6 +3,9 @@ namespace Wavesprint.Engine;
 /// <summary>What the backend draws: the live renderers, cameras, lights and emitters, and the sky.</summary>
 public sealed class RenderRegistry
 {
+    /// <summary>False for a world no backend draws: what only shows need not be worked out.</summary>
+    public bool Drawn { get; init; } = true;
+
     public List<MeshRenderer> Renderers { get; } = [];
 
     public List<Camera> Cameras { get; } = [];

@@ -18,6 +18,10 @@ public sealed class Transform
     // Changes of this transform itself; an ancestor's changes are counted by the ancestor.
     private int ownVersion;
 
+    // The sum over this transform and its ancestors as of the last refresh, good while not dirty: any change
+    // here or above marks this transform dirty.
+    private int refreshedVersion;
+
     internal Transform(SceneObject owner) => Object = owner;
 
     public SceneObject Object { get; }
@@ -33,16 +37,7 @@ public sealed class Transform
     /// <summary>Bumped on every change of this transform or an ancestor, so caches can tell it moved.</summary>
     public int Version
     {
-        get
-        {
-            var version = ownVersion;
-            for (var p = Object.Parent; p is not null; p = p.Parent)
-            {
-                version += p.Transform.ownVersion;
-            }
-
-            return version;
-        }
+        get => dirty ? SumOfVersions() : refreshedVersion;
     }
 
     public Vector3 LocalPosition
@@ -180,8 +175,20 @@ public sealed class Transform
     /// <summary>After a move to another parent: one change on from <paramref name="versionBefore"/>, whatever the new ancestors count.</summary>
     internal void Reparented(int versionBefore)
     {
-        ownVersion += versionBefore + 1 - Version;
+        // The new parent has not marked this transform dirty yet, so the cached sum is the old parent's.
+        ownVersion += versionBefore + 1 - SumOfVersions();
         MarkTreeDirty();
+    }
+
+    private int SumOfVersions()
+    {
+        var version = ownVersion;
+        for (var p = Object.Parent; p is not null; p = p.Parent)
+        {
+            version += p.Transform.ownVersion;
+        }
+
+        return version;
     }
 
     // A dirty transform's descendants are all dirty too (a child refreshes its parent first), so a change
@@ -215,11 +222,13 @@ public sealed class Transform
         {
             world = local;
             worldRotation = localRotation;
+            refreshedVersion = ownVersion;
         }
         else
         {
             world = local * parent.WorldMatrix;
             worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
+            refreshedVersion = ownVersion + parent.refreshedVersion;
         }
 
         dirty = false;

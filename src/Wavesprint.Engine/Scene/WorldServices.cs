@@ -9,12 +9,12 @@ internal sealed class WorldServices
         Clock = new GameClock();
         Invocations = new InvocationScheduler(Clock);
         Sequences = new SequenceRunner(Clock);
-        Device = new DeviceServices(options.Language, options.Clock ?? new SystemClock(), new RandomSource(options.Seed));
+        Device = new DeviceServices(options.Language, options.Clock ?? new SystemClock(), new RandomSource(options.Seed), RandomSource.ForEffects(options.Seed));
         Input = new InputState(options.Input ?? new NoInput());
         Content = options.Content ?? new ContentLibrary();
         DataDirectory = options.DataDirectory;
         Preferences = new PreferencesStore(Path.Combine(DataDirectory, PreferencesStore.FileName), Log);
-        Rendering = new RenderRegistry();
+        Rendering = new RenderRegistry { Drawn = options.Drawn };
         Smoothing = new MotionSmoothing();
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
     }

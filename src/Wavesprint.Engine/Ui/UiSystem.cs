@@ -80,6 +80,13 @@ public sealed class UiSystem : ISceneSystem
     void ISceneSystem.AfterInput(World world)
     {
         var input = world.Input;
+        if (!input.HasPointer)
+        {
+            pressed = null;
+            hovered = null;
+            return;
+        }
+
         var touch = input.PrimaryTouch;
         var position = touch?.Position ?? input.PointerPosition;
         var over = HandlerAt(position);

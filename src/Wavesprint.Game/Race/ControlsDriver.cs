@@ -274,6 +274,8 @@ public sealed class ControlsDriver : Component, IFrameUpdate
 
         public Vector2 PointerPosition => Device.PointerPosition;
 
+        public bool HasPointer => Device.HasPointer;
+
         public bool HasGamepad => Device.HasGamepad;
 
         public Vector3 Tilt => Device.Tilt;

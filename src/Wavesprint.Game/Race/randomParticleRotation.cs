@@ -12,7 +12,7 @@ public class randomParticleRotation : Component
 
     protected override void OnEnabled()
     {
-        var random = World.Device.Random;
+        var random = World.Device.EffectsRandom;
         if (x)
         {
             Transform.Rotate(new Vector3(random.Between(0f, 360f), 0f, 0f));

@@ -87,17 +87,29 @@ public sealed class TransformTests : IDisposable
         Near(new Vector3(2, 0, 10), leaf.Transform.Position);
     }
 
-    [Fact]
-    public void A_version_moves_on_with_every_change_of_the_transform_or_an_ancestor_and_never_comes_back()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_version_moves_on_with_every_change_of_the_transform_or_an_ancestor_and_never_comes_back(bool readPoses)
     {
         var a = new SceneObject(host.World, "a");
         var b = new SceneObject(host.World, "b");
         var child = new SceneObject(host.World, "child", a);
+        var grandchild = new SceneObject(host.World, "grandchild", child);
         var seen = new HashSet<int> { child.Transform.Version };
+        var seenBelow = new HashSet<int> { grandchild.Transform.Version };
 
         void Changed()
         {
+            if (readPoses)
+            {
+                // A refreshed transform answers from what it cached at its refresh.
+                _ = grandchild.Transform.Position;
+                _ = b.Transform.Position;
+            }
+
             Assert.True(seen.Add(child.Transform.Version), $"version {child.Transform.Version} came back");
+            Assert.True(seenBelow.Add(grandchild.Transform.Version), $"version {grandchild.Transform.Version} came back below");
         }
 
         a.Transform.LocalPosition = Vector3.One;
@@ -119,5 +131,7 @@ public sealed class TransformTests : IDisposable
         var before = child.Transform.Version;
         b.Transform.LocalPosition = Vector3.Zero;
         Assert.Equal(before, child.Transform.Version);
+        a.Transform.LocalPosition = Vector3.UnitY;
+        Changed();
     }
 }

@@ -49,6 +49,20 @@ public class UiPointerTests
     }
 
     [Fact]
+    public void Without_a_pointer_nothing_is_hovered_until_one_appears()
+    {
+        using var ui = new UiFixture();
+        var image = ui.Image("Corner", new Vector2(50f, 50f), new Vector2(100f, 100f));
+        var button = image.Object.AddComponent<UiButton>();
+
+        ui.Host.RunFrames(3);
+        Assert.Equal(Color.White, image.Tint);
+
+        ui.MoveTo(Vector2.Zero);
+        Assert.Equal(button.HoverTint, image.Tint);
+    }
+
+    [Fact]
     public void A_press_outside_every_element_reaches_nothing()
     {
         using var ui = new UiFixture();

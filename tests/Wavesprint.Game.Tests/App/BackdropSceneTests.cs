@@ -11,7 +11,7 @@ public sealed class BackdropSceneTests
     {
         var content = new ContentLibrary();
         GameContent.Register(content);
-        using var host = new HeadlessHost(content);
+        using var host = new HeadlessHost(content, drawn: true);
         host.World.LoadSceneNow(BackdropScene.Name);
 
         host.RunSeconds(3f);

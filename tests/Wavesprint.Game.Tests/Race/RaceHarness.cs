@@ -15,7 +15,8 @@ internal sealed class RaceHarness : IDisposable
 {
     public const float Step = 0.02f;
 
-    public RaceHarness(int course, int mode, bool pilot = true, int seed = 7, bool hints = false, bool adverts = false)
+    public RaceHarness(int course, int mode, bool pilot = true, int seed = 7, bool hints = false, bool adverts = false,
+        bool drawn = false)
     {
         var library = new ContentLibrary();
         library.RegisterEmbeddedTexts(typeof(CourseLibrary).Assembly);
@@ -27,7 +28,7 @@ internal sealed class RaceHarness : IDisposable
             Wavesprint.Content.Sprites.SpriteAssets.Register(library);
             Wavesprint.Content.Ads.AdvertLayerBuilder.Register(library);
         }
-        Host = new HeadlessHost(library, seed: seed);
+        Host = new HeadlessHost(library, seed: seed, drawn: drawn);
         LevelData.levelid = course;
         LevelData.modeindex = mode;
         Host.World.LoadSceneNow(FightSceneBuilder.Name);

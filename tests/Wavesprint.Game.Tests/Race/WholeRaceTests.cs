@@ -42,6 +42,29 @@ public sealed class WholeRaceTests : GameStaticsTest
     }
 
     [Theory]
+    [InlineData(1003, 1)]
+    [InlineData(1005, 1)]
+    public void What_only_shows_never_steers_the_race(int course, int mode)
+    {
+        string Run(bool drawn, out int particles)
+        {
+            using var race = new RaceHarness(course, mode, seed: 11, drawn: drawn);
+            race.StartRace();
+            race.RunUntil(() => false, 30f);
+            particles = race.World.Rendering.Emitters.Sum(e => e.Count);
+            return string.Join("; ", race.Boats.boatControlList.Select(b =>
+                $"{b.Name} {b.Transform.Position} {b.Transform.Rotation} {b.speed} {string.Join(",", b.boatitemcontroller.itemList.Select(i => i.id))}"));
+        }
+
+        var seen = Run(drawn: true, out var shown);
+        var unseen = Run(drawn: false, out var skipped);
+
+        Assert.True(shown > 0, "the drawn race threw no spray");
+        Assert.Equal(0, skipped);
+        Assert.Equal(seen, unseen);
+    }
+
+    [Theory]
     [InlineData(1001)]
     [InlineData(1004)]
     public void A_survival_race_ends_with_one_boat_and_pays_the_result(int course)

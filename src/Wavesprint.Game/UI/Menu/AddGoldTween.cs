@@ -59,7 +59,7 @@ public class AddGoldTween : Component
             return;
         }
 
-        var random = World.Device.Random;
+        var random = World.Device.EffectsRandom;
         foreach (var icon in GoldsRect)
         {
             Reparent(icon, target.Object.Parent);
