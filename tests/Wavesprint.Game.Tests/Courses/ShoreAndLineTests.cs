@@ -116,8 +116,15 @@ public sealed class ShoreAndLineTests(ITestOutputHelper output)
         using var _ = host;
         var checkpoints = layout.CheckPointGroup.Children.Select(c => new Vector2(c.Transform.Position.X, c.Transform.Position.Z)).ToList();
         var start = layout.Grid.ChildAt(1).Transform;
-        var rows = layout.ItemBoxes.GroupBy(b => layout.Line.Nearest(Flat(b.Transform.Position)).Index / 8).ToList();
-        Assert.Equal(layout.Course.Items.Count, rows.Count);
+        // The boxes are built row by row, in the course's order.
+        Assert.Equal(layout.Course.Items.Sum(r => r.Count), layout.ItemBoxes.Count);
+        var rows = layout.Course.Items.Select((r, k) => layout.ItemBoxes.Skip(layout.Course.Items.Take(k).Sum(q => q.Count)).Take(r.Count).ToList()).ToList();
+        foreach (var row in rows)
+        {
+            // A row lies across the channel: its boxes sit within a few units of each other.
+            Assert.True(row.Max(b => Vector2.Distance(Flat(b.Transform.Position), Flat(row[0].Transform.Position))) < 12f, $"course {id}: a row is strewn along the channel");
+        }
+
         foreach (var (speed, turn) in new[] { (19f, 1.6f), (21f, 2f), (24f, 1.8f) })
         {
             var path = LineTrace.Lap(checkpoints, new Vector2(start.Position.X, start.Position.Z), start.EulerAngles.Y, speed, turn);
