@@ -19,6 +19,7 @@ internal sealed class ContactTracker
     private readonly AetherWorld aether;
     private readonly World world;
     private readonly List<PhysicsBody> bodies;
+    private readonly List<Fixture> sensors;
     private readonly Dictionary<long, int> touchCounts = [];
     private readonly List<long> endedPairs = [];
     private readonly List<PendingEvent> pending = [];
@@ -32,11 +33,12 @@ internal sealed class ContactTracker
     private int queryChild;
     private BodyType queryType;
 
-    public ContactTracker(AetherWorld aether, World world, List<PhysicsBody> bodies)
+    public ContactTracker(AetherWorld aether, World world, List<PhysicsBody> bodies, List<Fixture> sensors)
     {
         this.aether = aether;
         this.world = world;
         this.bodies = bodies;
+        this.sensors = sensors;
         aether.ContactManager.BeginContact = OnBeginContact;
         aether.ContactManager.EndContact = OnEndContact;
         overlapCallback = OnOverlapCandidate;
@@ -92,13 +94,38 @@ internal sealed class ContactTracker
                         queryFixture = f;
                         queryChild = child;
                         f.Shape.ComputeAABB(out var box, ref xf, child);
-                        broadPhase.Query(overlapCallback, ref box);
+                        if (f.IsSensor)
+                        {
+                            broadPhase.Query(overlapCallback, ref box);
+                        }
+                        else
+                        {
+                            // A solid shape can only overlap a trigger: test those few, by the same fat boxes the tree keeps.
+                            QuerySensors(broadPhase, ref box);
+                        }
                     }
                 }
             }
         }
 
         queryFixture = null;
+    }
+
+    private void QuerySensors(IBroadPhase broadPhase, ref AABB box)
+    {
+        for (var i = 0; i < sensors.Count; i++)
+        {
+            var g = sensors[i];
+            for (var p = 0; p < g.ProxyCount; p++)
+            {
+                var proxyId = g.Proxies[p].ProxyId;
+                broadPhase.GetFatAABB(proxyId, out var fat);
+                if (AABB.TestOverlap(ref fat, ref box))
+                {
+                    OnOverlapCandidate(proxyId);
+                }
+            }
+        }
     }
 
     private bool OnOverlapCandidate(int proxyId)

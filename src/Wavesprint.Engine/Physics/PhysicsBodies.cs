@@ -23,6 +23,9 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
 
     public List<PhysicsBody> Bodies { get; } = [];
 
+    /// <summary>The trigger fixtures, so overlap queries need not walk every shore edge to find them.</summary>
+    public List<Fixture> Sensors { get; } = [];
+
     public int ColliderCount => colliders.Count;
 
     public float MaxSweptMove { get; set; } = 2f;
@@ -238,6 +241,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
             {
                 // Trigger overlaps are found by ContactTracker, without the simulation's own trigger contacts.
                 fixture.CollidesWith = Category.None;
+                Sensors.Add(fixture);
             }
             collider.Fixtures.Add(fixture);
         }
@@ -289,12 +293,16 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
         }
     }
 
-    private static void RemoveFixtures(Collider collider)
+    private void RemoveFixtures(Collider collider)
     {
         var body = collider.Attachment?.Body;
         foreach (var f in collider.Fixtures)
         {
             body?.Remove(f);
+            if (f.IsSensor)
+            {
+                Sensors.Remove(f);
+            }
         }
 
         collider.Fixtures.Clear();

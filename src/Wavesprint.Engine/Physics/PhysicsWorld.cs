@@ -28,7 +28,7 @@ public sealed class PhysicsWorld
     internal PhysicsWorld(World world)
     {
         bodies = new PhysicsBodies(aether, world.Log);
-        contacts = new ContactTracker(aether, world, bodies.Bodies);
+        contacts = new ContactTracker(aether, world, bodies.Bodies, bodies.Sensors);
         rays = new RayQueries(aether, bodies);
         iterations = new SolverIterations
         {
