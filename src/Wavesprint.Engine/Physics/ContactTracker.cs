@@ -25,6 +25,8 @@ internal sealed class ContactTracker
     private readonly List<PendingEvent> pending = [];
     private readonly BroadPhaseQueryCallback overlapCallback;
     private readonly ShapeOverlap shapes = new();
+    private (AABB Box, int ProxyId)[] sensorBoxes = new (AABB, int)[64];
+    private int sensorBoxCount = -1;
     private HashSet<long> overlaps = [];
     private HashSet<long> previousOverlaps = [];
 
@@ -73,6 +75,7 @@ internal sealed class ContactTracker
     {
         var broadPhase = aether.ContactManager.BroadPhase;
         queryType = type;
+        sensorBoxCount = -1;
         for (var i = 0; i < bodies.Count; i++)
         {
             var pb = bodies[i];
@@ -113,17 +116,33 @@ internal sealed class ContactTracker
 
     private void QuerySensors(IBroadPhase broadPhase, ref AABB box)
     {
-        for (var i = 0; i < sensors.Count; i++)
+        if (sensorBoxCount < 0)
         {
-            var g = sensors[i];
-            for (var p = 0; p < g.ProxyCount; p++)
+            // Nothing moves during the query, so the triggers' boxes are read once for all the bodies.
+            sensorBoxCount = 0;
+            for (var i = 0; i < sensors.Count; i++)
             {
-                var proxyId = g.Proxies[p].ProxyId;
-                broadPhase.GetFatAABB(proxyId, out var fat);
-                if (AABB.TestOverlap(ref fat, ref box))
+                var g = sensors[i];
+                for (var p = 0; p < g.ProxyCount; p++)
                 {
-                    OnOverlapCandidate(proxyId);
+                    if (sensorBoxCount == sensorBoxes.Length)
+                    {
+                        Array.Resize(ref sensorBoxes, sensorBoxes.Length * 2);
+                    }
+
+                    var proxyId = g.Proxies[p].ProxyId;
+                    broadPhase.GetFatAABB(proxyId, out sensorBoxes[sensorBoxCount].Box);
+                    sensorBoxes[sensorBoxCount++].ProxyId = proxyId;
                 }
+            }
+        }
+
+        for (var i = 0; i < sensorBoxCount; i++)
+        {
+            ref var s = ref sensorBoxes[i];
+            if (AABB.TestOverlap(ref s.Box, ref box))
+            {
+                OnOverlapCandidate(s.ProxyId);
             }
         }
     }
