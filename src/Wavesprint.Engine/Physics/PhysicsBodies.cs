@@ -28,6 +28,15 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
 
     public int ColliderCount => colliders.Count;
 
+    /// <summary>
+    /// Shapes were made or switched on or off since the simulation last paired touching boxes, so its pairs
+    /// may miss some until the next step.
+    /// </summary>
+    public bool PairsStale { get; set; } = true;
+
+    /// <summary>The body of the object that owns it, if any.</summary>
+    public PhysicsBody? BodyOf(SceneObject owner) => bodyByOwner.GetValueOrDefault(owner);
+
     public float MaxSweptMove { get; set; } = 2f;
 
     public void Add(Collider collider)
@@ -95,8 +104,9 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
         }
     }
 
-    private static void SetCollides(Collider collider, bool on)
+    private void SetCollides(Collider collider, bool on)
     {
+        PairsStale = true;
         foreach (var f in collider.Fixtures)
         {
             f.CollisionCategories = on ? Category.Cat1 : Category.None;
@@ -225,6 +235,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
         var scale = t.WorldScale;
         var frame = new PlaneFrame(t.WorldMatrix, origin.X, origin.Y, heading, scale);
         shapeScratch.Clear();
+        PairsStale = true;
         collider.AddShapes(frame, shapeScratch);
         if (shapeScratch.Count == 0)
         {

@@ -89,6 +89,7 @@ public sealed class PhysicsWorld
         bodies.TakePoses(dt);
         contacts.FindMovingOverlaps();
         aether.Step(dt, ref iterations);
+        bodies.PairsStale = false;
         contacts.ForgetEndedTouches();
         bodies.WriteBack();
         contacts.FindFixedOverlaps();
