@@ -6,7 +6,7 @@ namespace Wavesprint.Bench;
 /// <summary>
 /// `dotnet run -c Release --project bench/Wavesprint.Bench` prints quick whole-loop figures;
 /// `-- all` races every course rather than the first (or name courses); `-- balance` prints the controls-only
-/// driver's places; `-- trace course seed [mode]` follows one of its races; `-- soak COURSE SECONDS` races one course over and over (for a profiler); `-- adverts` measures the in-window adverts; `-- menus` the menus; add `-- bdn [filters]` to run the BenchmarkDotNet suite.
+/// driver's places; `-- trace course seed [mode]` follows one of its races; `-- lanes course…` the computer boats' lines; `-- soak COURSE SECONDS` races one course over and over (for a profiler); `-- adverts` measures the in-window adverts; `-- menus` the menus; add `-- bdn [filters]` to run the BenchmarkDotNet suite.
 /// </summary>
 public static class Program
 {
@@ -21,6 +21,12 @@ public static class Program
         if (args.Length > 0 && args[0] == "balance")
         {
             BalanceTable.Run(args[1..]);
+            return 0;
+        }
+
+        if (args.Length > 0 && args[0] == "lanes")
+        {
+            LaneSpread.Run(args[1..]);
             return 0;
         }
 

@@ -49,6 +49,8 @@ internal sealed class GpuTexture : GpuResource
         Raylib_cs.Raylib.SetTextureWrap(gpu.texture, source.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         Raylib_cs.Raylib.SetTextureFilter(gpu.texture, source.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         gpu.version = source.Version;
+        // The driver holds its own copy now; one that can be made again is not kept twice.
+        source.ReleasePixels();
         resources.Use(gpu);
         return gpu.texture;
     }

@@ -66,11 +66,12 @@ public static class BoatBuilder
         // A foam ribbon behind the stern and, at speed, a rooster tail of spray thrown up from it.
         var rooster = new SceneObject(world, "RoosterTail", boat);
         rooster.Transform.LocalPosition = new Vector3(0, 0.1f, -0.95f);
-        rooster.Transform.LocalEulerAngles = new Vector3(-58, 180, 0);
+        rooster.Transform.LocalEulerAngles = new Vector3(-42, 180, 0);
         var tail = rooster.AddComponent(new ParticleEmitter
         {
-            EmissionRate = 0f, Lifetime = 0.75f, Speed = 5.2f, Spread = 12f, StartSize = 0.18f, EndSize = 0.75f,
-            StartColor = new Color(1f, 1f, 1f, 0.55f), EndColor = new Color(0.85f, 0.95f, 1f, 0f), Gravity = -9f, MaxParticles = 90,
+            // Big soft puffs that keep most of the boat's own speed, so the plume hangs behind the stern in view.
+            EmissionRate = 0f, Lifetime = 0.75f, Speed = 4f, Spread = 10f, StartSize = 0.12f, EndSize = 1.3f,
+            StartColor = new Color(1f, 1f, 1f, 0.8f), EndColor = new Color(0.9f, 0.96f, 1f, 0f), Gravity = -7f, MaxParticles = 220,
         });
         var ribbon = boat.AddComponent(new WakeRibbon { RoosterTail = tail, SternOffset = 0.9f });
         var ribbonObject = new SceneObject(world, "WakeRibbon", boat);

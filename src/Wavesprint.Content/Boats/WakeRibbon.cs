@@ -77,7 +77,11 @@ public sealed class WakeRibbon : Component, IAfterFrame
 
         if (RoosterTail is { } tail)
         {
-            tail.EmissionRate = MathF.Max(0f, speed - 12f) * 14f;
+            // Thicker, higher and longer the faster the boat goes, so nitro throws the biggest plume.
+            var over = MathF.Max(0f, speed - 12f);
+            tail.EmissionRate = over * 24f;
+            tail.Speed = 4f + (over * 0.1f);
+            tail.InheritedVelocity = t.Forward * (speed * 0.78f);
         }
 
         if (!World.Rendering.Drawn)

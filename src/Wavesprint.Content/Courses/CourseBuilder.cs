@@ -15,6 +15,9 @@ public static class CourseBuilder
     {
         ArgumentNullException.ThrowIfNull(course);
         var shape = new CourseShape(course);
+        // The land's height field gives the shores and the land's meshes; it is worked out on other cores while the
+        // lines and the scene objects are made here.
+        var landGrid = Task.Run(() => TerrainBuilder.Grid(shape));
         var line = shape.Line;
         var racing = new RacingLine(shape);
         var checkpointPoints = racing.CheckpointSamples.Select(racing.Point).ToList();
@@ -22,13 +25,22 @@ public static class CourseBuilder
         var path = LineTrace.Lap(checkpointPoints, new Vector2(startPosition.X, startPosition.Z), startHeading, PathSpeed, PathTurnRate);
         var level = new SceneObject(world, "Level" + course.Id, levels);
 
-        // The land's height field, the water's tint map and the props' meshes are plain data: they are worked out
-        // on other cores while the scene objects are built here.
-        var landGrid = Task.Run(() => TerrainBuilder.Grid(shape));
-        var landMeshes = landGrid.ContinueWith(t => TerrainBuilder.Build(shape, t.Result), TaskScheduler.Default);
+        // So are the water's tint map and the props' meshes. They and the land's meshes are only for the eye, so a
+        // world nothing draws goes without them.
+        var drawn = world.Rendering.Drawn;
+        var landMeshes = drawn
+            ? landGrid.ContinueWith(t => TerrainBuilder.Build(shape, t.Result), TaskScheduler.Default)
+            : Task.FromResult(new List<Mesh>());
         var waterMaterial = new Material("Water" + course.Id, Color.White, MaterialKind.Water);
-        var tint = Task.Run(() => WaterTint.Apply(waterMaterial, shape));
-        var props = Task.Run(() => CourseProps.Plan(shape));
+        WaterTint.Apply(waterMaterial, shape);
+        if (drawn)
+        {
+            waterMaterial.Texture!.MakeAhead();
+        }
+
+        // The piers stand in the water whether or not anyone looks: boats can run into them.
+        var piers = Task.Run(() => Piers.Place(shape, path));
+        var props = drawn ? piers.ContinueWith(t => CourseProps.Plan(shape, t.Result), TaskScheduler.Default) : Task.FromResult(new List<Mesh>());
         var terrain = new SceneObject(world, "Terrain", level);
         BuildWater(world, shape, level, waterMaterial);
         var checkPoints = BuildCheckPoints(world, racing, level);
@@ -37,15 +49,14 @@ public static class CourseBuilder
         CourseProps.Place(world, shape, props.GetAwaiter().GetResult(), level);
         var startGrid = BuildGrid(world, course, line, gridParent);
 
-        BuildShores(world, shape, landGrid.GetAwaiter().GetResult(), level);
+        var ground = BuildShores(world, shape, landGrid.GetAwaiter().GetResult(), level);
+        BuildPiers(world, piers.GetAwaiter().GetResult(), ground);
         var landMaterial = new Material("Land" + course.Id, Color.White);
         foreach (var mesh in landMeshes.GetAwaiter().GetResult())
         {
             var chunk = new SceneObject(world, mesh.Name, terrain);
             chunk.AddComponent(new MeshRenderer { Mesh = mesh, Material = landMaterial });
         }
-
-        tint.GetAwaiter().GetResult();
 
         return new CourseLayout
         {
@@ -59,6 +70,7 @@ public static class CourseBuilder
             Grid = startGrid,
             RacingLine = racing,
             Path = path,
+            Piers = piers.GetAwaiter().GetResult(),
         };
     }
 
@@ -125,7 +137,7 @@ public static class CourseBuilder
     // One sheet for every course: only the active course's water is drawn.
     private static readonly Mesh WaterSheet = WaterMeshBuilder.Build(700f, 56, 0.1f);
 
-    private static void BuildShores(World world, CourseShape shape, HeightGrid grid, SceneObject level)
+    private static SceneObject BuildShores(World world, CourseShape shape, HeightGrid grid, SceneObject level)
     {
         var line = shape.Line;
         var ground = new SceneObject(world, "Ground", level) { Tag = GroundTag };
@@ -137,6 +149,22 @@ public static class CourseBuilder
             var shore = new SceneObject(world, "Shore" + k, ground) { Tag = GroundTag };
             // No friction: a boat that meets the bank at an angle slides along it instead of sticking.
             shore.AddComponent(new ChainCollider { Points = points, Loop = loop, Friction = 0f });
+        }
+
+        return ground;
+    }
+
+    // A pier is land to a boat, and as slippery as the quay it stands out from.
+    private static void BuildPiers(World world, IReadOnlyList<Pier> piers, SceneObject ground)
+    {
+        for (var k = 0; k < piers.Count; k++)
+        {
+            var pier = piers[k];
+            var middle = pier.Root + (pier.Out * (pier.Reach * 0.5f));
+            var o = new SceneObject(world, "Pier" + k, ground) { Tag = GroundTag };
+            o.Transform.LocalPosition = new Vector3(middle.X, 0f, middle.Y);
+            o.Transform.LocalEulerAngles = new Vector3(0f, pier.Heading, 0f);
+            o.AddComponent(new BoxCollider { Size = new Vector3(Pier.HalfWidth * 2f, 2f, pier.Reach), Friction = 0f });
         }
     }
 

@@ -30,6 +30,9 @@ public sealed class CourseLayout
     /// <summary>A computer boat's way round one lap (a point every physics step), which the item rows and coins lie across.</summary>
     public required IReadOnlyList<System.Numerics.Vector2> Path { get; init; }
 
+    /// <summary>The piers standing out into the water, each with its own collider under "Ground".</summary>
+    public IReadOnlyList<Pier> Piers { get; init; } = [];
+
     /// <summary>"LevelPos" + id: the starting grid, first place the player's.</summary>
     public required SceneObject Grid { get; init; }
 }

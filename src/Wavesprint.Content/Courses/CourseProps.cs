@@ -23,9 +23,10 @@ public static class CourseProps
     }
 
     /// <summary>The props' meshes, worked out from the course alone: plain data that another thread may make.</summary>
-    public static List<Mesh> Plan(CourseShape shape)
+    public static List<Mesh> Plan(CourseShape shape, IReadOnlyList<Pier> piers)
     {
         ArgumentNullException.ThrowIfNull(shape);
+        ArgumentNullException.ThrowIfNull(piers);
         var course = shape.Course;
         var line = shape.Line;
         var tiles = new PropTiles();
@@ -36,6 +37,11 @@ public static class CourseProps
         {
             case CourseTheme.Harbour:
                 Quays(tiles, line);
+                foreach (var pier in piers)
+                {
+                    PierDeck(tiles.At(new Vector3(pier.Tip.X, 0f, pier.Tip.Y)), pier);
+                }
+
                 break;
             case CourseTheme.Canyon:
             case CourseTheme.Lagoon:
@@ -350,10 +356,103 @@ public static class CourseProps
         kit.Box(at + new Vector3(0, size.Y / 2f, 0), size, wall, heading, wall * 0.8f);
         var roof = Color.FromHex("#9b3d2e");
         kit.Box(at + new Vector3(0, size.Y + 0.2f, 0), new Vector3(size.X + 0.3f, 0.4f, size.Z + 0.3f), roof, heading);
-        var windowColor = Color.FromHex("#2b4257");
-        for (var floor = 1; floor < size.Y - 0.5f; floor += 2)
+        var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Angles.ToRadians(heading));
+        // Pale walls get dark frames, coloured ones white, so the windows stand out either way.
+        var frame = wall.R + wall.G + wall.B > 2.4f ? Color.FromHex("#5d646b") : Color.FromHex("#f6f3e8");
+        var door = random.Next(4);
+        for (var face = 0; face < 4; face++)
         {
-            kit.Box(at + new Vector3(0, floor + 0.2f, 0), new Vector3(size.X + 0.05f, 0.6f, size.Z * 0.7f), windowColor, heading);
+            // Outward normal and width of each wall, in the building's own frame.
+            var normal = face switch { 0 => Vector3.UnitX, 1 => -Vector3.UnitX, 2 => Vector3.UnitZ, _ => -Vector3.UnitZ };
+            var width = face < 2 ? size.Z : size.X;
+            var depth = face < 2 ? size.X : size.Z;
+            var n = Vector3.Transform(normal, rot);
+            var across = Vector3.Cross(Vector3.UnitY, n);
+            var centre = at + (n * ((depth * 0.5f) + 0.02f));
+            var columns = Math.Max(1, (int)((width - 0.6f) / 1.6f));
+            for (var row = 0; 1.6f + (row * 2.1f) + 0.8f < size.Y; row++)
+            {
+                for (var c = 0; c < columns; c++)
+                {
+                    var x = (c - ((columns - 1) * 0.5f)) * (width - 0.6f) / columns;
+                    var y = 1.6f + (row * 2.1f);
+                    if (row == 0 && face == door && c == columns / 2)
+                    {
+                        Pane(kit, centre + (across * x) + new Vector3(0, 0.75f, 0), n, across, 0.95f, 1.55f, frame, Color.FromHex("#5a3b28"), Color.FromHex("#6e4a33"));
+                        continue;
+                    }
+
+                    Pane(kit, centre + (across * x) + new Vector3(0, y, 0), n, across, 0.8f, 1.05f, frame, Color.FromHex("#2c4660"), Color.FromHex("#5d86a8"));
+                }
+            }
         }
+    }
+
+    // A framed pane on a wall: the frame, then the glass a little proud of it, darker below and catching the sky above.
+    private static void Pane(MeshKit kit, Vector3 centre, Vector3 normal, Vector3 across, float width, float height, Color frame, Color low, Color high)
+    {
+        var up = Vector3.UnitY;
+        Face(kit, centre, across, (width * 0.5f) + 0.09f, (height * 0.5f) + 0.09f, frame);
+        var glass = centre + (normal * 0.02f);
+        Face(kit, glass - (up * height * 0.25f), across, width * 0.5f, height * 0.25f, low);
+        Face(kit, glass + (up * height * 0.25f), across, width * 0.5f, height * 0.25f, high);
+    }
+
+    // A flat rectangle facing outwards from a wall whose "across" runs to the right seen from outside.
+    private static void Face(MeshKit kit, Vector3 centre, Vector3 across, float halfWidth, float halfHeight, Color color)
+    {
+        var r = across * halfWidth;
+        var u = Vector3.UnitY * halfHeight;
+        kit.Quad(centre - r - u, centre + r - u, centre + r + u, centre - r + u, color);
+    }
+
+    // A wooden pier on posts, its deck a step down from the quay, with bollards and tyres at its end.
+    private static void PierDeck(MeshKit kit, Pier pier)
+    {
+        var heading = pier.Heading;
+        var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Angles.ToRadians(heading));
+        var root = new Vector3(pier.Root.X, 0f, pier.Root.Y);
+        Vector3 P(float x, float y, float z) => root + Vector3.Transform(new Vector3(x, y, z), rot);
+        var plank = Color.FromHex("#a8835a");
+        var post = Color.FromHex("#5b4330");
+        var tyre = Color.FromHex("#26272b");
+        var halfWidth = Pier.HalfWidth;
+        const float deck = 1.05f;
+        const float pitch = 0.34f;
+        var start = -1.2f;
+        var planks = (int)MathF.Ceiling((pier.Reach - start) / pitch);
+        for (var k = 0; k < planks; k++)
+        {
+            var z = start + ((k + 0.5f) * pitch);
+            var shade = 0.9f + (0.1f * ((k * 7) % 3) / 2f);
+            kit.Box(P(0, deck, MathF.Min(z, pier.Reach - (pitch * 0.5f))), new Vector3(halfWidth * 2f, 0.1f, pitch - 0.04f), plank * shade, heading);
+        }
+
+        foreach (var x in new[] { -halfWidth + 0.25f, halfWidth - 0.25f })
+        {
+            kit.Box(P(x, deck - 0.14f, (pier.Reach + start) * 0.5f), new Vector3(0.16f, 0.18f, pier.Reach - start), post, heading);
+        }
+
+        var bays = Math.Max(1, (int)MathF.Round(pier.Reach / 1.6f));
+        for (var b = 0; b <= bays; b++)
+        {
+            var z = 0.3f + ((pier.Reach - 0.45f) * b / bays);
+            foreach (var x in new[] { -halfWidth + 0.15f, halfWidth - 0.15f })
+            {
+                kit.Frustum(P(x, -0.9f, z), 0.14f, 0.13f, deck + 0.9f - 0.05f, 6, post);
+            }
+
+            kit.Box(P(0, deck - 0.3f, z), new Vector3((halfWidth * 2f) - 0.2f, 0.14f, 0.14f), post, heading);
+        }
+
+        foreach (var x in new[] { -halfWidth + 0.35f, halfWidth - 0.35f })
+        {
+            kit.Frustum(P(x, deck + 0.05f, pier.Reach - 0.35f), 0.13f, 0.1f, 0.35f, 6, Color.FromHex("#2f3237"), Color.FromHex("#44484e"));
+            kit.Box(P(x, 0.55f, pier.Reach + 0.12f), new Vector3(0.4f, 0.45f, 0.16f), tyre, heading);
+        }
+
+        // A lamp at the end, seen from down the channel.
+        kit.Frustum(P(halfWidth - 0.2f, deck + 0.05f, pier.Reach - 0.9f), 0.05f, 0.04f, 2.1f, 5, Color.FromHex("#30343a"));
+        kit.Box(P(halfWidth - 0.2f, deck + 2.25f, pier.Reach - 0.9f), new Vector3(0.28f, 0.3f, 0.28f), Color.FromHex("#ffe9a8"), heading, Color.FromHex("#30343a"));
     }
 }

@@ -5,7 +5,8 @@ namespace Wavesprint.Content.Courses;
 
 /// <summary>
 /// A top-down map of a course's water: the colour from deep to shallow in RGB and the closeness of a shore in alpha
-/// (where the water shader draws foam). <see cref="Apply"/> points a water material at it.
+/// (where the water shader draws foam). <see cref="Apply"/> points a water material at it; the map is worked out
+/// the first time its pixels are read.
 /// </summary>
 public static class WaterTint
 {
@@ -24,6 +25,15 @@ public static class WaterTint
         var max = line.BoundsMax + new Vector2(TerrainBuilder.Margin);
         var w = (int)MathF.Ceiling((max.X - min.X) / Texel);
         var h = (int)MathF.Ceiling((max.Y - min.Y) / Texel);
+        water.Texture = new Texture("WaterTint" + course.Id, w, h, () => Pixels(shape, min, w, h)) { Repeat = false, Smooth = true };
+        // Texture coordinates are the world's (x, z) mapped onto the map.
+        water.TextureScale = new Vector2(1f / (w * Texel), 1f / (h * Texel));
+        water.TextureOffset = new Vector2(-min.X / (w * Texel), -min.Y / (h * Texel));
+    }
+
+    private static byte[] Pixels(CourseShape shape, Vector2 min, int w, int h)
+    {
+        var course = shape.Course;
         var pixels = new byte[w * h * 4];
         Parallel.For(0, h, j =>
         {
@@ -42,9 +52,6 @@ public static class WaterTint
             }
         });
 
-        water.Texture = new Texture("WaterTint" + course.Id, w, h, pixels) { Repeat = false, Smooth = true };
-        // Texture coordinates are the world's (x, z) mapped onto the map.
-        water.TextureScale = new Vector2(1f / (w * Texel), 1f / (h * Texel));
-        water.TextureOffset = new Vector2(-min.X / (w * Texel), -min.Y / (h * Texel));
+        return pixels;
     }
 }

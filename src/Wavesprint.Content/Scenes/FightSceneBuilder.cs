@@ -82,7 +82,11 @@ public static class FightSceneBuilder
     public static RaceSceneFrame BuildFrame(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        _ = SpriteAssets.MakeAhead(RaceSprites);
+        if (world.Rendering.Drawn)
+        {
+            _ = SpriteAssets.MakeAhead(RaceSprites);
+        }
+
         var entry = new SceneObject(world, "GameEntry");
         entry.AddComponent(new GameEntry { sceneid = 1002 });
         var data = new SceneObject(world, "Data", entry);

@@ -119,7 +119,7 @@ public static class SpriteAssets
 
     internal static Sprite Build(SpriteRecipe recipe)
     {
-        var texture = new Texture(recipe.Name, recipe.Width, recipe.Height, (byte[])Pixels(recipe).Clone()) { Repeat = false, Smooth = true };
+        var texture = new Texture(recipe.Name, recipe.Width, recipe.Height, () => (byte[])Pixels(recipe).Clone()) { Repeat = false, Smooth = true };
         return new Sprite(recipe.Name, texture, border: recipe.Border);
     }
 

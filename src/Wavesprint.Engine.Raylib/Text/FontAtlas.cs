@@ -111,6 +111,23 @@ public sealed class FontAtlas : IDisposable
         return Layout(text, pixelSize, lineSpacing, wrapWidth);
     }
 
+    /// <summary>
+    /// Lays <paramref name="text"/> out into <paramref name="into"/>'s own buffers when it is one line that needs no
+    /// wrapping at <paramref name="wrapWidth"/>, and says whether it did; a text that wraps goes through
+    /// <see cref="Layout"/>.
+    /// </summary>
+    internal bool TryLayoutInto(TextLayout into, ReadOnlySpan<char> text, float pixelSize, float lineSpacing, float wrapWidth)
+    {
+        if (!float.IsPositiveInfinity(wrapWidth) && !FitsUnwrapped(text, pixelSize, wrapWidth))
+        {
+            return false;
+        }
+
+        into.Refill(text, pixelSize, lineSpacing, metrics, fallback);
+        pages.Want(into.Codepoints);
+        return true;
+    }
+
     /// <summary>Draws one line of <paramref name="layout"/> with its top-left corner at <paramref name="topLeftPixels"/>.</summary>
     public void DrawLine(TextLayout layout, int line, Vector2 topLeftPixels, float pixelSize, Color color)
     {
@@ -132,9 +149,9 @@ public sealed class FontAtlas : IDisposable
     }
 
     /// <summary>Whether <see cref="TextWrapper"/> would give <paramref name="text"/> back as its one line.</summary>
-    private bool FitsUnwrapped(string text, float pixelSize, float maxWidth)
+    private bool FitsUnwrapped(ReadOnlySpan<char> text, float pixelSize, float maxWidth)
     {
-        if (text.Length == 0 || text[^1] is ' ' or '\r' || text.Contains('\n', StringComparison.Ordinal))
+        if (text.Length == 0 || text[^1] is ' ' or '\r' || text.Contains('\n'))
         {
             return false;
         }

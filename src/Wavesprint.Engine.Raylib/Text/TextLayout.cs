@@ -56,11 +56,11 @@ public sealed class TextLayout
     }
 
     /// <summary>The size <see cref="Build"/> would give <paramref name="text"/>, without laying it out.</summary>
-    internal static Vector2 Measure(string text, float pixelSize, float lineSpacing, FontMetrics metrics, int fallback) =>
+    internal static Vector2 Measure(ReadOnlySpan<char> text, float pixelSize, float lineSpacing, FontMetrics metrics, int fallback) =>
         Walk(text, pixelSize, lineSpacing, metrics, fallback, null);
 
     /// <summary>Lays <paramref name="text"/> out again in this layout's buffers, growing them only when they are too small.</summary>
-    internal void Refill(string text, float pixelSize, float lineSpacing, FontMetrics metrics, int fallback)
+    internal void Refill(ReadOnlySpan<char> text, float pixelSize, float lineSpacing, FontMetrics metrics, int fallback)
     {
         // A UTF-16 length bounds the glyphs, and one more the lines.
         if (codepoints.Length < text.Length)
@@ -83,7 +83,7 @@ public sealed class TextLayout
     }
 
     /// <summary>Lays out <paramref name="text"/>, a line per "\n"; tabs draw as spaces, other control characters not at all.</summary>
-    private static Vector2 Walk(string text, float pixelSize, float lineSpacing, FontMetrics metrics, int fallback, TextLayout? into)
+    private static Vector2 Walk(ReadOnlySpan<char> text, float pixelSize, float lineSpacing, FontMetrics metrics, int fallback, TextLayout? into)
     {
         var lineHeight = pixelSize * lineSpacing;
         float x = 0f, y = 0f, width = 0f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using Wavesprint.Engine.Raylib.Text;
@@ -16,6 +17,7 @@ public sealed partial class UiLayer : IDrawLayer
     private readonly UiMesh mesh = new();
     private readonly GpuResources gpuResources;
     private readonly FontAtlas? font;
+    private readonly ConditionalWeakTable<UiText, KeptLayout> layouts = new();
 
     internal UiLayer(FontAtlas? font, GpuResources gpuResources)
     {
@@ -62,6 +64,30 @@ public sealed partial class UiLayer : IDrawLayer
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>
+    /// The text's layout, kept with the text and redone only when its value, size, spacing or wrapping width
+    /// changes: a one-line text is laid out again in its own buffers, one that wraps comes from the font's cache.
+    /// </summary>
+    private TextLayout LayoutOf(UiText text, FontAtlas font, float pixelSize, float wrapWidth)
+    {
+        var kept = layouts.GetValue(text, static _ => new KeptLayout());
+        if (kept.Current is not null && kept.Version == text.Version && kept.PixelSize == pixelSize &&
+            kept.LineSpacing == text.LineSpacing && kept.WrapWidth == wrapWidth)
+        {
+            return kept.Current;
+        }
+
+        kept.Version = text.Version;
+        kept.PixelSize = pixelSize;
+        kept.LineSpacing = text.LineSpacing;
+        kept.WrapWidth = wrapWidth;
+        kept.Own ??= TextLayout.Empty();
+        kept.Current = font.TryLayoutInto(kept.Own, text.Chars, pixelSize, text.LineSpacing, wrapWidth)
+            ? kept.Own
+            : font.Layout(text.Text, pixelSize, text.LineSpacing, wrapWidth);
+        return kept.Current;
+    }
+
     private static Raylib_cs.Color ToRaylib(EngineColor c) => new(c.R8, c.G8, c.B8, c.A8);
 
     private void DrawImage(UiImage image, Matrix3x2 matrix, EngineColor color, int screenHeight)
@@ -102,7 +128,7 @@ public sealed partial class UiLayer : IDrawLayer
 
     private void DrawText(UiText text, Matrix3x2 matrix, EngineColor color, int screenHeight)
     {
-        if (text.Text.Length == 0 || this.font is not { } font)
+        if (text.Chars.Length == 0 || this.font is not { } font)
         {
             return;
         }
@@ -126,7 +152,7 @@ public sealed partial class UiLayer : IDrawLayer
         var top = screenHeight - MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y));
         var bottom = screenHeight - MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2.Y, p3.Y));
 
-        var layout = font.LayoutToDraw(text.Text, pixelSize, text.LineSpacing, text.Wrap ? b.Width * scaleX : FontAtlas.NoWrap);
+        var layout = LayoutOf(text, font, pixelSize, text.Wrap ? b.Width * scaleX : FontAtlas.NoWrap);
         var lineHeight = pixelSize * text.LineSpacing;
         var blockHeight = ((layout.LineCount - 1) * lineHeight) + pixelSize;
         var column = (int)text.Alignment % 3;
@@ -169,5 +195,15 @@ public sealed partial class UiLayer : IDrawLayer
             font.DrawLine(layout, i, at, pixelSize, color);
             y += lineHeight;
         }
+    }
+
+    private sealed class KeptLayout
+    {
+        public TextLayout? Own;
+        public TextLayout? Current;
+        public int Version;
+        public float PixelSize;
+        public float LineSpacing;
+        public float WrapWidth;
     }
 }

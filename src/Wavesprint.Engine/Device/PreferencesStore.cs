@@ -116,9 +116,9 @@ public sealed class PreferencesStore
 
         var root = new JsonObject
         {
-            ["ints"] = ToJson(ints),
-            ["floats"] = ToJson(floats),
-            ["strings"] = ToJson(strings),
+            ["ints"] = ToJson(ints, static v => JsonValue.Create(v)),
+            ["floats"] = ToJson(floats, static v => JsonValue.Create(v)),
+            ["strings"] = ToJson(strings, static v => JsonValue.Create(v)),
         };
         try
         {
@@ -143,12 +143,13 @@ public sealed class PreferencesStore
         }
     }
 
-    private static JsonObject ToJson<T>(Dictionary<string, T> values)
+    // Each kind names its own JSON value, so saving needs no serialiser metadata at run time.
+    private static JsonObject ToJson<T>(Dictionary<string, T> values, Func<T, JsonValue?> value)
     {
         var o = new JsonObject();
         foreach (var pair in values.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
-            o[pair.Key] = JsonValue.Create(pair.Value);
+            o[pair.Key] = value(pair.Value);
         }
 
         return o;

@@ -23,6 +23,7 @@ public sealed class PhysicsWorld
     private readonly PhysicsBodies bodies;
     private readonly ContactTracker contacts;
     private readonly RayQueries rays;
+    private readonly ContinuousCollision continuous;
     private SolverIterations iterations;
 
     internal PhysicsWorld(World world)
@@ -30,6 +31,7 @@ public sealed class PhysicsWorld
         bodies = new PhysicsBodies(aether, world.Log);
         contacts = new ContactTracker(aether, world, bodies.Bodies, bodies.Sensors);
         rays = new RayQueries(aether, bodies);
+        continuous = new ContinuousCollision(aether);
         iterations = new SolverIterations
         {
             VelocityIterations = 8,
@@ -39,6 +41,9 @@ public sealed class PhysicsWorld
             AutoClearForces = true,
         };
     }
+
+    /// <summary>Times a fast body was put back at its first touch instead of passing on through.</summary>
+    public int ContinuousClamps => continuous.Clamps;
 
     /// <summary>Colliders currently enabled and active.</summary>
     public int ColliderCount => bodies.ColliderCount;
@@ -88,7 +93,9 @@ public sealed class PhysicsWorld
         bodies.Prepare(checkTransforms: true);
         bodies.TakePoses(dt);
         contacts.FindMovingOverlaps();
+        ContinuousCollision.TakeStarts(bodies.Bodies);
         aether.Step(dt, ref iterations);
+        continuous.Run(bodies.Bodies);
         bodies.PairsStale = false;
         contacts.ForgetEndedTouches();
         bodies.WriteBack();

@@ -29,7 +29,8 @@ internal sealed class ShapeOverlap
         return output.Distance < 10f * Settings.Epsilon;
     }
 
-    private static AVector2[][] MakeBuffers()
+    /// <summary>One vertex array per count, as the distance query reads a proxy's count from its array's length.</summary>
+    internal static AVector2[][] MakeBuffers()
     {
         var buffers = new AVector2[Settings.MaxPolygonVertices + 1][];
         for (var i = 0; i < buffers.Length; i++)
@@ -40,7 +41,8 @@ internal sealed class ShapeOverlap
         return buffers;
     }
 
-    private static bool Load(ref DistanceProxy proxy, Shape shape, int child, AVector2[][] buffers)
+    /// <summary>Points <paramref name="proxy"/> at <paramref name="shape"/>'s child, copied into one of <paramref name="buffers"/>.</summary>
+    internal static bool Load(ref DistanceProxy proxy, Shape shape, int child, AVector2[][] buffers)
     {
         AVector2[] v;
         switch (shape)
@@ -78,9 +80,15 @@ internal sealed class ShapeOverlap
                 return false;
         }
 
-        VerticesOf(ref proxy) = v;
-        RadiusOf(ref proxy) = shape.Radius;
+        SetProxy(ref proxy, v, shape.Radius);
         return true;
+    }
+
+    /// <summary>Points <paramref name="proxy"/> at <paramref name="vertices"/>, which it uses as they are.</summary>
+    internal static void SetProxy(ref DistanceProxy proxy, AVector2[] vertices, float radius)
+    {
+        VerticesOf(ref proxy) = vertices;
+        RadiusOf(ref proxy) = radius;
     }
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "Vertices")]

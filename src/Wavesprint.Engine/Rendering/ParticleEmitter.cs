@@ -34,6 +34,9 @@ public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware
     /// <summary>Vertical acceleration in units / s² (negative pulls down).</summary>
     public float Gravity { get; set; }
 
+    /// <summary>Given to every particle as it leaves, on top of its own speed: the motion of whatever carries the emitter.</summary>
+    public Vector3 InheritedVelocity { get; set; }
+
     /// <summary>Drawn additively (flames, glows) rather than blended.</summary>
     public bool Additive { get; set; }
 
@@ -126,7 +129,7 @@ public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware
         particles[Count++] = new Particle
         {
             Position = at,
-            Velocity = direction * Speed * random.Between(0.8f, 1.2f),
+            Velocity = (direction * Speed * random.Between(0.8f, 1.2f)) + InheritedVelocity,
             Age = 0f,
             Lifetime = Lifetime * random.Between(0.8f, 1.2f),
         };

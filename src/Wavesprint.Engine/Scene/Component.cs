@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Wavesprint.Engine;
 
 /// <summary>
@@ -14,6 +16,8 @@ namespace Wavesprint.Engine;
 /// </list>
 /// Delayed invocations and timed sequences belong to the component and die with it.
 /// </summary>
+// Copying a tree reads and writes every component's fields, so a trimmed build keeps them.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)]
 public abstract class Component
 {
     private bool enabled = true;

@@ -26,6 +26,12 @@ internal sealed class SceneLoader(World world, SceneTree tree, DestructionQueue 
 
         var name = pending;
         pending = null;
+        Load(name);
+    }
+
+    // Apart from LoadPending, whose every-frame call would otherwise allocate the build's closure.
+    private void Load(string name)
+    {
         destruction.Commit();
         var roots = tree.Roots;
         for (var i = roots.Count - 1; i >= 0; i--)

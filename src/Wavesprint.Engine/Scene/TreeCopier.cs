@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Wavesprint.Engine;
@@ -79,27 +80,37 @@ internal static class TreeCopier
             }
             else if (value is System.Collections.IList list && IsReferenceList(field.FieldType))
             {
-                var copy = (System.Collections.IList)Activator.CreateInstance(value.GetType(), list.Count)!;
                 if (value is Array array)
                 {
+                    var copy = Array.CreateInstanceFromArrayType(array.GetType(), array.Length);
                     for (var i = 0; i < array.Length; i++)
                     {
                         var item = array.GetValue(i);
-                        copy[i] = item is not null && map.TryGetValue(item, out var r) ? r : item;
+                        copy.SetValue(item is not null && map.TryGetValue(item, out var r) ? r : item, i);
                     }
+
+                    field.SetValue(component, copy);
                 }
                 else
                 {
+                    var copy = NewList(list);
                     foreach (var item in list)
                     {
                         copy.Add(item is not null && map.TryGetValue(item, out var r) ? r : item);
                     }
-                }
 
-                field.SetValue(component, copy);
+                    field.SetValue(component, copy);
+                }
             }
         }
     }
+
+    // Only lists of the engine's reference types get here, and every such list is a List<T> whose constructors
+    // are kept below.
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "List<T> keeps its public constructors.")]
+    private static System.Collections.IList NewList(System.Collections.IList list) =>
+        (System.Collections.IList)Activator.CreateInstance(list.GetType(), list.Count)!;
 
     private static bool IsReferenceList(Type t)
     {
@@ -107,7 +118,8 @@ internal static class TreeCopier
         return element is not null && (typeof(Component).IsAssignableFrom(element) || element == typeof(SceneObject) || element == typeof(Transform) || element.IsInterface);
     }
 
-    private static FieldInfo[] FieldsOf(Type type)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Each base up to Component is a component, whose fields Component's annotation keeps.")]
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)] Type type)
     {
         if (FieldCache.TryGetValue(type, out var cached))
         {

@@ -23,7 +23,10 @@ public sealed class WorldOptions
 
     public int ScreenHeight { get; init; } = 720;
 
-    /// <summary>Whether anything draws this world; one nobody sees leaves out what only shows, such as particles.</summary>
+    /// <summary>
+    /// Whether anything draws this world; one nobody sees (a race run without a window) leaves out what only shows,
+    /// such as particles, scenery meshes and pictures.
+    /// </summary>
     public bool Drawn { get; init; } = true;
 
     /// <summary>Tests want callback errors to fail them; the game logs them and goes on.</summary>

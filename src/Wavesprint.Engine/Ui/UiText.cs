@@ -5,14 +5,61 @@ namespace Wavesprint.Engine;
 /// <summary>Text drawn in the element's rectangle, broken at "\n" and wrapped at the rectangle's width.</summary>
 public sealed class UiText : UiGraphic
 {
-    private string text = "";
+    // The text is kept as a string, or as characters in a kept buffer when set from a span; the string of those is
+    // made only if someone asks for it.
+    private string? text = "";
+    private char[] chars = [];
+    private int length;
 
     public UiText() => HitTarget = false;
 
     public string Text
     {
-        get => text;
-        set => text = value ?? "";
+        get => text ??= new string(chars, 0, length);
+        set
+        {
+            value ??= "";
+            if (text is not null ? string.Equals(text, value, StringComparison.Ordinal) : Chars.SequenceEqual(value))
+            {
+                text = value;
+                return;
+            }
+
+            text = value;
+            Version++;
+        }
+    }
+
+    /// <summary>The text's characters, without making a string of them.</summary>
+    public ReadOnlySpan<char> Chars => text is not null ? text.AsSpan() : chars.AsSpan(0, length);
+
+    /// <summary>Counts changes of the text, so what is laid out from it is redone only when it changes.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>
+    /// Shows <paramref name="value"/>, copied into a buffer the text keeps: a value that changes every frame (a
+    /// clock) costs no new string. Nothing changes when the value is the one shown.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        // The buffer comes with the first value set this way, even an unchanged one, with room for a clock or a
+        // counter: a value that changes or grows later needs no new one.
+        if (chars.Length < value.Length || chars.Length == 0)
+        {
+            var grown = new char[Math.Max(Math.Max(value.Length, 2 * chars.Length), 16)];
+            chars.AsSpan(0, length).CopyTo(grown);
+            chars = grown;
+        }
+
+        if (Chars.SequenceEqual(value))
+        {
+            return;
+        }
+
+        value.CopyTo(chars);
+        length = value.Length;
+        text = null;
+        Version++;
     }
 
     /// <summary>Height of a line's letters in UI units.</summary>

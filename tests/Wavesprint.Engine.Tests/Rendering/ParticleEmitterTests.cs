@@ -56,4 +56,20 @@ public sealed class ParticleEmitterTests : IDisposable
         host.RunFrames(10, 0.1f);
         Assert.Equal(20, e.Count);
     }
+
+    [Fact]
+    public void Particles_keep_the_velocity_they_inherit_from_their_carrier()
+    {
+        var (_, e) = Emitter(100f);
+        e.Clear();
+        e.InheritedVelocity = new Vector3(0f, 0f, 20f);
+
+        host.RunFrames(1, 0.1f);
+        var born = e.Particles.ToArray();
+        host.RunFrames(1, 0.1f);
+
+        Assert.NotEmpty(born);
+        Assert.All(e.Particles.ToArray()[..born.Length], p => Assert.Equal(20f, p.Velocity.Z, 3));
+        Assert.All(e.Particles.ToArray()[..born.Length], p => Assert.Equal(2f, p.Position.Z, 3));
+    }
 }

@@ -32,6 +32,59 @@ public class UiDrawingTests
         Assert.Equal([back, label, front], order);
     }
 
+    [Fact]
+    public void A_text_set_from_characters_changes_only_when_they_do_and_keeps_no_hold_on_the_caller_s_buffer()
+    {
+        using var ui = new UiFixture();
+        var label = UiRect.Create(ui.Root.Object, "Clock").Object.AddComponent<UiText>();
+        var buffer = "00:12:34".ToCharArray();
+
+        label.SetText(buffer);
+        var version = label.Version;
+        label.SetText(buffer);
+        label.Text = "00:12:34";
+        Assert.Equal(version, label.Version);
+
+        buffer[7] = '5';
+        Assert.Equal("00:12:34", label.Text);
+        label.SetText(buffer);
+        Assert.Equal(version + 1, label.Version);
+        Assert.Equal("00:12:35", label.Text);
+        Assert.Equal("00:12:35", label.Chars.ToString());
+
+        label.Text = "Lap 2/3";
+        label.SetText("Lap 2/3");
+        Assert.Equal(version + 2, label.Version);
+        label.SetText("");
+        Assert.Equal("", label.Text);
+        Assert.Equal(version + 3, label.Version);
+
+        var wide = UiRect.Create(ui.Root.Object, "Notice").Object.AddComponent<UiText>();
+        wide.Text = new string('x', 40);
+        wide.SetText("ab");
+        Assert.Equal("ab", wide.Text);
+        wide.SetText(new string('y', 50));
+        Assert.Equal(new string('y', 50), wide.Chars.ToString());
+    }
+
+    [Fact]
+    public void Setting_a_changing_text_from_characters_allocates_nothing()
+    {
+        using var ui = new UiFixture();
+        var label = UiRect.Create(ui.Root.Object, "Clock").Object.AddComponent<UiText>();
+        Span<char> value = stackalloc char[8];
+        label.SetText("00:00:00");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            i.TryFormat(value, out var written, "00000000", System.Globalization.CultureInfo.InvariantCulture);
+            label.SetText(value[..written]);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("00000999", label.Text);
+    }
+
     [Theory]
     [InlineData(ImageFill.Horizontal, false, -50f, -20f, 0f, 20f)]
     [InlineData(ImageFill.Horizontal, true, 0f, -20f, 50f, 20f)]

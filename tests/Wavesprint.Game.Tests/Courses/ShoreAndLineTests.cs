@@ -15,7 +15,8 @@ public sealed class ShoreAndLineTests(ITestOutputHelper output)
     {
         var library = new ContentLibrary();
         library.RegisterEmbeddedTexts(typeof(CourseLibrary).Assembly);
-        var host = new HeadlessHost(library);
+        // The land's meshes are made only for a world that is drawn.
+        var host = new HeadlessHost(library, drawn: true);
         var course = CourseLibrary.Load(host.World.Content, id);
         var layout = CourseBuilder.Build(host.World, course, new SceneObject(host.World, "Levels"), new SceneObject(host.World, "Grids"));
         return (host, layout);
@@ -115,8 +116,15 @@ public sealed class ShoreAndLineTests(ITestOutputHelper output)
         using var _ = host;
         var checkpoints = layout.CheckPointGroup.Children.Select(c => new Vector2(c.Transform.Position.X, c.Transform.Position.Z)).ToList();
         var start = layout.Grid.ChildAt(1).Transform;
-        var rows = layout.ItemBoxes.GroupBy(b => layout.Line.Nearest(Flat(b.Transform.Position)).Index / 8).ToList();
-        Assert.Equal(layout.Course.Items.Count, rows.Count);
+        // The boxes are built row by row, in the course's order.
+        Assert.Equal(layout.Course.Items.Sum(r => r.Count), layout.ItemBoxes.Count);
+        var rows = layout.Course.Items.Select((r, k) => layout.ItemBoxes.Skip(layout.Course.Items.Take(k).Sum(q => q.Count)).Take(r.Count).ToList()).ToList();
+        foreach (var row in rows)
+        {
+            // A row lies across the channel: its boxes sit within a few units of each other.
+            Assert.True(row.Max(b => Vector2.Distance(Flat(b.Transform.Position), Flat(row[0].Transform.Position))) < 12f, $"course {id}: a row is strewn along the channel");
+        }
+
         foreach (var (speed, turn) in new[] { (19f, 1.6f), (21f, 2f), (24f, 1.8f) })
         {
             var path = LineTrace.Lap(checkpoints, new Vector2(start.Position.X, start.Position.Z), start.EulerAngles.Y, speed, turn);
@@ -129,11 +137,58 @@ public sealed class ShoreAndLineTests(ITestOutputHelper output)
         }
     }
 
+    [Fact]
+    public void The_harbours_piers_stand_out_from_the_quay_with_colliders_and_clear_of_the_pickups()
+    {
+        var (host, layout) = Build(1003);
+        using var _ = host;
+        var piers = layout.Piers;
+        output.WriteLine(string.Join("; ", piers.Select(p => $"{p.Root} reach {p.Reach}")));
+        Assert.True(piers.Count >= 4, $"the harbour has {piers.Count} piers");
+        var colliders = layout.Level.Find("Ground")!.GetComponentsInDescendants<BoxCollider>().ToList();
+        Assert.Equal(piers.Count, colliders.Count);
+        foreach (var pier in piers)
+        {
+            // Rooted on the quay's edge, and standing in water all the way to its tip.
+            Assert.InRange(TerrainBuilder.Height(layout.Shape, pier.Root - (pier.Out * 0.5f)), 0.5f, 2f);
+            Assert.True(TerrainBuilder.Height(layout.Shape, pier.Tip) < -1f, $"the pier at {pier.Root} ends on land");
+            var collider = colliders.Single(c => Vector2.Distance(Flat(c.Transform.Position), pier.Root + (pier.Out * pier.Reach * 0.5f)) < 0.01f);
+            Assert.Equal(CourseBuilder.GroundTag, collider.Tag);
+            Assert.Equal(0f, collider.Friction);
+            Assert.Equal(pier.Reach, collider.Size.Z, 3);
+            foreach (var pickup in layout.ItemBoxes.Concat(layout.Coins))
+            {
+                Assert.True(pier.Distance(Flat(pickup.Transform.Position)) > 2.5f, $"{pickup.Name} lies {pier.Distance(Flat(pickup.Transform.Position)):F2} from the pier at {pier.Root}");
+            }
+        }
+
+        // Apart from each other, so the quay does not turn into a wall of jetties.
+        Assert.All(piers, a => Assert.All(piers.Where(b => b != a), b => Assert.True(Vector2.Distance(a.Root, b.Root) > 40f)));
+    }
+
+    [Theory]
+    [InlineData(1001)]
+    [InlineData(1002)]
+    [InlineData(1004)]
+    [InlineData(1005)]
+    public void Only_the_harbour_has_piers(int id)
+    {
+        var (host, layout) = Build(id);
+        using var _ = host;
+        Assert.Empty(layout.Piers);
+        Assert.Empty(layout.Level.Find("Ground")!.GetComponentsInDescendants<BoxCollider>());
+    }
+
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
 
     private static float Clearance(CourseLayout layout, Vector2 p)
     {
         var c = -layout.Line.BankDistance(p);
+        foreach (var pier in layout.Piers)
+        {
+            c = MathF.Min(c, pier.Distance(p));
+        }
+
         foreach (var island in layout.Shape.Islands)
         {
             c = MathF.Min(c, Vector2.Distance(p, island.Center) - island.Radius);

@@ -117,7 +117,7 @@ public sealed class RaceResultTests : GameStaticsTest
     {
         using var track = new RaceTrack();
         var shown = new List<string>();
-        track.Clock.UpdateTimer = shown.Add;
+        track.Clock.UpdateTimer = time => shown.Add(time.ToString());
 
         track.Frames(10);
         Assert.Equal(Enumerable.Repeat("00:00:00", 10), shown);
@@ -128,6 +128,32 @@ public sealed class RaceResultTests : GameStaticsTest
 
         Assert.Equal(track.Now - start, track.Clock.timer, 3);
         Assert.Equal(track.Clock.timerhms, shown[^1]);
+    }
+
+    [Fact]
+    public void The_running_clock_hands_out_its_text_without_making_strings()
+    {
+        using var track = new RaceTrack();
+        var copy = new char[64];
+        var length = 0;
+        track.Clock.UpdateTimer = time =>
+        {
+            time.CopyTo(copy);
+            length = time.Length;
+        };
+        track.Clock.timer = 59.5f;
+        track.Clock.OnFrame();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 500; i++)
+        {
+            track.Clock.timer += 0.0167f;
+            track.Clock.OnFrame();
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(track.Clock.timerhms, new string(copy, 0, length));
     }
 
     [Fact]

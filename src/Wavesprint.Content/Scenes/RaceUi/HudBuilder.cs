@@ -78,6 +78,11 @@ internal static class HudBuilder
         }
 
         var (sprite, centre, extent) = MiniMapArt.For(courseId, line);
+        if (map.Object.World.Rendering.Drawn)
+        {
+            sprite.Texture.MakeAhead();
+        }
+
         var courses = map.Object.FindRequired("Courses");
         var image = Image(courses, "Course" + courseId, SpriteNames.White, Vector2.Zero, MapSize);
         image.Sprite = sprite;

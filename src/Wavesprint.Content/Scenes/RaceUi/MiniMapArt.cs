@@ -5,7 +5,10 @@ using Wavesprint.Engine;
 
 namespace Wavesprint.Content.Scenes.RaceUi;
 
-/// <summary>A course's map picture, drawn once from its centre line and widths, with the start line across it.</summary>
+/// <summary>
+/// A course's map picture, drawn once from its centre line and widths, with the start line across it, the first
+/// time its pixels are read.
+/// </summary>
 internal static class MiniMapArt
 {
     public const int Pixels = 256;
@@ -40,6 +43,13 @@ internal static class MiniMapArt
         var centre = (min + max) * 0.5f;
         var extent = MathF.Max(max.X - min.X, max.Y - min.Y) / Fill;
         var k = Pixels / extent;
+        var name = "MiniMap" + courseId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var texture = new Texture(name, Pixels, Pixels, () => Paint(line, centre, k).ToRgba()) { Repeat = false, Smooth = true };
+        return (new Sprite(name, texture), centre, extent);
+    }
+
+    private static Canvas Paint(CenterLine line, Vector2 centre, float k)
+    {
         Vector2 Px(Vector2 p) => new((Pixels * 0.5f) + ((p.X - centre.X) * k), (Pixels * 0.5f) - ((p.Y - centre.Y) * k));
 
         var canvas = new Canvas(Pixels, Pixels);
@@ -62,7 +72,6 @@ internal static class MiniMapArt
         var s1 = Px(start + across);
         canvas.Fill(Shape.Line(s0.X, s0.Y, s1.X, s1.Y, 5f), Color.FromHex("#0b2a5c"));
         canvas.Fill(Shape.Line(s0.X, s0.Y, s1.X, s1.Y, 2.5f), Color.White);
-        var name = "MiniMap" + courseId.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return (new Sprite(name, canvas.ToTexture(name)), centre, extent);
+        return canvas;
     }
 }

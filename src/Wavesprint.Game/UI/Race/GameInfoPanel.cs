@@ -77,7 +77,8 @@ public class GameInfoPanel : UIPanel
         {
             shownRank = rank;
             shownField = field;
-            rankText.Text = RankText(rank, field);
+            Span<char> text = stackalloc char[24];
+            rankText.SetText(text[..WriteRank(text, rank, field)]);
         }
 
         var survival = LevelData.modetype == ModeType.Survival;
@@ -87,20 +88,38 @@ public class GameInfoPanel : UIPanel
         if (lap != shownRound)
         {
             shownRound = lap;
-            roundText.Text = RoundText(lap, laps, survival);
+            Span<char> text = stackalloc char[24];
+            roundText.SetText(text[..WriteRound(text, lap, laps, survival)]);
         }
     }
 
-    /// <summary>Place over field size, as "2/6".</summary>
-    public static string RankText(int rank, int field) =>
-        rank.ToString(CultureInfo.InvariantCulture) + "/" + field.ToString(CultureInfo.InvariantCulture);
+    /// <summary>Writes place over field size, as "2/6", into <paramref name="into"/> (24 characters hold any) and returns its length.</summary>
+    public static int WriteRank(Span<char> into, int rank, int field)
+    {
+        rank.TryFormat(into, out var n, default, CultureInfo.InvariantCulture);
+        into[n++] = '/';
+        field.TryFormat(into[n..], out var more, default, CultureInfo.InvariantCulture);
+        return n + more;
+    }
 
     /// <summary>The lap shown: a boat past the line after its last lap shows the last lap, except in a survival race.</summary>
     public static int ShownLap(int round, int laps, bool survival) => !survival && round > laps ? laps : round;
 
-    /// <summary>Lap over lap count, or over "--" in a survival race, where laps are not limited.</summary>
-    public static string RoundText(int lap, int laps, bool survival) =>
-        lap.ToString(CultureInfo.InvariantCulture) + "/" + (survival ? "--" : laps.ToString(CultureInfo.InvariantCulture));
+    /// <summary>Writes lap over lap count, or over "--" in a survival race, where laps are not limited (24 characters hold any).</summary>
+    public static int WriteRound(Span<char> into, int lap, int laps, bool survival)
+    {
+        lap.TryFormat(into, out var n, default, CultureInfo.InvariantCulture);
+        into[n++] = '/';
+        if (survival)
+        {
+            into[n++] = '-';
+            into[n++] = '-';
+            return n;
+        }
+
+        laps.TryFormat(into[n..], out var more, default, CultureInfo.InvariantCulture);
+        return n + more;
+    }
 
     public void UpdateSpeed(int speed)
     {
@@ -112,17 +131,14 @@ public class GameInfoPanel : UIPanel
         }
     }
 
-    public void UpdateTimer(string time)
-    {
-        if (!ReferenceEquals(time, timerText.Text))
-        {
-            timerText.Text = time;
-        }
-    }
+    /// <summary>Shows the clock; the text is copied, so the clock can write the next value into the same characters.</summary>
+    public void UpdateTimer(ReadOnlySpan<char> time) => timerText.SetText(time);
 
     public void UpdateGetCoin(int coin, Vector3 pos)
     {
-        getCoinText.Text = (coin * 10).ToString(CultureInfo.InvariantCulture);
+        Span<char> text = stackalloc char[12];
+        (coin * 10).TryFormat(text, out var written, default, CultureInfo.InvariantCulture);
+        getCoinText.SetText(text[..written]);
         if (coin >= 1)
         {
             var icon = getCoinText.Object.Parent!.Parent!;
@@ -143,7 +159,7 @@ public class GameInfoPanel : UIPanel
             boatsmanager.UpdateBoatInfo = null;
         }
 
-        if (clock is not null && clock.UpdateTimer == (Action<string>)UpdateTimer)
+        if (clock is not null && clock.UpdateTimer == (Action<ReadOnlySpan<char>>)UpdateTimer)
         {
             clock.UpdateTimer = null;
         }
