@@ -74,18 +74,22 @@ public static class Program
     {
         var watch = Stopwatch.StartNew();
         var races = 0;
-        double game = 0, racing = 0;
+        double game = 0, racing = 0, cpu = 0;
         while (watch.Elapsed.TotalSeconds < seconds)
         {
             using var race = new HeadlessRace(course, seed: 7 + races);
             var raceWatch = Stopwatch.StartNew();
+            var cpuBefore = ThreadCpu.Seconds();
             race.RunToFinish();
+            cpu += ThreadCpu.Seconds() - cpuBefore;
             racing += raceWatch.Elapsed.TotalSeconds;
             game += race.GameSeconds;
             races++;
         }
 
-        Console.WriteLine($"soak: course {course}: {races} races, {game / racing:F0}x real time while racing");
+        // CPU time of the racing thread is steadier than the wall clock on a busy machine.
+        Console.WriteLine($"soak: course {course}: {races} races, {game / racing:F0}x real time while racing, " +
+                          $"{game / cpu:F0}x per second of the racing thread's CPU time");
     }
 
     private static void QuickEngineFigures()
