@@ -39,7 +39,7 @@ internal static class BalanceTable
             boat.Addflexbility = flexibility;
             foreach (var course in courses)
             {
-                foreach (var mode in new[] { 0, 1, 2 })
+                foreach (var mode in Modes())
                 {
                     Console.WriteLine($"{label,-9} {course,6} {ModeName(mode),-9} {Row(course, mode, races)}");
                 }
@@ -48,6 +48,11 @@ internal static class BalanceTable
 
         boat.Addspeed = boat.Addaccelerate = boat.Addflexbility = 0f;
     }
+
+    // BALANCE_MODES=1 (or 0,2 …) measures only those modes: 0 racing, 1 items, 2 survival.
+    private static int[] Modes() => Environment.GetEnvironmentVariable("BALANCE_MODES") is { Length: > 0 } modes
+        ? [.. modes.Split(',').Select(m => int.Parse(m, CultureInfo.InvariantCulture))]
+        : [Racing, Items, 2];
 
     private static string ModeName(int mode) => mode switch { Racing => "racing", Items => "items", _ => "survival" };
 

@@ -6,7 +6,7 @@ namespace Wavesprint.Bench;
 /// <summary>
 /// `dotnet run -c Release --project bench/Wavesprint.Bench` prints quick whole-loop figures;
 /// `-- all` races every course rather than the first (or name courses); `-- balance` prints the controls-only
-/// driver's places; `-- trace course seed [mode]` follows one of its races; `-- soak COURSE SECONDS` races one course over and over (for a profiler); `-- adverts` measures the in-window adverts; `-- menus` the menus; add `-- bdn [filters]` to run the BenchmarkDotNet suite.
+/// driver's places; `-- trace course seed [mode]` follows one of its races; `-- lanes course…` the computer boats' lines; `-- soak COURSE SECONDS` races one course over and over (for a profiler); `-- adverts` measures the in-window adverts; `-- menus` the menus; add `-- bdn [filters]` to run the BenchmarkDotNet suite.
 /// </summary>
 public static class Program
 {
@@ -21,6 +21,12 @@ public static class Program
         if (args.Length > 0 && args[0] == "balance")
         {
             BalanceTable.Run(args[1..]);
+            return 0;
+        }
+
+        if (args.Length > 0 && args[0] == "lanes")
+        {
+            LaneSpread.Run(args[1..]);
             return 0;
         }
 
@@ -68,18 +74,22 @@ public static class Program
     {
         var watch = Stopwatch.StartNew();
         var races = 0;
-        double game = 0, racing = 0;
+        double game = 0, racing = 0, cpu = 0;
         while (watch.Elapsed.TotalSeconds < seconds)
         {
             using var race = new HeadlessRace(course, seed: 7 + races);
             var raceWatch = Stopwatch.StartNew();
+            var cpuBefore = ThreadCpu.Seconds();
             race.RunToFinish();
+            cpu += ThreadCpu.Seconds() - cpuBefore;
             racing += raceWatch.Elapsed.TotalSeconds;
             game += race.GameSeconds;
             races++;
         }
 
-        Console.WriteLine($"soak: course {course}: {races} races, {game / racing:F0}x real time while racing");
+        // CPU time of the racing thread is steadier than the wall clock on a busy machine.
+        Console.WriteLine($"soak: course {course}: {races} races, {game / racing:F0}x real time while racing, " +
+                          $"{game / cpu:F0}x per second of the racing thread's CPU time");
     }
 
     private static void QuickEngineFigures()

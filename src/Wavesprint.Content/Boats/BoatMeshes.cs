@@ -12,7 +12,7 @@ public static class BoatMeshes
         new("Skipper", 1.7f, 0.72f, 0.45f, Color.FromHex("#e63b2e"), Color.FromHex("#ffffff"), Color.FromHex("#f3ead8"), Color.FromHex("#a8231a")),
         new("Seagull", 1.65f, 0.62f, 0.6f, Color.FromHex("#f5f7fa"), Color.FromHex("#2fa8e8"), Color.FromHex("#e6eef4"), Color.FromHex("#1d5d8c"), Feature: HullFeature.Wheelhouse),
         new("Marlin", 1.85f, 0.66f, 0.7f, Color.FromHex("#ffc21a"), Color.FromHex("#1b1b1f"), Color.FromHex("#2b2b30"), Color.FromHex("#1b1b1f"), Feature: HullFeature.Fin),
-        new("Thunderhead", 1.8f, 0.8f, 0.4f, Color.FromHex("#3a4250"), Color.FromHex("#ff7a1a"), Color.FromHex("#5b6472"), Color.FromHex("#1f232b"), EngineSize: 1.35f, Feature: HullFeature.TwinEngines),
+        new("Thunderhead", 1.8f, 0.8f, 0.4f, Color.FromHex("#56637a"), Color.FromHex("#ff7a1a"), Color.FromHex("#5b6472"), Color.FromHex("#1f232b"), EngineSize: 1.35f, Feature: HullFeature.TwinEngines),
         new("Barracuda", 1.9f, 0.64f, 0.8f, Color.FromHex("#1fae6a"), Color.FromHex("#d7dde3"), Color.FromHex("#e9efe9"), Color.FromHex("#174d36"), Feature: HullFeature.Spoiler),
         new("Tempest", 1.85f, 0.86f, 0.55f, Color.FromHex("#7b3fe4"), Color.FromHex("#ffd23f"), Color.FromHex("#efe7fb"), Color.FromHex("#2b1657"), Twin: true, EngineSize: 1.2f, Feature: HullFeature.Wing),
     ];

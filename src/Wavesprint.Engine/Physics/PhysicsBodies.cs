@@ -23,7 +23,19 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
 
     public List<PhysicsBody> Bodies { get; } = [];
 
+    /// <summary>The trigger fixtures, so overlap queries need not walk every shore edge to find them.</summary>
+    public List<Fixture> Sensors { get; } = [];
+
     public int ColliderCount => colliders.Count;
+
+    /// <summary>
+    /// Shapes were made or switched on or off since the simulation last paired touching boxes, so its pairs
+    /// may miss some until the next step.
+    /// </summary>
+    public bool PairsStale { get; set; } = true;
+
+    /// <summary>The body of the object that owns it, if any.</summary>
+    public PhysicsBody? BodyOf(SceneObject owner) => bodyByOwner.GetValueOrDefault(owner);
 
     public float MaxSweptMove { get; set; } = 2f;
 
@@ -92,8 +104,9 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
         }
     }
 
-    private static void SetCollides(Collider collider, bool on)
+    private void SetCollides(Collider collider, bool on)
     {
+        PairsStale = true;
         foreach (var f in collider.Fixtures)
         {
             f.CollisionCategories = on ? Category.Cat1 : Category.None;
@@ -222,6 +235,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
         var scale = t.WorldScale;
         var frame = new PlaneFrame(t.WorldMatrix, origin.X, origin.Y, heading, scale);
         shapeScratch.Clear();
+        PairsStale = true;
         collider.AddShapes(frame, shapeScratch);
         if (shapeScratch.Count == 0)
         {
@@ -238,6 +252,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
             {
                 // Trigger overlaps are found by ContactTracker, without the simulation's own trigger contacts.
                 fixture.CollidesWith = Category.None;
+                Sensors.Add(fixture);
             }
             collider.Fixtures.Add(fixture);
         }
@@ -291,12 +306,16 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
         }
     }
 
-    private static void RemoveFixtures(Collider collider)
+    private void RemoveFixtures(Collider collider)
     {
         var body = collider.Attachment?.Body;
         foreach (var f in collider.Fixtures)
         {
             body?.Remove(f);
+            if (f.IsSensor)
+            {
+                Sensors.Remove(f);
+            }
         }
 
         collider.Fixtures.Clear();

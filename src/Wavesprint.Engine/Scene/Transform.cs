@@ -21,6 +21,11 @@ public sealed class Transform
     // The sum over this transform and its ancestors as of the last refresh, good while not dirty: any change
     // here or above marks this transform dirty.
     private int refreshedVersion;
+    private Vector3 refreshedScale = Vector3.One;
+
+    // The inverse of the world matrix, worked out when a child is placed in world space; good while not dirty.
+    private Matrix4x4 inverseWorld;
+    private bool inverseKnown;
 
     internal Transform(SceneObject owner) => Object = owner;
 
@@ -93,8 +98,7 @@ public sealed class Transform
                 return;
             }
 
-            Matrix4x4.Invert(parent.WorldMatrix, out var inverse);
-            LocalPosition = Vector3.Transform(value, inverse);
+            LocalPosition = Vector3.Transform(value, parent.InverseWorldMatrix);
         }
     }
 
@@ -120,7 +124,7 @@ public sealed class Transform
     }
 
     /// <summary>Product of the local scales from the root down (ignores rotation-induced skew).</summary>
-    public Vector3 WorldScale => Parent is null ? localScale : Parent.WorldScale * localScale;
+    public Vector3 WorldScale => dirty ? (Parent is null ? localScale : Parent.WorldScale * localScale) : refreshedScale;
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -135,6 +139,21 @@ public sealed class Transform
         {
             Refresh();
             return world;
+        }
+    }
+
+    private Matrix4x4 InverseWorldMatrix
+    {
+        get
+        {
+            Refresh();
+            if (!inverseKnown)
+            {
+                Matrix4x4.Invert(world, out inverseWorld);
+                inverseKnown = true;
+            }
+
+            return inverseWorld;
         }
     }
 
@@ -223,14 +242,17 @@ public sealed class Transform
             world = local;
             worldRotation = localRotation;
             refreshedVersion = ownVersion;
+            refreshedScale = localScale;
         }
         else
         {
             world = local * parent.WorldMatrix;
             worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
             refreshedVersion = ownVersion + parent.refreshedVersion;
+            refreshedScale = parent.refreshedScale * localScale;
         }
 
+        inverseKnown = false;
         dirty = false;
     }
 }

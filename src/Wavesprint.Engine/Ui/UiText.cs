@@ -42,14 +42,18 @@ public sealed class UiText : UiGraphic
     /// </summary>
     public void SetText(ReadOnlySpan<char> value)
     {
+        // The buffer comes with the first value set this way, even an unchanged one, with room for a clock or a
+        // counter: a value that changes or grows later needs no new one.
+        if (chars.Length < value.Length || chars.Length == 0)
+        {
+            var grown = new char[Math.Max(Math.Max(value.Length, 2 * chars.Length), 16)];
+            chars.AsSpan(0, length).CopyTo(grown);
+            chars = grown;
+        }
+
         if (Chars.SequenceEqual(value))
         {
             return;
-        }
-
-        if (chars.Length < value.Length)
-        {
-            chars = new char[Math.Max(value.Length, 2 * chars.Length)];
         }
 
         value.CopyTo(chars);

@@ -34,7 +34,7 @@ public class BoatCollision : VBehaviour, ITriggerListener, IContactListener
                 if (boatcontroller.player && starEffectGo is not null)
                 {
                     starEffectGo.Activate(true);
-                    CallLater(HideStar, 0.5f);
+                    CallLater(hideStar ??= HideStar, 0.5f);
                 }
 
                 break;
@@ -80,6 +80,9 @@ public class BoatCollision : VBehaviour, ITriggerListener, IContactListener
 
         boatItemController.GetItem(new ItemClass(id), position);
     }
+
+    // Kept, so a pick-up makes no new delegate.
+    private Action? hideStar;
 
     private void HideStar() => starEffectGo?.Activate(false);
 }

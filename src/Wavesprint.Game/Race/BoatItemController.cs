@@ -185,8 +185,11 @@ public class BoatItemController : VBehaviour, IFrameUpdate, IAfterFrame
     public void UseNitro()
     {
         boatcontroller.ChangeStage(BoatStage.NITRO);
-        CallLater(StopNitro, 2f);
+        CallLater(stopNitro ??= StopNitro, 2f);
     }
+
+    // Kept, so using an item makes no new delegate.
+    private Action? stopNitro;
 
     public void StopNitro()
     {

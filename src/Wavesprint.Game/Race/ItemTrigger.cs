@@ -9,6 +9,9 @@ public class ItemTrigger : Component, IFrameUpdate, ITriggerListener
     private MeshRenderer? meshRenderer;
     private Collider? trigger;
 
+    // Kept, so a pick-up makes no new delegate.
+    private Action? reset;
+
     public Vector3 oldPos;
     public float radian;
 
@@ -38,7 +41,7 @@ public class ItemTrigger : Component, IFrameUpdate, ITriggerListener
         }
 
         trigger.Enabled = false;
-        CallLater(ResetGameobject, 2.5f);
+        CallLater(reset ??= ResetGameobject, 2.5f);
     }
 
     public void ResetGameobject()

@@ -58,6 +58,13 @@ public class UiDrawingTests
         label.SetText("");
         Assert.Equal("", label.Text);
         Assert.Equal(version + 3, label.Version);
+
+        var wide = UiRect.Create(ui.Root.Object, "Notice").Object.AddComponent<UiText>();
+        wide.Text = new string('x', 40);
+        wide.SetText("ab");
+        Assert.Equal("ab", wide.Text);
+        wide.SetText(new string('y', 50));
+        Assert.Equal(new string('y', 50), wide.Chars.ToString());
     }
 
     [Fact]

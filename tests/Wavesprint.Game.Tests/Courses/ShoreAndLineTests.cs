@@ -116,8 +116,15 @@ public sealed class ShoreAndLineTests(ITestOutputHelper output)
         using var _ = host;
         var checkpoints = layout.CheckPointGroup.Children.Select(c => new Vector2(c.Transform.Position.X, c.Transform.Position.Z)).ToList();
         var start = layout.Grid.ChildAt(1).Transform;
-        var rows = layout.ItemBoxes.GroupBy(b => layout.Line.Nearest(Flat(b.Transform.Position)).Index / 8).ToList();
-        Assert.Equal(layout.Course.Items.Count, rows.Count);
+        // The boxes are built row by row, in the course's order.
+        Assert.Equal(layout.Course.Items.Sum(r => r.Count), layout.ItemBoxes.Count);
+        var rows = layout.Course.Items.Select((r, k) => layout.ItemBoxes.Skip(layout.Course.Items.Take(k).Sum(q => q.Count)).Take(r.Count).ToList()).ToList();
+        foreach (var row in rows)
+        {
+            // A row lies across the channel: its boxes sit within a few units of each other.
+            Assert.True(row.Max(b => Vector2.Distance(Flat(b.Transform.Position), Flat(row[0].Transform.Position))) < 12f, $"course {id}: a row is strewn along the channel");
+        }
+
         foreach (var (speed, turn) in new[] { (19f, 1.6f), (21f, 2f), (24f, 1.8f) })
         {
             var path = LineTrace.Lap(checkpoints, new Vector2(start.Position.X, start.Position.Z), start.EulerAngles.Y, speed, turn);
@@ -170,6 +177,33 @@ public sealed class ShoreAndLineTests(ITestOutputHelper output)
         using var _ = host;
         Assert.Empty(layout.Piers);
         Assert.Empty(layout.Level.Find("Ground")!.GetComponentsInDescendants<BoxCollider>());
+    }
+
+    [Theory]
+    [MemberData(nameof(CourseIds))]
+    public void The_computer_boats_line_runs_between_two_boxes_of_every_row_and_clear_of_the_coins(int id)
+    {
+        var (host, layout) = Build(id);
+        using var _ = host;
+        const float boxReach = 0.8f + HalfBoatWidth;
+        const float coinReach = 0.6f + HalfBoatWidth;
+        var path = layout.Path;
+        float Miss(SceneObject o) => path.Min(p => Vector2.Distance(p, Flat(o.Transform.Position)));
+
+        var first = 0;
+        foreach (var (along, count) in layout.Course.Items)
+        {
+            var row = layout.ItemBoxes.Skip(first).Take(count).ToList();
+            first += count;
+            // The computer boats follow one another along one line and a box is gone for 2.5 s once taken: two
+            // boxes within reach of that line serve the first two boats of a pack, one box only the first.
+            var inReach = row.Count(b => Miss(b) < boxReach);
+            Assert.True(inReach >= 2, $"course {id}: the computer line reaches {inReach} box(es) of the row at {along}");
+        }
+
+        // A coin on that line would cost a computer boat one of its item uses, for nothing.
+        var nearest = layout.Coins.Min(Miss);
+        Assert.True(nearest > coinReach + 1f, $"course {id}: a coin lies {nearest:F2} from the computer line");
     }
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
