@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
@@ -128,6 +130,23 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
         var f = transform.Forward;
         position = new AVector2(p.X, p.Z);
         heading = MathF.Atan2(f.X, f.Z);
+    }
+
+    // As above, but the heading is only worked out again when the rotation changed: pick-ups bob without turning.
+    private static void ReadPose(PhysicsBody pb, Transform transform, out AVector2 position, out float heading)
+    {
+        var p = transform.Position;
+        var q = transform.Rotation;
+        position = new AVector2(p.X, p.Z);
+        var from = pb.HeadingFrom;
+        if (Unsafe.As<Quaternion, Vector128<int>>(ref q) != Unsafe.As<Quaternion, Vector128<int>>(ref from))
+        {
+            var f = Vector3.Transform(Vector3.UnitZ, q);
+            pb.Heading = MathF.Atan2(f.X, f.Z);
+            pb.HeadingFrom = q;
+        }
+
+        heading = pb.Heading;
     }
 
     private static BodyType TypeOf(RigidBody? rigid) =>
@@ -346,7 +365,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
             var t = pb.Owner.Transform;
             if (t.Version != pb.PoseVersion)
             {
-                ReadPose(t, out var position, out var heading);
+                ReadPose(pb, t, out var position, out var heading);
                 var current = body.Position;
                 var move = position - current;
                 if (type != BodyType.Static && dt > 0f && move.LengthSquared() <= maxMove)

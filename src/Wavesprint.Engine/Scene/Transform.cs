@@ -124,7 +124,14 @@ public sealed class Transform
     }
 
     /// <summary>Product of the local scales from the root down (ignores rotation-induced skew).</summary>
-    public Vector3 WorldScale => dirty ? (Parent is null ? localScale : Parent.WorldScale * localScale) : refreshedScale;
+    public Vector3 WorldScale
+    {
+        get
+        {
+            Refresh();
+            return refreshedScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
