@@ -204,11 +204,11 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
             var c = colliders[i];
             if (!c.ShapeDirty && checkTransforms && c.Attachment is not null)
             {
-                var version = c.Transform.Version;
+                var version = c.Transform.PlaneVersion;
                 if (version != c.BuiltVersion)
                 {
                     // Moving the body object bumps both versions alike; anything else changed the shape's place or size.
-                    var gap = version - c.Attachment.Owner.Transform.Version;
+                    var gap = version - c.Attachment.Owner.Transform.PlaneVersion;
                     if (gap != c.BuiltVersionGap || c.Transform.WorldScale != c.BuiltScale)
                     {
                         c.ShapeDirty = true;
@@ -278,8 +278,8 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
 
         shapeScratch.Clear();
         collider.ShapeDirty = false;
-        collider.BuiltVersion = t.Version;
-        collider.BuiltVersionGap = t.Version - ownerTransform.Version;
+        collider.BuiltVersion = t.PlaneVersion;
+        collider.BuiltVersionGap = t.PlaneVersion - ownerTransform.PlaneVersion;
         collider.BuiltScale = scale;
         pb.MassDirty = true;
     }
@@ -298,7 +298,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
         body.SleepingAllowed = false;
         // Fast bodies are swept by ContinuousCollision instead of the library's own pass.
         body.IgnoreCCD = true;
-        pb = new PhysicsBody(owner, body) { Rigid = rigid, PoseVersion = owner.Transform.Version };
+        pb = new PhysicsBody(owner, body) { Rigid = rigid, PoseVersion = owner.Transform.PlaneVersion };
         body.Tag = pb;
         bodyByOwner.Add(owner, pb);
         Bodies.Add(pb);
@@ -363,7 +363,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
 
             var drive = AVector2.Zero;
             var t = pb.Owner.Transform;
-            if (t.Version != pb.PoseVersion)
+            if (t.PlaneVersion != pb.PoseVersion)
             {
                 ReadPose(pb, t, out var position, out var heading);
                 var current = body.Position;
@@ -384,7 +384,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
                     jumped = pb;
                 }
 
-                pb.PoseVersion = t.Version;
+                pb.PoseVersion = t.PlaneVersion;
             }
 
             pb.Drive = drive;
@@ -481,7 +481,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
             var v = pb.Drive == AVector2.Zero ? body.LinearVelocity : WithoutMotionIntoContacts(body, pb.OwnVelocity);
             rigid.Velocity = new Vector3(v.X, rigid.Velocity.Y, v.Y);
             pb.Drive = AVector2.Zero;
-            pb.PoseVersion = t.Version;
+            pb.PoseVersion = t.PlaneVersion;
         }
     }
 
