@@ -6,7 +6,7 @@ namespace Wavesprint.Bench;
 /// <summary>
 /// `dotnet run -c Release --project bench/Wavesprint.Bench` prints quick whole-loop figures;
 /// `-- all` races every course rather than the first (or name courses); `-- balance` prints the controls-only
-/// driver's places; `-- trace course seed [mode]` follows one of its races; `-- lanes course…` the computer boats' lines; `-- soak COURSE SECONDS` races one course over and over (for a profiler); `-- adverts` measures the in-window adverts; `-- menus` the menus; add `-- bdn [filters]` to run the BenchmarkDotNet suite.
+/// driver's places; `-- trace course seed [mode]` follows one of its races; `-- lanes course…` the computer boats' lines; `-- soak COURSE SECONDS [RACES]` races one course over and over (for a profiler); `-- adverts` measures the in-window adverts; `-- menus` the menus; add `-- bdn [filters]` to run the BenchmarkDotNet suite.
 /// </summary>
 public static class Program
 {
@@ -50,7 +50,8 @@ public static class Program
 
         if (args.Length > 0 && args[0] == "soak")
         {
-            Soak(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
+            Soak(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture),
+                args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : int.MaxValue);
             return 0;
         }
 
@@ -70,22 +71,26 @@ public static class Program
     }
 
     /// <summary>Races one course over and over for a while, for a profiler to watch.</summary>
-    private static void Soak(int course, double seconds)
+    private static void Soak(int course, double seconds, int maxRaces)
     {
         var watch = Stopwatch.StartNew();
         var races = 0;
-        double game = 0, racing = 0;
-        while (watch.Elapsed.TotalSeconds < seconds)
+        double game = 0, racing = 0, cpu = 0;
+        while (watch.Elapsed.TotalSeconds < seconds && races < maxRaces)
         {
             using var race = new HeadlessRace(course, seed: 7 + races);
             var raceWatch = Stopwatch.StartNew();
+            var cpuBefore = ThreadCpu.Seconds();
             race.RunToFinish();
+            cpu += ThreadCpu.Seconds() - cpuBefore;
             racing += raceWatch.Elapsed.TotalSeconds;
             game += race.GameSeconds;
             races++;
         }
 
-        Console.WriteLine($"soak: course {course}: {races} races, {game / racing:F0}x real time while racing");
+        // CPU time of the racing thread is steadier than the wall clock on a busy machine.
+        Console.WriteLine($"soak: course {course}: {races} races, {game / racing:F0}x real time while racing, " +
+                          $"{game / cpu:F0}x per second of the racing thread's CPU time");
     }
 
     private static void QuickEngineFigures()

@@ -177,13 +177,22 @@ internal static class ShaderSources
             // Crests are thinner and catch more light.
             body *= 0.9 + clamp(fragHeight * 1.2, -0.2, 0.35);
             vec3 c = mix(body, sky, fresnel);
-            float s = max(dot(r, toSun), 0.0);
+            // Glints come off a surface with one more, finer ripple across the others, which breaks the long
+            // streaks close to the camera into sparkles; close by they are sharper still.
+            vec2 gg = grad;
+            if (close > 0.0)
+            {
+                float q = 9.7 * dot(vec2(0.2, -0.98), fragWorld.xz) - 8.3 * time;
+                gg += close * 0.1 * cos(q) * vec2(0.2, -0.98);
+            }
+            vec3 rg = reflect(-v, normalize(vec3(-gg.x * 1.6, 1.0, -gg.y * 1.6)));
+            float s = max(dot(rg, toSun), 0.0);
             float s8 = s * s; s8 *= s8; s8 *= s8;
             float s64 = s8 * s8; s64 *= s64; s64 *= s64;
             float s256 = s64 * s64; s256 *= s256;
-            // Glints are pin-points on the ripples, not a mirror of the sun.
             float s1024 = s256 * s256; s1024 *= s1024;
-            c += sunColor * (s1024 * 1.3 + s8 * s8 * 0.035);
+            float s4096 = s1024 * s1024; s4096 *= s4096;
+            c += sunColor * (mix(s1024, s4096, close) * 1.3 + s8 * s8 * 0.035);
             // Foam: white caps on the highest crests, and surf lines running in on the shore.
             float shore = tint.a;
             float surf = shore * (0.55 + 0.45 * sin(shore * 9.0 - time * 1.7 + fragHeight * 6.0));

@@ -69,9 +69,9 @@ public static class BoatBuilder
         rooster.Transform.LocalEulerAngles = new Vector3(-42, 180, 0);
         var tail = rooster.AddComponent(new ParticleEmitter
         {
-            // Big soft puffs that keep most of the boat's own speed, so the plume hangs behind the stern in view.
+            // Soft puffs, small at the stern and swelling as they rise; their rate and lift follow the boat's speed.
             EmissionRate = 0f, Lifetime = 0.75f, Speed = 4f, Spread = 10f, StartSize = 0.12f, EndSize = 1.3f,
-            StartColor = new Color(1f, 1f, 1f, 0.8f), EndColor = new Color(0.9f, 0.96f, 1f, 0f), Gravity = -7f, MaxParticles = 220,
+            StartColor = new Color(1f, 1f, 1f, 0.8f), EndColor = new Color(0.9f, 0.96f, 1f, 0f), Gravity = -7f, MaxParticles = 300,
         });
         var ribbon = boat.AddComponent(new WakeRibbon { RoosterTail = tail, SternOffset = 0.9f });
         var ribbonObject = new SceneObject(world, "WakeRibbon", boat);

@@ -12,7 +12,7 @@ public static class BoatMeshes
         new("Skipper", 1.7f, 0.72f, 0.45f, Color.FromHex("#e63b2e"), Color.FromHex("#ffffff"), Color.FromHex("#f3ead8"), Color.FromHex("#a8231a")),
         new("Seagull", 1.65f, 0.62f, 0.6f, Color.FromHex("#f5f7fa"), Color.FromHex("#2fa8e8"), Color.FromHex("#e6eef4"), Color.FromHex("#1d5d8c"), Feature: HullFeature.Wheelhouse),
         new("Marlin", 1.85f, 0.66f, 0.7f, Color.FromHex("#ffc21a"), Color.FromHex("#1b1b1f"), Color.FromHex("#2b2b30"), Color.FromHex("#1b1b1f"), Feature: HullFeature.Fin),
-        new("Thunderhead", 1.8f, 0.8f, 0.4f, Color.FromHex("#3a4250"), Color.FromHex("#ff7a1a"), Color.FromHex("#5b6472"), Color.FromHex("#1f232b"), EngineSize: 1.35f, Feature: HullFeature.TwinEngines),
+        new("Thunderhead", 1.8f, 0.8f, 0.4f, Color.FromHex("#56637a"), Color.FromHex("#ff7a1a"), Color.FromHex("#5b6472"), Color.FromHex("#1f232b"), EngineSize: 1.35f, Feature: HullFeature.TwinEngines),
         new("Barracuda", 1.9f, 0.64f, 0.8f, Color.FromHex("#1fae6a"), Color.FromHex("#d7dde3"), Color.FromHex("#e9efe9"), Color.FromHex("#174d36"), Feature: HullFeature.Spoiler),
         new("Tempest", 1.85f, 0.86f, 0.55f, Color.FromHex("#7b3fe4"), Color.FromHex("#ffd23f"), Color.FromHex("#efe7fb"), Color.FromHex("#2b1657"), Twin: true, EngineSize: 1.2f, Feature: HullFeature.Wing),
     ];
@@ -49,6 +49,7 @@ public static class BoatMeshes
         const int stations = 10;
         var half = s.Length / 2f;
         Vector3[] prev = [];
+        var prevStripe = 0f;
         for (var k = 0; k <= stations; k++)
         {
             var t = (float)k / stations;
@@ -71,21 +72,42 @@ public static class BoatMeshes
             if (k == 0)
             {
                 // The transom closes the stern.
-                kit.Quad(ring[1], ring[2], ring[5], ring[6], s.Body * 0.9f);
-                kit.Triangle(ring[0], ring[1], ring[6], s.Bottom);
-                kit.Quad(ring[2], ring[3], ring[4], ring[5], s.Stripe);
+                kit.Quad(ring[1], ring[6], ring[5], ring[2], s.Body * 0.9f);
+                kit.Triangle(ring[0], ring[6], ring[1], s.Bottom);
+                kit.Quad(ring[2], ring[5], ring[4], ring[3], s.Stripe);
             }
             else
             {
-                kit.Quad(prev[0], ring[0], ring[1], prev[1], s.Bottom);
-                kit.Quad(prev[1], ring[1], ring[2], prev[2], s.Body);
-                kit.Quad(prev[2], ring[2], ring[3], prev[3], s.Stripe);
-                kit.Quad(prev[6], ring[6], ring[0], prev[0], s.Bottom);
-                kit.Quad(prev[5], ring[5], ring[6], prev[6], s.Body);
-                kit.Quad(prev[4], ring[4], ring[5], prev[5], s.Stripe);
+                kit.Quad(prev[0], prev[1], ring[1], ring[0], s.Bottom);
+                kit.Quad(prev[1], prev[2], ring[2], ring[1], s.Body);
+                kit.Quad(prev[2], prev[3], ring[3], ring[2], s.Stripe);
+                kit.Quad(prev[6], prev[0], ring[0], ring[6], s.Bottom);
+                kit.Quad(prev[5], prev[6], ring[6], ring[5], s.Body);
+                kit.Quad(prev[4], prev[5], ring[5], ring[4], s.Stripe);
                 if (deck)
                 {
-                    kit.Quad(prev[3], ring[3], ring[4], prev[4], s.Deck);
+                    // The fore deck wears the hull's colour with a stripe down its middle, so the boat is known
+                    // by its colour from the chase camera, which sees mostly deck.
+                    var fore = t > 0.55f;
+                    kit.Quad(prev[3], prev[4], ring[4], ring[3], fore ? s.Body : s.Deck);
+                    if (fore)
+                    {
+                        var stripe = MathF.Min(s.Beam * 0.09f, w * 0.8f);
+                        var lift = new Vector3(0f, 0.006f, 0f);
+                        var pz = prev[3].Z;
+                        var py = prev[3].Y;
+                        kit.Quad(
+                            offset + new Vector3(prevStripe, py, pz) + lift,
+                            offset + new Vector3(-prevStripe, py, pz) + lift,
+                            offset + new Vector3(-stripe, ring[3].Y, z) + lift,
+                            offset + new Vector3(stripe, ring[3].Y, z) + lift,
+                            s.Stripe);
+                        prevStripe = stripe;
+                    }
+                    else
+                    {
+                        prevStripe = MathF.Min(s.Beam * 0.09f, w * 0.8f);
+                    }
                 }
             }
 
@@ -104,9 +126,13 @@ public static class BoatMeshes
         var b = new Vector3(w, baseY, z + 0.22f);
         var c = new Vector3(w * 0.85f, baseY + 0.2f, z + 0.02f);
         var d = new Vector3(-w * 0.85f, baseY + 0.2f, z + 0.02f);
+        // Glass shows from both sides: the player sees the screen from behind, the rivals' from ahead as well.
         kit.Quad(a, d, c, b, glass);
+        kit.Quad(a, b, c, d, glass);
         kit.Triangle(b, c, new Vector3(w, baseY, z + 0.02f), glass * 0.8f);
+        kit.Triangle(b, new Vector3(w, baseY, z + 0.02f), c, glass * 0.8f);
         kit.Triangle(a, new Vector3(-w, baseY, z + 0.02f), d, glass * 0.8f);
+        kit.Triangle(a, d, new Vector3(-w, baseY, z + 0.02f), glass * 0.8f);
         // Seen from behind, the screen's bright frame and the dark glass inside it say "windscreen".
         kit.Box((c + d) * 0.5f, new Vector3(w * 1.75f, 0.035f, 0.035f), s.Stripe);
         kit.Box(new Vector3(w * 0.92f, baseY + 0.1f, z + 0.12f), new Vector3(0.035f, 0.22f, 0.035f), s.Stripe);
@@ -118,12 +144,6 @@ public static class BoatMeshes
         {
             kit.Box(new Vector3(x * w, baseY + 0.13f, z - 0.3f), new Vector3(w * 0.65f, 0.16f, 0.05f), seat * 1.2f);
         }
-        // A racing stripe down the deck, from the cockpit to the bow.
-        if (!s.Twin)
-        {
-            kit.Box(new Vector3(0, 0.255f + (0.03f * 0.5f), s.Length * 0.2f), new Vector3(s.Beam * 0.16f, 0.02f, s.Length * 0.45f), s.Stripe);
-        }
-
         var e = s.EngineSize;
         var stern = -s.Length / 2f;
         // The cowl wears the hull colour; a black box read as a hole from the chase camera.

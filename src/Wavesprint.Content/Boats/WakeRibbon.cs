@@ -43,6 +43,12 @@ public sealed class WakeRibbon : Component, IAfterFrame
 
     public void OnAfterFrame()
     {
+        // Foam and spray only show: a world nobody draws has no use for them.
+        if (!World.Rendering.Drawn)
+        {
+            return;
+        }
+
         var dt = World.Clock.FrameDelta;
         var speed = boat?.speed ?? 0f;
         for (var i = 0; i < count; i++)
@@ -77,16 +83,14 @@ public sealed class WakeRibbon : Component, IAfterFrame
 
         if (RoosterTail is { } tail)
         {
-            // Thicker, higher and longer the faster the boat goes, so nitro throws the biggest plume.
+            // Thicker and wider the faster the boat goes, so nitro throws the biggest plume. The spray keeps all
+            // but a few units a second of the boat's speed, so it hangs behind the stern in the chase camera's view
+            // instead of flying past it.
             var over = MathF.Max(0f, speed - 12f);
             tail.EmissionRate = over * 24f;
-            tail.Speed = 4f + (over * 0.1f);
-            tail.InheritedVelocity = t.Forward * (speed * 0.78f);
-        }
-
-        if (!World.Rendering.Drawn)
-        {
-            return;
+            tail.Speed = 4f + (over * 0.04f);
+            tail.Spread = 10f + (over * 0.4f);
+            tail.InheritedVelocity = t.Forward * MathF.Max(0f, speed - 5f);
         }
 
         var strength = Math.Clamp(speed / 18f, 0f, 1f);

@@ -30,7 +30,7 @@ public static class CourseProps
         var course = shape.Course;
         var line = shape.Line;
         var tiles = new PropTiles();
-        Buoys(tiles, line);
+        Buoys(tiles, shape);
         Gantry(tiles.At(new Vector3(line.Point(0).X, 0f, line.Point(0).Y)), line);
         var random = new Random(course.Id);
         switch (course.Theme)
@@ -110,23 +110,54 @@ public static class CourseProps
         return tiles.ToMeshes("Props" + course.Id);
     }
 
-    private static void Buoys(PropTiles tiles, CenterLine line)
+    private static void Buoys(PropTiles tiles, CourseShape shape)
     {
+        var line = shape.Line;
+        var step = Math.Max(1, (int)(22f / (line.Length / line.Count)));
+        foreach (var (p, k) in BuoySpots(shape))
+        {
+            var at = new Vector3(p.X, -0.2f, p.Y);
+            var kit = tiles.At(at);
+            var body = k % 2 == 0 ? BuoyRed : BuoyWhite;
+            kit.Frustum(at, 0.35f, 0.25f, 0.7f, 8, body);
+            kit.Frustum(at + new Vector3(0, 0.7f, 0), 0.08f, 0.08f, 0.5f, 5, Color.FromHex("#3a3a3a"));
+            kit.Blob(at + new Vector3(0, 1.25f, 0), new Vector3(0.14f), Color.FromHex("#ffd34d"), k * step, 0f);
+        }
+    }
+
+    /// <summary>Where the buoys float along both edges of the channel, each with its place in the row (red and white by turns).</summary>
+    /// <remarks>Out of the shallows, so no trough of the waves leaves a buoy standing on the sand.</remarks>
+    public static List<(Vector2 Position, int Index)> BuoySpots(CourseShape shape)
+    {
+        ArgumentNullException.ThrowIfNull(shape);
+        var line = shape.Line;
+        var spots = new List<(Vector2, int)>();
         var step = Math.Max(1, (int)(22f / (line.Length / line.Count)));
         for (var i = 0; i < line.Count; i += step)
         {
             foreach (var side in new[] { -1f, 1f })
             {
-                var p = line.Point(i) + (line.Right(i) * side * ((line.Width(i) * 0.5f) - 1.2f));
-                var at = new Vector3(p.X, -0.2f, p.Y);
-                var kit = tiles.At(at);
-                var body = (i / step) % 2 == 0 ? BuoyRed : BuoyWhite;
-                kit.Frustum(at, 0.35f, 0.25f, 0.7f, 8, body);
-                kit.Frustum(at + new Vector3(0, 0.7f, 0), 0.08f, 0.08f, 0.5f, 5, Color.FromHex("#3a3a3a"));
-                kit.Blob(at + new Vector3(0, 1.25f, 0), new Vector3(0.14f), Color.FromHex("#ffd34d"), i, 0f);
+                var half = line.Width(i) * 0.5f;
+                var offset = half - 1.2f;
+                var p = line.Point(i) + (line.Right(i) * side * offset);
+                while (TerrainBuilder.Height(shape, p) > -BuoyDepth && offset > half * 0.5f)
+                {
+                    offset -= 0.25f;
+                    p = line.Point(i) + (line.Right(i) * side * offset);
+                }
+
+                if (TerrainBuilder.Height(shape, p) <= -BuoyDepth)
+                {
+                    spots.Add((p, i / step));
+                }
             }
         }
+
+        return spots;
     }
+
+    /// <summary>Least depth of water under a buoy: below the lowest trough of the waves and out past the surf.</summary>
+    public const float BuoyDepth = 0.6f;
 
     private static void Quays(PropTiles tiles, CenterLine line)
     {
@@ -135,7 +166,8 @@ public static class CourseProps
         var bollardEvery = Math.Max(1, (int)(9f / (spacing * kerbStep)));
         var craneEvery = Math.Max(1, (int)(70f / (spacing * kerbStep)));
         var stone = Color.FromHex("#8d8f92");
-        var tyre = Color.FromHex("#1e1f22");
+        // Weathered rubber and iron rather than black, which reads as holes in the quay from down the channel.
+        var tyre = Color.FromHex("#474a50");
         var k = 0;
         for (var i = 0; i < line.Count; i += kerbStep, k++)
         {
@@ -149,9 +181,9 @@ public static class CourseProps
                 kit.Box(at, new Vector3(0.9f, 0.2f, (spacing * kerbStep) + 0.05f), stone, heading);
                 if (k % bollardEvery == 0)
                 {
-                    kit.Frustum(at + new Vector3(0, 0.1f, 0), 0.16f, 0.12f, 0.4f, 6, tyre, Color.FromHex("#3a3c40"));
+                    kit.Frustum(at + new Vector3(0, 0.1f, 0), 0.16f, 0.12f, 0.4f, 6, Color.FromHex("#3d4a57"), Color.FromHex("#56626e"));
                     var fender = line.Point(i) + (line.Right(i) * side * ((line.Width(i) * 0.5f) + 0.05f));
-                    kit.Box(new Vector3(fender.X, 0.6f, fender.Y), new Vector3(0.25f, 0.7f, 0.5f), tyre, heading);
+                    kit.Box(new Vector3(fender.X, 0.75f, fender.Y), new Vector3(0.22f, 0.5f, 0.42f), tyre, heading);
                 }
 
                 if (k % craneEvery == craneEvery / 2 && side > 0)

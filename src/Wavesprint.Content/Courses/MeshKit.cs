@@ -52,20 +52,20 @@ public sealed class MeshKit
             var t1 = top + (d1 * topRadius);
             if (topRadius > 0.001f)
             {
-                Quad(b0, t0, t1, b1, color);
+                Quad(b0, b1, t1, t0, color);
                 if (caps)
                 {
-                    Triangle(top, t1, t0, topColor ?? color);
+                    Triangle(top, t0, t1, topColor ?? color);
                 }
             }
             else
             {
-                Triangle(b0, top, b1, color);
+                Triangle(b0, b1, top, color);
             }
 
             if (caps && bottomRadius > 0.001f)
             {
-                Triangle(baseCenter, b0, b1, color * 0.6f);
+                Triangle(baseCenter, b1, b0, color * 0.6f);
             }
         }
     }
@@ -100,7 +100,7 @@ public sealed class MeshKit
             {
                 var s1 = (s + 1) % segments;
                 var shade = 0.85f + (0.15f * (1f - ((float)r / rings)));
-                Quad(grid[r, s], grid[r, s1], grid[r + 1, s1], grid[r + 1, s], color * shade);
+                Quad(grid[r, s], grid[r + 1, s], grid[r + 1, s1], grid[r, s1], color * shade);
             }
         }
     }

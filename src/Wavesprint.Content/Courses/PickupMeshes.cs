@@ -31,13 +31,13 @@ public static class PickupMeshes
             var p0 = new Vector3(MathF.Sin(a0) * r, MathF.Cos(a0) * r, 0f);
             var p1 = new Vector3(MathF.Sin(a1) * r, MathF.Cos(a1) * r, 0f);
             var front = new Vector3(0, 0, half);
-            kit.Triangle(front, p0 + front, p1 + front, Gold);
-            kit.Triangle(-front, p1 - front, p0 - front, Gold);
+            kit.Triangle(front, p1 + front, p0 + front, Gold);
+            kit.Triangle(-front, p0 - front, p1 - front, Gold);
             kit.Quad(p0 - front, p0 + front, p1 + front, p1 - front, GoldRim);
             var inner0 = (p0 * 0.7f) + (front * 1.4f);
             var inner1 = (p1 * 0.7f) + (front * 1.4f);
-            kit.Triangle(front * 1.4f, inner0, inner1, GoldRim);
-            kit.Triangle(-front * 1.4f, new Vector3(inner1.X, inner1.Y, -inner1.Z), new Vector3(inner0.X, inner0.Y, -inner0.Z), GoldRim);
+            kit.Triangle(front * 1.4f, inner1, inner0, GoldRim);
+            kit.Triangle(-front * 1.4f, new Vector3(inner0.X, inner0.Y, -inner0.Z), new Vector3(inner1.X, inner1.Y, -inner1.Z), GoldRim);
         }
 
         return kit.ToMesh("Coin");

@@ -19,11 +19,14 @@ internal sealed class ContactTracker
     private readonly AetherWorld aether;
     private readonly World world;
     private readonly List<PhysicsBody> bodies;
+    private readonly List<Fixture> sensors;
     private readonly Dictionary<long, int> touchCounts = [];
     private readonly List<long> endedPairs = [];
     private readonly List<PendingEvent> pending = [];
     private readonly BroadPhaseQueryCallback overlapCallback;
     private readonly ShapeOverlap shapes = new();
+    private (AABB Box, int ProxyId)[] sensorBoxes = new (AABB, int)[64];
+    private int sensorBoxCount = -1;
     private HashSet<long> overlaps = [];
     private HashSet<long> previousOverlaps = [];
 
@@ -32,11 +35,12 @@ internal sealed class ContactTracker
     private int queryChild;
     private BodyType queryType;
 
-    public ContactTracker(AetherWorld aether, World world, List<PhysicsBody> bodies)
+    public ContactTracker(AetherWorld aether, World world, List<PhysicsBody> bodies, List<Fixture> sensors)
     {
         this.aether = aether;
         this.world = world;
         this.bodies = bodies;
+        this.sensors = sensors;
         aether.ContactManager.BeginContact = OnBeginContact;
         aether.ContactManager.EndContact = OnEndContact;
         overlapCallback = OnOverlapCandidate;
@@ -71,6 +75,7 @@ internal sealed class ContactTracker
     {
         var broadPhase = aether.ContactManager.BroadPhase;
         queryType = type;
+        sensorBoxCount = -1;
         for (var i = 0; i < bodies.Count; i++)
         {
             var pb = bodies[i];
@@ -92,13 +97,54 @@ internal sealed class ContactTracker
                         queryFixture = f;
                         queryChild = child;
                         f.Shape.ComputeAABB(out var box, ref xf, child);
-                        broadPhase.Query(overlapCallback, ref box);
+                        if (f.IsSensor)
+                        {
+                            broadPhase.Query(overlapCallback, ref box);
+                        }
+                        else
+                        {
+                            // A solid shape can only overlap a trigger: test those few, by the same fat boxes the tree keeps.
+                            QuerySensors(broadPhase, ref box);
+                        }
                     }
                 }
             }
         }
 
         queryFixture = null;
+    }
+
+    private void QuerySensors(IBroadPhase broadPhase, ref AABB box)
+    {
+        if (sensorBoxCount < 0)
+        {
+            // Nothing moves during the query, so the triggers' boxes are read once for all the bodies.
+            sensorBoxCount = 0;
+            for (var i = 0; i < sensors.Count; i++)
+            {
+                var g = sensors[i];
+                for (var p = 0; p < g.ProxyCount; p++)
+                {
+                    if (sensorBoxCount == sensorBoxes.Length)
+                    {
+                        Array.Resize(ref sensorBoxes, sensorBoxes.Length * 2);
+                    }
+
+                    var proxyId = g.Proxies[p].ProxyId;
+                    broadPhase.GetFatAABB(proxyId, out sensorBoxes[sensorBoxCount].Box);
+                    sensorBoxes[sensorBoxCount++].ProxyId = proxyId;
+                }
+            }
+        }
+
+        for (var i = 0; i < sensorBoxCount; i++)
+        {
+            ref var s = ref sensorBoxes[i];
+            if (AABB.TestOverlap(ref s.Box, ref box))
+            {
+                OnOverlapCandidate(s.ProxyId);
+            }
+        }
     }
 
     private bool OnOverlapCandidate(int proxyId)

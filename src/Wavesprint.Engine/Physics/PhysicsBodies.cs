@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
@@ -23,7 +25,19 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
 
     public List<PhysicsBody> Bodies { get; } = [];
 
+    /// <summary>The trigger fixtures, so overlap queries need not walk every shore edge to find them.</summary>
+    public List<Fixture> Sensors { get; } = [];
+
     public int ColliderCount => colliders.Count;
+
+    /// <summary>
+    /// Shapes were made or switched on or off since the simulation last paired touching boxes, so its pairs
+    /// may miss some until the next step.
+    /// </summary>
+    public bool PairsStale { get; set; } = true;
+
+    /// <summary>The body of the object that owns it, if any.</summary>
+    public PhysicsBody? BodyOf(SceneObject owner) => bodyByOwner.GetValueOrDefault(owner);
 
     public float MaxSweptMove { get; set; } = 2f;
 
@@ -92,8 +106,9 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
         }
     }
 
-    private static void SetCollides(Collider collider, bool on)
+    private void SetCollides(Collider collider, bool on)
     {
+        PairsStale = true;
         foreach (var f in collider.Fixtures)
         {
             f.CollisionCategories = on ? Category.Cat1 : Category.None;
@@ -115,6 +130,23 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
         var f = transform.Forward;
         position = new AVector2(p.X, p.Z);
         heading = MathF.Atan2(f.X, f.Z);
+    }
+
+    // As above, but the heading is only worked out again when the rotation changed: pick-ups bob without turning.
+    private static void ReadPose(PhysicsBody pb, Transform transform, out AVector2 position, out float heading)
+    {
+        var p = transform.Position;
+        var q = transform.Rotation;
+        position = new AVector2(p.X, p.Z);
+        var from = pb.HeadingFrom;
+        if (Unsafe.As<Quaternion, Vector128<int>>(ref q) != Unsafe.As<Quaternion, Vector128<int>>(ref from))
+        {
+            var f = Vector3.Transform(Vector3.UnitZ, q);
+            pb.Heading = MathF.Atan2(f.X, f.Z);
+            pb.HeadingFrom = q;
+        }
+
+        heading = pb.Heading;
     }
 
     private static BodyType TypeOf(RigidBody? rigid) =>
@@ -172,11 +204,11 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
             var c = colliders[i];
             if (!c.ShapeDirty && checkTransforms && c.Attachment is not null)
             {
-                var version = c.Transform.Version;
+                var version = c.Transform.PlaneVersion;
                 if (version != c.BuiltVersion)
                 {
                     // Moving the body object bumps both versions alike; anything else changed the shape's place or size.
-                    var gap = version - c.Attachment.Owner.Transform.Version;
+                    var gap = version - c.Attachment.Owner.Transform.PlaneVersion;
                     if (gap != c.BuiltVersionGap || c.Transform.WorldScale != c.BuiltScale)
                     {
                         c.ShapeDirty = true;
@@ -222,6 +254,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
         var scale = t.WorldScale;
         var frame = new PlaneFrame(t.WorldMatrix, origin.X, origin.Y, heading, scale);
         shapeScratch.Clear();
+        PairsStale = true;
         collider.AddShapes(frame, shapeScratch);
         if (shapeScratch.Count == 0)
         {
@@ -238,14 +271,15 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
             {
                 // Trigger overlaps are found by ContactTracker, without the simulation's own trigger contacts.
                 fixture.CollidesWith = Category.None;
+                Sensors.Add(fixture);
             }
             collider.Fixtures.Add(fixture);
         }
 
         shapeScratch.Clear();
         collider.ShapeDirty = false;
-        collider.BuiltVersion = t.Version;
-        collider.BuiltVersionGap = t.Version - ownerTransform.Version;
+        collider.BuiltVersion = t.PlaneVersion;
+        collider.BuiltVersionGap = t.PlaneVersion - ownerTransform.PlaneVersion;
         collider.BuiltScale = scale;
         pb.MassDirty = true;
     }
@@ -264,7 +298,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
         body.SleepingAllowed = false;
         // Moving bodies are swept by ContinuousCollision instead of the library's own pass.
         body.IgnoreCCD = true;
-        pb = new PhysicsBody(owner, body) { Rigid = rigid, PoseVersion = owner.Transform.Version };
+        pb = new PhysicsBody(owner, body) { Rigid = rigid, PoseVersion = owner.Transform.PlaneVersion };
         body.Tag = pb;
         bodyByOwner.Add(owner, pb);
         Bodies.Add(pb);
@@ -291,12 +325,16 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
         }
     }
 
-    private static void RemoveFixtures(Collider collider)
+    private void RemoveFixtures(Collider collider)
     {
         var body = collider.Attachment?.Body;
         foreach (var f in collider.Fixtures)
         {
             body?.Remove(f);
+            if (f.IsSensor)
+            {
+                Sensors.Remove(f);
+            }
         }
 
         collider.Fixtures.Clear();
@@ -325,9 +363,9 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
 
             var drive = AVector2.Zero;
             var t = pb.Owner.Transform;
-            if (t.Version != pb.PoseVersion)
+            if (t.PlaneVersion != pb.PoseVersion)
             {
-                ReadPose(t, out var position, out var heading);
+                ReadPose(pb, t, out var position, out var heading);
                 var current = body.Position;
                 var move = position - current;
                 if (type != BodyType.Static && dt > 0f && move.LengthSquared() <= maxMove)
@@ -346,7 +384,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
                     jumped = pb;
                 }
 
-                pb.PoseVersion = t.Version;
+                pb.PoseVersion = t.PlaneVersion;
             }
 
             pb.Drive = drive;
@@ -443,7 +481,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
             var v = pb.Drive == AVector2.Zero ? body.LinearVelocity : WithoutMotionIntoContacts(body, pb.OwnVelocity);
             rigid.Velocity = new Vector3(v.X, rigid.Velocity.Y, v.Y);
             pb.Drive = AVector2.Zero;
-            pb.PoseVersion = t.Version;
+            pb.PoseVersion = t.PlaneVersion;
         }
     }
 

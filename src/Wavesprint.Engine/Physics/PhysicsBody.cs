@@ -18,6 +18,11 @@ internal sealed class PhysicsBody(SceneObject owner, Body body)
     /// <summary>The owner's transform version the body pose was last taken from or written to.</summary>
     public int PoseVersion { get; set; }
 
+    /// <summary>The world rotation the heading was last worked out from, and that heading (radians).</summary>
+    public System.Numerics.Quaternion HeadingFrom { get; set; } = new(float.NaN, 0f, 0f, 0f);
+
+    public float Heading { get; set; }
+
     public bool MassDirty { get; set; } = true;
 
     public float AppliedMass { get; set; } = float.NaN;

@@ -29,7 +29,7 @@ public sealed class PhysicsWorld
     internal PhysicsWorld(World world)
     {
         bodies = new PhysicsBodies(aether, world.Log);
-        contacts = new ContactTracker(aether, world, bodies.Bodies);
+        contacts = new ContactTracker(aether, world, bodies.Bodies, bodies.Sensors);
         rays = new RayQueries(aether, bodies);
         continuous = new ContinuousCollision();
         iterations = new SolverIterations
@@ -96,6 +96,7 @@ public sealed class PhysicsWorld
         ContinuousCollision.TakeStarts(bodies.Bodies);
         aether.Step(dt, ref iterations);
         continuous.Run(bodies.Bodies);
+        bodies.PairsStale = false;
         contacts.ForgetEndedTouches();
         bodies.WriteBack();
         contacts.FindFixedOverlaps();

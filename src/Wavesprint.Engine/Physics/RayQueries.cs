@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -41,7 +42,11 @@ internal sealed class RayQueries
 
         rayCollider = null;
         rayFraction = 1f;
-        aether.RayCast(nearestCallback, from, to);
+        if (!RayAmongPairs(from, to, caster))
+        {
+            aether.RayCast(nearestCallback, from, to);
+        }
+
         rayCaster = null;
         if (rayCollider is null)
         {
@@ -82,6 +87,78 @@ internal sealed class RayQueries
         }
 
         return hits.Count;
+    }
+
+    /// <summary>
+    /// A short ray that stays inside the box the simulation keeps around a moving caster can only meet shapes the
+    /// simulation has already paired with the caster, so those few are tested instead of walking the tree. False
+    /// (nothing tested) when that does not hold.
+    /// </summary>
+    private bool RayAmongPairs(AVector2 from, AVector2 to, SceneObject? caster)
+    {
+        if (caster is null || bodies.PairsStale || bodies.BodyOf(caster) is not { } pb || pb.Body.BodyType != BodyType.Dynamic)
+        {
+            return false;
+        }
+
+        var body = pb.Body;
+        // The box the tree's walk starts from, worked out the same way.
+        var end = from + (1f * (to - from));
+        var segment = new AABB();
+        AVector2.Min(ref from, ref end, out segment.LowerBound);
+        AVector2.Max(ref from, ref end, out segment.UpperBound);
+        var broadPhase = aether.ContactManager.BroadPhase;
+        var inside = false;
+        var fixtures = body.FixtureList;
+        for (var i = 0; i < fixtures.Count && !inside; i++)
+        {
+            var f = fixtures[i];
+            if (f.IsSensor || f.CollisionCategories == Category.None)
+            {
+                // Triggers and switched-off shapes are paired with nothing.
+                continue;
+            }
+
+            for (var p = 0; p < f.ProxyCount && !inside; p++)
+            {
+                broadPhase.GetFatAABB(f.Proxies[p].ProxyId, out var box);
+                inside = box.Contains(ref segment);
+            }
+        }
+
+        if (!inside)
+        {
+            return false;
+        }
+
+        // The same tests and clipping the tree's walk makes, in the order of the caster's pairs.
+        var input = new RayCastInput { Point1 = from, Point2 = to, MaxFraction = 1f };
+        for (var edge = body.ContactList; edge is not null; edge = edge.Next)
+        {
+            var contact = edge.Contact;
+            var mineIsA = contact.FixtureA.Body == body;
+            var other = mineIsA ? contact.FixtureB : contact.FixtureA;
+            var child = mineIsA ? contact.ChildIndexB : contact.ChildIndexA;
+            if (!other.RayCast(out var output, ref input, child))
+            {
+                continue;
+            }
+
+            var fraction = output.Fraction;
+            var point = ((1f - fraction) * from) + (fraction * to);
+            var value = OnRayNearest(other, point, output.Normal, fraction);
+            if (value == 0f)
+            {
+                break;
+            }
+
+            if (value > 0f)
+            {
+                input.MaxFraction = value;
+            }
+        }
+
+        return true;
     }
 
     private static bool IsUnder(SceneObject o, SceneObject ancestor)

@@ -23,11 +23,37 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
     private int nitrojetindex;
     private ParticleEmitter? trail;
     private bool bodyup = true;
+    private EdgeCheck edge = EdgeCheck.Right;
+    private bool sideRaysCast = true;
+    private Vector3 sidePoint;
+    private Vector3 sideRight;
 
     public bool player;
     public BoatItemController boatitemcontroller = null!;
     public float lowSpeedTimer;
-    public EdgeCheck edgeCheck = EdgeCheck.Right;
+
+    /// <summary>
+    /// Which side land is close to, from the side rays at the last frame's pose. Nothing in the race acts on it, so
+    /// the rays are cast when it is read rather than every frame.
+    /// </summary>
+    public EdgeCheck edgeCheck
+    {
+        get
+        {
+            if (!sideRaysCast)
+            {
+                sideRaysCast = true;
+                edge = SideRays(sidePoint, sideRight);
+            }
+
+            return edge;
+        }
+        set
+        {
+            edge = value;
+            sideRaysCast = true;
+        }
+    }
     public BoatStage stage = BoatStage.Stop;
     public float horizontal;
     public float touch_horizontal;
@@ -217,18 +243,25 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
 
     public void CheckSideCollision()
     {
-        edgeCheck = EdgeCheck.Center;
-        var p = Transform.Position;
-        var right = Transform.Right;
+        sidePoint = Transform.Position;
+        sideRight = Transform.Right;
+        sideRaysCast = false;
+    }
+
+    private EdgeCheck SideRays(Vector3 p, Vector3 right)
+    {
+        var found = EdgeCheck.Center;
         if (World.Physics.RayCast(p, right, SideRay, out var r, Object) && r.Tag == TAG.Ground)
         {
-            edgeCheck = EdgeCheck.Right;
+            found = EdgeCheck.Right;
         }
 
         if (World.Physics.RayCast(p, -right, SideRay, out var l, Object) && l.Tag == TAG.Ground)
         {
-            edgeCheck = EdgeCheck.Left;
+            found = EdgeCheck.Left;
         }
+
+        return found;
     }
 
     public void ActiveTrail()

@@ -65,4 +65,45 @@ public sealed class RayCastTests
         Assert.Same(near, hits[0].Collider.Object);
         Assert.Same(far, hits[2].Collider.Object);
     }
+
+    [Theory]
+    [InlineData("there all along")]
+    [InlineData("made since the last step")]
+    [InlineData("switched on again since the last step")]
+    [InlineData("reached by a jump since the last step")]
+    public void A_moving_casters_short_ray_sees_what_is_just_ahead(string wall)
+    {
+        using var host = new HeadlessHost();
+        // A long thin hull turned 45 degrees: the box kept around it reaches well past the ray, clear of the hull.
+        var boat = new SceneObject(host.World, "Boat") { Tag = "Boat" };
+        boat.Transform.LocalEulerAngles = new Vector3(0f, 45f, 0f);
+        boat.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 1f, 3f);
+        PlaneScene.Body(boat);
+        var at = wall == "reached by a jump since the last step" ? new Vector3(20.9f, 0f, 0f) : new Vector3(0.9f, 0f, 0f);
+        SceneObject? ground = wall == "made since the last step" ? null : PlaneScene.Box(host, "Ground", at, new Vector3(0.2f, 1f, 0.2f));
+        host.RunFrames(3, PlaneScene.Step);
+
+        switch (wall)
+        {
+            case "made since the last step":
+                ground = PlaneScene.Box(host, "Ground", at, new Vector3(0.2f, 1f, 0.2f));
+                break;
+            case "switched on again since the last step":
+                ground!.GetComponent<BoxCollider>()!.Enabled = false;
+                host.RunFrames(2, PlaneScene.Step);
+                ground.GetComponent<BoxCollider>()!.Enabled = true;
+                break;
+            case "reached by a jump since the last step":
+                boat.Transform.Position = new Vector3(20f, 0f, 0f);
+                break;
+        }
+
+        var origin = boat.Transform.Position;
+        var found = host.World.Physics.RayCast(origin, Vector3.UnitX, 1f, out var hit, boat);
+
+        Assert.True(found, wall);
+        Assert.Equal("Ground", hit.Tag);
+        Assert.Equal(0.8f, hit.Distance, Tolerance);
+        Assert.Equal(new Vector3(-1f, 0f, 0f), hit.Normal, new PointComparer(Tolerance));
+    }
 }

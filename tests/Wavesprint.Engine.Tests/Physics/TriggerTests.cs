@@ -57,4 +57,48 @@ public sealed class TriggerTests
         Assert.Equal(["ItemBox"], boatLog.Triggers);
         Assert.Equal(["ItemBox"], hullLog.Triggers);
     }
+
+    [Fact]
+    public void A_gate_switched_to_solid_and_back_is_only_a_trigger_while_it_is_one()
+    {
+        using var host = new HeadlessHost();
+        var gate = PlaneScene.Box(host, "CheckPoint", new Vector3(3f, 0f, 0f), new Vector3(1f, 1f, 6f), trigger: true);
+        var boat = PlaneScene.Disc(host, "Boat", Vector3.Zero, 0.5f);
+        PlaneScene.Body(boat, kinematic: true);
+        var mover = PlaneScene.Mover(boat, new Vector3(0.2f, 0f, 0f));
+        var boatLog = PlaneScene.Recorder(boat);
+        var collider = gate.GetComponent<BoxCollider>()!;
+
+        host.RunFrames(1, PlaneScene.Step);
+        collider.IsTrigger = false;
+        host.RunFrames(40, PlaneScene.Step);
+        Assert.Empty(boatLog.Triggers);
+
+        mover.PerStep = new Vector3(-0.2f, 0f, 0f);
+        host.RunFrames(40, PlaneScene.Step);
+        collider.IsTrigger = true;
+        mover.PerStep = new Vector3(0.2f, 0f, 0f);
+        host.RunFrames(40, PlaneScene.Step);
+        Assert.Equal(["CheckPoint"], boatLog.Triggers);
+    }
+
+    [Fact]
+    public void Triggers_entered_in_the_same_step_are_reported_in_the_order_they_were_made()
+    {
+        using var host = new HeadlessHost();
+        string[] names = ["Gate", "Coin", "ItemBox", "Flag"];
+        foreach (var name in names)
+        {
+            PlaneScene.Box(host, name, new Vector3(2f, 0f, 0f), new Vector3(1f, 1f, 1f), trigger: true);
+        }
+
+        var boat = PlaneScene.Disc(host, "Boat", Vector3.Zero, 0.5f);
+        PlaneScene.Body(boat);
+        PlaneScene.Mover(boat, new Vector3(0.1f, 0f, 0f));
+        var boatLog = PlaneScene.Recorder(boat);
+
+        host.RunFrames(30, PlaneScene.Step);
+
+        Assert.Equal(names, boatLog.Triggers);
+    }
 }

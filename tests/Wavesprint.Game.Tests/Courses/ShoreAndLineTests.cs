@@ -179,6 +179,33 @@ public sealed class ShoreAndLineTests(ITestOutputHelper output)
         Assert.Empty(layout.Level.Find("Ground")!.GetComponentsInDescendants<BoxCollider>());
     }
 
+    [Theory]
+    [MemberData(nameof(CourseIds))]
+    public void The_computer_boats_line_runs_between_two_boxes_of_every_row_and_clear_of_the_coins(int id)
+    {
+        var (host, layout) = Build(id);
+        using var _ = host;
+        const float boxReach = 0.8f + HalfBoatWidth;
+        const float coinReach = 0.6f + HalfBoatWidth;
+        var path = layout.Path;
+        float Miss(SceneObject o) => path.Min(p => Vector2.Distance(p, Flat(o.Transform.Position)));
+
+        var first = 0;
+        foreach (var (along, count) in layout.Course.Items)
+        {
+            var row = layout.ItemBoxes.Skip(first).Take(count).ToList();
+            first += count;
+            // The computer boats follow one another along one line and a box is gone for 2.5 s once taken: two
+            // boxes within reach of that line serve the first two boats of a pack, one box only the first.
+            var inReach = row.Count(b => Miss(b) < boxReach);
+            Assert.True(inReach >= 2, $"course {id}: the computer line reaches {inReach} box(es) of the row at {along}");
+        }
+
+        // A coin on that line would cost a computer boat one of its item uses, for nothing.
+        var nearest = layout.Coins.Min(Miss);
+        Assert.True(nearest > coinReach + 1f, $"course {id}: a coin lies {nearest:F2} from the computer line");
+    }
+
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
 
     private static float Clearance(CourseLayout layout, Vector2 p)
