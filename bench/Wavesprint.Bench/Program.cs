@@ -176,16 +176,23 @@ public static class Program
 
             const int steps = 1000;
             var stepBefore = GC.GetAllocatedBytesForCurrentThread();
+            var allocatingSteps = 0;
             for (var i = 0; i < steps; i++)
             {
+                var frameBefore = GC.GetAllocatedBytesForCurrentThread();
                 steady.Frame();
+                if (GC.GetAllocatedBytesForCurrentThread() != frameBefore)
+                {
+                    allocatingSteps++;
+                }
             }
 
             var perStep = (GC.GetAllocatedBytesForCurrentThread() - stepBefore) / (double)steps;
             Console.WriteLine($"race: course {course}, {laps} laps, 6 boats: {races / wallSeconds:F2} races/s, " +
                               $"{gameSeconds / wallSeconds:F0}x real time ({gameSeconds / races:F1} s a race{(finished ? "" : ", NOT ALL FINISHED")}), " +
                               $"{allocated / (double)frames:F1} bytes allocated per frame over whole races, " +
-                              $"{perStep:F1} per physics step mid-race, {resident / 1048576.0:F0} MB resident at the end of a race");
+                              $"{perStep:F1} per physics step mid-race, from {allocatingSteps} of {steps} steps (pick-ups), " +
+                              $"{resident / 1048576.0:F0} MB resident at the end of a race");
         }
     }
 }

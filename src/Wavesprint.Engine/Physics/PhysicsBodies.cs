@@ -297,7 +297,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
 
         // Bodies are moved by their transforms between steps; a sleeping one would miss those moves.
         body.SleepingAllowed = false;
-        // Fast bodies are swept by ContinuousCollision instead of the library's own pass.
+        // Moving bodies are swept by ContinuousCollision instead of the library's own pass.
         body.IgnoreCCD = true;
         pb = new PhysicsBody(owner, body) { Rigid = rigid, PoseVersion = owner.Transform.PlaneVersion };
         body.Tag = pb;
