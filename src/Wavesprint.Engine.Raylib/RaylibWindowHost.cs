@@ -181,6 +181,7 @@ public sealed class RaylibWindowHost : IDisposable
                 allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             }
 
+            var frameStart = times is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
             if (IsKeyPressed(KeyboardKey.F11))
             {
                 world.Screen.FullScreen = !world.Screen.FullScreen;
@@ -197,6 +198,11 @@ public sealed class RaylibWindowHost : IDisposable
             if (times is not null && FrameCount >= FrameTimes.SettlingFrames)
             {
                 times.DrawingAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - beforeDrawing;
+            }
+
+            if (times is not null && FrameCount >= FrameTimes.SettlingFrames && GC.GetAllocatedBytesForCurrentThread() != frameStart)
+            {
+                times.AllocatingFrames++;
             }
 
             EndDrawing();
