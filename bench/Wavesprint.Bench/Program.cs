@@ -6,7 +6,7 @@ namespace Wavesprint.Bench;
 /// <summary>
 /// `dotnet run -c Release --project bench/Wavesprint.Bench` prints quick whole-loop figures;
 /// `-- all` races every course rather than the first (or name courses); `-- balance` prints the controls-only
-/// driver's places; `-- trace course seed [mode]` follows one of its races; `-- lanes course…` the computer boats' lines; `-- soak COURSE SECONDS` races one course over and over (for a profiler); `-- adverts` measures the in-window adverts; `-- menus` the menus; add `-- bdn [filters]` to run the BenchmarkDotNet suite.
+/// driver's places; `-- trace course seed [mode]` follows one of its races; `-- lanes course…` the computer boats' lines; `-- soak COURSE SECONDS [RACES]` races one course over and over (for a profiler); `-- adverts` measures the in-window adverts; `-- menus` the menus; add `-- bdn [filters]` to run the BenchmarkDotNet suite.
 /// </summary>
 public static class Program
 {
@@ -50,7 +50,8 @@ public static class Program
 
         if (args.Length > 0 && args[0] == "soak")
         {
-            Soak(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
+            Soak(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture),
+                args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : int.MaxValue);
             return 0;
         }
 
@@ -70,12 +71,12 @@ public static class Program
     }
 
     /// <summary>Races one course over and over for a while, for a profiler to watch.</summary>
-    private static void Soak(int course, double seconds)
+    private static void Soak(int course, double seconds, int maxRaces)
     {
         var watch = Stopwatch.StartNew();
         var races = 0;
         double game = 0, racing = 0, cpu = 0;
-        while (watch.Elapsed.TotalSeconds < seconds)
+        while (watch.Elapsed.TotalSeconds < seconds && races < maxRaces)
         {
             using var race = new HeadlessRace(course, seed: 7 + races);
             var raceWatch = Stopwatch.StartNew();
@@ -175,16 +176,23 @@ public static class Program
 
             const int steps = 1000;
             var stepBefore = GC.GetAllocatedBytesForCurrentThread();
+            var allocatingSteps = 0;
             for (var i = 0; i < steps; i++)
             {
+                var frameBefore = GC.GetAllocatedBytesForCurrentThread();
                 steady.Frame();
+                if (GC.GetAllocatedBytesForCurrentThread() != frameBefore)
+                {
+                    allocatingSteps++;
+                }
             }
 
             var perStep = (GC.GetAllocatedBytesForCurrentThread() - stepBefore) / (double)steps;
             Console.WriteLine($"race: course {course}, {laps} laps, 6 boats: {races / wallSeconds:F2} races/s, " +
                               $"{gameSeconds / wallSeconds:F0}x real time ({gameSeconds / races:F1} s a race{(finished ? "" : ", NOT ALL FINISHED")}), " +
                               $"{allocated / (double)frames:F1} bytes allocated per frame over whole races, " +
-                              $"{perStep:F1} per physics step mid-race, {resident / 1048576.0:F0} MB resident at the end of a race");
+                              $"{perStep:F1} per physics step mid-race, from {allocatingSteps} of {steps} steps (pick-ups), " +
+                              $"{resident / 1048576.0:F0} MB resident at the end of a race");
         }
     }
 }

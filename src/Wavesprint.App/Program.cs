@@ -144,9 +144,10 @@ public static class Program
         {
             output.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "Wavesprint bench: {0} frames, {1:F1} fps, p95 frame time {2:F2} ms, first frame {3:F2} s after launch, " +
-                "{4:F0} bytes allocated per frame after the first {5} ({6:F0} of them while drawing)",
+                "{4:F0} bytes allocated per frame after the first {5} ({6:F0} of them while drawing), in {7} of {8} frames",
                 times.Count, times.FramesPerSecond, times.PercentileMilliseconds(95), times.FirstFrameAfterLaunch,
-                times.AllocatedBytesPerFrame, FrameTimes.SettlingFrames, times.DrawingAllocatedBytesPerFrame));
+                times.AllocatedBytesPerFrame, FrameTimes.SettlingFrames, times.DrawingAllocatedBytesPerFrame,
+                times.AllocatingFrames, times.SettledFrames));
         }
 
         return 0;

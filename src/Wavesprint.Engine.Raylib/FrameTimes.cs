@@ -18,6 +18,9 @@ public sealed class FrameTimes
     /// <summary>The part of <see cref="AllocatedBytes"/> allocated while drawing (scene, layers and overlays).</summary>
     public long DrawingAllocatedBytes { get; set; }
 
+    /// <summary>Settled frames that allocated anything: first uses (a new picture, a new text size) and events (a pick-up).</summary>
+    public int AllocatingFrames { get; set; }
+
     /// <summary>Frames over which <see cref="AllocatedBytes"/> was counted.</summary>
     public int SettledFrames { get; set; }
 

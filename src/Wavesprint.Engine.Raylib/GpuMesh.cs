@@ -89,10 +89,25 @@ internal sealed class GpuMesh : GpuResource
         gpu.Center = (min + max) * 0.5f;
         gpu.Radius = (max - min).Length() * 0.5f;
         Raylib_cs.Raylib.UploadMesh(ref mesh, false);
+        // Drawing reads the GPU's buffers; the engine's mesh keeps the data for any later upload. The indices stay:
+        // raylib draws a mesh without them as a plain triangle list.
+        FreeCopies(ref mesh);
         gpu.Mesh = mesh;
         gpu.Uploaded = true;
         resources.Use(gpu);
         return gpu;
+    }
+
+    private static unsafe void FreeCopies(ref Raylib_cs.Mesh mesh)
+    {
+        Raylib_cs.Raylib.MemFree(mesh.Vertices);
+        Raylib_cs.Raylib.MemFree(mesh.Normals);
+        Raylib_cs.Raylib.MemFree(mesh.TexCoords);
+        Raylib_cs.Raylib.MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
+        mesh.Colors = null;
     }
 
     public override void Release()

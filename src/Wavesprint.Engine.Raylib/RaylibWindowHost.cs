@@ -10,6 +10,8 @@ namespace Wavesprint.Engine.Raylib;
 /// </summary>
 public sealed class RaylibWindowHost : IDisposable
 {
+    private const int FramesBeforeTidying = 3;
+
     private readonly World world;
     private readonly WindowHostOptions options;
     /// <summary>Asset holding the bytes of the game's font, drawn by overlays and the UI.</summary>
@@ -24,6 +26,8 @@ public sealed class RaylibWindowHost : IDisposable
     private bool borderless;
     private int appliedFrameRateCap;
     private bool open;
+    private int scenesSeen = -1;
+    private int framesSinceLoad;
 
     public RaylibWindowHost(World world, WindowHostOptions options)
     {
@@ -177,6 +181,7 @@ public sealed class RaylibWindowHost : IDisposable
                 allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             }
 
+            var frameStart = times is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
             if (IsKeyPressed(KeyboardKey.F11))
             {
                 world.Screen.FullScreen = !world.Screen.FullScreen;
@@ -195,8 +200,14 @@ public sealed class RaylibWindowHost : IDisposable
                 times.DrawingAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - beforeDrawing;
             }
 
+            if (times is not null && FrameCount >= FrameTimes.SettlingFrames && GC.GetAllocatedBytesForCurrentThread() != frameStart)
+            {
+                times.AllocatingFrames++;
+            }
+
             EndDrawing();
             FrameCount++;
+            TidyAfterSceneLoad();
             if (times is not null)
             {
                 var now = Stopwatch.GetTimestamp();
@@ -213,6 +224,23 @@ public sealed class RaylibWindowHost : IDisposable
         {
             times.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             times.SettledFrames = FrameCount - FrameTimes.SettlingFrames;
+        }
+    }
+
+    // A scene's build leaves much garbage behind, and the pictures' pixels are let go once the first frames have
+    // uploaded them: one full collection then hands that memory back, at a moment the scene has only just appeared.
+    private void TidyAfterSceneLoad()
+    {
+        var loads = world.ScenesLoaded;
+        if (loads != scenesSeen)
+        {
+            scenesSeen = loads;
+            framesSinceLoad = 0;
+        }
+
+        if (++framesSinceLoad == FramesBeforeTidying)
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
     }
 

@@ -43,6 +43,12 @@ public sealed class WakeRibbon : Component, IAfterFrame
 
     public void OnAfterFrame()
     {
+        // Foam and spray only show: a world nobody draws has no use for them.
+        if (!World.Rendering.Drawn)
+        {
+            return;
+        }
+
         var dt = World.Clock.FrameDelta;
         var speed = boat?.speed ?? 0f;
         for (var i = 0; i < count; i++)
@@ -85,11 +91,6 @@ public sealed class WakeRibbon : Component, IAfterFrame
             tail.Speed = 4f + (over * 0.04f);
             tail.Spread = 10f + (over * 0.4f);
             tail.InheritedVelocity = t.Forward * MathF.Max(0f, speed - 3.5f);
-        }
-
-        if (!World.Rendering.Drawn)
-        {
-            return;
         }
 
         var strength = Math.Clamp(speed / 18f, 0f, 1f);

@@ -84,7 +84,7 @@ public static class FightSceneBuilder
         ArgumentNullException.ThrowIfNull(world);
         if (world.Rendering.Drawn)
         {
-            _ = SpriteAssets.MakeAhead(RaceSprites);
+            SpriteAssets.MakeAhead(world.Content, RaceSprites);
         }
 
         var entry = new SceneObject(world, "GameEntry");

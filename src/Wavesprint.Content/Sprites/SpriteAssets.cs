@@ -107,33 +107,34 @@ public static class SpriteAssets
     }
 
     /// <summary>
-    /// Rasterises the sprites named in <paramref name="names"/> over the cores, so a scene about to use them finds
-    /// them made; one still being made when asked for is waited for, any other is made on the spot as usual.
+    /// Starts rasterising the sprites named in <paramref name="names"/> over the cores, so a scene about to draw
+    /// them finds them made; a sprite still being made when first drawn is waited for.
     /// </summary>
-    public static Task MakeAhead(IReadOnlyCollection<string> names)
+    public static void MakeAhead(ContentLibrary library, IReadOnlyCollection<string> names)
     {
+        ArgumentNullException.ThrowIfNull(library);
         ArgumentNullException.ThrowIfNull(names);
-        var wanted = Recipes.Where(r => names.Contains(r.Name)).ToArray();
-        return Task.Run(() => Parallel.ForEach(wanted, recipe => Pixels(recipe)));
+        foreach (var name in names)
+        {
+            if (library.HasAsset(name))
+            {
+                library.LoadAsset<Sprite>(name).Texture.MakeAhead();
+            }
+        }
     }
 
+    // Rasterising is deterministic, so a texture lets go of its pixels once uploaded and rasterises again if it is
+    // ever uploaded again; each load gets pixels of its own.
     internal static Sprite Build(SpriteRecipe recipe)
     {
-        var texture = new Texture(recipe.Name, recipe.Width, recipe.Height, () => (byte[])Pixels(recipe).Clone()) { Repeat = false, Smooth = true };
+        var texture = new Texture(recipe.Name, recipe.Width, recipe.Height, () => Rasterise(recipe)) { Repeat = false, Smooth = true };
         return new Sprite(recipe.Name, texture, border: recipe.Border);
     }
-
-    // Rasterising is deterministic, so one copy of the pixels serves every library and world of the process;
-    // each load still gets a texture of its own.
-    private static byte[] Pixels(SpriteRecipe recipe) =>
-        Rendered.GetOrAdd(recipe.Name, _ => new Lazy<byte[]>(() => Rasterise(recipe), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
 
     private static byte[] Rasterise(SpriteRecipe recipe)
     {
         var canvas = new Canvas(recipe.Width, recipe.Height);
         recipe.Draw(canvas);
-        return canvas.ToTexture(recipe.Name).Pixels;
+        return canvas.ToRgba();
     }
-
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<byte[]>> Rendered = new(StringComparer.Ordinal);
 }

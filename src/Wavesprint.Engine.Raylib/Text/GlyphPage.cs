@@ -54,6 +54,13 @@ internal sealed class GlyphPage : IDisposable
         font = next;
         loaded = true;
         Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // Each glyph's bitmap is in the atlas now; only its rectangle and offset are read from here on.
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib_cs.Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
+
         sources = new Rectangle[font.GlyphCount];
         offsets = new Vector2[font.GlyphCount];
         indexOf.Clear();

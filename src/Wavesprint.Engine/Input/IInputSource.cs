@@ -7,6 +7,9 @@ public interface IInputSource
 {
     bool IsKeyDown(Key key);
 
+    /// <summary>False when the source knows that no key is held, so the keys need not be asked one by one.</summary>
+    bool AnyKeyDown => true;
+
     /// <summary>Pointer in screen pixels, origin at the bottom-left corner.</summary>
     Vector2 PointerPosition { get; }
 

@@ -115,11 +115,19 @@ public sealed class InputState
 
         anyKey = false;
         anyKeyPressed = false;
-        for (var i = 1; i < AllKeys.Length; i++)
+        if (src.AnyKeyDown)
         {
-            keysBefore[i] = keysNow[i];
-            keysNow[i] = src.IsKeyDown(AllKeys[i]);
-            Note(keysNow[i], keysBefore[i]);
+            for (var i = 1; i < AllKeys.Length; i++)
+            {
+                keysBefore[i] = keysNow[i];
+                keysNow[i] = src.IsKeyDown(AllKeys[i]);
+                Note(keysNow[i], keysBefore[i]);
+            }
+        }
+        else
+        {
+            Array.Copy(keysNow, keysBefore, keysNow.Length);
+            Array.Clear(keysNow);
         }
 
         HasGamepad = src.HasGamepad;

@@ -9,6 +9,8 @@ public sealed class NoInput : IInputSource
 
     public bool HasPointer => false;
 
+    public bool AnyKeyDown => false;
+
     public bool HasGamepad => false;
 
     public Vector3 Tilt => Vector3.Zero;

@@ -68,6 +68,8 @@ public sealed class ScriptedInput : IInputSource
 
     public bool IsKeyDown(Key key) => keys.Contains(key);
 
+    public bool AnyKeyDown => keys.Count > 0;
+
     public bool IsPointerDown(PointerButton button) => pointer.Contains(button);
 
     public float GamepadAxisValue(GamepadAxis axis) => axes.TryGetValue(axis, out var v) ? v : 0f;

@@ -2,16 +2,15 @@ using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
-using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
-using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Wavesprint.Engine;
 
 /// <summary>
 /// Keeps a fast body from passing through fixed and moving-by-transform colliders: after the step, a dynamic body
-/// that moved far for its size is swept from where the step started to where it ended, and put back at its first
-/// touch with anything solid in the way; its velocity is kept, and the touch is solved in the next step. The
+/// that moved is swept from where the step started to where it ended, and put back at its first touch with anything
+/// solid in the way; its velocity is kept, and the touch is solved in the next step. Slow bodies are swept too: a
+/// touch whose pair was only found during the step is then met at the surface rather than a step deep. The
 /// library's own time-of-impact pass is switched off on every body (it builds new vertex arrays for each pair it
 /// looks at, every step); this one keeps its vertex buffers.
 /// </summary>
@@ -22,29 +21,17 @@ namespace Wavesprint.Engine;
 /// </remarks>
 internal sealed class ContinuousCollision
 {
-    // A body moving less than this share of its smallest half-width a step cannot get its middle past a shore line.
-    private const float SafeShare = 0.5f;
     private const float CoreShare = 0.25f;
 
-    private readonly AetherWorld aether;
-    private readonly BroadPhaseQueryCallback candidateCallback;
     private readonly AVector2[][] verticesA = ShapeOverlap.MakeBuffers();
     private readonly AVector2[][] verticesB = ShapeOverlap.MakeBuffers();
     private readonly AVector2[] core = new AVector2[1];
     private readonly TOIInput input = new();
 
-    // The body being swept, kept in fields so the cached query callback needs no closure.
-    private Fixture? sweptFixture;
-    private int sweptChild;
+    // The body being swept.
     private Sweep sweep;
     private float coreRadius;
     private float fraction;
-
-    public ContinuousCollision(AetherWorld aether)
-    {
-        this.aether = aether;
-        candidateCallback = OnCandidate;
-    }
 
     /// <summary>Bodies put back at a touch since the world was made.</summary>
     public int Clamps { get; private set; }
@@ -63,14 +50,11 @@ internal sealed class ContinuousCollision
         }
     }
 
-    /// <summary>The smallest half-width and the farthest reach of a body's solid shapes around its centre of mass.</summary>
+    /// <summary>The smallest half-width of a body's solid shapes around their middles.</summary>
     public static void Measure(PhysicsBody pb)
     {
-        var body = pb.Body;
-        var centre = body.LocalCenter;
         var min = float.MaxValue;
-        var max = 0f;
-        var fixtures = body.FixtureList;
+        var fixtures = pb.Body.FixtureList;
         for (var i = 0; i < fixtures.Count; i++)
         {
             var f = fixtures[i];
@@ -83,7 +67,6 @@ internal sealed class ContinuousCollision
             {
                 case CircleShape circle:
                     min = MathF.Min(min, circle.Radius);
-                    max = MathF.Max(max, (circle.Position - centre).Length() + circle.Radius);
                     break;
                 case PolygonShape polygon:
                     var v = polygon.Vertices;
@@ -95,23 +78,20 @@ internal sealed class ContinuousCollision
                         var offset = v[k] - middle;
                         AVector2.Dot(ref normal, ref offset, out var inner);
                         min = MathF.Min(min, inner + polygon.Radius);
-                        max = MathF.Max(max, (v[k] - centre).Length() + polygon.Radius);
                     }
 
                     break;
                 default:
-                    // Edges and chains have no inside: any move is a fast one.
+                    // Edges and chains have no inside, so no core to keep off a shore.
                     min = 0f;
-                    max = MathF.Max(max, 1f);
                     break;
             }
         }
 
         pb.MinExtent = min == float.MaxValue ? 0f : min;
-        pb.MaxExtent = max;
     }
 
-    /// <summary>Sweeps every fast dynamic body; true if any was put back.</summary>
+    /// <summary>Sweeps every dynamic body that moved; true if any was put back.</summary>
     public bool Run(List<PhysicsBody> bodies)
     {
         var any = false;
@@ -126,8 +106,7 @@ internal sealed class ContinuousCollision
 
             var end = body.WorldCenter;
             var endAngle = body.Rotation;
-            var reach = (end - pb.StartCenter).Length() + (MathF.Abs(endAngle - pb.StartAngle) * pb.MaxExtent);
-            if (reach < pb.MinExtent * SafeShare)
+            if (end == pb.StartCenter && endAngle == pb.StartAngle)
             {
                 continue;
             }
@@ -143,7 +122,7 @@ internal sealed class ContinuousCollision
             };
             coreRadius = pb.MinExtent * CoreShare;
             fraction = 1f;
-            SweepFixtures(body);
+            SweepContacts(body);
             if (fraction < 1f)
             {
                 var c = pb.StartCenter + (fraction * (end - pb.StartCenter));
@@ -158,63 +137,51 @@ internal sealed class ContinuousCollision
             }
         }
 
-        sweptFixture = null;
         return any;
     }
 
-    private void SweepFixtures(Body body)
+    // The step's own pairing already found every fixture the body's swept shapes came near: its contact list holds
+    // those pairs, made from boxes around where each shape started and ended the step.
+    private void SweepContacts(Body body)
     {
-        sweep.GetTransform(out var startXf, 0f);
-        sweep.GetTransform(out var endXf, 1f);
-        var broadPhase = aether.ContactManager.BroadPhase;
-        var fixtures = body.FixtureList;
-        for (var i = 0; i < fixtures.Count; i++)
+        for (var edge = body.ContactList; edge is not null; edge = edge.Next)
         {
-            var f = fixtures[i];
-            if (f.IsSensor || f.CollisionCategories == Category.None)
+            var contact = edge.Contact;
+            var other = edge.Other;
+            if (other.BodyType == BodyType.Dynamic || !contact.Enabled)
             {
                 continue;
             }
 
-            for (var child = 0; child < f.Shape.ChildCount; child++)
+            var mine = contact.FixtureA.Body == body;
+            var f = mine ? contact.FixtureA : contact.FixtureB;
+            var g = mine ? contact.FixtureB : contact.FixtureA;
+            if (f.IsSensor || g.IsSensor)
             {
-                f.Shape.ComputeAABB(out var box, ref startXf, child);
-                f.Shape.ComputeAABB(out var endBox, ref endXf, child);
-                box.Combine(ref endBox);
-                sweptFixture = f;
-                sweptChild = child;
-                broadPhase.Query(candidateCallback, ref box);
+                continue;
             }
+
+            Sweep(f, mine ? contact.ChildIndexA : contact.ChildIndexB, g, mine ? contact.ChildIndexB : contact.ChildIndexA, other);
         }
     }
 
-    private bool OnCandidate(int proxyId)
+    private void Sweep(Fixture f, int childF, Fixture g, int childG, Body other)
     {
-        var f = sweptFixture!;
-        var proxy = aether.ContactManager.BroadPhase.GetProxy(proxyId);
-        var g = proxy.Fixture;
-        var other = g.Body;
-        if (other == f.Body || other.BodyType == BodyType.Dynamic || g.IsSensor || !ShouldCollide(f, g))
-        {
-            return true;
-        }
-
-        var otherSweep = SweepOf(other);
-        if (!ShapeOverlap.Load(ref input.ProxyA, f.Shape, sweptChild, verticesA) ||
-            !ShapeOverlap.Load(ref input.ProxyB, g.Shape, proxy.ChildIndex, verticesB))
-        {
-            return true;
-        }
-
         var io = input;
+        if (!ShapeOverlap.Load(ref io.ProxyA, f.Shape, childF, verticesA) ||
+            !ShapeOverlap.Load(ref io.ProxyB, g.Shape, childG, verticesB))
+        {
+            return;
+        }
+
         io.SweepA = sweep;
-        io.SweepB = otherSweep;
+        io.SweepB = SweepOf(other);
         io.TMax = fraction;
         TimeOfImpact.CalculateTimeOfImpact(out var output, ref io);
         if (output.State == TOIOutputState.Touching && output.T > 0f)
         {
             fraction = MathF.Min(fraction, output.T);
-            return true;
+            return;
         }
 
         if (output.State is TOIOutputState.Touching or TOIOutputState.Overlapped && coreRadius > 0f)
@@ -228,8 +195,6 @@ internal sealed class ContinuousCollision
                 fraction = MathF.Min(fraction, output.T);
             }
         }
-
-        return true;
     }
 
     private static AVector2 CoreOf(Shape shape) => shape switch
@@ -253,17 +218,5 @@ internal sealed class ContinuousCollision
             A = a,
             Alpha0 = 0f,
         };
-    }
-
-    /// <summary>The simulation's own pairing rule for two fixtures: groups first, then categories both ways.</summary>
-    private static bool ShouldCollide(Fixture a, Fixture b)
-    {
-        if (a.CollisionGroup != 0 && a.CollisionGroup == b.CollisionGroup)
-        {
-            return a.CollisionGroup > 0;
-        }
-
-        return (a.CollidesWith & b.CollisionCategories) != Category.None &&
-               (b.CollidesWith & a.CollisionCategories) != Category.None;
     }
 }

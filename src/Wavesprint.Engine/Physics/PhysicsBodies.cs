@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
@@ -106,7 +108,8 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
 
     private void SetCollides(Collider collider, bool on)
     {
-        PairsStale = true;
+        // Triggers are never paired, so pick-ups blinking off and on leave the pairs as they are.
+        PairsStale |= !collider.IsTrigger;
         foreach (var f in collider.Fixtures)
         {
             f.CollisionCategories = on ? Category.Cat1 : Category.None;
@@ -128,6 +131,23 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
         var f = transform.Forward;
         position = new AVector2(p.X, p.Z);
         heading = MathF.Atan2(f.X, f.Z);
+    }
+
+    // As above, but the heading is only worked out again when the rotation changed: pick-ups bob without turning.
+    private static void ReadPose(PhysicsBody pb, Transform transform, out AVector2 position, out float heading)
+    {
+        var p = transform.Position;
+        var q = transform.Rotation;
+        position = new AVector2(p.X, p.Z);
+        var from = pb.HeadingFrom;
+        if (Unsafe.As<Quaternion, Vector128<int>>(ref q) != Unsafe.As<Quaternion, Vector128<int>>(ref from))
+        {
+            var f = Vector3.Transform(Vector3.UnitZ, q);
+            pb.Heading = MathF.Atan2(f.X, f.Z);
+            pb.HeadingFrom = q;
+        }
+
+        heading = pb.Heading;
     }
 
     private static BodyType TypeOf(RigidBody? rigid) =>
@@ -185,11 +205,11 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
             var c = colliders[i];
             if (!c.ShapeDirty && checkTransforms && c.Attachment is not null)
             {
-                var version = c.Transform.Version;
+                var version = c.Transform.PlaneVersion;
                 if (version != c.BuiltVersion)
                 {
                     // Moving the body object bumps both versions alike; anything else changed the shape's place or size.
-                    var gap = version - c.Attachment.Owner.Transform.Version;
+                    var gap = version - c.Attachment.Owner.Transform.PlaneVersion;
                     if (gap != c.BuiltVersionGap || c.Transform.WorldScale != c.BuiltScale)
                     {
                         c.ShapeDirty = true;
@@ -235,7 +255,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
         var scale = t.WorldScale;
         var frame = new PlaneFrame(t.WorldMatrix, origin.X, origin.Y, heading, scale);
         shapeScratch.Clear();
-        PairsStale = true;
+        PairsStale |= !collider.IsTrigger;
         collider.AddShapes(frame, shapeScratch);
         if (shapeScratch.Count == 0)
         {
@@ -259,8 +279,8 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
 
         shapeScratch.Clear();
         collider.ShapeDirty = false;
-        collider.BuiltVersion = t.Version;
-        collider.BuiltVersionGap = t.Version - ownerTransform.Version;
+        collider.BuiltVersion = t.PlaneVersion;
+        collider.BuiltVersionGap = t.PlaneVersion - ownerTransform.PlaneVersion;
         collider.BuiltScale = scale;
         pb.MassDirty = true;
     }
@@ -277,9 +297,9 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
 
         // Bodies are moved by their transforms between steps; a sleeping one would miss those moves.
         body.SleepingAllowed = false;
-        // Fast bodies are swept by ContinuousCollision instead of the library's own pass.
+        // Moving bodies are swept by ContinuousCollision instead of the library's own pass.
         body.IgnoreCCD = true;
-        pb = new PhysicsBody(owner, body) { Rigid = rigid, PoseVersion = owner.Transform.Version };
+        pb = new PhysicsBody(owner, body) { Rigid = rigid, PoseVersion = owner.Transform.PlaneVersion };
         body.Tag = pb;
         bodyByOwner.Add(owner, pb);
         Bodies.Add(pb);
@@ -344,9 +364,9 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
 
             var drive = AVector2.Zero;
             var t = pb.Owner.Transform;
-            if (t.Version != pb.PoseVersion)
+            if (t.PlaneVersion != pb.PoseVersion)
             {
-                ReadPose(t, out var position, out var heading);
+                ReadPose(pb, t, out var position, out var heading);
                 var current = body.Position;
                 var move = position - current;
                 if (type != BodyType.Static && dt > 0f && move.LengthSquared() <= maxMove)
@@ -365,7 +385,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
                     jumped = pb;
                 }
 
-                pb.PoseVersion = t.Version;
+                pb.PoseVersion = t.PlaneVersion;
             }
 
             pb.Drive = drive;
@@ -462,7 +482,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
             var v = pb.Drive == AVector2.Zero ? body.LinearVelocity : WithoutMotionIntoContacts(body, pb.OwnVelocity);
             rigid.Velocity = new Vector3(v.X, rigid.Velocity.Y, v.Y);
             pb.Drive = AVector2.Zero;
-            pb.PoseVersion = t.Version;
+            pb.PoseVersion = t.PlaneVersion;
         }
     }
 

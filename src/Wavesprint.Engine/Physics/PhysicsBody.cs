@@ -18,6 +18,11 @@ internal sealed class PhysicsBody(SceneObject owner, Body body)
     /// <summary>The owner's transform version the body pose was last taken from or written to.</summary>
     public int PoseVersion { get; set; }
 
+    /// <summary>The world rotation the heading was last worked out from, and that heading (radians).</summary>
+    public System.Numerics.Quaternion HeadingFrom { get; set; } = new(float.NaN, 0f, 0f, 0f);
+
+    public float Heading { get; set; }
+
     public bool MassDirty { get; set; } = true;
 
     public float AppliedMass { get; set; } = float.NaN;
@@ -28,14 +33,11 @@ internal sealed class PhysicsBody(SceneObject owner, Body body)
     /// <summary>The rigid body's own velocity for this step: after drag, with its force applied.</summary>
     public AVector2 OwnVelocity { get; set; }
 
-    /// <summary>Centre of mass and angle at the start of the step, for the sweep of a fast body.</summary>
+    /// <summary>Centre of mass and angle at the start of the step, for the sweep of a moving body.</summary>
     public AVector2 StartCenter { get; set; }
 
     public float StartAngle { get; set; }
 
-    /// <summary>Smallest half-width of the solid shapes around the centre of mass (world units).</summary>
+    /// <summary>Smallest half-width of the solid shapes around their middles (world units).</summary>
     public float MinExtent { get; set; }
-
-    /// <summary>Farthest reach of the solid shapes from the centre of mass (world units).</summary>
-    public float MaxExtent { get; set; }
 }

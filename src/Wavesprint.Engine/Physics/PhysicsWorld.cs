@@ -31,7 +31,7 @@ public sealed class PhysicsWorld
         bodies = new PhysicsBodies(aether, world.Log);
         contacts = new ContactTracker(aether, world, bodies.Bodies, bodies.Sensors);
         rays = new RayQueries(aether, bodies);
-        continuous = new ContinuousCollision(aether);
+        continuous = new ContinuousCollision();
         iterations = new SolverIterations
         {
             VelocityIterations = 8,

@@ -42,17 +42,32 @@ internal static class PlaneShapes
         }
     }
 
-    /// <summary>A line of edges; a loop joins the last point back to the first.</summary>
+    /// <summary>
+    /// A line of edges; a loop joins the last point back to the first. Each edge is a shape of its own that knows
+    /// its neighbours, so boxes slide over the joins as along a chain: the library's chain contacts all share one
+    /// edge object between every world and thread, so two worlds stepping at once would collide with each other's
+    /// shores.
+    /// </summary>
     public static void AddChain(Vertices points, bool loop, List<Shape> shapes)
     {
         RemoveNearDuplicates(points, loop);
+        ChainShape chain;
         if (loop && points.Count >= 3)
         {
-            shapes.Add(new ChainShape(points, createLoop: true));
+            chain = new ChainShape(points, createLoop: true);
         }
         else if (points.Count >= 2)
         {
-            shapes.Add(new ChainShape(points, createLoop: false));
+            chain = new ChainShape(points, createLoop: false);
+        }
+        else
+        {
+            return;
+        }
+
+        for (var i = 0; i < chain.ChildCount; i++)
+        {
+            shapes.Add(chain.GetChildEdge(i));
         }
     }
 

@@ -7,6 +7,8 @@ internal sealed class SceneLoader(World world, SceneTree tree, DestructionQueue 
 
     public string SceneName { get; private set; } = "";
 
+    public int Loads { get; private set; }
+
     public void Request(string name)
     {
         if (!world.Content.HasScene(name))
@@ -46,6 +48,7 @@ internal sealed class SceneLoader(World world, SceneTree tree, DestructionQueue 
         SceneName = name;
         world.Clock.SceneLoaded();
         world.BuildInBatch(w => w.Content.BuildScene(name, w));
+        Loads++;
         world.Log.Info($"Scene '{name}' loaded.");
     }
 }

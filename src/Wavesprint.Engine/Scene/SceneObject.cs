@@ -103,6 +103,7 @@ public sealed class SceneObject
         }
 
         var version = Transform.Version;
+        var planeVersion = Transform.PlaneVersion;
         if (Parent is null)
         {
             World.RemoveRoot(this);
@@ -123,7 +124,7 @@ public sealed class SceneObject
             SurvivesSceneLoads = false;
         }
 
-        Transform.Reparented(version);
+        Transform.Reparented(version, planeVersion);
         World.RefreshActivity(this);
     }
 

@@ -21,6 +21,11 @@ public sealed class Transform
     // The sum over this transform and its ancestors as of the last refresh, good while not dirty: any change
     // here or above marks this transform dirty.
     private int refreshedVersion;
+
+    // Changes that may move this transform or its descendants across the water plane (anything but a rise or fall
+    // in a level frame), counted the same way.
+    private int ownPlaneVersion;
+    private int refreshedPlaneVersion;
     private Vector3 refreshedScale = Vector3.One;
 
     // The inverse of the world matrix, worked out when a child is placed in world space; good while not dirty.
@@ -45,13 +50,25 @@ public sealed class Transform
         get => dirty ? SumOfVersions() : refreshedVersion;
     }
 
+    /// <summary>
+    /// Like <see cref="Version"/>, but left alone by a change that only raises or lowers this transform in a level
+    /// frame: its place and turn on the water plane (world x, z and rotation), and its descendants', stay exactly as
+    /// they were.
+    /// </summary>
+    public int PlaneVersion
+    {
+        get => dirty ? SumOfPlaneVersions() : refreshedPlaneVersion;
+    }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
         set
         {
+            var level = SameBits(value.X, localPosition.X) && SameBits(value.Z, localPosition.Z) && float.IsFinite(value.Y) &&
+                        float.IsFinite(localPosition.Y) && InLevelFrame();
             localPosition = value;
-            MarkDirty();
+            MarkDirty(planeMoved: !level);
         }
     }
 
@@ -124,7 +141,14 @@ public sealed class Transform
     }
 
     /// <summary>Product of the local scales from the root down (ignores rotation-induced skew).</summary>
-    public Vector3 WorldScale => dirty ? (Parent is null ? localScale : Parent.WorldScale * localScale) : refreshedScale;
+    public Vector3 WorldScale
+    {
+        get
+        {
+            Refresh();
+            return refreshedScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -185,18 +209,50 @@ public sealed class Transform
         MarkDirty();
     }
 
-    internal void MarkDirty()
+    internal void MarkDirty(bool planeMoved = true)
     {
         ownVersion++;
+        if (planeMoved)
+        {
+            ownPlaneVersion++;
+        }
+
         MarkTreeDirty();
     }
 
-    /// <summary>After a move to another parent: one change on from <paramref name="versionBefore"/>, whatever the new ancestors count.</summary>
-    internal void Reparented(int versionBefore)
+    /// <summary>After a move to another parent: one change on from the versions before, whatever the new ancestors count.</summary>
+    internal void Reparented(int versionBefore, int planeVersionBefore)
     {
-        // The new parent has not marked this transform dirty yet, so the cached sum is the old parent's.
+        // The new parent has not marked this transform dirty yet, so the cached sums are the old parent's.
         ownVersion += versionBefore + 1 - SumOfVersions();
+        ownPlaneVersion += planeVersionBefore + 1 - SumOfPlaneVersions();
         MarkTreeDirty();
+    }
+
+    private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    // Whether the parent frame's up axis is straight up, so a local rise changes no world x or z.
+    private bool InLevelFrame()
+    {
+        var parent = Parent;
+        if (parent is null)
+        {
+            return true;
+        }
+
+        var m = parent.WorldMatrix;
+        return m.M21 == 0f && m.M23 == 0f;
+    }
+
+    private int SumOfPlaneVersions()
+    {
+        var version = ownPlaneVersion;
+        for (var p = Object.Parent; p is not null; p = p.Parent)
+        {
+            version += p.Transform.ownPlaneVersion;
+        }
+
+        return version;
     }
 
     private int SumOfVersions()
@@ -242,6 +298,7 @@ public sealed class Transform
             world = local;
             worldRotation = localRotation;
             refreshedVersion = ownVersion;
+            refreshedPlaneVersion = ownPlaneVersion;
             refreshedScale = localScale;
         }
         else
@@ -249,6 +306,7 @@ public sealed class Transform
             world = local * parent.WorldMatrix;
             worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
             refreshedVersion = ownVersion + parent.refreshedVersion;
+            refreshedPlaneVersion = ownPlaneVersion + parent.refreshedPlaneVersion;
             refreshedScale = parent.refreshedScale * localScale;
         }
 

@@ -80,6 +80,9 @@ public sealed class World
     /// <summary>Name of the scene currently loaded (empty before the first load).</summary>
     public string SceneName => loader.SceneName;
 
+    /// <summary>Scenes loaded since the world began, counting a scene loaded again.</summary>
+    public int ScenesLoaded => loader.Loads;
+
     public IReadOnlyList<SceneObject> Roots => tree.Roots;
 
     /// <summary>Asked to close (for example by a quit button); the host ends the loop.</summary>

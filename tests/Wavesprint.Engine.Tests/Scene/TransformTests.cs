@@ -134,4 +134,60 @@ public sealed class TransformTests : IDisposable
         a.Transform.LocalPosition = Vector3.UnitY;
         Changed();
     }
+
+    [Theory]
+    [InlineData("rise", false)]
+    [InlineData("rise under a tilted parent", true)]
+    [InlineData("parent rises", false)]
+    [InlineData("slide", true)]
+    [InlineData("turn", true)]
+    [InlineData("grow", true)]
+    public void The_plane_version_moves_on_with_everything_but_a_rise_in_a_level_frame(string change, bool planeMoved)
+    {
+        var parent = new SceneObject(host.World, "parent");
+        parent.Transform.LocalPosition = new Vector3(3f, 1f, -2f);
+        parent.Transform.LocalEulerAngles = new Vector3(0f, 30f, 0f);
+        if (change == "rise under a tilted parent")
+        {
+            parent.Transform.LocalEulerAngles = new Vector3(10f, 30f, 0f);
+        }
+
+        var child = new SceneObject(host.World, "child", parent);
+        child.Transform.LocalPosition = new Vector3(1f, 0f, 2f);
+        var leaf = new SceneObject(host.World, "leaf", child);
+        leaf.Transform.LocalPosition = new Vector3(0.5f, 0f, 0f);
+        var before = (child.Transform.PlaneVersion, leaf.Transform.PlaneVersion, child.Transform.Version);
+        var placeBefore = (child.Transform.Position, leaf.Transform.Position, leaf.Transform.Rotation);
+        switch (change)
+        {
+            case "parent rises":
+                parent.Transform.LocalPosition += new Vector3(0f, 0.1f, 0f);
+                break;
+            case "slide":
+                child.Transform.LocalPosition += new Vector3(0.1f, 0f, 0f);
+                break;
+            case "turn":
+                child.Transform.Rotate(new Vector3(0f, 5f, 0f));
+                break;
+            case "grow":
+                child.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+                break;
+            default:
+                child.Transform.LocalPosition += new Vector3(0f, 0.1f, 0f);
+                break;
+        }
+
+        Assert.NotEqual(before.Item3, child.Transform.Version);
+        Assert.Equal(planeMoved, before.Item1 != child.Transform.PlaneVersion);
+        Assert.Equal(planeMoved, before.Item2 != leaf.Transform.PlaneVersion);
+        if (!planeMoved)
+        {
+            // Exactly, not nearly: the physics keeps what it built from these.
+            Assert.Equal(placeBefore.Item1.X, child.Transform.Position.X);
+            Assert.Equal(placeBefore.Item1.Z, child.Transform.Position.Z);
+            Assert.Equal(placeBefore.Item2.X, leaf.Transform.Position.X);
+            Assert.Equal(placeBefore.Item2.Z, leaf.Transform.Position.Z);
+            Assert.Equal(placeBefore.Item3, leaf.Transform.Rotation);
+        }
+    }
 }

@@ -36,12 +36,12 @@ public class SpriteAssetsTests
     }
 
     [Fact]
-    public async Task Sprites_made_ahead_come_out_the_same_and_each_load_gets_pixels_of_its_own()
+    public void Sprites_made_ahead_come_out_the_same_and_each_load_gets_pixels_of_its_own()
     {
         string[] names = [SpriteNames.Panel, SpriteNames.IconCoin, SpriteNames.SpeedDial];
-        await SpriteAssets.MakeAhead(names);
         var fresh = new ContentLibrary();
         SpriteAssets.Register(fresh);
+        SpriteAssets.MakeAhead(fresh, names);
 
         foreach (var name in names)
         {
