@@ -137,13 +137,18 @@ internal sealed class ContactTracker
             }
         }
 
+        // The tree's own overlap test, written out: boxes overlap unless one lies wholly beyond the other.
+        var lower = box.LowerBound;
+        var upper = box.UpperBound;
         for (var i = 0; i < sensorBoxCount; i++)
         {
             ref var s = ref sensorBoxes[i];
-            if (AABB.TestOverlap(ref s.Box, ref box))
+            if (s.Box.LowerBound.X > upper.X || s.Box.LowerBound.Y > upper.Y || lower.X > s.Box.UpperBound.X || lower.Y > s.Box.UpperBound.Y)
             {
-                OnOverlapCandidate(s.ProxyId);
+                continue;
             }
+
+            OnOverlapCandidate(s.ProxyId);
         }
     }
 

@@ -108,7 +108,8 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
 
     private void SetCollides(Collider collider, bool on)
     {
-        PairsStale = true;
+        // Triggers are never paired, so pick-ups blinking off and on leave the pairs as they are.
+        PairsStale |= !collider.IsTrigger;
         foreach (var f in collider.Fixtures)
         {
             f.CollisionCategories = on ? Category.Cat1 : Category.None;
@@ -254,7 +255,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
         var scale = t.WorldScale;
         var frame = new PlaneFrame(t.WorldMatrix, origin.X, origin.Y, heading, scale);
         shapeScratch.Clear();
-        PairsStale = true;
+        PairsStale |= !collider.IsTrigger;
         collider.AddShapes(frame, shapeScratch);
         if (shapeScratch.Count == 0)
         {
