@@ -7,7 +7,8 @@ namespace Wavesprint.Game.Race;
 /// Drives the player's boat through the player's own keys only, as a steady human would: accelerate held, the
 /// left or right steering key or neither, each choice reaching the keys 0.15 s after it was made. It aims at a
 /// point a little way ahead on the line through the checkpoints, and chooses its key for where the boat will be
-/// when the key goes down, knowing the keys it has already chosen and how the steering axis ramps. It swings out
+/// when the key goes down, knowing the keys it has already chosen and how the steering axis ramps; it keeps each
+/// choice at least 0.2 s, as a person tapping a key would. It swings out
 /// past a boat right ahead of it, and fires an item it holds every few seconds.
 /// </summary>
 public sealed class ControlsDriver : Component, IFrameUpdate
@@ -24,6 +25,9 @@ public sealed class ControlsDriver : Component, IFrameUpdate
     /// <summary>Degrees of aim a change of key must win before the driver makes it.</summary>
     private const float Keep = 1.5f;
 
+    /// <summary>Shortest time a choice of key is kept: a person taps a key a few times a second at most.</summary>
+    public const float ShortestHold = 0.2f;
+
     private const float ItemEvery = 3f;
     private const float PassLookAhead = 7f;
     private const float PassWidth = 1.4f;
@@ -37,6 +41,7 @@ public sealed class ControlsDriver : Component, IFrameUpdate
     private float clock;
     private float itemTimer = ItemEvery;
     private int chosen;
+    private float chosenAt = -ShortestHold;
 
     /// <summary>When set before the race scene is built, the player's boat gets this driver.</summary>
     public static bool Engaged { get; set; }
@@ -67,7 +72,13 @@ public sealed class ControlsDriver : Component, IFrameUpdate
         clock += dt;
         var racing = boat.stage is BoatStage.Normal or BoatStage.NITRO;
         keys.Accelerate = racing;
-        chosen = racing ? Choose(chosen) : 0;
+        var choice = !racing ? 0 : clock - chosenAt < ShortestHold ? chosen : Choose(chosen);
+        if (choice != chosen)
+        {
+            chosen = choice;
+            chosenAt = clock;
+        }
+
         choices.Enqueue((clock + ReactionTime, chosen));
         while (choices.Count > 0 && choices.Peek().At <= clock)
         {

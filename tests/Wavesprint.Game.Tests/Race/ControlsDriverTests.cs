@@ -61,6 +61,48 @@ public sealed class ControlsDriverTests : GameStaticsTest
         Assert.Equal(0f, boat.touch_horizontal);
     }
 
+    [Fact]
+    public void The_driver_taps_its_keys_no_faster_than_a_person_can()
+    {
+        ControlsDriver.Engaged = true;
+        RaceHarness race;
+        try
+        {
+            race = new RaceHarness(1002, 0, pilot: false);
+        }
+        finally
+        {
+            ControlsDriver.Engaged = false;
+        }
+
+        using var _ = race;
+        var driver = race.Player.GetRequiredComponent<ControlsDriver>();
+        var ai = race.Player.GetRequiredComponent<BoatAI>();
+        race.StartRace();
+        var changes = 0;
+        var seconds = 0f;
+        var last = driver.Steer;
+        // Over a lap of the winding river, where the steering is busiest: a driver that plans a step at a time
+        // flicks its keys every frame or two, which no one at a keyboard does.
+        race.RunUntil(
+            () =>
+            {
+                if (ai.cycle_no == 1)
+                {
+                    return false;
+                }
+
+                seconds += RaceHarness.Step;
+                changes += driver.Steer != last ? 1 : 0;
+                last = driver.Steer;
+                return ai.cycle_no > 2;
+            },
+            60f);
+
+        Assert.True(seconds > 20f, $"the lap took {seconds:F1} s");
+        Assert.True(changes / seconds <= 5f, $"{changes} key changes in {seconds:F1} s of a lap");
+    }
+
     [Theory]
     [MemberData(nameof(CourseIds))]
     public void Computer_boats_pick_up_an_item_at_most_rows_they_pass(int course)
