@@ -1,57 +1,105 @@
-using System.Diagnostics.Tracing;
+using System.Globalization;
+using System.Reflection;
+using Wavesprint.Engine;
+using Wavesprint.Game.Race;
 
 namespace Wavesprint.Bench;
 
-/// <summary>`-- probe`: samples what a running race allocates, by type, from the runtime's allocation ticks.</summary>
-internal sealed class AllocationProbe : EventListener
+/// <summary>
+/// `-- probe [course] [mode] [frames]`: what a running race allocates, and where: each component callback, delayed
+/// call and contact listener, and the simulation's part of the physics step, from a few seconds after the start to
+/// the frame before the player's finish (the finish builds the result and saves). `frames` also lists each frame
+/// that allocated anything.
+/// </summary>
+internal static class AllocationProbe
 {
-    private readonly Dictionary<string, long> byType = [];
+    private const int AfterStart = 200;
 
-    public static void Run()
+    public static void Run(string[] args)
     {
-        using var race = new HeadlessRace(1001);
+        var course = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1001;
+        var mode = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1;
+        var listFrames = args.Contains("frames");
+
+        // The same seed gives the same race: the warm-up race (which also leaves the JIT out) says how long it runs.
+        int racing;
+        using (var warm = new HeadlessRace(course, mode))
+        {
+            racing = RacingFrames(warm);
+        }
+
+        using var race = new HeadlessRace(course, mode);
+        StartAndSettle(race);
+        AllocationTally.Clear();
+        long total = 0;
+        var allocating = 0;
+        for (var i = 0; i < racing; i++)
+        {
+            AllocationTally.On = true;
+            var start = GC.GetAllocatedBytesForCurrentThread();
+            race.Frame();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - start;
+            AllocationTally.On = false;
+            total += bytes;
+            if (bytes > 0)
+            {
+                allocating++;
+                if (listFrames)
+                {
+                    Console.WriteLine($"frame {AfterStart + i} after the start: {bytes} B");
+                }
+            }
+        }
+
+        var entries = AllocationTally.Totals.OrderByDescending(e => e.Value.Bytes).ToList();
+        AllocationTally.Clear();
+        var named = entries.Sum(e => e.Value.Bytes);
+        Console.WriteLine($"probe: course {course}, mode {mode}: {racing} racing frames, {total / (double)Math.Max(1, racing):F2} bytes a frame, " +
+                          $"{allocating} frames allocated anything");
+        foreach (var (key, (bytes, times)) in entries.Take(15))
+        {
+            Console.WriteLine($"{bytes,10:N0} B in {times,5} calls  {Name(key)}");
+        }
+
+        Console.WriteLine($"{total - named,10:N0} B elsewhere in the engine");
+    }
+
+    private static void StartAndSettle(HeadlessRace race)
+    {
         while (!race.Started)
         {
             race.Frame();
         }
 
-        for (var i = 0; i < 500; i++)
+        for (var i = 0; i < AfterStart; i++)
         {
             race.Frame();
         }
+    }
 
-        using var probe = new AllocationProbe();
-        for (var i = 0; i < 20000 && !race.Finished; i++)
+    /// <summary>Frames from <see cref="AfterStart"/> frames after the start up to the one before the player stops.</summary>
+    private static int RacingFrames(HeadlessRace race)
+    {
+        StartAndSettle(race);
+        var frames = 0;
+        while (frames < 30000)
         {
             race.Frame();
+            if (!race.Started || race.Boats[0].stage == BoatStage.Stop)
+            {
+                return frames;
+            }
+
+            frames++;
         }
 
-        foreach (var (type, bytes) in probe.byType.OrderByDescending(p => p.Value).Take(15))
-        {
-            Console.WriteLine($"{bytes,12:N0}  {type}");
-        }
+        return frames;
     }
 
-    protected override void OnEventSourceCreated(EventSource eventSource)
+    private static string Name(object key) => key switch
     {
-        if (eventSource.Name == "Microsoft-Windows-DotNETRuntime")
-        {
-            EnableEvents(eventSource, EventLevel.Verbose, (EventKeywords)0x1);
-        }
-    }
-
-    protected override void OnEventWritten(EventWrittenEventArgs eventData)
-    {
-        if (eventData.EventName is not { } name || !name.StartsWith("GCAllocationTick", StringComparison.Ordinal) || eventData.Payload is null)
-        {
-            return;
-        }
-
-        var type = eventData.PayloadNames?.IndexOf("TypeName") is int t and >= 0 ? eventData.Payload[t]?.ToString() ?? "?" : "?";
-        var amount = eventData.PayloadNames?.IndexOf("AllocationAmount64") is int a and >= 0 ? Convert.ToInt64(eventData.Payload[a], System.Globalization.CultureInfo.InvariantCulture) : 100_000;
-        lock (byType)
-        {
-            byType[type] = byType.GetValueOrDefault(type) + amount;
-        }
-    }
+        Type type => type.Name,
+        MethodInfo method => $"{method.DeclaringType?.Name}.{method.Name} (delayed or repeating call)",
+        _ => key.ToString() ?? "?",
+    };
 }

@@ -14,7 +14,7 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "probe")
         {
-            AllocationProbe.Run();
+            AllocationProbe.Run(args[1..]);
             return 0;
         }
 

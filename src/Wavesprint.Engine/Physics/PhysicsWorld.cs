@@ -26,6 +26,9 @@ public sealed class PhysicsWorld
     private readonly ContinuousCollision continuous;
     private SolverIterations iterations;
 
+    /// <summary>The tally's entry for the simulation's part of a step, contact deliveries apart.</summary>
+    internal const string PhysicsStepKey = "physics step (simulation, sweeps, pose sync, overlaps)";
+
     internal PhysicsWorld(World world)
     {
         bodies = new PhysicsBodies(aether, world.Log);
@@ -90,6 +93,7 @@ public sealed class PhysicsWorld
 
     internal void Step(float dt)
     {
+        var start = AllocationTally.On ? AllocationTally.Now() : 0;
         bodies.Prepare(checkTransforms: true);
         bodies.TakePoses(dt);
         contacts.FindMovingOverlaps();
@@ -100,6 +104,11 @@ public sealed class PhysicsWorld
         contacts.ForgetEndedTouches();
         bodies.WriteBack();
         contacts.FindFixedOverlaps();
+        if (AllocationTally.On)
+        {
+            AllocationTally.Add(PhysicsStepKey, start);
+        }
+
         contacts.Dispatch();
     }
 }

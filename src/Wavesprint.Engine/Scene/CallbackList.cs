@@ -35,7 +35,16 @@ internal sealed class CallbackList<T> where T : class
 
             try
             {
-                call(item, arg);
+                if (AllocationTally.On)
+                {
+                    var start = AllocationTally.Now();
+                    call(item, arg);
+                    AllocationTally.Add(item.GetType(), start);
+                }
+                else
+                {
+                    call(item, arg);
+                }
             }
             catch (Exception ex) when (!errors.Rethrow)
             {

@@ -18,6 +18,7 @@ internal static class ContactDelivery
 
             try
             {
+                var start = AllocationTally.On ? AllocationTally.Now() : 0;
                 if (trigger && c is ITriggerListener t)
                 {
                     t.OnTriggerEntered(other);
@@ -25,6 +26,11 @@ internal static class ContactDelivery
                 else if (!trigger && c is IContactListener l)
                 {
                     l.OnContactBegin(new Contact(other, point));
+                }
+
+                if (AllocationTally.On)
+                {
+                    AllocationTally.Add(c.GetType(), start);
                 }
             }
             catch (Exception ex) when (!errors.Rethrow)

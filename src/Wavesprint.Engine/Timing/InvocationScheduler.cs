@@ -97,7 +97,16 @@ public sealed class InvocationScheduler
                     e.Method = null;
                 }
 
-                method();
+                if (AllocationTally.On)
+                {
+                    var start = AllocationTally.Now();
+                    method();
+                    AllocationTally.Add(method.Method, start);
+                }
+                else
+                {
+                    method();
+                }
             }
         }
 
