@@ -75,14 +75,25 @@ public sealed class RacingLine
         // Pull every point towards the middle of its neighbours within its range: the line ends up taut, cutting
         // each bend as far as the margin lets it. Wide neighbourhoods first, so the pull carries round quickly.
         offsets = new float[n];
+        var points = new Vector2[n];
+        var rights = new Vector2[n];
+        for (var i = 0; i < n; i++)
+        {
+            points[i] = line.Point(i);
+            rights[i] = line.Right(i);
+        }
+
         foreach (var reach in (int[])[32, 16, 8, 4, 2, 1])
         {
             for (var pass = 0; pass < 120; pass++)
             {
                 for (var i = 0; i < n; i++)
                 {
-                    var mid = (Point(i - reach) + Point(i + reach)) * 0.5f;
-                    offsets[i] = Math.Clamp(Vector2.Dot(mid - line.Point(i), line.Right(i)), lo[i], hi[i]);
+                    // Point(i - reach) and Point(i + reach), read from the arrays: this loop is most of a course's build.
+                    var a = Around(i - reach, n);
+                    var b = Around(i + reach, n);
+                    var mid = (points[a] + (rights[a] * offsets[a]) + (points[b] + (rights[b] * offsets[b]))) * 0.5f;
+                    offsets[i] = Math.Clamp(Vector2.Dot(mid - points[i], rights[i]), lo[i], hi[i]);
                 }
             }
         }
@@ -111,6 +122,8 @@ public sealed class RacingLine
     public float Offset(int i) => offsets[Wrap(i)];
 
     private int Wrap(int i) => ((i % line.Count) + line.Count) % line.Count;
+
+    private static int Around(int i, int n) => i < 0 || i >= n ? ((i % n) + n) % n : i;
 
     private int[] PlaceCheckpoints()
     {

@@ -5,6 +5,9 @@ public sealed class SceneObject
 {
     internal readonly List<SceneObject> ChildList = [];
     internal readonly List<Component> ComponentList = [];
+
+    /// <summary>Bumped on every component added, so a lookup kept elsewhere can tell when to look again.</summary>
+    internal int ComponentsAdded;
     internal bool ActiveInHierarchyFlag;
     internal bool DestroyPending;
     private bool activeSelf = true;
@@ -140,6 +143,7 @@ public sealed class SceneObject
 
         component.Attach(this);
         ComponentList.Add(component);
+        ComponentsAdded++;
         World.SyncComponent(component);
         return component;
     }

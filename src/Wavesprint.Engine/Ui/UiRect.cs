@@ -20,6 +20,15 @@ public sealed class UiRect : Component
     private Vector2 lastWritten;
     private bool written;
 
+    // Lookups kept between layouts (the mini-map moves its dots every frame): the parent's rect, and whether this
+    // object is a root, each good until its object gains a component or the one found is destroyed.
+    private SceneObject? parentSeen;
+    private int parentStamp;
+    private UiRect? parentRect;
+    private SceneObject? rootSeen;
+    private int rootStamp;
+    private UiRoot? root;
+
     public Vector2 AnchorMin
     {
         get => anchorMin;
@@ -205,9 +214,39 @@ public sealed class UiRect : Component
         }
     }
 
+    private UiRect? ParentRect()
+    {
+        var parentObject = OwnTransform?.Object.Parent;
+        if (parentObject is null)
+        {
+            return null;
+        }
+
+        if (parentObject != parentSeen || parentObject.ComponentsAdded != parentStamp || parentRect is { IsDestroyed: true })
+        {
+            parentSeen = parentObject;
+            parentStamp = parentObject.ComponentsAdded;
+            parentRect = parentObject.GetComponent<UiRect>();
+        }
+
+        return parentRect;
+    }
+
+    private bool IsRoot(SceneObject o)
+    {
+        if (o != rootSeen || o.ComponentsAdded != rootStamp || root is { IsDestroyed: true })
+        {
+            rootSeen = o;
+            rootStamp = o.ComponentsAdded;
+            root = o.GetComponent<UiRoot>();
+        }
+
+        return root is not null;
+    }
+
     private Vector2 ParentSize(out Vector2 parentPivot)
     {
-        var parent = OwnTransform?.Object.Parent?.GetComponent<UiRect>();
+        var parent = ParentRect();
         if (parent is null)
         {
             parentPivot = new Vector2(0.5f);
@@ -252,7 +291,7 @@ public sealed class UiRect : Component
     private void Write()
     {
         var t = OwnTransform;
-        if (t is null || t.Object.GetComponent<UiRoot>() is not null)
+        if (t is null || IsRoot(t.Object))
         {
             return;
         }

@@ -21,6 +21,25 @@ public class UiLayoutTests
         Assert.Equal(rootWidth, ui.Root.Rect.Width, 2);
     }
 
+    [Fact]
+    public void An_element_follows_a_parent_that_gains_its_rect_later_and_a_new_parent()
+    {
+        using var ui = new UiFixture();
+        var holder = new SceneObject(ui.World, "Holder", ui.Root.Object);
+        var corner = ui.Element("Corner", Vector2.One, Vector2.One, Vector2.Zero, new Vector2(10f, 10f), holder);
+        Assert.Equal(0f, corner.Transform.LocalPosition.X, 3);
+
+        var rect = holder.AddComponent<UiRect>();
+        rect.SizeOffset = new Vector2(200f, 100f);
+        corner.AnchoredPosition = new Vector2(-5f, 0f);
+        Assert.Equal(95f, corner.Transform.LocalPosition.X, 3);
+
+        var wide = ui.Element("Wide", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 100f));
+        corner.Object.SetParent(wide.Object);
+        corner.AnchoredPosition = new Vector2(-5f, 0f);
+        Assert.Equal(295f, corner.Transform.LocalPosition.X, 3);
+    }
+
     [Theory]
     [InlineData(1920)]
     [InlineData(2520)]
