@@ -29,7 +29,7 @@ internal static class BalanceTable
         var boat = DataManager.boatDict[1001];
         Console.WriteLine($"controls-only driver, {races} seeded races each; place: median (mean) [1st..6th counts]; land: contacts per lap of the player's boat;");
         Console.WriteLine("used: computer boats' list entries used per lap (coins too), fewest of the five boats / mean; items: the same without coins;");
-        Console.WriteLine("boxes: items a computer boat took per item row it passed (a boat between two boxes can touch both)");
+        Console.WriteLine("boxes: items (not coins) a computer boat took per item row it passed (a boat between two boxes can touch both)");
         Console.WriteLine();
         Console.WriteLine("boat      course mode      place              counts          land   used         items        boxes");
         foreach (var (label, speed, accelerate, flexibility) in new[] { ("start", 0f, 0f, 0f), ("full", 5f, 5f, 0.5f) })
@@ -91,7 +91,7 @@ internal static class BalanceTable
                 {
                     usedPerLap[k - 1] += p.Used / p.Laps / races;
                     itemsPerLap[k - 1] += (p.Used - p.UsedById[0]) / p.Laps / races;
-                    picked += p.PickedUp;
+                    picked += p.PickedUp - p.PickedById[0];
                     rowsPassed += p.Laps * rows;
                 }
             }
