@@ -247,7 +247,8 @@ public static class BoatMeshes
     private static Mesh MakeBubble()
     {
         var kit = new MeshKit();
-        kit.Blob(Vector3.Zero, new Vector3(1.25f, 0.8f, 1.5f), Color.FromHex("#7fdcff"), 7, 0f);
+        // Smooth enough to read as a bubble rather than a cut stone.
+        kit.Blob(Vector3.Zero, new Vector3(1.25f, 0.8f, 1.5f), Color.FromHex("#7fdcff"), 7, 0f, rings: 8, segments: 16);
         return kit.ToMesh("ShieldBubble");
     }
 

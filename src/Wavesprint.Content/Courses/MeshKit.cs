@@ -71,10 +71,8 @@ public sealed class MeshKit
     }
 
     /// <summary>A rough low-poly ball (rocks, tree crowns), squashed by <paramref name="scale"/>.</summary>
-    public void Blob(Vector3 center, Vector3 scale, Color color, int seed, float roughness = 0.2f)
+    public void Blob(Vector3 center, Vector3 scale, Color color, int seed, float roughness = 0.2f, int rings = 4, int segments = 7)
     {
-        var rings = 4;
-        var segments = 7;
         var random = new Random(seed);
         var grid = new Vector3[rings + 1, segments];
         for (var r = 0; r <= rings; r++)
