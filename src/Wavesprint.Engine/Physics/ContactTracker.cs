@@ -20,6 +20,7 @@ internal sealed class ContactTracker
     private readonly World world;
     private readonly List<PhysicsBody> bodies;
     private readonly List<Fixture> sensors;
+    private readonly PhysicsBodies owners;
     private readonly Dictionary<long, int> touchCounts = [];
     private readonly List<long> endedPairs = [];
     private readonly List<PendingEvent> pending = [];
@@ -27,6 +28,8 @@ internal sealed class ContactTracker
     private readonly ShapeOverlap shapes = new();
     private (AABB Box, int ProxyId)[] sensorBoxes = new (AABB, int)[64];
     private int sensorBoxCount = -1;
+    private int sensorsSeen = -1;
+    private bool sensorsAllFixed;
 
     // The triggers' boxes by their left edge, kept from step to step while the boxes stay as they were (the
     // triggers of a course do not move), so each body looks only at the few whose span can reach it.
@@ -45,16 +48,20 @@ internal sealed class ContactTracker
     private int queryChild;
     private BodyType queryType;
 
-    public ContactTracker(AetherWorld aether, World world, List<PhysicsBody> bodies, List<Fixture> sensors)
+    public ContactTracker(AetherWorld aether, World world, PhysicsBodies owners)
     {
         this.aether = aether;
         this.world = world;
-        this.bodies = bodies;
-        this.sensors = sensors;
+        this.owners = owners;
+        bodies = owners.Bodies;
+        sensors = owners.Sensors;
         aether.ContactManager.BeginContact = OnBeginContact;
         aether.ContactManager.EndContact = OnEndContact;
         overlapCallback = OnOverlapCandidate;
     }
+
+    /// <summary>Whether fixed bodies may have moved in this step, so the triggers' boxes must be read again.</summary>
+    public bool FixedBodiesMoved { get; set; } = true;
 
     private static long PairKey(Collider a, Collider b)
     {
@@ -85,7 +92,12 @@ internal sealed class ContactTracker
     {
         var broadPhase = aether.ContactManager.BroadPhase;
         queryType = type;
-        sensorBoxCount = -1;
+        // Boxes of triggers on fixed bodies only change when those bodies move, or triggers come and go.
+        if (FixedBodiesMoved || !sensorsAllFixed || sensorsSeen != owners.SensorsChanged)
+        {
+            sensorBoxCount = -1;
+        }
+
         for (var i = 0; i < bodies.Count; i++)
         {
             var pb = bodies[i];
@@ -130,9 +142,12 @@ internal sealed class ContactTracker
         {
             // Nothing moves during the query, so the triggers' boxes are read once for all the bodies.
             sensorBoxCount = 0;
+            sensorsSeen = owners.SensorsChanged;
+            sensorsAllFixed = true;
             for (var i = 0; i < sensors.Count; i++)
             {
                 var g = sensors[i];
+                sensorsAllFixed &= g.Body.BodyType == BodyType.Static;
                 for (var p = 0; p < g.ProxyCount; p++)
                 {
                     if (sensorBoxCount == sensorBoxes.Length)

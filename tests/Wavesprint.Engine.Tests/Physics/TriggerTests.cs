@@ -143,4 +143,34 @@ public sealed class TriggerTests
 
         Assert.Equal(names, boatLog.Triggers);
     }
+
+    [Theory]
+    [InlineData("its parent brings it to the boat")]
+    [InlineData("it is made at the boat")]
+    public void A_trigger_that_comes_to_a_waiting_boat_after_quiet_steps_is_entered(string how)
+    {
+        using var host = new HeadlessHost();
+        var holder = new SceneObject(host.World, "Holder");
+        PlaneScene.Box(host, "Coin", new Vector3(30f, 0f, 0f), Vector3.One, trigger: true);
+        var gate = how == "it is made at the boat" ? null : PlaneScene.Box(host, "Gate", new Vector3(10f, 0f, 0f), Vector3.One, trigger: true);
+        gate?.SetParent(holder);
+        var boat = PlaneScene.Disc(host, "Boat", Vector3.Zero, 0.5f);
+        PlaneScene.Body(boat);
+        var boatLog = PlaneScene.Recorder(boat);
+        host.RunFrames(10, PlaneScene.Step);
+        Assert.Empty(boatLog.Triggers);
+
+        if (gate is null)
+        {
+            PlaneScene.Box(host, "Gate", Vector3.Zero, Vector3.One, trigger: true);
+        }
+        else
+        {
+            holder.Transform.Position = new Vector3(-10f, 0f, 0f);
+        }
+
+        host.RunFrames(3, PlaneScene.Step);
+
+        Assert.Equal(["Gate"], boatLog.Triggers);
+    }
 }
