@@ -160,9 +160,9 @@ internal sealed class ContactTracker
                     sensorBoxes[sensorBoxCount++].ProxyId = proxyId;
                 }
             }
-        }
 
-        SortSensorBoxes();
+            SortSensorBoxes();
+        }
 
         // The tree's own overlap test, written out: boxes overlap unless one lies wholly beyond the other. Only
         // boxes whose left edge lies between the body's left edge less the widest box and its right edge can pass.
