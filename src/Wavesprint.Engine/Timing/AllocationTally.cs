@@ -7,6 +7,9 @@ namespace Wavesprint.Engine;
 /// </summary>
 internal static class AllocationTally
 {
+    // Threads with the tally on: while none is, a callback reads one plain field and goes on.
+    private static int threadsOn;
+
     [ThreadStatic]
     private static bool on;
 
@@ -15,12 +18,18 @@ internal static class AllocationTally
 
     public static bool On
     {
-        get => on;
+        get => threadsOn != 0 && on;
         set
         {
+            if (value == on)
+            {
+                return;
+            }
+
             // Room from the start, so the tally's own growth never shows in a frame being measured.
             entries ??= new Dictionary<object, (long Bytes, long Times)>(256);
             on = value;
+            Interlocked.Add(ref threadsOn, value ? 1 : -1);
         }
     }
 
