@@ -108,7 +108,6 @@ internal static class ShaderSources
         uniform vec2 uvScale;
         out vec3 fragWorld;
         out vec2 fragUv;
-        out float fragHeight;
         out float fragNear;
         """ + Waves + """
 
@@ -121,7 +120,6 @@ internal static class ShaderSources
             world.y += h;
             fragWorld = world;
             fragUv = world.xz * uvScale + uvOffset;
-            fragHeight = h;
             fragNear = near;
             gl_Position = matProjection * matView * vec4(world, 1.0);
         }
@@ -131,7 +129,6 @@ internal static class ShaderSources
         #version 330
         in vec3 fragWorld;
         in vec2 fragUv;
-        in float fragHeight;
         in float fragNear;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
@@ -151,7 +148,9 @@ internal static class ShaderSources
             // Colour of the water body (deep to shallow) and the nearness of a shore, from the scene's water map.
             vec4 tint = texture(texture0, fragUv) * colDiffuse;
             vec2 grad;
-            waves(fragWorld.xz, fragNear, grad);
+            // The height again, here rather than from the vertices: between them it would shade the coarse sheet's
+            // triangles flat and show their edges as creases.
+            float height = waves(fragWorld.xz, fragNear, grad);
             vec3 toCamera = cameraPos - fragWorld;
             float dist = length(toCamera);
             vec3 v = toCamera / dist;
@@ -175,7 +174,7 @@ internal static class ShaderSources
             float diffuse = max(dot(n, toSun), 0.0);
             vec3 body = tint.rgb * (ambient * 0.9 + sunColor * (0.3 + 0.4 * diffuse));
             // Crests are thinner and catch more light.
-            body *= 0.9 + clamp(fragHeight * 1.2, -0.2, 0.35);
+            body *= 0.9 + clamp(height * 1.2, -0.2, 0.35);
             vec3 c = mix(body, sky, fresnel);
             // Glints come off a surface with one more, finer ripple across the others, which breaks the long
             // streaks close to the camera into sparkles; close by they are sharper still.
@@ -195,8 +194,8 @@ internal static class ShaderSources
             c += sunColor * (mix(s1024, s4096, close) * 1.3 + s8 * s8 * 0.035);
             // Foam: white caps on the highest crests, and surf lines running in on the shore.
             float shore = tint.a;
-            float surf = shore * (0.55 + 0.45 * sin(shore * 9.0 - time * 1.7 + fragHeight * 6.0));
-            float foam = max(smoothstep(0.2, 0.3, fragHeight) * 0.3, smoothstep(0.25, 0.75, surf) * 0.85);
+            float surf = shore * (0.55 + 0.45 * sin(shore * 9.0 - time * 1.7 + height * 6.0));
+            float foam = max(smoothstep(0.2, 0.3, height) * 0.3, smoothstep(0.25, 0.75, surf) * 0.85);
             // A steady band of foam where the water meets the land, so the edge reads from afar.
             foam = max(foam, smoothstep(0.55, 0.9, shore) * 0.9);
             c = mix(c, vec3(0.93, 0.97, 0.98) * (ambient + sunColor * 0.55), foam);

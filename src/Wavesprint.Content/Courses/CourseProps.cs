@@ -73,6 +73,12 @@ public static class CourseProps
                 continue;
             }
 
+            // Spires stand on the canyon's floor and rim, not stuck to its walls like boulders hanging in the air.
+            if (course.Theme == CourseTheme.Canyon && HighestAround(shape, p, 2.8f) - LowestAround(shape, p, 2.8f) > 2f)
+            {
+                continue;
+            }
+
             // A spire on a slope stands on the lowest ground under it, so no side of it hangs in the air.
             var at = new Vector3(p.X, (course.Theme == CourseTheme.Canyon ? LowestAround(shape, p, 2.8f) - 0.4f : h) - 0.1f, p.Y);
             var kit = tiles.At(at);
@@ -354,6 +360,18 @@ public static class CourseProps
         }
 
         return lowest;
+    }
+
+    private static float HighestAround(CourseShape shape, Vector2 p, float radius)
+    {
+        var highest = TerrainBuilder.Height(shape, p);
+        for (var k = 0; k < 8; k++)
+        {
+            var a = k * MathF.Tau / 8f;
+            highest = MathF.Max(highest, TerrainBuilder.Height(shape, p + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius)));
+        }
+
+        return highest;
     }
 
     private static void Spire(MeshKit kit, Vector3 at, Random random, CourseDefinition course)

@@ -36,6 +36,9 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
     /// </summary>
     public bool PairsStale { get; set; } = true;
 
+    /// <summary>A fixed collider may have moved or changed since the last step took the poses.</summary>
+    public bool FixedMoved { get; set; } = true;
+
     /// <summary>The body of the object that owns it, if any.</summary>
     public PhysicsBody? BodyOf(SceneObject owner) => bodyByOwner.GetValueOrDefault(owner);
 
@@ -70,6 +73,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
         collider.Index = colliders.Count;
         colliders.Add(collider);
         dirty = true;
+        FixedMoved = true;
     }
 
     public void Remove(Collider collider)
@@ -80,6 +84,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
         }
 
         collider.Registered = false;
+        FixedMoved = true;
         var last = colliders[^1];
         colliders[collider.Index] = last;
         last.Index = collider.Index;
@@ -117,12 +122,17 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
         }
     }
 
-    public void MarkDirty() => dirty = true;
+    public void MarkDirty()
+    {
+        dirty = true;
+        FixedMoved = true;
+    }
 
     public void RigidBodiesChanged()
     {
         rebind = true;
         dirty = true;
+        FixedMoved = true;
     }
 
     private static void ReadPose(Transform transform, out AVector2 position, out float heading)
@@ -174,7 +184,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
     }
 
     /// <summary>Binds colliders to bodies and (re)builds the shapes of those that changed.</summary>
-    public void Prepare(bool checkTransforms)
+    public void Prepare(bool checkTransforms, bool checkFixed = true)
     {
         if (rebind)
         {
@@ -190,6 +200,10 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
                 else
                 {
                     c.Attachment.Rigid = rigid;
+                    if (rigid is null)
+                    {
+                        c.Transform.MarkHostsFixedCollider();
+                    }
                 }
             }
         }
@@ -203,7 +217,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (!c.ShapeDirty && checkTransforms && c.Attachment is not null)
+            if (!c.ShapeDirty && checkTransforms && c.Attachment is not null && (checkFixed || c.Attachment.Rigid is not null))
             {
                 var version = c.Transform.PlaneVersion;
                 if (version != c.BuiltVersion)
@@ -249,6 +263,12 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
         }
 
         pb.Rigid = rigid;
+        FixedMoved = true;
+        if (rigid is null)
+        {
+            collider.Transform.MarkHostsFixedCollider();
+        }
+
         var ownerTransform = owner.Transform;
         ReadPose(ownerTransform, out var origin, out var heading);
         var t = collider.Transform;
@@ -346,15 +366,21 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
     /// of the transform since the last step is carried out as velocity for this step rather than as a jump, so
     /// walls stop it (even a fast one) and bodies in the way are pushed.
     /// </summary>
-    public void TakePoses(float dt)
+    public void TakePoses(float dt, bool fixedMoved = true)
     {
         PhysicsBody? jumped = null;
         var maxMove = MaxSweptMove * MaxSweptMove;
         for (var i = 0; i < Bodies.Count; i++)
         {
             var pb = Bodies[i];
-            var body = pb.Body;
             var rigid = pb.Rigid;
+            if (rigid is null && !fixedMoved)
+            {
+                // Nothing carrying a fixed collider moved, and colliders and rigid bodies are as they were.
+                continue;
+            }
+
+            var body = pb.Body;
             var type = TypeOf(rigid);
             if (body.BodyType != type)
             {

@@ -88,14 +88,22 @@ public sealed class PhysicsWorld
 
     internal void MarkDirty() => bodies.MarkDirty();
 
+    /// <summary>A transform carrying a fixed collider moved across the plane: the next step looks at every fixed body.</summary>
+    internal void FixedCollidersMayHaveMoved() => bodies.FixedMoved = true;
+
     /// <summary>A rigid body was enabled or disabled: colliders may now belong to another body.</summary>
     internal void RigidBodiesChanged() => bodies.RigidBodiesChanged();
 
     internal void Step(float dt)
     {
         var start = AllocationTally.On ? AllocationTally.Now() : 0;
-        bodies.Prepare(checkTransforms: true);
-        bodies.TakePoses(dt);
+        // Fixed bodies are only looked at when something carrying one moved, or colliders changed.
+        var fixedMoved = bodies.FixedMoved;
+        bodies.FixedMoved = false;
+        bodies.Prepare(checkTransforms: true, checkFixed: fixedMoved);
+        fixedMoved |= bodies.FixedMoved;
+        bodies.FixedMoved = false;
+        bodies.TakePoses(dt, fixedMoved);
         contacts.FindMovingOverlaps();
         ContinuousCollision.TakeStarts(bodies.Bodies);
         aether.Step(dt, ref iterations);

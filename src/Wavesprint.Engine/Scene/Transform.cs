@@ -36,6 +36,12 @@ public sealed class Transform
 
     public SceneObject Object { get; }
 
+    /// <summary>
+    /// This transform or one below it carries a fixed collider, so a move across the plane here must be looked at by
+    /// the physics; set by the physics, never cleared.
+    /// </summary>
+    internal bool HostsFixedCollider { get; private set; }
+
     public Transform? Parent => Object.Parent?.Transform;
 
     public int ChildCount => Object.ChildCount;
@@ -215,9 +221,22 @@ public sealed class Transform
         if (planeMoved)
         {
             ownPlaneVersion++;
+            if (HostsFixedCollider)
+            {
+                Object.World.Physics.FixedCollidersMayHaveMoved();
+            }
         }
 
         MarkTreeDirty();
+    }
+
+    /// <summary>Marks this transform and its ancestors as carrying a fixed collider.</summary>
+    internal void MarkHostsFixedCollider()
+    {
+        for (var t = this; t is not null && !t.HostsFixedCollider; t = t.Parent)
+        {
+            t.HostsFixedCollider = true;
+        }
     }
 
     /// <summary>After a move to another parent: one change on from the versions before, whatever the new ancestors count.</summary>
@@ -226,6 +245,12 @@ public sealed class Transform
         // The new parent has not marked this transform dirty yet, so the cached sums are the old parent's.
         ownVersion += versionBefore + 1 - SumOfVersions();
         ownPlaneVersion += planeVersionBefore + 1 - SumOfPlaneVersions();
+        if (HostsFixedCollider)
+        {
+            Parent?.MarkHostsFixedCollider();
+            Object.World.Physics.FixedCollidersMayHaveMoved();
+        }
+
         MarkTreeDirty();
     }
 

@@ -37,6 +37,64 @@ public sealed class PoseSyncTests
     }
 
     [Theory]
+    [InlineData("grandparent slides")]
+    [InlineData("grandparent turns")]
+    [InlineData("moved to another parent")]
+    [InlineData("parent grows")]
+    [InlineData("its rigid body goes")]
+    public void A_fixed_collider_follows_whatever_moves_it_after_quiet_steps(string change)
+    {
+        using var host = new HeadlessHost();
+        var grandparent = new SceneObject(host.World, "Harbour");
+        var parent = new SceneObject(host.World, "Quay", grandparent);
+        var buoy = PlaneScene.Box(host, "Ground", new Vector3(5f, 0f, 0f), Vector3.One);
+        buoy.SetParent(parent);
+        var elsewhere = new SceneObject(host.World, "Elsewhere");
+        elsewhere.Transform.Position = new Vector3(2f, 0f, 0f);
+        var rigid = change == "its rigid body goes" ? PlaneScene.Body(buoy, kinematic: true) : null;
+        // Quiet steps first, with a boat moving all the while, so the fixed bodies have been left alone a while.
+        var boat = PlaneScene.Disc(host, "Boat", new Vector3(0f, 0f, -30f), 0.5f);
+        PlaneScene.Body(boat);
+        PlaneScene.Mover(boat, new Vector3(0.05f, 0f, 0f));
+        host.RunFrames(5, PlaneScene.Step);
+
+        var expected = 4.5f;
+        switch (change)
+        {
+            case "grandparent slides":
+                grandparent.Transform.Position = new Vector3(3f, 0f, 0f);
+                expected = 7.5f;
+                break;
+            case "grandparent turns":
+                // A half turn about the vertical puts the buoy at -5: cast the other way.
+                grandparent.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
+                expected = -4.5f;
+                break;
+            case "moved to another parent":
+                buoy.SetParent(elsewhere);
+                expected = 6.5f;
+                break;
+            case "parent grows":
+                parent.Transform.LocalScale = new Vector3(2f, 1f, 2f);
+                expected = 9f;
+                break;
+            case "its rigid body goes":
+                host.RunFrames(2, PlaneScene.Step);
+                rigid!.Enabled = false;
+                host.RunFrames(2, PlaneScene.Step);
+                buoy.Transform.Position += new Vector3(1f, 0f, 0f);
+                expected = 5.5f;
+                break;
+        }
+
+        host.RunFrames(1, PlaneScene.Step);
+
+        var direction = expected < 0f ? -Vector3.UnitX : Vector3.UnitX;
+        Assert.True(host.World.Physics.RayCast(Vector3.Zero, direction, 20f, out var hit), change);
+        Assert.Equal(MathF.Abs(expected), hit.Distance, 0.02f);
+    }
+
+    [Theory]
     [InlineData(0f)]
     [InlineData(30f)]
     [InlineData(90f)]
