@@ -9,7 +9,7 @@ namespace Wavesprint.Bench;
 /// `-- probe [course] [mode] [frames]`: what a running race allocates, and where: each component callback, delayed
 /// call and contact listener, and the simulation's part of the physics step, from a few seconds after the start to
 /// the frame before the player's finish (the finish builds the result and saves). `frames` also lists each frame
-/// that allocated anything.
+/// that allocated anything, with what allocated in it.
 /// </summary>
 internal static class AllocationProbe
 {
@@ -35,6 +35,8 @@ internal static class AllocationProbe
         var allocating = 0;
         for (var i = 0; i < racing; i++)
         {
+            // Taken with the tally off, so the copy is not counted.
+            var before = listFrames ? AllocationTally.Totals.ToDictionary(e => e.Key, e => e.Value.Bytes) : null;
             AllocationTally.On = true;
             var start = GC.GetAllocatedBytesForCurrentThread();
             race.Frame();
@@ -46,7 +48,10 @@ internal static class AllocationProbe
                 allocating++;
                 if (listFrames)
                 {
-                    Console.WriteLine($"frame {AfterStart + i} after the start: {bytes} B");
+                    var where = AllocationTally.Totals
+                        .Where(e => e.Value.Bytes != before!.GetValueOrDefault(e.Key))
+                        .Select(e => $"{Name(e.Key)} {e.Value.Bytes - before!.GetValueOrDefault(e.Key)}");
+                    Console.WriteLine($"frame {AfterStart + i} after the start: {bytes} B: {string.Join(", ", where)}");
                 }
             }
         }

@@ -93,7 +93,7 @@ public static class BoatMeshes
                     if (fore)
                     {
                         var stripe = MathF.Min(s.Beam * 0.09f, w * 0.8f);
-                        var lift = new Vector3(0f, 0.006f, 0f);
+                        var lift = new Vector3(0f, 0.01f, 0f);
                         var pz = prev[3].Z;
                         var py = prev[3].Y;
                         kit.Quad(
@@ -109,6 +109,14 @@ public static class BoatMeshes
                         prevStripe = MathF.Min(s.Beam * 0.09f, w * 0.8f);
                     }
                 }
+            }
+
+            if (k == stations)
+            {
+                // The stem closes the bow, so no sliver of sky shows where the sides meet.
+                kit.Quad(ring[1], ring[2], ring[5], ring[6], s.Body);
+                kit.Triangle(ring[0], ring[1], ring[6], s.Bottom);
+                kit.Quad(ring[2], ring[3], ring[4], ring[5], s.Stripe);
             }
 
             prev = ring;
@@ -176,20 +184,14 @@ public static class BoatMeshes
                 break;
         }
 
-        // Outboard engines at the stern, two on the heavy boats.
-        if (s.Feature == HullFeature.TwinEngines || s.Twin)
+        // Outboard engines at the stern, two on the heavy boats: each a dark leg into the water under a cowl in the
+        // hull's colour with a light cap.
+        float[] engines = s.Feature == HullFeature.TwinEngines || s.Twin ? [-0.26f * s.Beam, 0.26f * s.Beam] : [0f];
+        foreach (var x in engines)
         {
-            foreach (var x in new[] { -0.22f, 0.22f })
-            {
-                kit.Box(new Vector3(x * s.Beam * 1.2f, 0.3f * e, stern - 0.05f), new Vector3(0.18f * e, 0.3f * e, 0.2f * e), engine, 0f, s.Stripe);
-            }
-        }
-        else
-        {
-            // An outboard: a dark leg into the water under a rounded cowl in the hull's colour with a light cap.
-            kit.Box(new Vector3(0, 0.08f * e, stern - 0.1f), new Vector3(0.07f * e, 0.3f * e, 0.08f * e), s.Bottom * 0.5f);
-            kit.Box(new Vector3(0, 0.33f * e, stern - 0.06f), new Vector3(0.2f * e, 0.22f * e, 0.2f * e), engine, 0f, s.Stripe);
-            kit.Box(new Vector3(0, 0.46f * e, stern - 0.06f), new Vector3(0.15f * e, 0.04f * e, 0.15f * e), s.Stripe);
+            kit.Box(new Vector3(x, 0.08f * e, stern - 0.1f), new Vector3(0.07f * e, 0.3f * e, 0.08f * e), s.Bottom * 0.5f);
+            kit.Box(new Vector3(x, 0.33f * e, stern - 0.06f), new Vector3(0.2f * e, 0.22f * e, 0.2f * e), engine, 0f, s.Stripe);
+            kit.Box(new Vector3(x, 0.46f * e, stern - 0.06f), new Vector3(0.15f * e, 0.04f * e, 0.15f * e), s.Stripe);
         }
     }
 
