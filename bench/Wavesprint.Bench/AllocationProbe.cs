@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using Wavesprint.Engine;
 using Wavesprint.Game.Race;
 
@@ -56,14 +55,19 @@ internal static class AllocationProbe
             }
         }
 
-        var entries = AllocationTally.Totals.OrderByDescending(e => e.Value.Bytes).ToList();
+        // Delayed calls are kept by delegate, one per component: summed here by method.
+        var entries = AllocationTally.Totals
+            .GroupBy(e => Name(e.Key))
+            .Select(g => (Name: g.Key, Bytes: g.Sum(e => e.Value.Bytes), Times: g.Sum(e => e.Value.Times)))
+            .OrderByDescending(e => e.Bytes)
+            .ToList();
         AllocationTally.Clear();
-        var named = entries.Sum(e => e.Value.Bytes);
+        var named = entries.Sum(e => e.Bytes);
         Console.WriteLine($"probe: course {course}, mode {mode}: {racing} racing frames, {total / (double)Math.Max(1, racing):F2} bytes a frame, " +
                           $"{allocating} frames allocated anything");
-        foreach (var (key, (bytes, times)) in entries.Take(15))
+        foreach (var (name, bytes, times) in entries.Take(15))
         {
-            Console.WriteLine($"{bytes,10:N0} B in {times,5} calls  {Name(key)}");
+            Console.WriteLine($"{bytes,10:N0} B in {times,5} calls  {name}");
         }
 
         Console.WriteLine($"{total - named,10:N0} B elsewhere in the engine");
@@ -104,7 +108,7 @@ internal static class AllocationProbe
     private static string Name(object key) => key switch
     {
         Type type => type.Name,
-        MethodInfo method => $"{method.DeclaringType?.Name}.{method.Name} (delayed or repeating call)",
+        Delegate call => $"{call.Method.DeclaringType?.Name}.{call.Method.Name} (delayed or repeating call)",
         _ => key.ToString() ?? "?",
     };
 }
