@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using Wavesprint.Engine;
 using Wavesprint.Game.Race;
 
@@ -9,7 +8,7 @@ namespace Wavesprint.Bench;
 /// `-- probe [course] [mode] [frames]`: what a running race allocates, and where: each component callback, delayed
 /// call and contact listener, and the simulation's part of the physics step, from a few seconds after the start to
 /// the frame before the player's finish (the finish builds the result and saves). `frames` also lists each frame
-/// that allocated anything.
+/// that allocated anything, with what allocated in it.
 /// </summary>
 internal static class AllocationProbe
 {
@@ -35,6 +34,8 @@ internal static class AllocationProbe
         var allocating = 0;
         for (var i = 0; i < racing; i++)
         {
+            // Taken with the tally off, so the copy is not counted.
+            var before = listFrames ? AllocationTally.Totals.ToDictionary(e => e.Key, e => e.Value.Bytes) : null;
             AllocationTally.On = true;
             var start = GC.GetAllocatedBytesForCurrentThread();
             race.Frame();
@@ -46,19 +47,27 @@ internal static class AllocationProbe
                 allocating++;
                 if (listFrames)
                 {
-                    Console.WriteLine($"frame {AfterStart + i} after the start: {bytes} B");
+                    var where = AllocationTally.Totals
+                        .Where(e => e.Value.Bytes != before!.GetValueOrDefault(e.Key))
+                        .Select(e => $"{Name(e.Key)} {e.Value.Bytes - before!.GetValueOrDefault(e.Key)}");
+                    Console.WriteLine($"frame {AfterStart + i} after the start: {bytes} B: {string.Join(", ", where)}");
                 }
             }
         }
 
-        var entries = AllocationTally.Totals.OrderByDescending(e => e.Value.Bytes).ToList();
+        // Delayed calls are kept by delegate, one per component: summed here by method.
+        var entries = AllocationTally.Totals
+            .GroupBy(e => Name(e.Key))
+            .Select(g => (Name: g.Key, Bytes: g.Sum(e => e.Value.Bytes), Times: g.Sum(e => e.Value.Times)))
+            .OrderByDescending(e => e.Bytes)
+            .ToList();
         AllocationTally.Clear();
-        var named = entries.Sum(e => e.Value.Bytes);
+        var named = entries.Sum(e => e.Bytes);
         Console.WriteLine($"probe: course {course}, mode {mode}: {racing} racing frames, {total / (double)Math.Max(1, racing):F2} bytes a frame, " +
                           $"{allocating} frames allocated anything");
-        foreach (var (key, (bytes, times)) in entries.Take(15))
+        foreach (var (name, bytes, times) in entries.Take(15))
         {
-            Console.WriteLine($"{bytes,10:N0} B in {times,5} calls  {Name(key)}");
+            Console.WriteLine($"{bytes,10:N0} B in {times,5} calls  {name}");
         }
 
         Console.WriteLine($"{total - named,10:N0} B elsewhere in the engine");
@@ -99,7 +108,7 @@ internal static class AllocationProbe
     private static string Name(object key) => key switch
     {
         Type type => type.Name,
-        MethodInfo method => $"{method.DeclaringType?.Name}.{method.Name} (delayed or repeating call)",
+        Delegate call => $"{call.Method.DeclaringType?.Name}.{call.Method.Name} (delayed or repeating call)",
         _ => key.ToString() ?? "?",
     };
 }

@@ -20,6 +20,7 @@ internal sealed class ContactTracker
     private readonly World world;
     private readonly List<PhysicsBody> bodies;
     private readonly List<Fixture> sensors;
+    private readonly PhysicsBodies owners;
     private readonly Dictionary<long, int> touchCounts = [];
     private readonly List<long> endedPairs = [];
     private readonly List<PendingEvent> pending = [];
@@ -27,6 +28,18 @@ internal sealed class ContactTracker
     private readonly ShapeOverlap shapes = new();
     private (AABB Box, int ProxyId)[] sensorBoxes = new (AABB, int)[64];
     private int sensorBoxCount = -1;
+    private int sensorsSeen = -1;
+    private bool sensorsAllFixed;
+
+    // The triggers' boxes by their left edge, kept from step to step while the boxes stay as they were (the
+    // triggers of a course do not move), so each body looks only at the few whose span can reach it.
+    private (AABB Box, int ProxyId)[] sortedAgainst = [];
+    private int sortedCount = -1;
+    private int[] byLeft = new int[64];
+    private float[] lefts = new float[64];
+    private float widest;
+    private bool sortable;
+    private readonly List<int> found = [];
     private HashSet<long> overlaps = [];
     private HashSet<long> previousOverlaps = [];
 
@@ -35,16 +48,20 @@ internal sealed class ContactTracker
     private int queryChild;
     private BodyType queryType;
 
-    public ContactTracker(AetherWorld aether, World world, List<PhysicsBody> bodies, List<Fixture> sensors)
+    public ContactTracker(AetherWorld aether, World world, PhysicsBodies owners)
     {
         this.aether = aether;
         this.world = world;
-        this.bodies = bodies;
-        this.sensors = sensors;
+        this.owners = owners;
+        bodies = owners.Bodies;
+        sensors = owners.Sensors;
         aether.ContactManager.BeginContact = OnBeginContact;
         aether.ContactManager.EndContact = OnEndContact;
         overlapCallback = OnOverlapCandidate;
     }
+
+    /// <summary>Whether fixed bodies may have moved in this step, so the triggers' boxes must be read again.</summary>
+    public bool FixedBodiesMoved { get; set; } = true;
 
     private static long PairKey(Collider a, Collider b)
     {
@@ -75,7 +92,12 @@ internal sealed class ContactTracker
     {
         var broadPhase = aether.ContactManager.BroadPhase;
         queryType = type;
-        sensorBoxCount = -1;
+        // Boxes of triggers on fixed bodies only change when those bodies move, or triggers come and go.
+        if (FixedBodiesMoved || !sensorsAllFixed || sensorsSeen != owners.SensorsChanged)
+        {
+            sensorBoxCount = -1;
+        }
+
         for (var i = 0; i < bodies.Count; i++)
         {
             var pb = bodies[i];
@@ -120,9 +142,12 @@ internal sealed class ContactTracker
         {
             // Nothing moves during the query, so the triggers' boxes are read once for all the bodies.
             sensorBoxCount = 0;
+            sensorsSeen = owners.SensorsChanged;
+            sensorsAllFixed = true;
             for (var i = 0; i < sensors.Count; i++)
             {
                 var g = sensors[i];
+                sensorsAllFixed &= g.Body.BodyType == BodyType.Static;
                 for (var p = 0; p < g.ProxyCount; p++)
                 {
                     if (sensorBoxCount == sensorBoxes.Length)
@@ -135,21 +160,92 @@ internal sealed class ContactTracker
                     sensorBoxes[sensorBoxCount++].ProxyId = proxyId;
                 }
             }
+
+            SortSensorBoxes();
         }
 
-        // The tree's own overlap test, written out: boxes overlap unless one lies wholly beyond the other.
+        // The tree's own overlap test, written out: boxes overlap unless one lies wholly beyond the other. Only
+        // boxes whose left edge lies between the body's left edge less the widest box and its right edge can pass.
         var lower = box.LowerBound;
         var upper = box.UpperBound;
-        for (var i = 0; i < sensorBoxCount; i++)
+        var ordered = sortable && float.IsFinite(lower.X) && float.IsFinite(upper.X);
+        var from = ordered ? FirstLeftAtLeast(lower.X - widest) : 0;
+        found.Clear();
+        for (var k = from; k < sensorBoxCount && (!ordered || lefts[k] <= upper.X); k++)
         {
+            var i = ordered ? byLeft[k] : k;
             ref var s = ref sensorBoxes[i];
             if (s.Box.LowerBound.X > upper.X || s.Box.LowerBound.Y > upper.Y || lower.X > s.Box.UpperBound.X || lower.Y > s.Box.UpperBound.Y)
             {
                 continue;
             }
 
-            OnOverlapCandidate(s.ProxyId);
+            found.Add(i);
         }
+
+        // In the triggers' own order, as a walk through all of them would find them.
+        found.Sort();
+        for (var k = 0; k < found.Count; k++)
+        {
+            OnOverlapCandidate(sensorBoxes[found[k]].ProxyId);
+        }
+    }
+
+    private void SortSensorBoxes()
+    {
+        if (sortedCount == sensorBoxCount && MemoryMarshal.AsBytes(sensorBoxes.AsSpan(0, sensorBoxCount))
+                .SequenceEqual(MemoryMarshal.AsBytes(sortedAgainst.AsSpan(0, sensorBoxCount))))
+        {
+            return;
+        }
+
+        if (byLeft.Length < sensorBoxCount)
+        {
+            byLeft = new int[sensorBoxes.Length];
+            lefts = new float[sensorBoxes.Length];
+        }
+
+        if (sortedAgainst.Length < sensorBoxCount)
+        {
+            sortedAgainst = new (AABB, int)[sensorBoxes.Length];
+        }
+
+        sensorBoxes.AsSpan(0, sensorBoxCount).CopyTo(sortedAgainst);
+        sortedCount = sensorBoxCount;
+        widest = 0f;
+        sortable = true;
+        for (var i = 0; i < sensorBoxCount; i++)
+        {
+            ref var b = ref sensorBoxes[i].Box;
+            byLeft[i] = i;
+            lefts[i] = b.LowerBound.X;
+            sortable &= float.IsFinite(b.LowerBound.X) && float.IsFinite(b.UpperBound.X);
+            widest = MathF.Max(widest, b.UpperBound.X - b.LowerBound.X);
+        }
+
+        // A margin, so rounding in the width can never leave out a box that reaches the body.
+        widest += 1f;
+
+        Array.Sort(lefts, byLeft, 0, sensorBoxCount);
+    }
+
+    private int FirstLeftAtLeast(float x)
+    {
+        int lo = 0, hi = sensorBoxCount;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >> 1;
+            if (lefts[mid] < x)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+
+        return lo;
     }
 
     private bool OnOverlapCandidate(int proxyId)

@@ -28,6 +28,9 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
     /// <summary>The trigger fixtures, so overlap queries need not walk every shore edge to find them.</summary>
     public List<Fixture> Sensors { get; } = [];
 
+    /// <summary>Bumped whenever a trigger fixture is made or removed.</summary>
+    public int SensorsChanged { get; private set; }
+
     public int ColliderCount => colliders.Count;
 
     /// <summary>
@@ -293,6 +296,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
                 // Trigger overlaps are found by ContactTracker, without the simulation's own trigger contacts.
                 fixture.CollidesWith = Category.None;
                 Sensors.Add(fixture);
+                SensorsChanged++;
             }
             collider.Fixtures.Add(fixture);
         }
@@ -355,6 +359,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
             if (f.IsSensor)
             {
                 Sensors.Remove(f);
+                SensorsChanged++;
             }
         }
 

@@ -32,7 +32,7 @@ public sealed class PhysicsWorld
     internal PhysicsWorld(World world)
     {
         bodies = new PhysicsBodies(aether, world.Log);
-        contacts = new ContactTracker(aether, world, bodies.Bodies, bodies.Sensors);
+        contacts = new ContactTracker(aether, world, bodies);
         rays = new RayQueries(aether, bodies);
         continuous = new ContinuousCollision();
         iterations = new SolverIterations
@@ -104,6 +104,7 @@ public sealed class PhysicsWorld
         fixedMoved |= bodies.FixedMoved;
         bodies.FixedMoved = false;
         bodies.TakePoses(dt, fixedMoved);
+        contacts.FixedBodiesMoved = fixedMoved;
         contacts.FindMovingOverlaps();
         ContinuousCollision.TakeStarts(bodies.Bodies);
         aether.Step(dt, ref iterations);

@@ -33,7 +33,7 @@ internal static class AllocationTally
         }
     }
 
-    /// <summary>Entries by what allocated (a component type, a method, or a phase name): bytes and how many calls allocated.</summary>
+    /// <summary>Entries by what allocated (a component type, a delayed call's delegate, or a phase name): bytes and how many calls allocated.</summary>
     public static IReadOnlyDictionary<object, (long Bytes, long Times)> Totals =>
         entries ?? (IReadOnlyDictionary<object, (long Bytes, long Times)>)new Dictionary<object, (long Bytes, long Times)>();
 

@@ -101,7 +101,8 @@ public sealed class InvocationScheduler
                 {
                     var start = AllocationTally.Now();
                     method();
-                    AllocationTally.Add(method.Method, start);
+                    // Keyed by the delegate: asking it for its method would allocate.
+                    AllocationTally.Add(method, start);
                 }
                 else
                 {

@@ -36,7 +36,7 @@ public sealed class AllocationTallyTests
         Assert.Equal(10, made.Times);
         Assert.True(made.Bytes >= 10 * 24);
         Assert.False(totals.ContainsKey(typeof(Quiet)));
-        Assert.Contains(totals.Keys, k => k is System.Reflection.MethodInfo { Name: nameof(Later.Fire) });
+        Assert.Contains(totals.Keys, k => k is Action { Method.Name: nameof(Later.Fire) });
         AllocationTally.Clear();
     }
 
