@@ -87,7 +87,7 @@ public sealed class WakeRibbon : Component, IAfterFrame
             // but a few units a second of the boat's speed, so it hangs behind the stern in the chase camera's view
             // instead of flying past it.
             var over = MathF.Max(0f, speed - 12f);
-            tail.EmissionRate = over * 32f;
+            tail.EmissionRate = over * 20f;
             tail.Speed = 4f + (over * 0.04f);
             tail.Spread = 10f + (over * 0.4f);
             tail.InheritedVelocity = t.Forward * MathF.Max(0f, speed - 3.5f);
