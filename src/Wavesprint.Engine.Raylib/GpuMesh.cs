@@ -36,6 +36,15 @@ internal sealed class GpuMesh : GpuResource
             return gpu.Uploaded ? gpu : null;
         }
 
+        if (gpu is not null && gpu.Uploaded && gpu.onlyCopyOf is null && SameShape(gpu.Mesh, source))
+        {
+            // A mesh remade every frame (a wake) keeps its GPU buffers and only has their contents replaced.
+            gpu.Version = source.Version;
+            Refill(gpu, source);
+            resources.Use(gpu);
+            return gpu;
+        }
+
         gpu ??= new GpuMesh();
         source.BackendHandle = gpu;
         gpu.Release();
@@ -107,6 +116,98 @@ internal sealed class GpuMesh : GpuResource
 
         resources.Use(gpu);
         return gpu;
+    }
+
+    private static bool SameShape(in Raylib_cs.Mesh mesh, Wavesprint.Engine.Mesh source) =>
+        source.Vertices.Length == mesh.VertexCount && source.Triangles.Length == mesh.TriangleCount * 3 && mesh.VertexCount > 0;
+
+    // Kept between refills; drawing runs on one thread.
+    private static float[] floatScratch = [];
+    private static byte[] colorScratch = [];
+    private static ushort[] indexScratch = [];
+
+    private static unsafe void Refill(GpuMesh gpu, Wavesprint.Engine.Mesh source)
+    {
+        var count = source.Vertices.Length;
+        if (floatScratch.Length < count * 3)
+        {
+            floatScratch = new float[count * 3];
+            colorScratch = new byte[count * 4];
+        }
+
+        if (indexScratch.Length < source.Triangles.Length)
+        {
+            indexScratch = new ushort[source.Triangles.Length];
+        }
+
+        var mesh = gpu.Mesh;
+        var vertices = source.Vertices;
+        for (var i = 0; i < count; i++)
+        {
+            floatScratch[(i * 3) + 0] = vertices[i].X;
+            floatScratch[(i * 3) + 1] = vertices[i].Y;
+            floatScratch[(i * 3) + 2] = vertices[i].Z;
+        }
+
+        Update(mesh, Raylib_cs.Mesh.VboIdIndexVertices, floatScratch, count * 3);
+        var normals = source.Normals;
+        for (var i = 0; i < count; i++)
+        {
+            var n = i < normals.Length ? normals[i] : System.Numerics.Vector3.UnitY;
+            floatScratch[(i * 3) + 0] = n.X;
+            floatScratch[(i * 3) + 1] = n.Y;
+            floatScratch[(i * 3) + 2] = n.Z;
+        }
+
+        Update(mesh, Raylib_cs.Mesh.VboIdIndexNormals, floatScratch, count * 3);
+        var uvs = source.Uvs;
+        for (var i = 0; i < count; i++)
+        {
+            var uv = i < uvs.Length ? uvs[i] : System.Numerics.Vector2.Zero;
+            floatScratch[(i * 2) + 0] = uv.X;
+            floatScratch[(i * 2) + 1] = uv.Y;
+        }
+
+        Update(mesh, Raylib_cs.Mesh.VboIdIndexTexCoords, floatScratch, count * 2);
+        var colors = source.Colors;
+        for (var i = 0; i < count; i++)
+        {
+            var c = i < colors.Length ? colors[i] : Color.White;
+            colorScratch[(i * 4) + 0] = c.R8;
+            colorScratch[(i * 4) + 1] = c.G8;
+            colorScratch[(i * 4) + 2] = c.B8;
+            colorScratch[(i * 4) + 3] = c.A8;
+        }
+
+        fixed (byte* data = colorScratch)
+        {
+            Raylib_cs.Raylib.UpdateMeshBuffer(mesh, Raylib_cs.Mesh.VboIdIndexColors, data, count * 4, 0);
+        }
+
+        var triangles = source.Triangles;
+        for (var t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            indexScratch[t] = triangles[t];
+            indexScratch[t + 1] = triangles[t + 2];
+            indexScratch[t + 2] = triangles[t + 1];
+        }
+
+        fixed (ushort* data = indexScratch)
+        {
+            Raylib_cs.Rlgl.UpdateVertexBufferElements(mesh.VboId[Raylib_cs.Mesh.VboIdIndexIndices], data, triangles.Length * sizeof(ushort), 0);
+        }
+
+        var (min, max) = source.Bounds;
+        gpu.Center = (min + max) * 0.5f;
+        gpu.Radius = (max - min).Length() * 0.5f;
+    }
+
+    private static unsafe void Update(in Raylib_cs.Mesh mesh, int buffer, float[] values, int length)
+    {
+        fixed (float* data = values)
+        {
+            Raylib_cs.Raylib.UpdateMeshBuffer(mesh, buffer, data, length * sizeof(float), 0);
+        }
     }
 
     private static unsafe void FreeCopies(ref Raylib_cs.Mesh mesh)
