@@ -21,6 +21,11 @@ internal sealed class GpuMesh : GpuResource
 
     public override bool IsUploaded => Uploaded;
 
+    // Set for a mesh that let go of its data after going up: the copy stays until the mesh itself is gone.
+    private WeakReference<Wavesprint.Engine.Mesh>? onlyCopyOf;
+
+    public override bool MayRelease => onlyCopyOf is null || !onlyCopyOf.TryGetTarget(out _);
+
     /// <summary>Uploads the mesh when it is new, changed or was released; null when it cannot be drawn.</summary>
     public static unsafe GpuMesh? Prepare(Wavesprint.Engine.Mesh source, GpuResources resources)
     {
@@ -94,6 +99,12 @@ internal sealed class GpuMesh : GpuResource
         FreeCopies(ref mesh);
         gpu.Mesh = mesh;
         gpu.Uploaded = true;
+        if (!source.KeepsData)
+        {
+            source.ReleaseData();
+            gpu.onlyCopyOf = new WeakReference<Wavesprint.Engine.Mesh>(source);
+        }
+
         resources.Use(gpu);
         return gpu;
     }

@@ -11,6 +11,7 @@ internal sealed class GpuResources : IDisposable
     public const int UnusedFramesBeforeRelease = 600;
 
     private readonly List<GpuResource> uploaded = [];
+    private int survivorsOfLastCollection;
 
     public long Frame { get; private set; }
 
@@ -44,10 +45,30 @@ internal sealed class GpuResources : IDisposable
 
     public void ReleaseUnused()
     {
+        var waiting = Sweep();
+        // An undrawn copy that is the only one of its source waits until the source is collected; a race allocates
+        // so little that a full collection may not come for minutes, so one is asked for when more such copies wait
+        // than survived the last one.
+        if (waiting > survivorsOfLastCollection)
+        {
+            GC.Collect();
+            survivorsOfLastCollection = Sweep();
+        }
+    }
+
+    // Frees what may go; returns how many undrawn copies wait for their source to go first.
+    private int Sweep()
+    {
+        var waiting = 0;
         for (var i = uploaded.Count - 1; i >= 0; i--)
         {
             var r = uploaded[i];
-            if (!r.IsUploaded || Frame - r.LastUsed > UnusedFramesBeforeRelease)
+            var undrawn = Frame - r.LastUsed > UnusedFramesBeforeRelease;
+            if (undrawn && r.IsUploaded && !r.MayRelease)
+            {
+                waiting++;
+            }
+            else if (!r.IsUploaded || undrawn)
             {
                 r.Release();
                 r.Listed = false;
@@ -55,6 +76,8 @@ internal sealed class GpuResources : IDisposable
                 uploaded.RemoveAt(uploaded.Count - 1);
             }
         }
+
+        return waiting;
     }
 
     public void Dispose()
@@ -79,6 +102,9 @@ internal abstract class GpuResource
     public bool Listed { get; set; }
 
     public abstract bool IsUploaded { get; }
+
+    /// <summary>False while this copy is the only one left of a source that still lives.</summary>
+    public virtual bool MayRelease => true;
 
     /// <summary>Frees the GPU copy; the source keeps its data, so it can go up again.</summary>
     public abstract void Release();

@@ -46,7 +46,14 @@ public static class CourseBuilder
         var checkPoints = BuildCheckPoints(world, racing, level);
         var (itemGroup, boxes) = BuildItems(world, course, line, path, level);
         var coins = BuildCoins(world, course, line, path, level);
-        CourseProps.Place(world, shape, props.GetAwaiter().GetResult(), level);
+        // The course's land and scenery are built once and never change: the GPU's copy is all they need.
+        var scenery = props.GetAwaiter().GetResult();
+        foreach (var mesh in scenery)
+        {
+            mesh.KeepsData = false;
+        }
+
+        CourseProps.Place(world, shape, scenery, level);
         var startGrid = BuildGrid(world, course, line, gridParent);
 
         var ground = BuildShores(world, shape, landGrid.GetAwaiter().GetResult(), level);
@@ -54,6 +61,7 @@ public static class CourseBuilder
         var landMaterial = new Material("Land" + course.Id, Color.White);
         foreach (var mesh in landMeshes.GetAwaiter().GetResult())
         {
+            mesh.KeepsData = false;
             var chunk = new SceneObject(world, mesh.Name, terrain);
             chunk.AddComponent(new MeshRenderer { Mesh = mesh, Material = landMaterial });
         }

@@ -24,6 +24,28 @@ public sealed class Mesh
     /// </summary>
     public ushort[] Triangles { get; set; } = [];
 
+    /// <summary>
+    /// False for a mesh that is built once and never changed (a course's land and scenery): once it is on the GPU
+    /// the drawing backend lets go of its arrays through <see cref="ReleaseData"/> and keeps that GPU copy for as long
+    /// as the mesh lives, since it could not upload it again.
+    /// </summary>
+    public bool KeepsData { get; set; } = true;
+
+    /// <summary>Drops the arrays of a mesh that does not keep its data; its <see cref="Bounds"/> are then empty.</summary>
+    public void ReleaseData()
+    {
+        if (KeepsData)
+        {
+            return;
+        }
+
+        Vertices = [];
+        Normals = [];
+        Uvs = [];
+        Colors = [];
+        Triangles = [];
+    }
+
     /// <summary>Bumped by <see cref="MarkChanged"/> so the backend uploads again.</summary>
     public int Version { get; private set; }
 

@@ -1,16 +1,21 @@
+using System.Runtime.CompilerServices;
 using Wavesprint.Engine.Raylib;
 
 namespace Wavesprint.Game.Tests.Host;
 
 public sealed class GpuResourcesTests
 {
-    private sealed class Copy : GpuResource
+    private class Copy : GpuResource
     {
         public bool Up { get; set; } = true;
 
         public int Releases { get; private set; }
 
         public override bool IsUploaded => Up;
+
+        public bool Pinned { get; set; }
+
+        public override bool MayRelease => !Pinned;
 
         public override void Release()
         {
@@ -21,6 +26,17 @@ public sealed class GpuResourcesTests
             }
         }
     }
+
+    // The only copy of a source the test lets go of.
+    private sealed class OnlyCopy(object source) : Copy
+    {
+        private readonly WeakReference<object> of = new(source);
+
+        public override bool MayRelease => !of.TryGetTarget(out _);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static OnlyCopy CopyOfDroppedSource() => new(new object());
 
     [Fact]
     public void A_copy_left_undrawn_is_freed_once_and_goes_up_again_when_drawn()
@@ -53,6 +69,51 @@ public sealed class GpuResourcesTests
         left.Up = true;
         gpu.Use(left);
         Assert.Equal(2, gpu.UploadedCount);
+    }
+
+    [Fact]
+    public void The_only_copy_of_a_living_source_stays_however_long_it_goes_undrawn()
+    {
+        using var gpu = new GpuResources();
+        var only = new Copy { Pinned = true };
+        gpu.NextFrame();
+        gpu.Use(only);
+
+        for (var i = 0; i < 3 * GpuResources.UnusedFramesBeforeRelease; i++)
+        {
+            gpu.NextFrame();
+        }
+
+        Assert.Equal(0, only.Releases);
+        only.Pinned = false;
+        for (var i = 0; i < GpuResources.UnusedFramesBeforeRelease; i++)
+        {
+            gpu.NextFrame();
+        }
+
+        Assert.Equal(1, only.Releases);
+        Assert.Equal(0, gpu.UploadedCount);
+    }
+
+    [Fact]
+    public void The_only_copy_of_a_source_that_is_gone_is_freed_without_waiting_for_a_collection()
+    {
+        using var gpu = new GpuResources();
+        var source = new object();
+        var kept = new OnlyCopy(source);
+        var dropped = CopyOfDroppedSource();
+        gpu.NextFrame();
+        gpu.Use(kept);
+        gpu.Use(dropped);
+
+        for (var i = 0; i < 2 * GpuResources.UnusedFramesBeforeRelease; i++)
+        {
+            gpu.NextFrame();
+        }
+
+        Assert.Equal(1, dropped.Releases);
+        Assert.Equal(0, kept.Releases);
+        GC.KeepAlive(source);
     }
 
     [Fact]
