@@ -71,7 +71,7 @@ public static class BoatBuilder
         {
             // Soft puffs, small at the stern and swelling as they rise; their rate and lift follow the boat's speed.
             EmissionRate = 0f, Lifetime = 0.38f, Speed = 4f, Spread = 10f, StartSize = 0.14f, EndSize = 1f,
-            StartColor = new Color(1f, 1f, 1f, 1f), EndColor = new Color(0.9f, 0.96f, 1f, 0f), Gravity = -7f, MaxParticles = 140,
+            StartColor = new Color(1f, 1f, 1f, 0.9f), EndColor = new Color(0.9f, 0.96f, 1f, 0f), Gravity = -7f, MaxParticles = 140,
         });
         var ribbon = boat.AddComponent(new WakeRibbon { RoosterTail = tail, SternOffset = 0.9f });
         var ribbonObject = new SceneObject(world, "WakeRibbon", boat);

@@ -88,7 +88,7 @@ public sealed class WakeRibbon : Component, IAfterFrame
             // instead of flying past it.
             var over = MathF.Max(0f, speed - 12f);
             tail.EmissionRate = over * 20f;
-            tail.Speed = 4f + (over * 0.04f);
+            tail.Speed = 4f + (over * 0.02f);
             tail.Spread = 10f + (over * 0.4f);
             tail.InheritedVelocity = t.Forward * MathF.Max(0f, speed - 3.5f);
         }
