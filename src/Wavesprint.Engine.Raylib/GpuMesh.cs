@@ -70,34 +70,11 @@ internal sealed class GpuMesh : GpuResource
         mesh.TexCoords = (float*)Raylib_cs.Raylib.MemAlloc((uint)(count * 2 * sizeof(float)));
         mesh.Colors = (byte*)Raylib_cs.Raylib.MemAlloc((uint)(count * 4));
         mesh.Indices = (ushort*)Raylib_cs.Raylib.MemAlloc((uint)(mesh.TriangleCount * 3 * sizeof(ushort)));
-        for (var i = 0; i < count; i++)
-        {
-            var v = vertices[i];
-            mesh.Vertices[(i * 3) + 0] = v.X;
-            mesh.Vertices[(i * 3) + 1] = v.Y;
-            mesh.Vertices[(i * 3) + 2] = v.Z;
-            var n = i < normals.Length ? normals[i] : System.Numerics.Vector3.UnitY;
-            mesh.Normals[(i * 3) + 0] = n.X;
-            mesh.Normals[(i * 3) + 1] = n.Y;
-            mesh.Normals[(i * 3) + 2] = n.Z;
-            var uv = i < uvs.Length ? uvs[i] : System.Numerics.Vector2.Zero;
-            mesh.TexCoords[(i * 2) + 0] = uv.X;
-            mesh.TexCoords[(i * 2) + 1] = uv.Y;
-            var c = i < colors.Length ? colors[i] : Color.White;
-            mesh.Colors[(i * 4) + 0] = c.R8;
-            mesh.Colors[(i * 4) + 1] = c.G8;
-            mesh.Colors[(i * 4) + 2] = c.B8;
-            mesh.Colors[(i * 4) + 3] = c.A8;
-        }
-
-        // Front faces are clockwise on screen in the engine's left-handed world; OpenGL's default
-        // front is counter-clockwise, so two corners swap on the way up.
-        for (var t = 0; t + 2 < triangles.Length; t += 3)
-        {
-            mesh.Indices[t] = triangles[t];
-            mesh.Indices[t + 1] = triangles[t + 2];
-            mesh.Indices[t + 2] = triangles[t + 1];
-        }
+        WritePoints(vertices, count, System.Numerics.Vector3.Zero, new Span<float>(mesh.Vertices, count * 3));
+        WritePoints(normals, count, System.Numerics.Vector3.UnitY, new Span<float>(mesh.Normals, count * 3));
+        WriteUvs(uvs, count, new Span<float>(mesh.TexCoords, count * 2));
+        WriteColors(colors, count, new Span<byte>(mesh.Colors, count * 4));
+        WriteTriangles(triangles, new Span<ushort>(mesh.Indices, triangles.Length));
 
         var (min, max) = source.Bounds;
         gpu.Center = (min + max) * 0.5f;
@@ -141,57 +118,20 @@ internal sealed class GpuMesh : GpuResource
         }
 
         var mesh = gpu.Mesh;
-        var vertices = source.Vertices;
-        for (var i = 0; i < count; i++)
-        {
-            floatScratch[(i * 3) + 0] = vertices[i].X;
-            floatScratch[(i * 3) + 1] = vertices[i].Y;
-            floatScratch[(i * 3) + 2] = vertices[i].Z;
-        }
-
+        WritePoints(source.Vertices, count, System.Numerics.Vector3.Zero, floatScratch);
         Update(mesh, Raylib_cs.Mesh.VboIdIndexVertices, floatScratch, count * 3);
-        var normals = source.Normals;
-        for (var i = 0; i < count; i++)
-        {
-            var n = i < normals.Length ? normals[i] : System.Numerics.Vector3.UnitY;
-            floatScratch[(i * 3) + 0] = n.X;
-            floatScratch[(i * 3) + 1] = n.Y;
-            floatScratch[(i * 3) + 2] = n.Z;
-        }
-
+        WritePoints(source.Normals, count, System.Numerics.Vector3.UnitY, floatScratch);
         Update(mesh, Raylib_cs.Mesh.VboIdIndexNormals, floatScratch, count * 3);
-        var uvs = source.Uvs;
-        for (var i = 0; i < count; i++)
-        {
-            var uv = i < uvs.Length ? uvs[i] : System.Numerics.Vector2.Zero;
-            floatScratch[(i * 2) + 0] = uv.X;
-            floatScratch[(i * 2) + 1] = uv.Y;
-        }
-
+        WriteUvs(source.Uvs, count, floatScratch);
         Update(mesh, Raylib_cs.Mesh.VboIdIndexTexCoords, floatScratch, count * 2);
-        var colors = source.Colors;
-        for (var i = 0; i < count; i++)
-        {
-            var c = i < colors.Length ? colors[i] : Color.White;
-            colorScratch[(i * 4) + 0] = c.R8;
-            colorScratch[(i * 4) + 1] = c.G8;
-            colorScratch[(i * 4) + 2] = c.B8;
-            colorScratch[(i * 4) + 3] = c.A8;
-        }
-
+        WriteColors(source.Colors, count, colorScratch);
         fixed (byte* data = colorScratch)
         {
             Raylib_cs.Raylib.UpdateMeshBuffer(mesh, Raylib_cs.Mesh.VboIdIndexColors, data, count * 4, 0);
         }
 
         var triangles = source.Triangles;
-        for (var t = 0; t + 2 < triangles.Length; t += 3)
-        {
-            indexScratch[t] = triangles[t];
-            indexScratch[t + 1] = triangles[t + 2];
-            indexScratch[t + 2] = triangles[t + 1];
-        }
-
+        WriteTriangles(triangles, indexScratch);
         fixed (ushort* data = indexScratch)
         {
             Raylib_cs.Rlgl.UpdateVertexBufferElements(mesh.VboId[Raylib_cs.Mesh.VboIdIndexIndices], data, triangles.Length * sizeof(ushort), 0);
@@ -207,6 +147,52 @@ internal sealed class GpuMesh : GpuResource
         fixed (float* data = values)
         {
             Raylib_cs.Raylib.UpdateMeshBuffer(mesh, buffer, data, length * sizeof(float), 0);
+        }
+    }
+
+    // Missing entries (a mesh without normals or colours) take the fallback.
+    private static void WritePoints(System.Numerics.Vector3[] points, int count, System.Numerics.Vector3 fallback, Span<float> into)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var p = i < points.Length ? points[i] : fallback;
+            into[(i * 3) + 0] = p.X;
+            into[(i * 3) + 1] = p.Y;
+            into[(i * 3) + 2] = p.Z;
+        }
+    }
+
+    private static void WriteUvs(System.Numerics.Vector2[] uvs, int count, Span<float> into)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var uv = i < uvs.Length ? uvs[i] : System.Numerics.Vector2.Zero;
+            into[(i * 2) + 0] = uv.X;
+            into[(i * 2) + 1] = uv.Y;
+        }
+    }
+
+    private static void WriteColors(Color[] colors, int count, Span<byte> into)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var c = i < colors.Length ? colors[i] : Color.White;
+            into[(i * 4) + 0] = c.R8;
+            into[(i * 4) + 1] = c.G8;
+            into[(i * 4) + 2] = c.B8;
+            into[(i * 4) + 3] = c.A8;
+        }
+    }
+
+    // Front faces are clockwise on screen in the engine's left-handed world; OpenGL's default
+    // front is counter-clockwise, so two corners swap on the way up.
+    private static void WriteTriangles(ushort[] triangles, Span<ushort> into)
+    {
+        for (var t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            into[t] = triangles[t];
+            into[t + 1] = triangles[t + 2];
+            into[t + 2] = triangles[t + 1];
         }
     }
 
