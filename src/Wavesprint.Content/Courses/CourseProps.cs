@@ -73,14 +73,21 @@ public static class CourseProps
                 continue;
             }
 
-            // Spires stand on the canyon's floor and rim, not stuck to its walls like boulders hanging in the air.
-            if (course.Theme == CourseTheme.Canyon && HighestAround(shape, p, 2.8f) - LowestAround(shape, p, 2.8f) > 2f)
+            var ground = h;
+            if (course.Theme == CourseTheme.Canyon)
             {
-                continue;
+                // Spires stand on the canyon's floor and rim, not stuck to its walls like boulders hanging in the air.
+                var (lowest, highest) = HeightsAround(shape, p, 2.8f);
+                if (highest - lowest > 2f)
+                {
+                    continue;
+                }
+
+                // A spire on a slope stands on the lowest ground under it, so no side of it hangs in the air.
+                ground = lowest - 0.4f;
             }
 
-            // A spire on a slope stands on the lowest ground under it, so no side of it hangs in the air.
-            var at = new Vector3(p.X, (course.Theme == CourseTheme.Canyon ? LowestAround(shape, p, 2.8f) - 0.4f : h) - 0.1f, p.Y);
+            var at = new Vector3(p.X, ground - 0.1f, p.Y);
             var kit = tiles.At(at);
             switch (course.Theme)
             {
@@ -350,28 +357,20 @@ public static class CourseProps
         }
     }
 
-    private static float LowestAround(CourseShape shape, Vector2 p, float radius)
+    // The lowest and highest ground at a point and at eight points round it.
+    private static (float Lowest, float Highest) HeightsAround(CourseShape shape, Vector2 p, float radius)
     {
         var lowest = TerrainBuilder.Height(shape, p);
+        var highest = lowest;
         for (var k = 0; k < 8; k++)
         {
             var a = k * MathF.Tau / 8f;
-            lowest = MathF.Min(lowest, TerrainBuilder.Height(shape, p + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius)));
+            var h = TerrainBuilder.Height(shape, p + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius));
+            lowest = MathF.Min(lowest, h);
+            highest = MathF.Max(highest, h);
         }
 
-        return lowest;
-    }
-
-    private static float HighestAround(CourseShape shape, Vector2 p, float radius)
-    {
-        var highest = TerrainBuilder.Height(shape, p);
-        for (var k = 0; k < 8; k++)
-        {
-            var a = k * MathF.Tau / 8f;
-            highest = MathF.Max(highest, TerrainBuilder.Height(shape, p + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius)));
-        }
-
-        return highest;
+        return (lowest, highest);
     }
 
     private static void Spire(MeshKit kit, Vector3 at, Random random, CourseDefinition course)
