@@ -32,6 +32,7 @@ internal static class AllocationProbe
         AllocationTally.Clear();
         long total = 0;
         var allocating = 0;
+        var fewestSpare = int.MaxValue;
         for (var i = 0; i < racing; i++)
         {
             // Taken with the tally off, so the copy is not counted.
@@ -42,6 +43,7 @@ internal static class AllocationProbe
             var bytes = GC.GetAllocatedBytesForCurrentThread() - start;
             AllocationTally.On = false;
             total += bytes;
+            fewestSpare = Math.Min(fewestSpare, race.Host.World.Physics.SpareContactCount);
             if (bytes > 0)
             {
                 allocating++;
@@ -71,6 +73,7 @@ internal static class AllocationProbe
         }
 
         Console.WriteLine($"{total - named,10:N0} B elsewhere in the engine");
+        Console.WriteLine($"spare contacts: {fewestSpare} of {PhysicsWorld.SpareContactsAtStart} left at the fewest");
     }
 
     private static void StartAndSettle(HeadlessRace race)
