@@ -1,3 +1,4 @@
+using System.Collections;
 using Wavesprint.Engine;
 
 namespace Wavesprint.Game.Framework;
@@ -27,14 +28,103 @@ public static class DelayExtend
     /// </summary>
     public static void NewDelay<T>(this T selfBehaviour, float seconds, Action delayEvent) where T : Component
     {
-        ArgumentNullException.ThrowIfNull(selfBehaviour);
         ArgumentNullException.ThrowIfNull(delayEvent);
-        selfBehaviour.StartSequence(DelayEvent(seconds, delayEvent));
+        selfBehaviour.NewDelay(seconds, RunAction, delayEvent);
     }
 
-    private static IEnumerator<Wait> DelayEvent(float seconds, Action delayEvent)
+    /// <summary>
+    /// As <see cref="NewDelay{T}(T, float, Action)"/>, calling <paramref name="delayEvent"/> with <paramref name="state"/>:
+    /// with a delegate made once, a delay allocates nothing.
+    /// </summary>
+    public static void NewDelay<T, TState>(this T selfBehaviour, float seconds, Action<TState> delayEvent, TState state)
+        where T : Component
+        where TState : class
     {
-        yield return Wait.ForSeconds(seconds);
-        delayEvent();
+        ArgumentNullException.ThrowIfNull(selfBehaviour);
+        ArgumentNullException.ThrowIfNull(delayEvent);
+        selfBehaviour.StartSequence(DelayedCall<TState>.Take(seconds, delayEvent, state));
+    }
+
+    /// <summary>Makes sure <paramref name="count"/> delays with a <typeparamref name="TState"/> can wait at once without allocating.</summary>
+    public static void Reserve<TState>(int count) where TState : class => DelayedCall<TState>.Reserve(count);
+
+    /// <summary>Makes sure <paramref name="count"/> plain delays can wait at once without allocating.</summary>
+    public static void Reserve(int count) => DelayedCall<Action>.Reserve(count);
+
+    private static readonly Action<Action> RunAction = static call => call();
+
+    /// <summary>Waits, then calls: a timed sequence that goes back to its spares when it ends, however it ends.</summary>
+    private sealed class DelayedCall<TState> : IEnumerator<Wait> where TState : class
+    {
+        [ThreadStatic]
+        private static Stack<DelayedCall<TState>>? spare;
+
+        private float seconds;
+        private Action<TState>? call;
+        private TState? state;
+        private bool waited;
+        private bool spareNow;
+
+        public Wait Current { get; private set; }
+
+        object IEnumerator.Current => Current;
+
+        public static DelayedCall<TState> Take(float seconds, Action<TState> call, TState state)
+        {
+            var d = spare is { Count: > 0 } ? spare.Pop() : new DelayedCall<TState>();
+            d.spareNow = false;
+            d.seconds = seconds;
+            d.call = call;
+            d.state = state;
+            d.waited = false;
+            return d;
+        }
+
+        public static void Reserve(int count)
+        {
+            spare ??= new Stack<DelayedCall<TState>>(count);
+            while (spare.Count < count)
+            {
+                spare.Push(new DelayedCall<TState> { spareNow = true });
+            }
+        }
+
+        public bool MoveNext()
+        {
+            if (call is null)
+            {
+                return false;
+            }
+
+            if (!waited)
+            {
+                waited = true;
+                Current = Wait.ForSeconds(seconds);
+                return true;
+            }
+
+            // Read first: the callback may end this sequence, which hands it back to the spares.
+            var c = call;
+            var s = state!;
+            call = null;
+            state = null;
+            c(s);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+
+        public void Dispose()
+        {
+            if (spareNow)
+            {
+                return;
+            }
+
+            spareNow = true;
+            call = null;
+            state = null;
+            (spare ??= new Stack<DelayedCall<TState>>()).Push(this);
+        }
     }
 }
