@@ -42,51 +42,76 @@ public static class DelayExtend
     {
         ArgumentNullException.ThrowIfNull(selfBehaviour);
         ArgumentNullException.ThrowIfNull(delayEvent);
-        selfBehaviour.StartSequence(DelayedCall<TState>.Take(seconds, delayEvent, state));
+        var spares = DelaySpares.Of(selfBehaviour.World).For<TState>();
+        selfBehaviour.StartSequence(DelayedCall<TState>.Take(spares, seconds, delayEvent, state));
     }
 
-    /// <summary>Makes sure <paramref name="count"/> delays with a <typeparamref name="TState"/> can wait at once without allocating.</summary>
-    public static void Reserve<TState>(int count) where TState : class => DelayedCall<TState>.Reserve(count);
+    /// <summary>Makes sure <paramref name="count"/> delays with a <typeparamref name="TState"/> can wait at once in <paramref name="world"/> without allocating.</summary>
+    public static void Reserve<TState>(World world, int count) where TState : class
+    {
+        var spares = DelaySpares.Of(world).For<TState>();
+        while (spares.Count < count)
+        {
+            spares.Push(new DelayedCall<TState>(spares));
+        }
+    }
 
-    /// <summary>Makes sure <paramref name="count"/> plain delays can wait at once without allocating.</summary>
-    public static void Reserve(int count) => DelayedCall<Action>.Reserve(count);
+    /// <summary>Makes sure <paramref name="count"/> plain delays can wait at once in <paramref name="world"/> without allocating.</summary>
+    public static void Reserve(World world, int count) => Reserve<Action>(world, count);
 
     private static readonly Action<Action> RunAction = static call => call();
 
-    /// <summary>Waits, then calls: a timed sequence that goes back to its spares when it ends, however it ends.</summary>
-    private sealed class DelayedCall<TState> : IEnumerator<Wait> where TState : class
+    /// <summary>A world's spare delayed calls, by the kind of state they carry.</summary>
+    private sealed class DelaySpares : ISceneSystem
     {
-        [ThreadStatic]
-        private static Stack<DelayedCall<TState>>? spare;
+        private readonly Dictionary<Type, object> byState = [];
 
+        public static DelaySpares Of(World world)
+        {
+            var spares = world.GetSystem<DelaySpares>();
+            if (spares is null)
+            {
+                spares = new DelaySpares();
+                world.AddSystem(spares);
+            }
+
+            return spares;
+        }
+
+        public Stack<DelayedCall<TState>> For<TState>() where TState : class
+        {
+            if (!byState.TryGetValue(typeof(TState), out var found))
+            {
+                found = new Stack<DelayedCall<TState>>();
+                byState.Add(typeof(TState), found);
+            }
+
+            return (Stack<DelayedCall<TState>>)found;
+        }
+    }
+
+    /// <summary>Waits, then calls: a timed sequence that goes back to its spares when it ends, however it ends.</summary>
+    private sealed class DelayedCall<TState>(Stack<DelayedCall<TState>> spares) : IEnumerator<Wait> where TState : class
+    {
         private float seconds;
         private Action<TState>? call;
         private TState? state;
         private bool waited;
-        private bool spareNow;
+        private bool spareNow = true;
 
         public Wait Current { get; private set; }
 
         object IEnumerator.Current => Current;
 
-        public static DelayedCall<TState> Take(float seconds, Action<TState> call, TState state)
+        public static DelayedCall<TState> Take(Stack<DelayedCall<TState>> spares, float seconds, Action<TState> call, TState state)
         {
-            var d = spare is { Count: > 0 } ? spare.Pop() : new DelayedCall<TState>();
+            var d = spares.Count > 0 ? spares.Pop() : new DelayedCall<TState>(spares);
             d.spareNow = false;
             d.seconds = seconds;
             d.call = call;
             d.state = state;
             d.waited = false;
             return d;
-        }
-
-        public static void Reserve(int count)
-        {
-            spare ??= new Stack<DelayedCall<TState>>(count);
-            while (spare.Count < count)
-            {
-                spare.Push(new DelayedCall<TState> { spareNow = true });
-            }
         }
 
         public bool MoveNext()
@@ -124,7 +149,7 @@ public static class DelayExtend
             spareNow = true;
             call = null;
             state = null;
-            (spare ??= new Stack<DelayedCall<TState>>()).Push(this);
+            spares.Push(this);
         }
     }
 }

@@ -45,8 +45,8 @@ public class BoatItemController : VBehaviour, IFrameUpdate, IAfterFrame
         throwIce = ThrowIce;
         thaw = Thaw;
         // Every boat's swaps and ice boxes in flight at once, and the thawing of the boats they hit.
-        DelayExtend.Reserve<BoatItemController>(12);
-        DelayExtend.Reserve(12);
+        DelayExtend.Reserve<BoatItemController>(World, 12);
+        DelayExtend.Reserve(World, 12);
     }
 
     private bool IsPlayer => boatcontroller.player;

@@ -12,10 +12,20 @@ public class TutorialPanel : UIPanel
 
     private TutorialBase[] tutorials = [];
 
+    // Made with the first panel, while the scene is built, rather than at the first hint of a race.
+    static TutorialPanel()
+    {
+        Keys = new string[16];
+        for (var i = 0; i < Keys.Length; i++)
+        {
+            Keys[i] = MakeKey(i);
+        }
+    }
+
     public TutorialPanel() => panel_name = UIPanelEnum.TutorialPanel;
 
     // Keys of the hints there are, made once: a hint is asked for on most pick-ups.
-    private static readonly string[] Keys = [.. Enumerable.Range(0, 16).Select(MakeKey)];
+    private static readonly string[] Keys;
 
     /// <summary>Hints asked for so far, shown or not, in order (room for a race's worth of pick-ups from the start).</summary>
     public List<int> Asked { get; } = new(256);
