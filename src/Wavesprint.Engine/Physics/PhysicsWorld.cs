@@ -34,7 +34,11 @@ public sealed class PhysicsWorld
 
     internal PhysicsWorld(World world)
     {
-        SpareContacts.Fill(aether.ContactManager, SpareContactsAtStart);
+        if (SpareContacts.Fill(aether.ContactManager, SpareContactsAtStart) == 0)
+        {
+            world.Log.Warning("The physics library keeps no pool of contacts that can be filled: new touches will allocate.");
+        }
+
         bodies = new PhysicsBodies(aether, world.Log);
         contacts = new ContactTracker(aether, world, bodies);
         rays = new RayQueries(aether, bodies);
