@@ -10,8 +10,13 @@ internal sealed class GpuResources : IDisposable
 {
     public const int UnusedFramesBeforeRelease = 600;
 
+    /// <summary>Pixels gone up from their makers since the last collection that make one worth asking for.</summary>
+    public const long PictureBytesWorthCollecting = 1L << 20;
+
     private readonly List<GpuResource> uploaded = [];
     private int survivorsOfLastCollection;
+    private long pictureBytes;
+    private bool pictureThisFrame;
 
     public long Frame { get; private set; }
 
@@ -42,6 +47,37 @@ internal sealed class GpuResources : IDisposable
             uploaded.Add(resource);
         }
     }
+
+    /// <summary>
+    /// A picture went up whose pixels were made for it and let go: what its maker worked in is garbage now, several
+    /// times the pixels in size.
+    /// </summary>
+    public void PictureMade(int bytes)
+    {
+        pictureBytes += bytes;
+        pictureThisFrame = true;
+    }
+
+    /// <summary>
+    /// Asked once a frame is drawn: true when enough pictures went up since the last collection and this frame
+    /// made none, so a burst of them (a panel opening) is over and a full collection would hand their makers'
+    /// memory back. Asking starts the count again.
+    /// </summary>
+    public bool TakeCollectionWish()
+    {
+        var quiet = !pictureThisFrame;
+        pictureThisFrame = false;
+        if (!quiet || pictureBytes < PictureBytesWorthCollecting)
+        {
+            return false;
+        }
+
+        pictureBytes = 0;
+        return true;
+    }
+
+    /// <summary>A full collection ran: the pictures made before it are counted no more.</summary>
+    public void Collected() => pictureBytes = 0;
 
     public void ReleaseUnused()
     {

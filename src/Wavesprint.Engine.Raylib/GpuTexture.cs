@@ -50,7 +50,10 @@ internal sealed class GpuTexture : GpuResource
         Raylib_cs.Raylib.SetTextureFilter(gpu.texture, source.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         gpu.version = source.Version;
         // The driver holds its own copy now; one that can be made again is not kept twice.
-        source.ReleasePixels();
+        if (source.ReleasePixels())
+        {
+            resources.PictureMade(source.Width * source.Height * 4);
+        }
         resources.Use(gpu);
         return gpu.texture;
     }

@@ -207,7 +207,7 @@ public sealed class RaylibWindowHost : IDisposable
 
             EndDrawing();
             FrameCount++;
-            TidyAfterSceneLoad();
+            Tidy();
             if (times is not null)
             {
                 var now = Stopwatch.GetTimestamp();
@@ -229,7 +229,8 @@ public sealed class RaylibWindowHost : IDisposable
 
     // A scene's build leaves much garbage behind, and the pictures' pixels are let go once the first frames have
     // uploaded them: one full collection then hands that memory back, at a moment the scene has only just appeared.
-    private void TidyAfterSceneLoad()
+    // A panel that opens later (the results) paints its pictures then, and is tidied after the same way.
+    private void Tidy()
     {
         var loads = world.ScenesLoaded;
         if (loads != scenesSeen)
@@ -238,9 +239,11 @@ public sealed class RaylibWindowHost : IDisposable
             framesSinceLoad = 0;
         }
 
-        if (++framesSinceLoad == FramesBeforeTidying)
+        var wish = gpuResources!.TakeCollectionWish();
+        if (++framesSinceLoad == FramesBeforeTidying || (wish && framesSinceLoad > FramesBeforeTidying))
         {
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            gpuResources.Collected();
         }
     }
 

@@ -231,7 +231,7 @@ public static class AtomicFile
 
     /// <summary>A unit file's line for one file: its name, the length and the SHA-256 of the copy that replaces it.</summary>
     internal static string UnitEntry(string name, byte[] bytes) =>
-        $"{name}\t{bytes.Length}\t{Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(bytes))}";
+        $"{name}\t{bytes.Length}\t{Convert.ToHexString(Sha256.Hash(bytes))}";
 
     private static void WriteDurably(string path, byte[] bytes)
     {

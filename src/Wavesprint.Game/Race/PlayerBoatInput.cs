@@ -23,12 +23,19 @@ public class PlayerBoatInput : Component, IFrameUpdate
         items = GetRequiredComponent<BoatItemController>();
     }
 
+    /// <summary>Whether any of the accelerate controls is held down.</summary>
+    public static bool AccelerateHeld(InputState input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        return input.IsKeyDown(Key.W) || input.IsKeyDown(Key.Up) ||
+               input.GamepadAxisValue(GamepadAxis.RightTrigger) > TriggerPressed ||
+               input.IsGamepadButtonDown(GamepadButton.South);
+    }
+
     public void OnFrame()
     {
         var input = World.Input;
-        var accelerate = input.IsKeyDown(Key.W) || input.IsKeyDown(Key.Up) ||
-                         input.GamepadAxisValue(GamepadAxis.RightTrigger) > TriggerPressed ||
-                         input.IsGamepadButtonDown(GamepadButton.South);
+        var accelerate = AccelerateHeld(input);
         var controls = UIManager.HasPanel(UIPanelEnum.OptionPanel) ? UIManager.GetPanelByName<OptionPanel>(UIPanelEnum.OptionPanel) : null;
 
         // Only edges touch the flag, so the touch control can hold it too.

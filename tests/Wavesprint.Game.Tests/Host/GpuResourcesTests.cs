@@ -134,4 +134,33 @@ public sealed class GpuResourcesTests
         Assert.Equal([1, 1, 0], copies.Select(c => c.Releases));
         Assert.Equal(0, gpu.UploadedCount);
     }
+
+    [Fact]
+    public void A_collection_is_wished_for_once_after_a_burst_of_pictures_has_ended()
+    {
+        using var gpu = new GpuResources();
+        var third = (int)(GpuResources.PictureBytesWorthCollecting / 3) + 1;
+
+        // A panel paints its pictures over three frames; the wish waits for the first frame without one.
+        for (var frame = 0; frame < 3; frame++)
+        {
+            gpu.PictureMade(third);
+            Assert.False(gpu.TakeCollectionWish());
+        }
+
+        Assert.True(gpu.TakeCollectionWish());
+        Assert.False(gpu.TakeCollectionWish());
+
+        // A few small pictures are not worth one.
+        gpu.PictureMade(third);
+        Assert.False(gpu.TakeCollectionWish());
+        Assert.False(gpu.TakeCollectionWish());
+
+        // A collection for another reason counts what came before it as handed back.
+        gpu.PictureMade(third);
+        gpu.PictureMade(third);
+        gpu.Collected();
+        Assert.False(gpu.TakeCollectionWish());
+        Assert.False(gpu.TakeCollectionWish());
+    }
 }

@@ -62,6 +62,25 @@ public sealed class TutorialTests : GameStaticsTest
     }
 
     [Fact]
+    public void A_player_holding_accelerate_when_its_hint_comes_up_sees_it_for_a_second_then_races_on()
+    {
+        using var track = new RaceTrack(hints: true, dataDirectory: data);
+        track.Start();
+        track.Host.Input.SetKey(Key.W, true);
+        track.Seconds(1.1f);
+        track.Host.RunSeconds(3.1f, RaceTrack.Step);
+        var accelerate = Panel.Tutorials[8];
+        Assert.True(accelerate.showing);
+
+        track.Host.RunSeconds(0.5f, RaceTrack.Step);
+        Assert.True(accelerate.showing);
+        Assert.Equal(0f, track.World.Clock.Scale);
+        track.Host.RunSeconds(0.9f, RaceTrack.Step);
+        Assert.False(accelerate.Object.IsActive);
+        Assert.Equal(1f, track.World.Clock.Scale);
+    }
+
+    [Fact]
     public void A_hint_asked_for_while_another_is_up_is_dropped_unrecorded_and_a_tap_hint_holds_the_race_until_a_tap()
     {
         using var track = new RaceTrack(mode: 1, hints: true);
