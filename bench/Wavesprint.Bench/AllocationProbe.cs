@@ -8,30 +8,44 @@ namespace Wavesprint.Bench;
 /// `-- probe [course] [mode] [frames]`: what a running race allocates, and where: each component callback, delayed
 /// call and contact listener, and the simulation's part of the physics step, from a few seconds after the start to
 /// the frame before the player's finish (the finish builds the result and saves). `frames` also lists each frame
-/// that allocated anything, with what allocated in it.
+/// that allocated anything, with what allocated in it. `whole` measures the whole race instead, from the frame after
+/// the scene is built through the countdown and the finish to two seconds of the result screen.
 /// </summary>
 internal static class AllocationProbe
 {
     private const int AfterStart = 200;
+    private const int OfResult = 100;
 
     public static void Run(string[] args)
     {
         var course = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1001;
         var mode = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1;
         var listFrames = args.Contains("frames");
+        var whole = args.Contains("whole");
 
         // The same seed gives the same race: the warm-up race (which also leaves the JIT out) says how long it runs.
         int racing;
+        int first;
         using (var warm = new HeadlessRace(course, mode))
         {
             racing = RacingFrames(warm);
+            first = warm.Frames - racing;
         }
 
         using var race = new HeadlessRace(course, mode);
-        StartAndSettle(race);
+        if (whole)
+        {
+            racing += first + OfResult;
+        }
+        else
+        {
+            StartAndSettle(race);
+        }
+
         AllocationTally.Clear();
         long total = 0;
         var allocating = 0;
+        var fewestSpare = int.MaxValue;
         for (var i = 0; i < racing; i++)
         {
             // Taken with the tally off, so the copy is not counted.
@@ -42,6 +56,7 @@ internal static class AllocationProbe
             var bytes = GC.GetAllocatedBytesForCurrentThread() - start;
             AllocationTally.On = false;
             total += bytes;
+            fewestSpare = Math.Min(fewestSpare, race.Host.World.Physics.SpareContactCount);
             if (bytes > 0)
             {
                 allocating++;
@@ -50,7 +65,7 @@ internal static class AllocationProbe
                     var where = AllocationTally.Totals
                         .Where(e => e.Value.Bytes != before!.GetValueOrDefault(e.Key))
                         .Select(e => $"{Name(e.Key)} {e.Value.Bytes - before!.GetValueOrDefault(e.Key)}");
-                    Console.WriteLine($"frame {AfterStart + i} after the start: {bytes} B: {string.Join(", ", where)}");
+                    Console.WriteLine($"{(whole ? "frame " + (i + 1) : "frame " + (AfterStart + i) + " after the start")}: {bytes} B: {string.Join(", ", where)}");
                 }
             }
         }
@@ -63,7 +78,7 @@ internal static class AllocationProbe
             .ToList();
         AllocationTally.Clear();
         var named = entries.Sum(e => e.Bytes);
-        Console.WriteLine($"probe: course {course}, mode {mode}: {racing} racing frames, {total / (double)Math.Max(1, racing):F2} bytes a frame, " +
+        Console.WriteLine($"probe: course {course}, mode {mode}: {racing} {(whole ? "frames of the whole race" : "racing frames")}, {total / (double)Math.Max(1, racing):F2} bytes a frame, " +
                           $"{allocating} frames allocated anything");
         foreach (var (name, bytes, times) in entries.Take(15))
         {
@@ -71,6 +86,7 @@ internal static class AllocationProbe
         }
 
         Console.WriteLine($"{total - named,10:N0} B elsewhere in the engine");
+        Console.WriteLine($"spare contacts: {fewestSpare} of {PhysicsWorld.SpareContactsAtStart} left at the fewest");
     }
 
     private static void StartAndSettle(HeadlessRace race)

@@ -16,14 +16,17 @@ namespace Wavesprint.Engine;
 /// </summary>
 internal sealed class ContactTracker
 {
+    // Room made up front in the per-step sets and lists, so a race's busiest moment does not grow them mid-race.
+    private const int Room = 64;
+
     private readonly AetherWorld aether;
     private readonly World world;
     private readonly List<PhysicsBody> bodies;
     private readonly List<Fixture> sensors;
     private readonly PhysicsBodies owners;
-    private readonly Dictionary<long, int> touchCounts = [];
-    private readonly List<long> endedPairs = [];
-    private readonly List<PendingEvent> pending = [];
+    private readonly Dictionary<long, int> touchCounts = new(Room);
+    private readonly List<long> endedPairs = new(Room);
+    private readonly List<PendingEvent> pending = new(Room);
     private readonly BroadPhaseQueryCallback overlapCallback;
     private readonly ShapeOverlap shapes = new();
     private (AABB Box, int ProxyId)[] sensorBoxes = new (AABB, int)[64];
@@ -39,9 +42,9 @@ internal sealed class ContactTracker
     private float[] lefts = new float[64];
     private float widest;
     private bool sortable;
-    private readonly List<int> found = [];
-    private HashSet<long> overlaps = [];
-    private HashSet<long> previousOverlaps = [];
+    private readonly List<int> found = new(Room);
+    private HashSet<long> overlaps = new(Room);
+    private HashSet<long> previousOverlaps = new(Room);
 
     // Overlap query state, kept in fields so the cached callback needs no closure.
     private Fixture? queryFixture;

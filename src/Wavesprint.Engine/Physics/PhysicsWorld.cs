@@ -29,8 +29,16 @@ public sealed class PhysicsWorld
     /// <summary>The tally's entry for the simulation's part of a step, contact deliveries apart.</summary>
     internal const string PhysicsStepKey = "physics step (simulation, sweeps, pose sync, overlaps)";
 
+    /// <summary>Spare contacts the simulation starts with: a race of six boats has had no more than a dozen at once.</summary>
+    internal const int SpareContactsAtStart = 64;
+
     internal PhysicsWorld(World world)
     {
+        if (SpareContacts.Fill(aether.ContactManager, SpareContactsAtStart) == 0)
+        {
+            world.Log.Warning("The physics library keeps no pool of contacts that can be filled: new touches will allocate.");
+        }
+
         bodies = new PhysicsBodies(aether, world.Log);
         contacts = new ContactTracker(aether, world, bodies);
         rays = new RayQueries(aether, bodies);
@@ -47,6 +55,9 @@ public sealed class PhysicsWorld
 
     /// <summary>Times a fast body was put back at its first touch instead of passing on through.</summary>
     public int ContinuousClamps => continuous.Clamps;
+
+    /// <summary>Contacts waiting in the simulation's pool, ready for pairs that begin to overlap.</summary>
+    internal int SpareContactCount => SpareContacts.Count(aether.ContactManager);
 
     /// <summary>Colliders currently enabled and active.</summary>
     public int ColliderCount => bodies.ColliderCount;

@@ -7,10 +7,20 @@ namespace Wavesprint.Engine;
 public sealed class InvocationScheduler
 {
     private readonly GameClock clock;
-    private readonly List<Entry> entries = [];
-    private readonly Stack<Entry> spare = new();
+    // Room and spare entries made with the world, so a pick-up or an item in the middle of a race allocates nothing.
+    private const int Room = 64;
 
-    internal InvocationScheduler(GameClock clock) => this.clock = clock;
+    private readonly List<Entry> entries = new(Room);
+    private readonly Stack<Entry> spare = new(Room);
+
+    internal InvocationScheduler(GameClock clock)
+    {
+        this.clock = clock;
+        for (var i = 0; i < Room / 2; i++)
+        {
+            spare.Push(new Entry());
+        }
+    }
 
     public int Count
     {

@@ -4,10 +4,22 @@ namespace Wavesprint.Engine;
 public sealed class SequenceRunner
 {
     private readonly GameClock clock;
-    private readonly List<Running> running = [];
+    // Room and spare entries made with the world, so a sequence started in the middle of a race allocates nothing
+    // of the runner's own.
+    private const int Room = 64;
+
+    private readonly List<Running> running = new(Room);
+    private readonly Stack<Running> spare = new(Room);
     private long nextId = 1;
 
-    internal SequenceRunner(GameClock clock) => this.clock = clock;
+    internal SequenceRunner(GameClock clock)
+    {
+        this.clock = clock;
+        for (var i = 0; i < Room / 2; i++)
+        {
+            spare.Push(new Running());
+        }
+    }
 
     public int Count
     {
@@ -49,7 +61,10 @@ public sealed class SequenceRunner
             return SequenceHandle.None;
         }
 
-        var r = new Running { Id = nextId++, Owner = owner, Sequence = sequence };
+        var r = spare.Count > 0 ? spare.Pop() : new Running();
+        r.Id = nextId++;
+        r.Owner = owner;
+        r.Sequence = sequence;
         running.Add(r);
         Advance(r);
         return new SequenceHandle(r.Id);
@@ -112,7 +127,22 @@ public sealed class SequenceRunner
             }
         }
 
-        running.RemoveAll(static r => r.Sequence is null);
+        // Ended entries go back to the spares; the rest keep their order.
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (r.Sequence is null)
+            {
+                spare.Push(r);
+            }
+            else
+            {
+                running[kept++] = r;
+            }
+        }
+
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     private bool IsDue(Running r) => r.Kind switch

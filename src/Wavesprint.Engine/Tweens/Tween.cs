@@ -18,27 +18,24 @@ public sealed class Tween
     private bool started;
     private int round;
 
-    internal Tween(TweenKind kind, object target, SceneObject owner, Vector4 to, float seconds)
-    {
-        Kind = kind;
-        Target = target;
-        Owner = owner;
-        To = to;
-        Duration = MathF.Max(0f, float.IsNaN(seconds) ? 0f : seconds);
-    }
+    internal Tween(TweenKind kind, object target, SceneObject owner, Vector4 to, float seconds) =>
+        Renew(kind, target, owner, to, seconds);
 
-    public TweenKind Kind { get; }
+    public TweenKind Kind { get; private set; }
 
     /// <summary>The transform, rectangle or graphic animated.</summary>
-    public object Target { get; }
+    public object Target { get; private set; }
 
     /// <summary>The scene object whose destruction ends the tween.</summary>
-    public SceneObject Owner { get; }
+    public SceneObject Owner { get; private set; }
 
-    public Vector4 To { get; }
+    public Vector4 To { get; private set; }
 
     /// <summary>Seconds of one round.</summary>
-    public float Duration { get; }
+    public float Duration { get; private set; }
+
+    /// <summary>Whether the tween system may use this object again for a later tween once this one has ended.</summary>
+    public bool Reusable { get; private set; }
 
     public Ease Ease { get; private set; } = Ease.OutQuad;
 
@@ -90,6 +87,17 @@ public sealed class Tween
         return this;
     }
 
+    /// <summary>
+    /// Lets the tween system use this object again for a later tween once this one has ended (finished, killed or
+    /// gone with its target), so starting tweens over and over allocates nothing. Only for a tween nobody keeps:
+    /// after its end the object may be animating something else.
+    /// </summary>
+    public Tween ReuseWhenDone()
+    {
+        Reusable = true;
+        return this;
+    }
+
     /// <summary>Starts from this value instead of the target's value when it begins.</summary>
     public Tween From(Vector4 value)
     {
@@ -121,6 +129,39 @@ public sealed class Tween
         }
 
         IsAlive = false;
+    }
+
+    /// <summary>Sets the tween up as a new one, with every setting at its default.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(Target), nameof(Owner))]
+    internal void Renew(TweenKind kind, object target, SceneObject owner, Vector4 to, float seconds)
+    {
+        Kind = kind;
+        Target = target;
+        Owner = owner;
+        To = to;
+        Duration = MathF.Max(0f, float.IsNaN(seconds) ? 0f : seconds);
+        from = default;
+        hasFrom = false;
+        completed = null;
+        elapsed = 0f;
+        delayLeft = 0f;
+        started = false;
+        round = 0;
+        Ease = Ease.OutQuad;
+        Delay = 0f;
+        RealTime = false;
+        Loops = 1;
+        LoopMode = default;
+        IsAlive = true;
+        Reusable = false;
+    }
+
+    /// <summary>Lets go of what an ended reusable tween pointed at, so it keeps nothing alive while it waits.</summary>
+    internal void Release()
+    {
+        completed = null;
+        Target = null!;
+        Owner = null!;
     }
 
     /// <summary>Advances by this frame's seconds on the tween's own clock.</summary>

@@ -9,19 +9,19 @@ public static class TweenExtensions
     public static Tween TweenPosition(this Transform transform, Vector3 to, float seconds)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return Start(new Tween(TweenKind.Position, transform, transform.Object, new Vector4(to, 0f), seconds));
+        return Start(TweenKind.Position, transform, transform.Object, new Vector4(to, 0f), seconds);
     }
 
     public static Tween TweenLocalPosition(this Transform transform, Vector3 to, float seconds)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return Start(new Tween(TweenKind.LocalPosition, transform, transform.Object, new Vector4(to, 0f), seconds));
+        return Start(TweenKind.LocalPosition, transform, transform.Object, new Vector4(to, 0f), seconds);
     }
 
     public static Tween TweenScale(this Transform transform, Vector3 to, float seconds)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return Start(new Tween(TweenKind.Scale, transform, transform.Object, new Vector4(to, 0f), seconds));
+        return Start(TweenKind.Scale, transform, transform.Object, new Vector4(to, 0f), seconds);
     }
 
     public static Tween TweenScale(this Transform transform, float to, float seconds) => transform.TweenScale(new Vector3(to), seconds);
@@ -29,25 +29,25 @@ public static class TweenExtensions
     public static Tween TweenAnchoredPosition(this UiRect rect, Vector2 to, float seconds)
     {
         ArgumentNullException.ThrowIfNull(rect);
-        return Start(new Tween(TweenKind.AnchoredPosition, rect, rect.Object, new Vector4(to, 0f, 0f), seconds));
+        return Start(TweenKind.AnchoredPosition, rect, rect.Object, new Vector4(to, 0f, 0f), seconds);
     }
 
     public static Tween TweenColor(this UiGraphic graphic, Color to, float seconds)
     {
         ArgumentNullException.ThrowIfNull(graphic);
-        return Start(new Tween(TweenKind.Color, graphic, graphic.Object, TweenValues.Pack(to), seconds));
+        return Start(TweenKind.Color, graphic, graphic.Object, TweenValues.Pack(to), seconds);
     }
 
     public static Tween TweenAlpha(this UiGraphic graphic, float to, float seconds)
     {
         ArgumentNullException.ThrowIfNull(graphic);
-        return Start(new Tween(TweenKind.Alpha, graphic, graphic.Object, new Vector4(to, 0f, 0f, 0f), seconds));
+        return Start(TweenKind.Alpha, graphic, graphic.Object, new Vector4(to, 0f, 0f, 0f), seconds);
     }
 
     public static Tween TweenFill(this UiImage image, float to, float seconds)
     {
         ArgumentNullException.ThrowIfNull(image);
-        return Start(new Tween(TweenKind.Fill, image, image.Object, new Vector4(to, 0f, 0f, 0f), seconds));
+        return Start(TweenKind.Fill, image, image.Object, new Vector4(to, 0f, 0f, 0f), seconds);
     }
 
     /// <summary>Kills the tweens of a transform, rectangle or graphic; see <see cref="TweenSystem.KillTweensOf"/>.</summary>
@@ -57,5 +57,6 @@ public static class TweenExtensions
 
     public static int KillTweens(this SceneObject target, bool complete = false) => TweenSystem.KillTweensOf(target, complete);
 
-    internal static Tween Start(Tween tween) => TweenSystem.Install(tween.Owner.World).Add(tween);
+    private static Tween Start(TweenKind kind, object target, SceneObject owner, Vector4 to, float seconds) =>
+        TweenSystem.Install(owner.World).Start(kind, target, owner, to, seconds);
 }

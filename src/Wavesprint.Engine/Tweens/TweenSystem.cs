@@ -6,6 +6,9 @@ public sealed class TweenSystem : ISceneSystem
     private readonly List<Tween> tweens = [];
     private readonly List<TweenAnimation> toPlay = [];
 
+    // Ended tweens that were marked reusable, waiting to be started again.
+    private readonly Stack<Tween> spare = new();
+
     private TweenSystem()
     {
     }
@@ -87,7 +90,52 @@ public sealed class TweenSystem : ISceneSystem
             }
         }
 
-        tweens.RemoveAll(static t => !t.IsAlive);
+        // Ended tweens leave the list, keeping the order of the rest; reusable ones wait among the spares.
+        var kept = 0;
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            var t = tweens[i];
+            if (t.IsAlive)
+            {
+                tweens[kept++] = t;
+            }
+            else if (t.Reusable)
+            {
+                t.Release();
+                spare.Push(t);
+            }
+        }
+
+        tweens.RemoveRange(kept, tweens.Count - kept);
+    }
+
+    /// <summary>Makes sure <paramref name="count"/> reusable tweens can be started before any has ended, without allocating.</summary>
+    public void Reserve(int count)
+    {
+        tweens.EnsureCapacity(tweens.Count + count);
+        while (spare.Count < count)
+        {
+            var t = new Tween(default, null!, null!, default, 0f);
+            t.Release();
+            spare.Push(t);
+        }
+    }
+
+    /// <summary>A new tween, made or taken from the ended reusable ones, and run from the next tween pass.</summary>
+    internal Tween Start(TweenKind kind, object target, SceneObject owner, System.Numerics.Vector4 to, float seconds)
+    {
+        Tween tween;
+        if (spare.Count > 0)
+        {
+            tween = spare.Pop();
+            tween.Renew(kind, target, owner, to, seconds);
+        }
+        else
+        {
+            tween = new Tween(kind, target, owner, to, seconds);
+        }
+
+        return Add(tween);
     }
 
     internal void PlaySoon(TweenAnimation animation) => toPlay.Add(animation);

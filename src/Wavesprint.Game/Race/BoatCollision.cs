@@ -21,6 +21,7 @@ public class BoatCollision : VBehaviour, ITriggerListener, IContactListener
         boatcontroller = GetRequiredComponent<BoatController>();
         boatItemController = GetRequiredComponent<BoatItemController>();
         starEffectGo = Object.Find("Effects/StarEffect");
+        hideStar = HideStar;
     }
 
     public void OnTriggerEntered(Collider other)
@@ -30,11 +31,11 @@ public class BoatCollision : VBehaviour, ITriggerListener, IContactListener
         switch (other.Tag)
         {
             case TAG.Gold:
-                boatItemController.GetItem(new ItemClass(BoatItemController.Coin), position);
+                boatItemController.GetItem(BoatItemController.Coin, position);
                 if (boatcontroller.player && starEffectGo is not null)
                 {
                     starEffectGo.Activate(true);
-                    CallLater(hideStar ??= HideStar, 0.5f);
+                    CallLater(hideStar, 0.5f);
                 }
 
                 break;
@@ -78,11 +79,11 @@ public class BoatCollision : VBehaviour, ITriggerListener, IContactListener
             UIManager.GetPanelByName<TutorialPanel>(UIPanelEnum.TutorialPanel).ShowTurial(hint);
         }
 
-        boatItemController.GetItem(new ItemClass(id), position);
+        boatItemController.GetItem(id, position);
     }
 
-    // Kept, so a pick-up makes no new delegate.
-    private Action? hideStar;
+    // Made with the boat, so a pick-up makes no new delegate.
+    private Action hideStar = null!;
 
     private void HideStar() => starEffectGo?.Activate(false);
 }

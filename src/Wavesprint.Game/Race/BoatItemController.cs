@@ -15,10 +15,15 @@ public class BoatItemController : VBehaviour, IFrameUpdate, IAfterFrame
     public const int Shield = 1003;
     public const int IceBox = 1004;
 
+    private const int ItemKinds = IceBox - Coin + 1;
+
     private BoatController boatcontroller = null!;
     private BoatAI boatai = null!;
 
-    public List<ItemClass> itemList = [];
+    // One of each kind a boat can hold, for a pick-up of a kind it holds none of, so taking one allocates nothing.
+    private ItemClass[] own = [];
+
+    public List<ItemClass> itemList = new(ItemKinds);
     public Action? UpdateItem;
     public SceneObject? swaphalo;
     public SceneObject? defenceEffect;
@@ -34,15 +39,61 @@ public class BoatItemController : VBehaviour, IFrameUpdate, IAfterFrame
         swaphalo = Object.Find("Effects/SwapEffect");
         defenceEffect = Object.Find("Effects/DefenceEffect");
         iceBoxEffect = Object.Find("Effects/IceBox");
+        own = [new(Coin), new(Nitro), new(Swap), new(Shield), new(IceBox)];
+        stopNitro = StopNitro;
+        landSwap = LandSwap;
+        throwIce = ThrowIce;
+        thaw = Thaw;
+        // Every boat's swaps and ice boxes in flight at once, and the thawing of the boats they hit.
+        DelayExtend.Reserve<BoatItemController>(World, 12);
+        DelayExtend.Reserve(World, 12);
     }
 
     private bool IsPlayer => boatcontroller.player;
 
     private static void Hint(int index) => UIManager.GetPanelByName<TutorialPanel>(UIPanelEnum.TutorialPanel).ShowTurial(index);
 
+    /// <summary>Takes one item of kind <paramref name="id"/> picked up at <paramref name="itempos"/>.</summary>
+    public void GetItem(int id, System.Numerics.Vector3 itempos)
+    {
+        var index = id - Coin;
+        if (index is < 0 or >= ItemKinds)
+        {
+            GetItem(new ItemClass(id), itempos);
+            return;
+        }
+
+        // Not in the list (an entry of the kind would take the count), so it can start again from one.
+        var item = own[index];
+        if (!Holds(item))
+        {
+            item.count = 1;
+        }
+
+        GetItem(item, itempos, 1);
+    }
+
+    private bool Holds(ItemClass item)
+    {
+        for (var i = 0; i < itemList.Count; i++)
+        {
+            if (itemList[i] == item)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public void GetItem(ItemClass item, System.Numerics.Vector3 itempos)
     {
         ArgumentNullException.ThrowIfNull(item);
+        GetItem(item, itempos, item.count);
+    }
+
+    private void GetItem(ItemClass item, System.Numerics.Vector3 itempos, int count)
+    {
         if (IsPlayer)
         {
             SFXManager.PlaySFX(2);
@@ -59,7 +110,7 @@ public class BoatItemController : VBehaviour, IFrameUpdate, IAfterFrame
         {
             if (entry.id == item.id)
             {
-                entry.count += item.count;
+                entry.count += count;
                 found = true;
             }
         }
@@ -185,11 +236,14 @@ public class BoatItemController : VBehaviour, IFrameUpdate, IAfterFrame
     public void UseNitro()
     {
         boatcontroller.ChangeStage(BoatStage.NITRO);
-        CallLater(stopNitro ??= StopNitro, 2f);
+        CallLater(stopNitro, 2f);
     }
 
-    // Kept, so using an item makes no new delegate.
-    private Action? stopNitro;
+    // Made with the boat, so using an item makes no new delegate.
+    private Action stopNitro = null!;
+    private Action<BoatItemController> landSwap = null!;
+    private Action<BoatItemController> throwIce = null!;
+    private Action thaw = null!;
 
     public void StopNitro()
     {
@@ -238,27 +292,29 @@ public class BoatItemController : VBehaviour, IFrameUpdate, IAfterFrame
         swaping = true;
         target.swaping = true;
         target.AIAutoUseDefence();
-        this.NewDelay(2f, () =>
-        {
-            if (target.defencetimer <= 0f && target.boatcontroller.stage != BoatStage.Stop && target.IsAlive)
-            {
-                var a = Transform;
-                var b = target.Transform;
-                var (pa, ra) = (a.Position, a.Rotation);
-                a.Position = b.Position;
-                a.Rotation = b.Rotation;
-                b.Position = pa;
-                b.Rotation = ra;
-                (boatai.checkIndex, target.boatai.checkIndex) = (target.boatai.checkIndex, boatai.checkIndex);
-                (boatai.cycle_no, target.boatai.cycle_no) = (target.boatai.cycle_no, boatai.cycle_no);
-            }
-
-            swaping = false;
-            target.swaping = false;
-            target.UnActiveHalo();
-            swaphalo?.Activate(false);
-        });
+        this.NewDelay(2f, landSwap, target);
         return true;
+    }
+
+    private void LandSwap(BoatItemController target)
+    {
+        if (target.defencetimer <= 0f && target.boatcontroller.stage != BoatStage.Stop && target.IsAlive)
+        {
+            var a = Transform;
+            var b = target.Transform;
+            var (pa, ra) = (a.Position, a.Rotation);
+            a.Position = b.Position;
+            a.Rotation = b.Rotation;
+            b.Position = pa;
+            b.Rotation = ra;
+            (boatai.checkIndex, target.boatai.checkIndex) = (target.boatai.checkIndex, boatai.checkIndex);
+            (boatai.cycle_no, target.boatai.cycle_no) = (target.boatai.cycle_no, boatai.cycle_no);
+        }
+
+        swaping = false;
+        target.swaping = false;
+        target.UnActiveHalo();
+        swaphalo?.Activate(false);
     }
 
     public bool UseIceBox()
@@ -271,14 +327,16 @@ public class BoatItemController : VBehaviour, IFrameUpdate, IAfterFrame
 
         target.ActiveHalo();
         target.AIAutoUseDefence();
-        this.NewDelay(2f, () =>
-        {
-            if (target.IsAlive)
-            {
-                target.BeUseIceBox();
-            }
-        });
+        this.NewDelay(2f, throwIce, target);
         return true;
+    }
+
+    private static void ThrowIce(BoatItemController target)
+    {
+        if (target.IsAlive)
+        {
+            target.BeUseIceBox();
+        }
     }
 
     public void BeUseIceBox()
@@ -291,11 +349,13 @@ public class BoatItemController : VBehaviour, IFrameUpdate, IAfterFrame
 
         iceBoxEffect?.Activate(true);
         iceing = true;
-        this.NewDelay(2f, () =>
-        {
-            iceBoxEffect?.Activate(false);
-            iceing = false;
-        });
+        this.NewDelay(2f, thaw);
+    }
+
+    private void Thaw()
+    {
+        iceBoxEffect?.Activate(false);
+        iceing = false;
     }
 
     public void ActiveHalo()
@@ -326,7 +386,7 @@ public class BoatItemController : VBehaviour, IFrameUpdate, IAfterFrame
 
     public void ResetItem()
     {
-        itemList = [];
+        itemList = new(ItemKinds);
         UpdateItem?.Invoke();
     }
 

@@ -9,11 +9,13 @@ public class ItemTrigger : Component, IFrameUpdate, ITriggerListener
     private MeshRenderer? meshRenderer;
     private Collider? trigger;
 
-    // Kept, so a pick-up makes no new delegate.
-    private Action? reset;
+    // Made with the pick-up, so taking it makes no new delegate.
+    private Action reset = null!;
 
     public Vector3 oldPos;
     public float radian;
+
+    protected override void OnCreate() => reset = ResetGameobject;
 
     protected override void OnStart()
     {
@@ -41,7 +43,7 @@ public class ItemTrigger : Component, IFrameUpdate, ITriggerListener
         }
 
         trigger.Enabled = false;
-        CallLater(reset ??= ResetGameobject, 2.5f);
+        CallLater(reset, 2.5f);
     }
 
     public void ResetGameobject()

@@ -49,4 +49,34 @@ public sealed class ContactTests
         Assert.InRange(boat.Transform.Position.X, 12f, 16f);
         Assert.InRange(boat.Transform.Position.Z, 0.4f, 0.62f);
     }
+
+    [Fact]
+    public void Touches_along_a_shore_take_their_contacts_from_the_spares_the_world_starts_with()
+    {
+        using var host = new HeadlessHost();
+        Assert.Equal(PhysicsWorld.SpareContactsAtStart, host.World.Physics.SpareContactCount);
+        var shore = new SceneObject(host.World, "Shore") { Tag = "Ground" };
+        var line = new Vector2[31];
+        for (var i = 0; i < line.Length; i++)
+        {
+            line[i] = new Vector2(i - 5f, 1f);
+        }
+
+        var chain = shore.AddComponent<ChainCollider>();
+        chain.Loop = false;
+        chain.Points = line;
+        var boat = PlaneScene.Disc(host, "Boat", Vector3.Zero, 0.4f);
+        PlaneScene.Body(boat);
+        PlaneScene.Mover(boat, new Vector3(0.1f, 0f, 0.05f));
+
+        var fewest = int.MaxValue;
+        for (var i = 0; i < 150; i++)
+        {
+            host.RunFrames(1, PlaneScene.Step);
+            fewest = Math.Min(fewest, host.World.Physics.SpareContactCount);
+        }
+
+        // Edge after edge is touched, each a contact of its own, and handed back as the boat slides on.
+        Assert.InRange(fewest, 1, PhysicsWorld.SpareContactsAtStart - 2);
+    }
 }

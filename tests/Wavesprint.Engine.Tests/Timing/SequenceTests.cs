@@ -101,6 +101,23 @@ public sealed class SequenceTests : IDisposable
         Assert.Equal(4, runner.Steps);
     }
 
+    [Fact]
+    public void The_handle_of_an_ended_sequence_does_not_stop_the_one_started_after_it()
+    {
+        var first = runner.StartSequence(Steps(Wait.NextFrame, 1));
+        host.RunFrames(2);
+        Assert.True(runner.Done);
+
+        // Started once the first has gone from the runner, in whatever it kept for the first.
+        runner.Done = false;
+        runner.StartSequence(Steps(Wait.NextFrame, 3));
+        runner.StopSequence(first);
+        host.RunFrames(4);
+
+        Assert.True(runner.Done);
+        Assert.Equal(4, runner.Steps);
+    }
+
     private sealed class Runner : Component
     {
         public int Steps { get; set; }

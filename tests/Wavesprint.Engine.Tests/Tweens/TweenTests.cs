@@ -44,6 +44,38 @@ public class TweenTests
     }
 
     [Fact]
+    public void An_ended_reusable_tween_comes_back_as_a_new_tween_and_a_kept_one_never_does()
+    {
+        using var host = new HeadlessHost();
+        var o = new SceneObject(host.World, "Coin");
+        var done = new List<string>();
+        var kept = o.Transform.TweenScale(2f, 0.2f).WhenDone(() => done.Add("kept"));
+        var reusable = o.Transform.TweenLocalPosition(new Vector3(5f, 0f, 0f), 0.2f)
+            .From(new Vector3(9f, 9f, 9f)).WithEase(Ease.Linear).WithLoops(2, TweenLoop.BackAndForth).WithDelay(0.1f)
+            .InRealTime().WhenDone(() => done.Add("reused")).ReuseWhenDone();
+        host.RunSeconds(1f);
+        Assert.Equal(["kept", "reused"], done);
+        o.Transform.LocalPosition = Vector3.Zero;
+
+        var next = o.Transform.TweenLocalPosition(new Vector3(0f, 3f, 0f), 0.5f);
+        var other = o.Transform.TweenScale(1f, 0.5f);
+
+        Assert.Same(reusable, next);
+        Assert.NotSame(kept, other);
+        Assert.False(kept.IsAlive);
+        Assert.True(next.IsAlive);
+        Assert.Equal((Ease.OutQuad, 1, 0f, false, false), (next.Ease, next.Loops, next.Delay, next.RealTime, next.Reusable));
+
+        // Halfway it has come from where the object was, not from the old start, and with no delay.
+        host.RunSeconds(0.25f);
+        Assert.Equal(0f, o.Transform.LocalPosition.X);
+        Assert.InRange(o.Transform.LocalPosition.Y, 1f, 2.9f);
+        host.RunSeconds(1f);
+        Assert.Equal(3f, o.Transform.LocalPosition.Y, 3);
+        Assert.Equal(["kept", "reused"], done);
+    }
+
+    [Fact]
     public void A_tween_dies_with_its_target_object()
     {
         using var host = new HeadlessHost();

@@ -93,6 +93,40 @@ public sealed class DelayTests : IDisposable
     }
 
     [Fact]
+    public void A_delay_dropped_by_deactivation_never_fires_for_the_delay_that_follows_it()
+    {
+        component.NewDelay(1f, fired.Add, "dropped");
+        Run(0.5f);
+        owner.Activate(false);
+        Run(Frame);
+        owner.Activate(true);
+
+        component.NewDelay(1f, fired.Add, "next");
+        Run(3f);
+
+        Assert.Equal(["next"], fired);
+    }
+
+    [Fact]
+    public void A_delay_started_by_a_delay_as_it_fires_waits_its_own_time()
+    {
+        component.NewDelay(1f, s =>
+        {
+            fired.Add(s);
+            component.NewDelay(1f, fired.Add, "second");
+        }, "first");
+
+        Run(1f);
+        Assert.Equal(["first"], fired);
+        Run(0.875f);
+        Assert.Equal(["first"], fired);
+        Run(Frame);
+        Assert.Equal(["first", "second"], fired);
+        Run(3f);
+        Assert.Equal(["first", "second"], fired);
+    }
+
+    [Fact]
     public void ClearChild_destroys_every_child_at_the_end_of_the_frame()
     {
         var parent = new SceneObject(host.World, "Parent");

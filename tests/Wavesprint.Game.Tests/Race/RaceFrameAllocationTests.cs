@@ -48,4 +48,54 @@ public sealed class RaceFrameAllocationTests : GameStaticsTest
         Assert.True(measured > 900, $"only {measured} frames of racing measured");
         Assert.Equal(0, allocated);
     }
+
+    // Pick-ups and items on racing frames: coins and their flight to the counter, item boxes, nitro, shields, swaps
+    // and ice boxes thrown at other boats, the thaw after, and the hints they ask for.
+    [Theory]
+    [InlineData(1001)]
+    [InlineData(1004)]
+    public void Racing_frames_with_pick_ups_and_items_allocate_nothing(int course)
+    {
+        using var race = new RaceHarness(course, 1);
+        race.StartRace();
+        race.Host.RunFrames(200, RaceHarness.Step);
+
+        long allocated = 0;
+        var events = 0;
+        var held = Held(race);
+        var gold = race.Level.getGold;
+        for (var i = 0; i < 2500 && LevelController.gamestart && race.Player.stage != BoatStage.Stop; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            race.Host.RunFrames(1, RaceHarness.Step);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+
+            var nowHeld = Held(race);
+            if (nowHeld != held || race.Level.getGold != gold)
+            {
+                events++;
+            }
+
+            held = nowHeld;
+            gold = race.Level.getGold;
+        }
+
+        Assert.True(events >= 20, $"only {events} frames with a pick-up or an item used");
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>Every boat's items, counted; a pick-up or an item used changes it.</summary>
+    private static int Held(RaceHarness race)
+    {
+        var n = 0;
+        foreach (var boat in race.Boats.boatControlList)
+        {
+            foreach (var item in boat.boatitemcontroller.itemList)
+            {
+                n += item.count;
+            }
+        }
+
+        return n;
+    }
 }

@@ -29,7 +29,9 @@ internal static class SelectLevelPanelBuilder
         var icon = Image(back.Object, "Icon", SpriteNames.PanelInset, new Vector2(-490f, 40f), new Vector2(560f, 520f));
         Image(icon.Object, "Picture", SpriteNames.CourseLagoon, new Vector2(0f, 80f), new Vector2(500f, 310f));
         Label(icon.Object, "Name", "", new Vector2(0f, -130f), new Vector2(520f, 64f), 44f).Wrap = false;
-        Label(icon.Object, "Number", "1/10", new Vector2(-200f, 210f), new Vector2(140f, 50f), 34f);
+        // A tag on the picture's corner, so the count does not sit on the picture's frame.
+        Image(icon.Object, "NumberTag", SpriteNames.TopBarPill, new Vector2(-200f, 214f), new Vector2(132f, 54f));
+        Label(icon.Object, "Number", "1/10", new Vector2(-200f, 214f), new Vector2(140f, 50f), 34f);
 
         var star = Rect(back.Object, "Star", new Vector2(-490f, -270f), new Vector2(300f, 70f));
         Image(star.Object, "Icon", SpriteNames.IconStar, new Vector2(-80f, 0f), new Vector2(72f));

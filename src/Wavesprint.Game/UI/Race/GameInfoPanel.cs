@@ -60,6 +60,8 @@ public class GameInfoPanel : UIPanel
         clock.UpdateTimer = UpdateTimer;
         level = GoManager.GetControllerByName<LevelController>(GoControlEnum.LevelController);
         level.UpdateGold = UpdateGetCoin;
+        // Shown now rather than at the first coin, so the counter's characters are in place before the race.
+        UpdateGetCoin(level.getGold, Vector3.Zero);
         speedSource = boatsmanager.boatControlList[0];
         speedSource.UpdateSpeed = UpdateSpeed;
     }

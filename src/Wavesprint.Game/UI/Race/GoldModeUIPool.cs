@@ -9,7 +9,12 @@ public class GoldModeUIPool : Component
 {
     public GoldModelUI[] golduis = [];
 
-    protected override void OnCreate() => golduis = [.. Object.GetComponentsInDescendants<GoldModelUI>()];
+    protected override void OnCreate()
+    {
+        golduis = [.. Object.GetComponentsInDescendants<GoldModelUI>()];
+        // Two tweens an icon at most (the flight's scale and move), handed back as each ends.
+        TweenSystem.Install(World).Reserve(2 * golduis.Length);
+    }
 
     /// <summary>Flies the first free icon from the world point <paramref name="pos"/> to the world point <paramref name="targetpos"/>.</summary>
     public void Show(Vector3 pos, Vector3 targetpos)

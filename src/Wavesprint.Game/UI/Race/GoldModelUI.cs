@@ -40,8 +40,9 @@ public class GoldModelUI : Component, IFrameUpdate
         active = true;
         Transform.LocalScale = new Vector3(3f);
         rect.AnchoredPosition = initpos - new Vector2(0f, 100f);
-        Transform.TweenScale(1f, FlightSeconds);
-        Transform.TweenPosition(targetpos, FlightSeconds).WhenDone(arrived!);
+        // A coin flies on every pick-up: its tweens are handed back when they end.
+        Transform.TweenScale(1f, FlightSeconds).ReuseWhenDone();
+        Transform.TweenPosition(targetpos, FlightSeconds).WhenDone(arrived!).ReuseWhenDone();
     }
 
     public void OnFrame()
@@ -57,7 +58,7 @@ public class GoldModelUI : Component, IFrameUpdate
     {
         eul = false;
         Transform.LocalRotation = Quaternion.Identity;
-        Transform.TweenScale(0f, ShrinkSeconds).WhenDone(gone!);
+        Transform.TweenScale(0f, ShrinkSeconds).WhenDone(gone!).ReuseWhenDone();
     }
 
     private void Gone() => active = false;

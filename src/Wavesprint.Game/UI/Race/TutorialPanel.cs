@@ -12,10 +12,23 @@ public class TutorialPanel : UIPanel
 
     private TutorialBase[] tutorials = [];
 
+    // Made with the first panel, while the scene is built, rather than at the first hint of a race.
+    static TutorialPanel()
+    {
+        Keys = new string[16];
+        for (var i = 0; i < Keys.Length; i++)
+        {
+            Keys[i] = MakeKey(i);
+        }
+    }
+
     public TutorialPanel() => panel_name = UIPanelEnum.TutorialPanel;
 
-    /// <summary>Hints asked for so far, shown or not, in order.</summary>
-    public List<int> Asked { get; } = [];
+    // Keys of the hints there are, made once: a hint is asked for on most pick-ups.
+    private static readonly string[] Keys;
+
+    /// <summary>Hints asked for so far, shown or not, in order (room for a race's worth of pick-ups from the start).</summary>
+    public List<int> Asked { get; } = new(256);
 
     /// <summary>The hints by number.</summary>
     public IReadOnlyList<TutorialBase> Tutorials => tutorials;
@@ -31,7 +44,9 @@ public class TutorialPanel : UIPanel
     }
 
     /// <summary>The preference that marks hint <paramref name="index"/> as shown.</summary>
-    public static string PreferenceKey(int index) => PreferencePrefix + index.ToString(CultureInfo.InvariantCulture);
+    public static string PreferenceKey(int index) => (uint)index < (uint)Keys.Length ? Keys[index] : MakeKey(index);
+
+    private static string MakeKey(int index) => PreferencePrefix + index.ToString(CultureInfo.InvariantCulture);
 
     public void ShowTurial(int index)
     {
