@@ -38,17 +38,17 @@ internal sealed partial class GlyphPage : IDisposable
     /// <summary>Offset of the glyph's bitmap from the pen position at the line's top, in this page's pixels.</summary>
     public Vector2 Offset(int index) => offsets[index];
 
-    public unsafe void Load(byte[] fontData, int[] codepoints)
+    public unsafe void Load(ReadOnlyMemory<byte> fontData, int[] codepoints)
     {
         GlyphInfo* glyphs;
         // Glyphs reaching below the line box (j, |) make raylib warn on every build; the layout already allows for them.
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         try
         {
-            fixed (byte* data = fontData)
+            using var data = fontData.Pin();
             fixed (int* wanted = codepoints)
             {
-                glyphs = Raylib_cs.Raylib.LoadFontData(data, fontData.Length, PixelSize, wanted, codepoints.Length, FontType.Default);
+                glyphs = Raylib_cs.Raylib.LoadFontData((byte*)data.Pointer, fontData.Length, PixelSize, wanted, codepoints.Length, FontType.Default);
             }
         }
         finally
