@@ -131,9 +131,16 @@ public static class Program
             return 1;
         }
 
+        (long Resident, long Peak)? memory = null;
+        var managedCommitted = 0L;
         try
         {
             host.Run();
+            if (times is not null)
+            {
+                memory = ResidentMemory.Read();
+                managedCommitted = GC.GetGCMemoryInfo().TotalCommittedBytes;
+            }
         }
         finally
         {
@@ -148,6 +155,12 @@ public static class Program
                 times.Count, times.FramesPerSecond, times.PercentileMilliseconds(95), times.FirstFrameAfterLaunch,
                 times.AllocatedBytesPerFrame, FrameTimes.SettlingFrames, times.DrawingAllocatedBytesPerFrame,
                 times.AllocatingFrames, times.SettledFrames));
+            if (memory is { } m)
+            {
+                output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                    "Wavesprint memory: {0:F1} MB resident at the last frame, {1:F1} MB at the most, {2:F1} MB of the managed heap committed",
+                    m.Resident / 1048576.0, m.Peak / 1048576.0, managedCommitted / 1048576.0));
+            }
         }
 
         return 0;
