@@ -108,7 +108,7 @@ public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware
 
     protected override void OnDisabled()
     {
-        RenderRegistry.RemoveSame(World.Rendering.Emitters, this);
+        World.Rendering.Emitters.RemoveSame(this);
         Count = 0;
         moved = false;
     }

@@ -27,22 +27,6 @@ public sealed class RenderRegistry
         return false;
     }
 
-    /// <summary>
-    /// Takes <paramref name="item"/> itself out of <paramref name="list"/>: pick-ups and effects blink off all race long,
-    /// and the list's own removal makes an equality comparer the first time a type is removed.
-    /// </summary>
-    internal static void RemoveSame<T>(List<T> list, T item) where T : class
-    {
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (ReferenceEquals(list[i], item))
-            {
-                list.RemoveAt(i);
-                return;
-            }
-        }
-    }
-
     public List<DirectionalLight> Lights { get; } = [];
 
     public List<ParticleEmitter> Emitters { get; } = [];
