@@ -14,7 +14,7 @@ public sealed class RaylibWindowHost : IDisposable
 
     private readonly World world;
     private readonly WindowHostOptions options;
-    /// <summary>Asset holding the bytes of the game's font, drawn by overlays and the UI.</summary>
+    /// <summary>Asset holding the bytes of the game's font (a <see cref="System.Buffers.MemoryManager{T}"/> of bytes), drawn by overlays and the UI.</summary>
     public const string UiFontAsset = "Fonts/UI";
 
     private readonly RaylibOverlayCanvas canvas = new();
@@ -102,7 +102,7 @@ public sealed class RaylibWindowHost : IDisposable
         renderer = new SceneRenderer(gpuResources);
         if (world.Content.HasAsset(UiFontAsset))
         {
-            font = new Text.FontAtlas(world.Content.LoadAsset<byte[]>(UiFontAsset));
+            font = new Text.FontAtlas(world.Content.LoadAsset<System.Buffers.MemoryManager<byte>>(UiFontAsset).Memory);
             canvas.Font = font;
         }
         else

@@ -22,10 +22,10 @@ public sealed class FontAtlas : IDisposable
     private readonly int fallback;
     private bool disposed;
 
-    public FontAtlas(byte[] fontData)
+    /// <param name="fontData">The font file; read again whenever a page is rebuilt, so it must stay as it is.</param>
+    public FontAtlas(ReadOnlyMemory<byte> fontData)
     {
-        ArgumentNullException.ThrowIfNull(fontData);
-        metrics = new FontMetrics(fontData);
+        metrics = new FontMetrics(fontData.Span);
         fallback = metrics.HasGlyph('□') ? '□' : '?';
         pages = new GlyphPages(fontData, fallback);
     }

@@ -12,9 +12,8 @@ public sealed class FontMetrics
     private readonly ushort[] advances;
     private readonly int unitsPerEm;
 
-    public FontMetrics(byte[] fontData)
+    public FontMetrics(ReadOnlySpan<byte> fontData)
     {
-        ArgumentNullException.ThrowIfNull(fontData);
         var tables = ReadTableDirectory(fontData);
         var head = Table(fontData, tables, "head");
         var hhea = Table(fontData, tables, "hhea");
@@ -48,9 +47,9 @@ public sealed class FontMetrics
         return units * pixelSize / unitsPerEm;
     }
 
-    private static Dictionary<string, (int Offset, int Length)> ReadTableDirectory(byte[] data)
+    private static Dictionary<string, (int Offset, int Length)> ReadTableDirectory(ReadOnlySpan<byte> data)
     {
-        var span = data.AsSpan();
+        var span = data;
         int count = BinaryPrimitives.ReadUInt16BigEndian(span[4..]);
         var tables = new Dictionary<string, (int, int)>(count, StringComparer.Ordinal);
         for (var i = 0; i < count; i++)
@@ -70,9 +69,9 @@ public sealed class FontMetrics
         return tables;
     }
 
-    private static ReadOnlySpan<byte> Table(byte[] data, Dictionary<string, (int Offset, int Length)> tables, string tag) =>
+    private static ReadOnlySpan<byte> Table(ReadOnlySpan<byte> data, Dictionary<string, (int Offset, int Length)> tables, string tag) =>
         tables.TryGetValue(tag, out var t)
-            ? data.AsSpan(t.Offset, t.Length)
+            ? data.Slice(t.Offset, t.Length)
             : throw new InvalidDataException($"The font has no '{tag}' table.");
 
     private static Dictionary<int, int> ReadCharacterMap(ReadOnlySpan<byte> cmap)

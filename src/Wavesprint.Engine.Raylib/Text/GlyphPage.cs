@@ -1,13 +1,20 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Wavesprint.Engine.Raylib.Text;
 
 /// <summary>One rasterised atlas of the font at a single pixel size, rebuilt when it must hold more code points.</summary>
-internal sealed class GlyphPage : IDisposable
+internal sealed partial class GlyphPage : IDisposable
 {
+    private const int GlyphPadding = 2;
+    private const int Texture2DTarget = 0x0DE1;
+    private const int SwizzleRed = 0x8E42;
+    private const int GlOne = 1;
+    private const int GlRed = 0x1903;
+
     private readonly Dictionary<int, int> indexOf = [];
-    private Font font;
+    private Texture2D texture;
     private Rectangle[] sources = [];
     private Vector2[] offsets = [];
     private bool loaded;
@@ -19,9 +26,9 @@ internal sealed class GlyphPage : IDisposable
     /// <summary>Counts rebuilds, so layouts know when their glyph indices went stale.</summary>
     public int Generation { get; private set; }
 
-    public Texture2D Texture => font.Texture;
+    public Texture2D Texture => texture;
 
-    public float Padding => font.GlyphPadding;
+    public float Padding => GlyphPadding;
 
     public bool TryGetIndex(int codepoint, out int index) => indexOf.TryGetValue(codepoint, out index);
 
@@ -31,45 +38,71 @@ internal sealed class GlyphPage : IDisposable
     /// <summary>Offset of the glyph's bitmap from the pen position at the line's top, in this page's pixels.</summary>
     public Vector2 Offset(int index) => offsets[index];
 
-    public unsafe void Load(byte[] fontData, int[] codepoints)
+    public unsafe void Load(ReadOnlyMemory<byte> fontData, int[] codepoints)
     {
+        GlyphInfo* glyphs;
         // Glyphs reaching below the line box (j, |) make raylib warn on every build; the layout already allows for them.
-        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
-        Raylib_cs.Font next;
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         try
         {
-            next = Raylib_cs.Raylib.LoadFontFromMemory(".ttf", fontData, PixelSize, codepoints, codepoints.Length);
+            using var data = fontData.Pin();
+            fixed (int* wanted = codepoints)
+            {
+                glyphs = Raylib_cs.Raylib.LoadFontData((byte*)data.Pointer, fontData.Length, PixelSize, wanted, codepoints.Length, FontType.Default);
+            }
         }
         finally
         {
-            Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
 
-        if (next.GlyphCount == 0 || next.Glyphs == null)
+        if (glyphs == null)
         {
             throw new InvalidOperationException($"The font could not be rasterised at {PixelSize} px.");
         }
 
-        Unload();
-        font = next;
-        loaded = true;
-        Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        // Each glyph's bitmap is in the atlas now; only its rectangle and offset are read from here on.
-        for (var i = 0; i < font.GlyphCount; i++)
+        try
         {
-            Raylib_cs.Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
-        }
+            var count = codepoints.Length;
+            var sizes = new (int Width, int Height)[count];
+            for (var i = 0; i < count; i++)
+            {
+                var image = glyphs[i].Image;
+                sizes[i] = image.Data == null || IsBlank(image) ? (0, 0) : (image.Width, image.Height);
+            }
 
-        sources = new Rectangle[font.GlyphCount];
-        offsets = new Vector2[font.GlyphCount];
-        indexOf.Clear();
-        for (var i = 0; i < font.GlyphCount; i++)
+            var places = GlyphPacker.Pack(sizes, GlyphPadding, out var width, out var height);
+            // One byte of coverage a texel; the page is drawn white with the coverage as alpha. Half the bytes of
+            // raylib's own atlas, which keeps a constant grey beside each coverage byte.
+            var atlas = new byte[width * height];
+            for (var i = 0; i < count; i++)
+            {
+                var (w, h) = sizes[i];
+                var source = new ReadOnlySpan<byte>(glyphs[i].Image.Data, w * h);
+                for (var row = 0; row < h; row++)
+                {
+                    source.Slice(row * w, w).CopyTo(atlas.AsSpan(((places[i].Y + row) * width) + places[i].X, w));
+                }
+            }
+
+            var next = Upload(atlas, width, height);
+            Unload();
+            texture = next;
+            loaded = true;
+
+            sources = new Rectangle[count];
+            offsets = new Vector2[count];
+            indexOf.Clear();
+            for (var i = 0; i < count; i++)
+            {
+                sources[i] = new Rectangle(places[i].X, places[i].Y, sizes[i].Width, sizes[i].Height);
+                offsets[i] = new Vector2(glyphs[i].OffsetX, glyphs[i].OffsetY);
+                indexOf[glyphs[i].Value] = i;
+            }
+        }
+        finally
         {
-            var glyph = font.Glyphs[i];
-            sources[i] = font.Recs[i];
-            offsets[i] = new Vector2(glyph.OffsetX, glyph.OffsetY);
-            indexOf[glyph.Value] = i;
+            Raylib_cs.Raylib.UnloadFontData(glyphs, codepoints.Length);
         }
 
         Generation++;
@@ -77,12 +110,50 @@ internal sealed class GlyphPage : IDisposable
 
     public void Dispose() => Unload();
 
+    private static unsafe bool IsBlank(in Image image)
+    {
+        var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height);
+        return !pixels.ContainsAnyExcept((byte)0);
+    }
+
+    private static unsafe Texture2D Upload(byte[] atlas, int width, int height)
+    {
+        uint id;
+        fixed (byte* pixels = atlas)
+        {
+            id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedGrayscale, 1);
+        }
+
+        if (id == 0)
+        {
+            throw new InvalidOperationException($"A glyph page of {width}x{height} could not be uploaded.");
+        }
+
+        // raylib shows a one-channel texture as grey and opaque; coverage belongs in alpha, under white.
+        GlBindTexture(Texture2DTarget, id);
+        GlTexParameteri(Texture2DTarget, SwizzleRed, GlOne);
+        GlTexParameteri(Texture2DTarget, SwizzleRed + 1, GlOne);
+        GlTexParameteri(Texture2DTarget, SwizzleRed + 2, GlOne);
+        GlTexParameteri(Texture2DTarget, SwizzleRed + 3, GlRed);
+        GlBindTexture(Texture2DTarget, 0);
+        var page = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        Raylib_cs.Raylib.SetTextureFilter(page, TextureFilter.Bilinear);
+        return page;
+    }
+
     private void Unload()
     {
         if (loaded)
         {
-            Raylib_cs.Raylib.UnloadFont(font);
+            Raylib_cs.Raylib.UnloadTexture(texture);
+            texture = default;
             loaded = false;
         }
     }
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glBindTexture")]
+    private static partial void GlBindTexture(int target, uint texture);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glTexParameteri")]
+    private static partial void GlTexParameteri(int target, int name, int value);
 }

@@ -4,7 +4,7 @@ namespace Wavesprint.Engine.Raylib.Text;
 /// The rasterised glyph pages of one font, one per size bucket, holding the code points texts have used so far;
 /// a text with new characters rebuilds its bucket's page once, with every character wanted by then.
 /// </summary>
-internal sealed class GlyphPages(byte[] fontData, int fallback) : IDisposable
+internal sealed class GlyphPages(ReadOnlyMemory<byte> fontData, int fallback) : IDisposable
 {
     private const int LargestPage = 160;
 

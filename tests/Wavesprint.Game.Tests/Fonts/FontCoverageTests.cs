@@ -123,7 +123,7 @@ public sealed partial class FontCoverageTests
     {
         var library = new ContentLibrary();
         FontAssets.Register(library);
-        return library.LoadAsset<byte[]>(FontAssets.UiFont);
+        return library.LoadAsset<System.Buffers.MemoryManager<byte>>(FontAssets.UiFont).Memory.ToArray();
     }
 
     private static string ReadSource(string source)

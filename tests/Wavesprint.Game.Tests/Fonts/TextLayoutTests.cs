@@ -10,7 +10,7 @@ public sealed class TextLayoutTests
     {
         var library = new ContentLibrary();
         FontAssets.Register(library);
-        return library.LoadAsset<byte[]>(FontAssets.UiFont);
+        return library.LoadAsset<System.Buffers.MemoryManager<byte>>(FontAssets.UiFont).Memory.ToArray();
     });
 
     private static readonly Lazy<FontAtlas> Atlas = new(() => new FontAtlas(Bytes.Value));

@@ -16,7 +16,7 @@ public sealed class GallerySceneTests : GameStaticsTest
     {
         var library = new ContentLibrary();
         FontAssets.Register(library);
-        return new FontMetrics(library.LoadAsset<byte[]>(FontAssets.UiFont));
+        return new FontMetrics(library.LoadAsset<System.Buffers.MemoryManager<byte>>(FontAssets.UiFont).Memory.Span);
     });
 
     private static HeadlessHost Open(SystemLanguage language)
