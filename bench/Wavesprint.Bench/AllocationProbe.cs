@@ -9,7 +9,8 @@ namespace Wavesprint.Bench;
 /// call and contact listener, and the simulation's part of the physics step, from a few seconds after the start to
 /// the frame before the player's finish (the finish builds the result and saves). `frames` also lists each frame
 /// that allocated anything, with what allocated in it. `whole` measures the whole race instead, from the frame after
-/// the scene is built through the countdown and the finish to two seconds of the result screen.
+/// the scene is built through the countdown and the finish to two seconds of the result screen. `cold` measures the whole
+/// of the first race of a process, with no warm-up race, so what is made on first use (as in the window) shows too.
 /// </summary>
 internal static class AllocationProbe
 {
@@ -21,13 +22,16 @@ internal static class AllocationProbe
         var course = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1001;
         var mode = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1;
         var listFrames = args.Contains("frames");
-        var whole = args.Contains("whole");
+        var cold = args.Contains("cold");
+        var whole = cold || args.Contains("whole");
 
         // The same seed gives the same race: the warm-up race (which also leaves the JIT out) says how long it runs.
-        int racing;
-        int first;
-        using (var warm = new HeadlessRace(course, mode))
+        // Without one, the race runs until the player has stopped and the result screen has been up a while.
+        int racing = 30000;
+        int first = 0;
+        if (!cold)
         {
+            using var warm = new HeadlessRace(course, mode);
             racing = RacingFrames(warm);
             first = warm.Frames - racing;
         }
@@ -46,8 +50,19 @@ internal static class AllocationProbe
         long total = 0;
         var allocating = 0;
         var fewestSpare = int.MaxValue;
+        var stopped = 0;
+        var raced = false;
+        var measured = 0;
         for (var i = 0; i < racing; i++)
         {
+            // The player's boat also stands stopped before the start.
+            raced |= race.Started;
+            if (cold && raced && race.Boats[0].stage == BoatStage.Stop && ++stopped > OfResult)
+            {
+                break;
+            }
+
+            measured++;
             // Taken with the tally off, so the copy is not counted.
             var before = listFrames ? AllocationTally.Totals.ToDictionary(e => e.Key, e => e.Value.Bytes) : null;
             AllocationTally.On = true;
@@ -78,7 +93,7 @@ internal static class AllocationProbe
             .ToList();
         AllocationTally.Clear();
         var named = entries.Sum(e => e.Bytes);
-        Console.WriteLine($"probe: course {course}, mode {mode}: {racing} {(whole ? "frames of the whole race" : "racing frames")}, {total / (double)Math.Max(1, racing):F2} bytes a frame, " +
+        Console.WriteLine($"probe: course {course}, mode {mode}: {measured} {(whole ? "frames of the whole race" : "racing frames")}{(cold ? " (first race of the process)" : "")}, {total / (double)Math.Max(1, measured):F2} bytes a frame, " +
                           $"{allocating} frames allocated anything");
         foreach (var (name, bytes, times) in entries.Take(15))
         {

@@ -339,14 +339,14 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
         }
 
         RemoveFixtures(collider);
-        pb.Colliders.Remove(collider);
+        pb.Colliders.RemoveSame(collider);
         collider.Attachment = null;
         pb.MassDirty = true;
         if (pb.Colliders.Count == 0)
         {
             aether.Remove(pb.Body);
             bodyByOwner.Remove(pb.Owner);
-            Bodies.Remove(pb);
+            Bodies.RemoveSame(pb);
         }
     }
 

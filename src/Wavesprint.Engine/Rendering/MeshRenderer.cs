@@ -12,5 +12,5 @@ public sealed class MeshRenderer : Component
 
     protected override void OnEnabled() => World.Rendering.Renderers.Add(this);
 
-    protected override void OnDisabled() => World.Rendering.Renderers.Remove(this);
+    protected override void OnDisabled() => World.Rendering.Renderers.RemoveSame(this);
 }

@@ -108,7 +108,7 @@ public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware
 
     protected override void OnDisabled()
     {
-        World.Rendering.Emitters.Remove(this);
+        World.Rendering.Emitters.RemoveSame(this);
         Count = 0;
         moved = false;
     }

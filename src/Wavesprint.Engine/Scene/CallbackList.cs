@@ -12,11 +12,16 @@ internal sealed class CallbackList<T> where T : class
 
     public void Remove(T item)
     {
-        var i = items.IndexOf(item);
-        if (i >= 0)
+        // By reference: the list's own search makes an equality comparer the first time, mid-race for an effect
+        // that is first switched off then.
+        for (var i = 0; i < items.Count; i++)
         {
-            items[i] = null;
-            holes = true;
+            if (ReferenceEquals(items[i], item))
+            {
+                items[i] = null;
+                holes = true;
+                return;
+            }
         }
     }
 
@@ -54,7 +59,17 @@ internal sealed class CallbackList<T> where T : class
 
         if (holes)
         {
-            items.RemoveAll(static x => x is null);
+            // Closed up by hand: a removal predicate's delegate would be made the first time each list has a hole.
+            var kept = 0;
+            for (var i = 0; i < items.Count; i++)
+            {
+                if (items[i] is { } item)
+                {
+                    items[kept++] = item;
+                }
+            }
+
+            items.RemoveRange(kept, items.Count - kept);
             holes = false;
         }
     }

@@ -257,7 +257,7 @@ public class BoatItemController : VBehaviour, IFrameUpdate, IAfterFrame
     private BoatItemController? Target(bool forSwap)
     {
         var ranking = GoManager.GetControllerByName<BoatsManager>(GoControlEnum.BoatsManager).boatAIList;
-        var index = ranking.IndexOf(boatai);
+        var index = RankOf(ranking, boatai);
         if (index <= 0)
         {
             return null;
@@ -277,6 +277,20 @@ public class BoatItemController : VBehaviour, IFrameUpdate, IAfterFrame
         }
 
         return items;
+    }
+
+    // By reference, as the list's own search would be, without making the list's comparer on the first use of an item.
+    private static int RankOf(List<BoatAI> ranking, BoatAI boat)
+    {
+        for (var i = 0; i < ranking.Count; i++)
+        {
+            if (ranking[i] == boat)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     public bool UseSwap()

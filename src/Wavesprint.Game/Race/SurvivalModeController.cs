@@ -34,11 +34,24 @@ public class SurvivalModeController : GoController
         }
 
         controller.Object.Activate(false);
-        boatsmanager.boatControlList.Remove(controller);
-        boatsmanager.boatAIList.Remove(last);
+        RemoveSame(boatsmanager.boatControlList, controller);
+        RemoveSame(boatsmanager.boatAIList, last);
         if (boatsmanager.boatControlList.Count == 1)
         {
             levelController.GetResult();
+        }
+    }
+
+    // By reference, as the lists' own removal would, without making their comparers at the first knock-out.
+    private static void RemoveSame<T>(List<T> list, T item) where T : class
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i], item))
+            {
+                list.RemoveAt(i);
+                return;
+            }
         }
     }
 }

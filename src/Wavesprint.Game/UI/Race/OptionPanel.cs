@@ -19,7 +19,10 @@ public class OptionPanel : UIPanel, IFrameUpdate
     /// <summary>Steering return a second once no zone is held.</summary>
     public const float ReturnRate = 5f;
 
-    private static readonly string[] Counts = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
+    private static readonly string[] Counts;
+
+    // Made with the panel, while the scene is built, rather than at the first item of a race.
+    static OptionPanel() => Counts = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
 
     public BoatController playercontroller = null!;
     public LeftTrigger leftTrigger = null!;

@@ -7,13 +7,16 @@ namespace Wavesprint.Game.UI.Race;
 /// <summary>The elimination clock: every 30 seconds of racing the last boat is knocked out; the last five seconds are shown.</summary>
 public class SurvivalPanel : UIPanel
 {
-    private static readonly string[] Digits = ["0", "1", "2", "3", "4", "5"];
+    private static readonly string[] Digits;
 
     public UiText countDownText = null!;
 
     private int timer = 30;
 
     private bool active;
+
+    // Made with the panel, while the scene is built, rather than when the clock first shows its last seconds.
+    static SurvivalPanel() => Digits = ["0", "1", "2", "3", "4", "5"];
 
     public SurvivalPanel() => panel_name = UIPanelEnum.SurvivalPanel;
 
