@@ -80,8 +80,7 @@ internal sealed class GpuMesh : GpuResource
         gpu.Center = (min + max) * 0.5f;
         gpu.Radius = (max - min).Length() * 0.5f;
         Raylib_cs.Raylib.UploadMesh(ref mesh, false);
-        // Drawing reads the GPU's buffers; the engine's mesh keeps the data for any later upload. The indices stay:
-        // raylib draws a mesh without them as a plain triangle list.
+        // Drawing reads the GPU's buffers; the engine's mesh keeps the data for any later upload.
         FreeCopies(ref mesh);
         gpu.Mesh = mesh;
         gpu.Uploaded = true;
@@ -97,6 +96,10 @@ internal sealed class GpuMesh : GpuResource
 
     private static bool SameShape(in Raylib_cs.Mesh mesh, Wavesprint.Engine.Mesh source) =>
         source.Vertices.Length == mesh.VertexCount && source.Triangles.Length == mesh.TriangleCount * 3 && mesh.VertexCount > 0;
+
+    // raylib draws from the index buffer only while a mesh's indices are in memory too; they are on the GPU, so the
+    // copy goes and this stand-in, never read, says the mesh is indexed.
+    private static readonly unsafe ushort* IndexedMark = (ushort*)System.Runtime.InteropServices.NativeMemory.Alloc(sizeof(ushort));
 
     // Kept between refills; drawing runs on one thread.
     private static float[] floatScratch = [];
@@ -202,16 +205,19 @@ internal sealed class GpuMesh : GpuResource
         Raylib_cs.Raylib.MemFree(mesh.Normals);
         Raylib_cs.Raylib.MemFree(mesh.TexCoords);
         Raylib_cs.Raylib.MemFree(mesh.Colors);
+        Raylib_cs.Raylib.MemFree(mesh.Indices);
+        mesh.Indices = IndexedMark;
         mesh.Vertices = null;
         mesh.Normals = null;
         mesh.TexCoords = null;
         mesh.Colors = null;
     }
 
-    public override void Release()
+    public override unsafe void Release()
     {
         if (Uploaded)
         {
+            Mesh.Indices = null;
             Raylib_cs.Raylib.UnloadMesh(Mesh);
             Mesh = default;
             Uploaded = false;
