@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -74,18 +75,29 @@ internal sealed partial class GlyphPage : IDisposable
             var places = GlyphPacker.Pack(sizes, GlyphPadding, out var width, out var height);
             // One byte of coverage a texel; the page is drawn white with the coverage as alpha. Half the bytes of
             // raylib's own atlas, which keeps a constant grey beside each coverage byte.
-            var atlas = new byte[width * height];
-            for (var i = 0; i < count; i++)
+            // Pages are rebuilt whenever a text needs a glyph they lack; the page's bytes are only passed to the GPU.
+            var atlas = ArrayPool<byte>.Shared.Rent(width * height);
+            Texture2D next;
+            try
             {
-                var (w, h) = sizes[i];
-                var source = new ReadOnlySpan<byte>(glyphs[i].Image.Data, w * h);
-                for (var row = 0; row < h; row++)
+                atlas.AsSpan(0, width * height).Clear();
+                for (var i = 0; i < count; i++)
                 {
-                    source.Slice(row * w, w).CopyTo(atlas.AsSpan(((places[i].Y + row) * width) + places[i].X, w));
+                    var (w, h) = sizes[i];
+                    var source = new ReadOnlySpan<byte>(glyphs[i].Image.Data, w * h);
+                    for (var row = 0; row < h; row++)
+                    {
+                        source.Slice(row * w, w).CopyTo(atlas.AsSpan(((places[i].Y + row) * width) + places[i].X, w));
+                    }
                 }
+
+                next = Upload(atlas, width, height);
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(atlas);
             }
 
-            var next = Upload(atlas, width, height);
             Unload();
             texture = next;
             loaded = true;
