@@ -24,6 +24,8 @@ internal static class AllocationProbe
         var listFrames = args.Contains("frames");
         var cold = args.Contains("cold");
         var whole = cold || args.Contains("whole");
+        // As a window runs it: spray, wakes and the other effects only the eye needs.
+        var drawn = args.Contains("drawn");
 
         // The same seed gives the same race: the warm-up race (which also leaves the JIT out) says how long it runs.
         // Without one, the race runs until the player has stopped and the result screen has been up a while.
@@ -31,12 +33,12 @@ internal static class AllocationProbe
         int first = 0;
         if (!cold)
         {
-            using var warm = new HeadlessRace(course, mode);
+            using var warm = new HeadlessRace(course, mode, drawn: drawn);
             racing = RacingFrames(warm);
             first = warm.Frames - racing;
         }
 
-        using var race = new HeadlessRace(course, mode);
+        using var race = new HeadlessRace(course, mode, drawn: drawn);
         if (whole)
         {
             racing += first + OfResult;
@@ -93,7 +95,7 @@ internal static class AllocationProbe
             .ToList();
         AllocationTally.Clear();
         var named = entries.Sum(e => e.Bytes);
-        Console.WriteLine($"probe: course {course}, mode {mode}: {measured} {(whole ? "frames of the whole race" : "racing frames")}{(cold ? " (first race of the process)" : "")}, {total / (double)Math.Max(1, measured):F2} bytes a frame, " +
+        Console.WriteLine($"probe: course {course}, mode {mode}: {measured} {(whole ? "frames of the whole race" : "racing frames")}{(cold ? " (first race of the process)" : "")}{(drawn ? ", effects simulated" : "")}, {total / (double)Math.Max(1, measured):F2} bytes a frame, " +
                           $"{allocating} frames allocated anything");
         foreach (var (name, bytes, times) in entries.Take(15))
         {

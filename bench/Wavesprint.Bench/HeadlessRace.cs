@@ -14,14 +14,14 @@ internal sealed class HeadlessRace : IDisposable
 
     private readonly List<BoatController> boats;
 
-    public HeadlessRace(int course, int mode = 0, int seed = 7, bool controls = false)
+    public HeadlessRace(int course, int mode = 0, int seed = 7, bool controls = false, bool drawn = false)
     {
         // Each race is a fresh world; the game's own statics are renewed by the scene load, as between real races.
         var library = new ContentLibrary();
         library.RegisterEmbeddedTexts(typeof(CourseLibrary).Assembly);
         AudioAssets.Register(library);
         SceneContent.Register(library);
-        Host = new HeadlessHost(library, seed: seed);
+        Host = new HeadlessHost(library, seed: seed, drawn: drawn);
         LevelData.levelid = course;
         LevelData.modeindex = mode;
         Autopilot.Engaged = !controls;

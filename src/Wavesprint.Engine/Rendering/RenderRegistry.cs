@@ -31,6 +31,19 @@ public sealed class RenderRegistry
 
     public List<ParticleEmitter> Emitters { get; } = [];
 
+    /// <summary>Renderers and emitters a scene may switch on beyond those live when it was built.</summary>
+    public const int RoomAfterLoad = 64;
+
+    /// <summary>
+    /// Makes room, once a scene is built, for what it switches on later (an item's effect, a box coming back), so
+    /// that is not the moment the lists grow.
+    /// </summary>
+    public void MakeRoom()
+    {
+        Renderers.EnsureCapacity(Renderers.Count + RoomAfterLoad);
+        Emitters.EnsureCapacity(Emitters.Count + RoomAfterLoad);
+    }
+
     public Color SkyTop { get; set; } = Color.FromHex("#3f8fd8");
 
     public Color SkyHorizon { get; set; } = Color.FromHex("#cfe9f7");

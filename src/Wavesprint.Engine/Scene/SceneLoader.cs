@@ -48,6 +48,7 @@ internal sealed class SceneLoader(World world, SceneTree tree, DestructionQueue 
         SceneName = name;
         world.Clock.SceneLoaded();
         world.BuildInBatch(w => w.Content.BuildScene(name, w));
+        world.Rendering.MakeRoom();
         Loads++;
         world.Log.Info($"Scene '{name}' loaded.");
     }
