@@ -9,7 +9,7 @@ set -euo pipefail
 program="${1:-out/Wavesprint}"
 race="${2:-1001:0}"
 settle="${3:-15}"
-if [ ! -x "$program" ]; then
+if [ ! -f "$program" ] || [ ! -x "$program" ]; then
     echo "window-memory: no program at '$program' (dotnet publish src/Wavesprint.App -c Release -o out)" >&2
     exit 2
 fi

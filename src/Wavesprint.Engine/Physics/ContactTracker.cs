@@ -186,8 +186,19 @@ internal sealed class ContactTracker
             found.Add(i);
         }
 
-        // In the triggers' own order, as a walk through all of them would find them.
-        found.Sort();
+        // In the triggers' own order, as a walk through all of them would find them. A body overlaps a handful, and
+        // sorted by hand: the native build's list sort makes a comparison delegate on every call.
+        for (var k = 1; k < found.Count; k++)
+        {
+            var id = found[k];
+            var j = k - 1;
+            for (; j >= 0 && found[j] > id; j--)
+            {
+                found[j + 1] = found[j];
+            }
+
+            found[j + 1] = id;
+        }
         for (var k = 0; k < found.Count; k++)
         {
             OnOverlapCandidate(sensorBoxes[found[k]].ProxyId);
