@@ -28,19 +28,7 @@ public sealed class ContactTests
     public void SlidingAlongAManyEdgedShoreIsOneTouch()
     {
         using var host = new HeadlessHost();
-        var shore = new SceneObject(host.World, "Shore") { Tag = "Ground" };
-        var line = new Vector2[31];
-        for (var i = 0; i < line.Length; i++)
-        {
-            line[i] = new Vector2(i - 5f, 1f);
-        }
-
-        var chain = shore.AddComponent<ChainCollider>();
-        chain.Loop = false;
-        chain.Points = line;
-        var boat = PlaneScene.Disc(host, "Boat", Vector3.Zero, 0.4f);
-        PlaneScene.Body(boat);
-        PlaneScene.Mover(boat, new Vector3(0.1f, 0f, 0.05f));
+        var boat = SlideAlongAShore(host);
         var log = PlaneScene.Recorder(boat);
 
         host.RunFrames(150, PlaneScene.Step);
@@ -55,6 +43,22 @@ public sealed class ContactTests
     {
         using var host = new HeadlessHost();
         Assert.Equal(PhysicsWorld.SpareContactsAtStart, host.World.Physics.SpareContactCount);
+        SlideAlongAShore(host);
+
+        var fewest = int.MaxValue;
+        for (var i = 0; i < 150; i++)
+        {
+            host.RunFrames(1, PlaneScene.Step);
+            fewest = Math.Min(fewest, host.World.Physics.SpareContactCount);
+        }
+
+        // Edge after edge is touched, each a contact of its own, and handed back as the boat slides on.
+        Assert.InRange(fewest, 1, PhysicsWorld.SpareContactsAtStart - 2);
+    }
+
+    /// <summary>A straight shore of 30 edges along z = 1 and a disc that slides along it, pressed against it.</summary>
+    private static SceneObject SlideAlongAShore(HeadlessHost host)
+    {
         var shore = new SceneObject(host.World, "Shore") { Tag = "Ground" };
         var line = new Vector2[31];
         for (var i = 0; i < line.Length; i++)
@@ -68,15 +72,6 @@ public sealed class ContactTests
         var boat = PlaneScene.Disc(host, "Boat", Vector3.Zero, 0.4f);
         PlaneScene.Body(boat);
         PlaneScene.Mover(boat, new Vector3(0.1f, 0f, 0.05f));
-
-        var fewest = int.MaxValue;
-        for (var i = 0; i < 150; i++)
-        {
-            host.RunFrames(1, PlaneScene.Step);
-            fewest = Math.Min(fewest, host.World.Physics.SpareContactCount);
-        }
-
-        // Edge after edge is touched, each a contact of its own, and handed back as the boat slides on.
-        Assert.InRange(fewest, 1, PhysicsWorld.SpareContactsAtStart - 2);
+        return boat;
     }
 }
