@@ -4,7 +4,7 @@ namespace Wavesprint.Engine;
 /// Removal of an object itself from a list. The list's own removal makes an equality comparer the first time a type
 /// is removed in a process, which for pick-ups, effects and knocked-out boats is in the middle of the first race.
 /// </summary>
-internal static class ListRemoval
+public static class ListRemoval
 {
     /// <summary>Takes the first entry that is <paramref name="item"/> out of <paramref name="list"/>; false if there is none.</summary>
     public static bool RemoveSame<T>(this List<T> list, T item) where T : class

@@ -1,3 +1,4 @@
+using Wavesprint.Engine;
 using Wavesprint.Game.Framework;
 using Wavesprint.Game.UI.Race;
 
@@ -34,24 +35,12 @@ public class SurvivalModeController : GoController
         }
 
         controller.Object.Activate(false);
-        RemoveSame(boatsmanager.boatControlList, controller);
-        RemoveSame(boatsmanager.boatAIList, last);
+        // By reference, without making the lists' comparers at the first knock-out.
+        boatsmanager.boatControlList.RemoveSame(controller);
+        boatsmanager.boatAIList.RemoveSame(last);
         if (boatsmanager.boatControlList.Count == 1)
         {
             levelController.GetResult();
-        }
-    }
-
-    // By reference, as the lists' own removal would, without making their comparers at the first knock-out.
-    private static void RemoveSame<T>(List<T> list, T item) where T : class
-    {
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (ReferenceEquals(list[i], item))
-            {
-                list.RemoveAt(i);
-                return;
-            }
         }
     }
 }
