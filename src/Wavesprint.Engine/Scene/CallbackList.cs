@@ -14,14 +14,11 @@ internal sealed class CallbackList<T> where T : class
     {
         // By reference: the list's own search makes an equality comparer the first time, mid-race for an effect
         // that is first switched off then.
-        for (var i = 0; i < items.Count; i++)
+        var i = items.IndexOfSame(item);
+        if (i >= 0)
         {
-            if (ReferenceEquals(items[i], item))
-            {
-                items[i] = null;
-                holes = true;
-                return;
-            }
+            items[i] = null;
+            holes = true;
         }
     }
 

@@ -65,25 +65,12 @@ public class BoatItemController : VBehaviour, IFrameUpdate, IAfterFrame
 
         // Not in the list (an entry of the kind would take the count), so it can start again from one.
         var item = own[index];
-        if (!Holds(item))
+        if (itemList.IndexOfSame(item) < 0)
         {
             item.count = 1;
         }
 
         GetItem(item, itempos, 1);
-    }
-
-    private bool Holds(ItemClass item)
-    {
-        for (var i = 0; i < itemList.Count; i++)
-        {
-            if (itemList[i] == item)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     public void GetItem(ItemClass item, System.Numerics.Vector3 itempos)
@@ -257,7 +244,8 @@ public class BoatItemController : VBehaviour, IFrameUpdate, IAfterFrame
     private BoatItemController? Target(bool forSwap)
     {
         var ranking = GoManager.GetControllerByName<BoatsManager>(GoControlEnum.BoatsManager).boatAIList;
-        var index = RankOf(ranking, boatai);
+        // By reference, without making the list's comparer on the first use of an item.
+        var index = ranking.IndexOfSame(boatai);
         if (index <= 0)
         {
             return null;
@@ -277,20 +265,6 @@ public class BoatItemController : VBehaviour, IFrameUpdate, IAfterFrame
         }
 
         return items;
-    }
-
-    // By reference, as the list's own search would be, without making the list's comparer on the first use of an item.
-    private static int RankOf(List<BoatAI> ranking, BoatAI boat)
-    {
-        for (var i = 0; i < ranking.Count; i++)
-        {
-            if (ranking[i] == boat)
-            {
-                return i;
-            }
-        }
-
-        return -1;
     }
 
     public bool UseSwap()
