@@ -199,6 +199,7 @@ internal sealed class ContactTracker
 
             found[j + 1] = id;
         }
+
         for (var k = 0; k < found.Count; k++)
         {
             OnOverlapCandidate(sensorBoxes[found[k]].ProxyId);
