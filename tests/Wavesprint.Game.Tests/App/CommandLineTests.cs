@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using System.Xml.Linq;
 using Wavesprint.App;
 using Wavesprint.Engine;
@@ -104,6 +105,19 @@ public sealed class CommandLineTests
         Assert.Equal(0, code);
         Assert.Equal($"Wavesprint {version}{Environment.NewLine}", output.ToString());
         Assert.Equal("", errors.ToString());
+    }
+
+    [Fact]
+    public void The_manual_page_describes_every_option_the_help_lists()
+    {
+        var listed = Regex.Matches(CommandLine.Usage, @"^\s+(--[a-z-]+)", RegexOptions.Multiline).Select(m => m.Groups[1].Value).ToList();
+        var described = File.ReadLines(Path.Combine(RepositoryRoot(), "packaging", "wavesprint.6"))
+            .Where(line => line.StartsWith(".B", StringComparison.Ordinal))
+            .SelectMany(line => Regex.Matches(line.Replace("\\-", "-", StringComparison.Ordinal), "--[a-z-]+").Select(m => m.Value))
+            .ToHashSet();
+
+        Assert.Contains("--version", listed);
+        Assert.Equal(Array.Empty<string>(), listed.Except(described).ToArray());
     }
 
     [Fact]
