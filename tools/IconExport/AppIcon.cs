@@ -32,6 +32,7 @@ internal static class AppIcon
         var s = c.Width / Box;
         var px = 1f / s;
         var fine = c.Width >= 48;
+        var specks = c.Width >= 64;
         c.Place(0f, 0f, s);
 
         var margin = fine ? 26f : 10f;
@@ -49,12 +50,12 @@ internal static class AppIcon
         var sea = lip > 0f ? body.Intersect(body.Translate(0f, -lip)) : body;
         c.Fill(sea, Paint.Linear(new Vector2(110f, 40f), new Vector2(400f, 470f),
             (0f, Palette.TurquoiseLight), (0.3f, Palette.Turquoise), (0.68f, Palette.Azure), (1f, Palette.Ocean)));
-        if (fine)
+        if (specks)
         {
             Ripples(c, sea);
         }
 
-        Wake(c, sea, fine, px);
+        Wake(c, sea, fine, specks, px);
         Boat(c, fine, px);
         if (fine)
         {
@@ -74,13 +75,13 @@ internal static class AppIcon
         }
     }
 
-    private static void Wake(Canvas c, Shape sea, bool fine, float px)
+    private static void Wake(Canvas c, Shape sea, bool fine, bool specks, float px)
     {
         var start = World(-120f, 0f);
         var end = World(-470f, 0f);
         var fade = Paint.Linear(start, end, (0f, Palette.White.WithAlpha(0.85f)), (1f, Palette.White.WithAlpha(0.1f)));
         var spread = Placed(Shape.Polygon(V(-120f, -50f), V(-480f, -210f), V(-480f, 210f), V(-120f, 50f)));
-        c.Fill(spread.Intersect(sea), Paint.Linear(start, end, (0f, Palette.White.WithAlpha(0.5f)), (1f, Palette.White.WithAlpha(0.05f))));
+        c.Fill(spread.Intersect(sea), Paint.Linear(start, end, (0f, Palette.White.WithAlpha(0.6f)), (1f, Palette.White.WithAlpha(0.08f))));
         if (!fine)
         {
             return;
@@ -92,6 +93,11 @@ internal static class AppIcon
             .Union(Shape.Polyline(arm, V(-110f, 60f), V(-260f, 118f), V(-480f, 196f)));
         c.Fill(Placed(arms.Bend(6f, 70f)).Intersect(sea), fade);
         c.Fill(Placed(Shape.Capsule(V(-150f, 0f), V(-470f, 0f), 22f).Bend(7f, 90f)).Intersect(sea), fade);
+        if (!specks)
+        {
+            return;
+        }
+
         foreach (var (x, y, r) in new[] { (70f, -82f, 11f), (30f, -92f, 8f), (100f, -72f, 7f), (70f, 82f, 11f), (30f, 92f, 8f), (100f, 72f, 7f), (-190f, -110f, 8f), (-200f, 112f, 8f) })
         {
             c.Fill(Placed(Shape.Circle(x, y, r)), Palette.White.WithAlpha(0.9f));
