@@ -9,8 +9,7 @@ using Wavesprint.Game.Tests.Framework;
 
 namespace Wavesprint.Game.Tests.Gallery;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class GallerySceneTests : GameStaticsTest
+public sealed class GallerySceneTests
 {
     private static readonly Lazy<FontMetrics> Font = new(() =>
     {

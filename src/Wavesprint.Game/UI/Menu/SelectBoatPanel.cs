@@ -30,7 +30,7 @@ public class SelectBoatPanel : UIPanel, IBoatVideoTarget, IFrameUpdate
     /// <summary>Videos needed to unlock each boat index.</summary>
     public static readonly int[] buyTextMaxArray = BoatUnlockVideos.buyTextMaxArray;
 
-    public static BoatClass? showBoat;
+    public static BoatClass? showBoat { get => GameSession.Current.showBoat; set => GameSession.Current.showBoat = value; }
 
     public int index;
 

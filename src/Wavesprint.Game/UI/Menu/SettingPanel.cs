@@ -14,7 +14,7 @@ public class SettingPanel : UIPanel
     public const string ShowLogLine = "------------------------777777777777777777777";
 
     /// <summary>Set before the scene is rebuilt in another language, so the dialog opens again.</summary>
-    public static bool reopen;
+    public static bool reopen { get => GameSession.Current.settingReopen; set => GameSession.Current.settingReopen = value; }
 
     private UiSlider soundSlider = null!;
     private UiSlider musicSlider = null!;
