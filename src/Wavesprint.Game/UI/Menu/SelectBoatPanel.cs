@@ -73,7 +73,7 @@ public class SelectBoatPanel : UIPanel, IBoatVideoTarget, IFrameUpdate
 
     public SelectBoatPanel() => panel_name = UIPanelEnum.SelectBoatPanel;
 
-    public override void GetCompontents()
+    protected override void CollectParts()
     {
         var o = Object;
         boatui = o.FindRequired("BoatPreview/BoatUI").GetRequiredComponent<BoatUI>();
@@ -125,7 +125,7 @@ public class SelectBoatPanel : UIPanel, IBoatVideoTarget, IFrameUpdate
         base.VShow();
         index = DataManager.player.equipedBoat.Index;
         UpdateInfo();
-        AdsController._instance.HideAdmobBar();
+        HideBanner();
     }
 
     public void UpdateInfo()

@@ -1,7 +1,6 @@
 using Wavesprint.Engine;
 using Wavesprint.Game.Audio;
 using Wavesprint.Game.Framework;
-using Wavesprint.Game.Host;
 
 namespace Wavesprint.Game.UI.Menu;
 
@@ -27,9 +26,8 @@ public class SettingPanel : UIPanel
 
     public SettingPanel() => panel_name = UIPanelEnum.SettingPanel;
 
-    public override void GetCompontents()
+    protected override void CollectParts()
     {
-        base.GetCompontents();
         var o = Object;
         settingBack = o.FindRequired("SettingBack");
         soundSlider = o.FindRequired("SettingBack/SoundControl/Slider").GetRequiredComponent<UiSlider>();
@@ -92,13 +90,13 @@ public class SettingPanel : UIPanel
         settingBack?.Activate(true);
         UpdateInfo();
         World.Log.Info(ShowLogLine);
-        AdsController._instance.ShowAdmobBar();
+        ShowBanner();
     }
 
     public override void VHide()
     {
         base.VHide();
-        AdsController._instance.HideAdmobBar();
+        HideBanner();
     }
 
     /// <summary>Closes the open part of the dialog: a sub-dialog first, then the dialog itself.</summary>
