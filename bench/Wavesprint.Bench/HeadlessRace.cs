@@ -20,6 +20,7 @@ internal sealed class HeadlessRace : IDisposable
         var library = new ContentLibrary();
         library.RegisterEmbeddedTexts(typeof(CourseLibrary).Assembly);
         AudioAssets.Register(library);
+        AudioManagerTemplate.Register(library);
         SceneContent.Register(library);
         Host = new HeadlessHost(library, seed: seed, drawn: drawn);
         RaceStart.Begin(Host.World, course, mode, controls ? PlayerDriver.Controls : PlayerDriver.Autopilot, buildNow: true);

@@ -1,7 +1,7 @@
 using System.Globalization;
-using System.Reflection;
 using System.Text;
 using Wavesprint.Content;
+using Wavesprint.Content.Courses;
 using Wavesprint.Content.Scenes;
 using Wavesprint.Engine;
 using Wavesprint.Game.Data;
@@ -176,7 +176,7 @@ internal sealed class GameRun : IDisposable
         if (dataContent is null)
         {
             dataContent = new ContentLibrary();
-            dataContent.RegisterEmbeddedTexts(Assembly.Load("Wavesprint.Content"));
+            dataContent.RegisterEmbeddedTexts(typeof(CourseLibrary).Assembly);
         }
 
         return dataContent;

@@ -1,4 +1,4 @@
-using System.Reflection;
+using Wavesprint.Content.Courses;
 using Wavesprint.Engine;
 using Wavesprint.Game.Data;
 using Wavesprint.Game.Framework;
@@ -40,7 +40,7 @@ internal sealed class DataWorld : IDisposable
     public static ContentLibrary NewContent()
     {
         var content = new ContentLibrary();
-        content.RegisterEmbeddedTexts(Assembly.Load("Wavesprint.Content"));
+        content.RegisterEmbeddedTexts(typeof(CourseLibrary).Assembly);
         return content;
     }
 

@@ -3,7 +3,7 @@ using Wavesprint.Content;
 using Wavesprint.Content.Gallery;
 using Wavesprint.Content.Sprites;
 using Wavesprint.Engine;
-using Wavesprint.Engine.Raylib.Text;
+using Wavesprint.Engine.Text;
 using Wavesprint.Game.Framework;
 using Wavesprint.Game.Tests.Framework;
 

@@ -4,7 +4,7 @@ using Wavesprint.Content;
 using Wavesprint.Content.Ads;
 using Wavesprint.Content.Sprites;
 using Wavesprint.Engine;
-using Wavesprint.Engine.Raylib.Text;
+using Wavesprint.Engine.Text;
 using Wavesprint.Game.Data;
 using Wavesprint.Game.Framework;
 using Wavesprint.Game.Host;

@@ -22,6 +22,7 @@ internal sealed class RaceHarness : IDisposable
         var library = new ContentLibrary();
         library.RegisterEmbeddedTexts(typeof(CourseLibrary).Assembly);
         AudioAssets.Register(library);
+        AudioManagerTemplate.Register(library);
         SceneContent.Register(library);
         if (adverts)
         {

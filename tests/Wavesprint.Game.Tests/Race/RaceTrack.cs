@@ -33,6 +33,7 @@ internal sealed class RaceTrack : IDisposable
         var library = new ContentLibrary();
         library.RegisterEmbeddedTexts(typeof(CourseLibrary).Assembly);
         AudioAssets.Register(library);
+        AudioManagerTemplate.Register(library);
         library.RegisterScene(SceneName, world => Build(world, boats));
         Host = new HeadlessHost(library, dataDirectory);
         if (nativeHost is not null)
