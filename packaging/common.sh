@@ -42,7 +42,7 @@ changelog_date() {
 copyright_text() {
     cat packaging/copyright
     printf '\nLicense: OFL-1.1\n'
-    sed -e 's/^[[:space:]]*$/./' -e 's/^/ /' src/Wavesprint.Content/Assets/Fonts/OFL.txt
+    sed -e 's/^[[:space:]]*$/./' -e 's/^/ /' src/Wavesprint.Assets/Assets/Fonts/OFL.txt
 }
 
 # Where NuGet keeps its packages.

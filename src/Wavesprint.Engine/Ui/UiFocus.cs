@@ -38,7 +38,7 @@ public sealed class UiFocus : Component, IFrameUpdate
         PlaceMarker();
     }
 
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         var input = World.Input;
         if (input.PointerDelta != Vector2.Zero || input.PrimaryTouch is not null)

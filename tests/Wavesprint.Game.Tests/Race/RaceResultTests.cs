@@ -9,8 +9,7 @@ using Wavesprint.Game.UI.Race;
 
 namespace Wavesprint.Game.Tests.Race;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class RaceResultTests : GameStaticsTest
+public sealed class RaceResultTests
 {
     private static XmlElement Saved(RaceTrack track, string file, params int[] path)
     {
@@ -142,13 +141,14 @@ public sealed class RaceResultTests : GameStaticsTest
             length = time.Length;
         };
         track.Clock.timer = 59.5f;
-        track.Clock.OnFrame();
+        Wavesprint.Engine.IFrameUpdate clock = track.Clock;
+        clock.OnFrame();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 500; i++)
         {
             track.Clock.timer += 0.0167f;
-            track.Clock.OnFrame();
+            clock.OnFrame();
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;

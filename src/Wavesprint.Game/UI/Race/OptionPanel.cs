@@ -50,9 +50,8 @@ public class OptionPanel : UIPanel, IFrameUpdate
     /// <summary>The steering the zones give, −1 (full left) to 1 (full right).</summary>
     public float TouchSteer => touchSteer;
 
-    public override void GetCompontents()
+    protected override void CollectParts()
     {
-        base.GetCompontents();
         pressType = PressType.Up;
         acceleratetrigger = Object.GetComponentsInDescendants<AccelerateTrigger>(includeInactive: true)[0];
         itemBtn = Object.FindRequired("ItemBtn").GetRequiredComponent<UiButton>();
@@ -136,7 +135,7 @@ public class OptionPanel : UIPanel, IFrameUpdate
 
     public void RightUp() => pressType = PressType.Up;
 
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         var steering = pressType is PressType.Left or PressType.Right;
         if (!steering && touchSteer == 0f)

@@ -25,7 +25,7 @@ public sealed class BoatBob : Component, IFrameUpdate
 
     protected override void OnStart() => rest = Transform.LocalPosition;
 
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         var t = (float)World.Clock.GameTime;
         var phase = t * Frequency * MathF.Tau;

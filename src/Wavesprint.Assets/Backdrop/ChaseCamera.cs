@@ -24,7 +24,7 @@ public sealed class ChaseCamera : Component, IAfterFrame
     /// <summary>Swings the camera round the target, in degrees from straight behind (positive towards starboard).</summary>
     public float Orbit { get; set; }
 
-    public void OnAfterFrame()
+    void IAfterFrame.OnAfterFrame()
     {
         if (Target is null)
         {
