@@ -49,3 +49,16 @@ copyright_text() {
 nuget_packages() {
     dotnet nuget locals global-packages --list | sed -n 's/^global-packages: //p'
 }
+
+# THIRD-PARTY-NOTICES.TXT of a NuGet package of the .NET runtime: of the runtime version this SDK builds with
+# when NuGet holds it, else of the newest version it holds.
+runtime_notices() {
+    local dir version
+    dir="$(nuget_packages)$1"
+    version="$(dotnet msbuild src/Wavesprint.App/Wavesprint.App.csproj -nologo -getProperty:BundledNETCoreAppPackageVersion)"
+    if [[ -f $dir/$version/THIRD-PARTY-NOTICES.TXT ]]; then
+        echo "$dir/$version/THIRD-PARTY-NOTICES.TXT"
+    else
+        find "$dir" -name THIRD-PARTY-NOTICES.TXT | sort -V | tail -n 1 | grep . || die "no THIRD-PARTY-NOTICES.TXT in $dir"
+    fi
+}

@@ -55,8 +55,8 @@ for png in "$work"/icons/wavesprint-*.png; do
 done
 sed "s/@VERSION@/$version/" packaging/wavesprint.6 | gzip -9n > "$root/usr/share/man/man6/wavesprint.6.gz"
 copyright_text > "$doc/copyright"
-gzip -9n < "$(nuget_packages)runtime.linux-x64.microsoft.dotnet.ilcompiler/$(dotnet msbuild src/Wavesprint.App -nologo -getProperty:BundledNETCoreAppPackageVersion)/THIRD-PARTY-NOTICES.TXT" \
-    > "$doc/dotnet-third-party-notices.txt.gz"
+notices="$(runtime_notices runtime.linux-x64.microsoft.dotnet.ilcompiler)"
+gzip -9n < "$notices" > "$doc/dotnet-third-party-notices.txt.gz"
 
 # The Debian changelog, one entry per version of CHANGELOG.md, its bullets as they are wrapped there.
 {

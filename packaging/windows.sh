@@ -31,8 +31,8 @@ dotnet publish src/Wavesprint.App -c Release -r win-x64 --self-contained -p:Publ
 rm -f "$game"/*.pdb
 sed "s/@VERSION@/$version/" packaging/windows-README.txt | sed 's/$/\r/' > "$game/README.txt"
 copyright_text | sed 's/$/\r/' > "$game/LICENCES.txt"
-cp "$(nuget_packages)microsoft.netcore.app.runtime.win-x64/$(dotnet msbuild src/Wavesprint.App -nologo -getProperty:BundledNETCoreAppPackageVersion)/THIRD-PARTY-NOTICES.TXT" \
-    "$game/THIRD-PARTY-NOTICES.TXT" 2>/dev/null || cp "$(find "$(nuget_packages)microsoft.netcore.app.runtime.win-x64" -name THIRD-PARTY-NOTICES.TXT | sort -V | tail -n 1)" "$game/THIRD-PARTY-NOTICES.TXT"
+notices="$(runtime_notices microsoft.netcore.app.runtime.win-x64)"
+cp "$notices" "$game/THIRD-PARTY-NOTICES.TXT"
 cp CHANGELOG.md "$game/CHANGELOG.md"
 
 zip="$out/wavesprint-$version-windows-x64.zip"
