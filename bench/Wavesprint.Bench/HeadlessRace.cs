@@ -16,25 +16,14 @@ internal sealed class HeadlessRace : IDisposable
 
     public HeadlessRace(int course, int mode = 0, int seed = 7, bool controls = false, bool drawn = false)
     {
-        // Each race is a fresh world; the game's own statics are renewed by the scene load, as between real races.
+        // Each race is a fresh world, and so a fresh game.
         var library = new ContentLibrary();
         library.RegisterEmbeddedTexts(typeof(CourseLibrary).Assembly);
         AudioAssets.Register(library);
+        AudioManagerTemplate.Register(library);
         SceneContent.Register(library);
         Host = new HeadlessHost(library, seed: seed, drawn: drawn);
-        LevelData.levelid = course;
-        LevelData.modeindex = mode;
-        Autopilot.Engaged = !controls;
-        ControlsDriver.Engaged = controls;
-        try
-        {
-            Host.World.LoadSceneNow(FightSceneBuilder.Name);
-        }
-        finally
-        {
-            Autopilot.Engaged = false;
-            ControlsDriver.Engaged = false;
-        }
+        RaceStart.Begin(Host.World, course, mode, controls ? PlayerDriver.Controls : PlayerDriver.Autopilot, buildNow: true);
 
         Host.RunFrames(1, Step);
         boats = GoManager.GetControllerByName<BoatsManager>(GoControlEnum.BoatsManager).boatControlList;

@@ -91,20 +91,8 @@ public static class HeadlessRaces
 
         try
         {
-            // The same hand-over the course selection makes before it loads a race.
-            LevelData.levelid = course;
-            LevelData.modeindex = mode;
-            FightSceneReturnClass.active = true;
-            EngageDriver(options);
-            try
-            {
-                world.LoadSceneNow(FightSceneBuilder.Name);
-            }
-            finally
-            {
-                Autopilot.Engaged = false;
-                ControlsDriver.Engaged = false;
-            }
+            // The player's boat needs someone at the controls: the autopilot, or the keys-only driver when asked for.
+            RaceStart.Begin(world, course, mode, options.ControlsDriver ? PlayerDriver.Controls : PlayerDriver.Autopilot, buildNow: true);
 
             world.RunFrame(Step);
             var built = watch.Elapsed.TotalSeconds;
@@ -158,13 +146,6 @@ public static class HeadlessRaces
         return string.Create(CultureInfo.InvariantCulture,
             $"Wavesprint headless: {outcomes.Count} races, {finished} finished, median place {median}; " +
             $"{game:F1} game s in {wall:F3} wall s, {game / Math.Max(wall, 1e-9):F0}x real time");
-    }
-
-    // The player's boat needs someone at the controls: the autopilot, or the keys-only driver when asked for.
-    private static void EngageDriver(AppOptions options)
-    {
-        ControlsDriver.Engaged = options.ControlsDriver;
-        Autopilot.Engaged = !options.ControlsDriver;
     }
 
     // A race of laps is over when the last boat is home; a survival race when the player's result is in, since

@@ -107,16 +107,16 @@ public static class Program
             FrameTimes = times,
         });
 
+        var driver = options.Autopilot ? PlayerDriver.Autopilot : options.ControlsDriver ? PlayerDriver.Controls : PlayerDriver.Player;
         if (options.Race is { } race)
         {
-            // The same hand-over the course selection makes before it loads a race.
-            LevelData.levelid = race.Course;
-            LevelData.modeindex = race.Mode;
-            FightSceneReturnClass.active = true;
+            RaceStart.HandOver(world, race.Course, race.Mode, driver);
+        }
+        else
+        {
+            RaceStart.UseDriver(world, driver);
         }
 
-        Autopilot.Engaged = options.Autopilot;
-        ControlsDriver.Engaged = options.ControlsDriver;
         // The first scene is built on a worker while the display and GL start; the window waits for it before
         // it first touches the world, and from then on the world lives on this thread alone.
         var building = Task.Run(() => world.LoadSceneNow(scene));

@@ -1,6 +1,7 @@
 using Wavesprint.Content.Audio;
 using Wavesprint.Content.Scenes;
 using Wavesprint.Content.Backdrop;
+using Wavesprint.Content.Courses;
 using Wavesprint.Content.Sprites;
 using Wavesprint.Engine;
 
@@ -15,10 +16,11 @@ public static class GameContent
     public static void Register(ContentLibrary library)
     {
         ArgumentNullException.ThrowIfNull(library);
-        library.RegisterEmbeddedTexts(typeof(GameContent).Assembly);
+        library.RegisterEmbeddedTexts(typeof(CourseLibrary).Assembly);
         FontAssets.Register(library);
         SpriteAssets.Register(library);
         AudioAssets.Register(library);
+        AudioManagerTemplate.Register(library);
         SceneContent.Register(library);
         Ads.AdvertLayerBuilder.Register(library);
         Ads.AdvertDemoScene.Register(library);

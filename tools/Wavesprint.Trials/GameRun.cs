@@ -1,7 +1,7 @@
 using System.Globalization;
-using System.Reflection;
 using System.Text;
 using Wavesprint.Content;
+using Wavesprint.Content.Courses;
 using Wavesprint.Content.Scenes;
 using Wavesprint.Engine;
 using Wavesprint.Game.Data;
@@ -13,7 +13,7 @@ using Wavesprint.Game.UI;
 namespace Wavesprint.Trials;
 
 /// <summary>
-/// One start of the game over a data directory, as a player's machine makes it: fresh statics, a headless
+/// One start of the game over a data directory, as a player's machine makes it: a fresh headless
 /// world, the scene entry's version check and the data load, one frame. Also what the player holds.
 /// </summary>
 internal sealed class GameRun : IDisposable
@@ -33,7 +33,6 @@ internal sealed class GameRun : IDisposable
     /// <summary>The data load alone (fast): the entry, the loader and the holder, then one frame.</summary>
     public static GameRun Start(string directory, int seed = 1)
     {
-        ResetStatics();
         var host = new HeadlessHost(DataContent(), directory, seed);
         var run = new GameRun(host);
         PlayerClass.analyticsReport = (_, _, _, _) => run.Reports++;
@@ -50,7 +49,6 @@ internal sealed class GameRun : IDisposable
     /// <summary>The whole start scene, built and run for some frames, on top of the data load.</summary>
     public static GameRun StartScene(string directory, int frames, int seed = 1)
     {
-        ResetStatics();
         var host = new HeadlessHost(Scenes(), directory, seed);
         var run = new GameRun(host);
         PlayerClass.analyticsReport = (_, _, _, _) => run.Reports++;
@@ -62,37 +60,14 @@ internal sealed class GameRun : IDisposable
     /// <summary>The race scene with the player's boat on autopilot; the caller runs the frames.</summary>
     public static GameRun Race(string directory, int course, int mode, int seed)
     {
-        ResetStatics();
         var host = new HeadlessHost(Scenes(), directory, seed);
         var run = new GameRun(host);
         PlayerClass.analyticsReport = null;
-        LevelData.levelid = course;
-        LevelData.modeindex = mode;
-        FightSceneReturnClass.active = true;
-        Autopilot.Engaged = true;
-        try
-        {
-            host.World.LoadSceneNow(FightSceneBuilder.Name);
-        }
-        finally
-        {
-            Autopilot.Engaged = false;
-        }
-
+        RaceStart.Begin(host.World, course, mode, PlayerDriver.Autopilot, buildNow: true);
         return run;
     }
 
-    public static void ResetStatics()
-    {
-        GameStatics.ResetAll();
-        PlayerClass.analyticsReport = null;
-    }
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        ResetStatics();
-    }
+    public void Dispose() => Host.Dispose();
 
     /// <summary>The player's coins and equipped boat, as one comparable line.</summary>
     public static string PlayerPart() =>
@@ -201,7 +176,7 @@ internal sealed class GameRun : IDisposable
         if (dataContent is null)
         {
             dataContent = new ContentLibrary();
-            dataContent.RegisterEmbeddedTexts(Assembly.Load("Wavesprint.Content"));
+            dataContent.RegisterEmbeddedTexts(typeof(CourseLibrary).Assembly);
         }
 
         return dataContent;

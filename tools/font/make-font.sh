@@ -1,11 +1,11 @@
 #!/usr/bin/env bash
-# Makes the game's interface font, src/Wavesprint.Content/Assets/Fonts/WavesprintSans.ttf,
+# Makes the game's interface font, src/Wavesprint.Assets/Assets/Fonts/WavesprintSans.ttf,
 # with OFL.txt (its licence) and README.md beside it.
 #
 # Source: the "Noto Sans CJK SC" face of Debian's fonts-noto-cjk (SIL Open Font License 1.1).
 # The face is subset to what the game shows (printable ASCII, Latin-1, general punctuation, CJK
 # symbols and punctuation, fullwidth forms, the 3755 level-1 hanzi of GB 2312, and every
-# character of src/Wavesprint.Content/Resources/** and tools/font/extra-chars.txt), its CFF
+# character of src/Wavesprint.Assets/Resources/** and tools/font/extra-chars.txt), its CFF
 # outlines are converted to TrueType ones for raylib's rasteriser, and hinting is dropped.
 #
 # Rerun it whenever the texts gain characters; the same inputs give the same bytes. It fails,
@@ -56,6 +56,6 @@ fi
     --package "$package" \
     --version "$version" \
     --licence-text "$work/licence.txt" \
-    --resources "$repo/src/Wavesprint.Content/Resources" \
+    --resources "$repo/src/Wavesprint.Assets/Resources" \
     --extra "$here/extra-chars.txt" \
-    --out-dir "$repo/src/Wavesprint.Content/Assets/Fonts"
+    --out-dir "$repo/src/Wavesprint.Assets/Assets/Fonts"

@@ -185,7 +185,7 @@ The game's interface font, made by `tools/font/make-font.sh`; do not edit by han
 - Licence: SIL Open Font License 1.1, see `OFL.txt`.
 - Changes: subset to {len(font.getBestCmap())} characters ({glyphs} glyphs): printable ASCII,
   Latin-1, general punctuation, CJK symbols and punctuation, fullwidth forms, the 3755 level-1
-  hanzi of GB 2312, every character of `src/Wavesprint.Content/Resources` and of
+  hanzi of GB 2312, every character of `src/Wavesprint.Assets/Resources` and of
   `tools/font/extra-chars.txt`. CFF outlines converted to TrueType (quadratic) outlines, no
   hinting, no layout tables; hhea metrics set to the typographic em box; renamed as above.
 - Size: {size} bytes.

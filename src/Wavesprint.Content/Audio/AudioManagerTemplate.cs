@@ -1,12 +1,20 @@
 using Wavesprint.Engine;
 using Wavesprint.Game.Audio;
+using Wavesprint.Game.Framework;
 
 namespace Wavesprint.Content.Audio;
 
 /// <summary>"[AudioManager]": the music manager and the sound manager, each on its own object with its own source.</summary>
-internal static class AudioManagerTemplate
+public static class AudioManagerTemplate
 {
-    public static SceneObject Build(World world)
+    /// <summary>Registers the template the game's entry makes its audio managers from; the clips are <see cref="AudioAssets"/>'.</summary>
+    public static void Register(ContentLibrary library)
+    {
+        ArgumentNullException.ThrowIfNull(library);
+        library.RegisterTemplate(GameEntryBase.AudioManagerTemplate, Build);
+    }
+
+    private static SceneObject Build(World world)
     {
         var content = world.Content;
         var root = new SceneObject(world, "[AudioManager]");

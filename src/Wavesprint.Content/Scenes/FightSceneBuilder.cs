@@ -15,7 +15,7 @@ namespace Wavesprint.Content.Scenes;
 /// <summary>The race scene: entry and registries, the course being raced, the field of six boats, the camera and the race panels.</summary>
 public static class FightSceneBuilder
 {
-    public const string Name = "FightScene";
+    public const string Name = GameScenes.Fight;
     public const int FieldSize = 6;
 
     public static readonly string[] ItemTags = [TAG.Nitro, TAG.Swap, TAG.Defence, TAG.Wall];

@@ -8,7 +8,7 @@ namespace Wavesprint.Content.Scenes;
 /// <summary>The start scene: entry, data, registries, the start-scene controllers and the menus over open water.</summary>
 public static class StartSceneBuilder
 {
-    public const string Name = "StartScene";
+    public const string Name = GameScenes.Start;
 
     public static void Build(World world)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Wavesprint.Engine.Text;
 using RlColor = Raylib_cs.Color;
 
 namespace Wavesprint.Engine.Raylib.Text;

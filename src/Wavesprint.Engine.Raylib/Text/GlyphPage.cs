@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Wavesprint.Engine.Text;
 
 namespace Wavesprint.Engine.Raylib.Text;
 

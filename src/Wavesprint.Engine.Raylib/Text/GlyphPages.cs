@@ -1,3 +1,5 @@
+using Wavesprint.Engine.Text;
+
 namespace Wavesprint.Engine.Raylib.Text;
 
 /// <summary>
@@ -24,7 +26,7 @@ internal sealed class GlyphPages(ReadOnlyMemory<byte> fontData, int fallback) : 
     public GlyphPage Bind(TextLayout layout, float pixelSize)
     {
         var page = PageFor(pixelSize);
-        if (layout.Page == page && layout.PageGeneration == page.Generation)
+        if (ReferenceEquals(layout.Page, page) && layout.PageGeneration == page.Generation)
         {
             return page;
         }

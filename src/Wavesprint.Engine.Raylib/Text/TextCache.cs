@@ -1,3 +1,5 @@
+using Wavesprint.Engine.Text;
+
 namespace Wavesprint.Engine.Raylib.Text;
 
 /// <summary>

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using Wavesprint.Engine.Raylib.Text;
+using Wavesprint.Engine.Text;
 using EngineColor = Wavesprint.Engine.Color;
 
 namespace Wavesprint.Engine.Raylib;

@@ -6,7 +6,8 @@ namespace Wavesprint.Engine;
 /// <summary>Copies an object tree, pointing references between copied parts at their copies.</summary>
 internal static class TreeCopier
 {
-    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = [];
+    // Shared by every world; worlds on other threads (tests, tools) copy at the same time.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
     private static readonly MethodInfo CloneMethod =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 

@@ -20,6 +20,7 @@ public sealed class World
     private readonly DestructionQueue destruction;
     private readonly SceneLoader loader;
     private readonly FrameLoop loop;
+    private object?[] serviceSlots = [];
 
     public World(WorldOptions options)
     {
@@ -92,6 +93,30 @@ public sealed class World
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>
+    /// The world's own <typeparamref name="T"/>, made by <paramref name="make"/> on first use: state that
+    /// belongs to one run of the game lives here, so it goes when the world goes.
+    /// </summary>
+    public T Service<T>(Func<World, T> make)
+        where T : class
+    {
+        var index = WorldServiceSlot<T>.Index;
+        if (index < serviceSlots.Length && serviceSlots[index] is T existing)
+        {
+            return existing;
+        }
+
+        ArgumentNullException.ThrowIfNull(make);
+        if (index >= serviceSlots.Length)
+        {
+            Array.Resize(ref serviceSlots, index + 4);
+        }
+
+        var made = make(this);
+        serviceSlots[index] = made;
+        return made;
+    }
+
     public void AddSystem(ISceneSystem system) => systems.Add(system);
 
     public T? GetSystem<T>() where T : class, ISceneSystem => systems.Find<T>();
@@ -102,6 +127,7 @@ public sealed class World
     /// <summary>Loads a scene at once; used by hosts before the first frame and by tests.</summary>
     public void LoadSceneNow(string name)
     {
+        current = this;
         loader.Request(name);
         loader.LoadPending();
     }

@@ -1,21 +1,19 @@
 using Wavesprint.Engine;
+using Wavesprint.Game.Framework;
 
 namespace Wavesprint.Game.Audio;
 
 /// <summary>Loops one background track at a time: index 0 the start scene's, n the music of course 1000 + n.</summary>
 public sealed class BGMManager : AudioManager
 {
-    [ThreadStatic]
-    private static BGMManager? instance;
-
     public List<AudioClip>? bgm_clip_list;
 
     /// <summary>The live music manager of the running world; null until its creation step has run.</summary>
     public static BGMManager? Instance
     {
-        get => LiveInCurrentWorld(instance);
+        get => LiveInCurrentWorld(World.CurrentOrNull is null ? null : GameSession.Current.bgm);
 
-        private set => instance = value;
+        private set => GameSession.Current.bgm = value;
     }
 
     /// <summary>Plays music <paramref name="index"/> if the music manager exists; otherwise nothing.</summary>
@@ -58,9 +56,10 @@ public sealed class BGMManager : AudioManager
 
     protected override void OnDestroyed()
     {
-        if (instance == this)
+        var session = GameSession.Of(World);
+        if (session.bgm == this)
         {
-            instance = null;
+            session.bgm = null;
         }
     }
 }

@@ -1,13 +1,11 @@
 using Wavesprint.Engine;
+using Wavesprint.Game.Framework;
 
 namespace Wavesprint.Game.Audio;
 
 /// <summary>Plays interface clicks and game-event sounds as overlapping one-shots.</summary>
 public sealed class SFXManager : AudioManager
 {
-    [ThreadStatic]
-    private static SFXManager? instance;
-
     public List<AudioClip>? click_clip_list;
 
     public List<AudioClip>? sfx_clip_list;
@@ -15,9 +13,9 @@ public sealed class SFXManager : AudioManager
     /// <summary>The live sound manager of the running world; null until its creation step has run.</summary>
     public static SFXManager? Instance
     {
-        get => LiveInCurrentWorld(instance);
+        get => LiveInCurrentWorld(World.CurrentOrNull is null ? null : GameSession.Current.sfx);
 
-        private set => instance = value;
+        private set => GameSession.Current.sfx = value;
     }
 
     /// <summary>Plays interface sound <paramref name="i"/> if the sound manager exists.</summary>
@@ -49,9 +47,10 @@ public sealed class SFXManager : AudioManager
 
     protected override void OnDestroyed()
     {
-        if (instance == this)
+        var session = GameSession.Of(World);
+        if (session.sfx == this)
         {
-            instance = null;
+            session.sfx = null;
         }
     }
 

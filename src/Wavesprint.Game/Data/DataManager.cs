@@ -12,14 +12,14 @@ namespace Wavesprint.Game.Data;
 /// </summary>
 public class DataManager : VBehaviour
 {
-    public static PlayerClass player = new();
+    public static PlayerClass player { get => GameSession.Current.player; set => GameSession.Current.player = value; }
 
     /// <summary>Texts in the player's language by text id.</summary>
-    public static Dictionary<int, string> stringDict = [];
+    public static Dictionary<int, string> stringDict { get => GameSession.Current.stringDict; set => GameSession.Current.stringDict = value; }
 
-    public static Dictionary<int, BoatClass> boatDict = [];
+    public static Dictionary<int, BoatClass> boatDict { get => GameSession.Current.boatDict; set => GameSession.Current.boatDict = value; }
 
-    public static Dictionary<int, LevelClass> levelDict = [];
+    public static Dictionary<int, LevelClass> levelDict { get => GameSession.Current.levelDict; set => GameSession.Current.levelDict = value; }
 
     public override void VAwake()
     {
@@ -38,15 +38,8 @@ public class DataManager : VBehaviour
 
     public const string SaveFailedNoticeChinese = "进度无法保存。游戏会保留进度并稍后重试。";
 
-    private static readonly HashSet<string> pending = new(StringComparer.Ordinal);
-    private static readonly HashSet<string> inMemory = new(StringComparer.Ordinal);
-    private static readonly List<string> unitNames = [];
-    private static int unitDepth;
-    private static bool failing;
-    private static bool toldPlayer;
-
     /// <summary>True while some progress is waiting to be written again.</summary>
-    public static bool SavePending => pending.Count > 0;
+    public static bool SavePending => GameSession.Current.savePending.Count > 0;
 
     /// <summary>Writes coins, the course star total and the equipped boat to the local "PlayerInfo".</summary>
     public static void SavePlayerInfo() => Save(ResourcesManager.PlayerInfo);
@@ -63,20 +56,22 @@ public class DataManager : VBehaviour
     /// </summary>
     public static IDisposable SaveTogether()
     {
-        unitDepth++;
-        return new SaveUnit();
+        var session = GameSession.Current;
+        session.saveUnitDepth++;
+        return new SaveUnit(session);
     }
 
     /// <summary>Writes again whatever failed to be written before; the retry driver calls it now and then.</summary>
     public static bool RetryPendingSaves()
     {
-        if (pending.Count == 0)
+        var session = GameSession.Current;
+        if (session.savePending.Count == 0)
         {
             return true;
         }
 
-        Write([]);
-        return pending.Count == 0;
+        Write(session, []);
+        return session.savePending.Count == 0;
     }
 
     internal static XmlDocument PlayerDocument()
@@ -127,38 +122,20 @@ public class DataManager : VBehaviour
         return xml;
     }
 
-    /// <summary>Forgets the loaded data so the next load reads the files again (a new run in tests).</summary>
-    internal static void Reset()
-    {
-        player = new PlayerClass();
-        stringDict = [];
-        boatDict = [];
-        levelDict = [];
-        ResourcesManager.Reset();
-    }
-
-    internal static void ResetSaving()
-    {
-        pending.Clear();
-        inMemory.Clear();
-        unitNames.Clear();
-        unitDepth = 0;
-        failing = false;
-        toldPlayer = false;
-    }
-
     /// <summary>The document cannot be written in this run (something that cannot be moved stands in its place).</summary>
     internal static void KeepInMemory(string name)
     {
-        inMemory.Add(name);
-        pending.Remove(name);
-        TellPlayerOnce();
+        var session = GameSession.Current;
+        session.saveInMemory.Add(name);
+        session.savePending.Remove(name);
+        TellPlayerOnce(session);
     }
 
     /// <summary>Writes a whole document, as it stands, as the local copy.</summary>
     internal static void WriteLocal(XmlDocument xml, string name)
     {
-        if (inMemory.Contains(name))
+        var session = GameSession.Current;
+        if (session.saveInMemory.Contains(name))
         {
             return;
         }
@@ -169,32 +146,33 @@ public class DataManager : VBehaviour
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Failed([name], ex);
+            Failed(session, [name], ex);
         }
     }
 
     private static void Save(string name)
     {
-        if (unitDepth > 0)
+        var session = GameSession.Current;
+        if (session.saveUnitDepth > 0)
         {
-            if (!unitNames.Contains(name))
+            if (!session.saveUnitNames.Contains(name))
             {
-                unitNames.Add(name);
+                session.saveUnitNames.Add(name);
             }
 
             return;
         }
 
-        Write([name]);
+        Write(session, [name]);
     }
 
     // What failed before goes with this save, so the files on disk never mix an old write with a new one.
-    private static void Write(IReadOnlyList<string> names)
+    private static void Write(GameSession session, IReadOnlyList<string> names)
     {
         var all = new List<string>();
-        foreach (var name in names.Concat(pending.Order(StringComparer.Ordinal)))
+        foreach (var name in names.Concat(session.savePending.Order(StringComparer.Ordinal)))
         {
-            if (!inMemory.Contains(name) && !all.Contains(name))
+            if (!session.saveInMemory.Contains(name) && !all.Contains(name))
             {
                 all.Add(name);
             }
@@ -223,45 +201,46 @@ public class DataManager : VBehaviour
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Failed(all, ex);
+            Failed(session, all, ex);
             return;
         }
 
-        pending.Clear();
-        if (failing)
+        session.savePending.Clear();
+        if (session.saveFailing)
         {
-            failing = false;
-            toldPlayer = false;
-            World.Current.Log.Info("Progress saved again.");
+            session.saveFailing = false;
+            session.saveToldPlayer = false;
+            session.World.Log.Info("Progress saved again.");
         }
     }
 
     // The old files stay whole; the progress is kept and written again later, and the player is told once.
-    private static void Failed(IEnumerable<string> names, Exception ex)
+    private static void Failed(GameSession session, IEnumerable<string> names, Exception ex)
     {
         foreach (var name in names)
         {
-            pending.Add(name);
+            session.savePending.Add(name);
         }
 
-        if (!failing)
+        if (!session.saveFailing)
         {
-            failing = true;
-            World.Current.Log.Error($"Progress could not be saved to '{World.Current.DataDirectory}' ({ex.Message}); trying again later.");
-            SaveRetry.Ensure(World.Current);
+            session.saveFailing = true;
+            var world = session.World;
+            world.Log.Error($"Progress could not be saved to '{world.DataDirectory}' ({ex.Message}); trying again later.");
+            SaveRetry.Ensure(world);
         }
 
-        TellPlayerOnce();
+        TellPlayerOnce(session);
     }
 
-    private static void TellPlayerOnce()
+    private static void TellPlayerOnce(GameSession session)
     {
-        if (toldPlayer)
+        if (session.saveToldPlayer)
         {
             return;
         }
 
-        toldPlayer = true;
+        session.saveToldPlayer = true;
         var bridge = Host.Nativebridge.Instance;
         if (bridge.currentActivity is null)
         {
@@ -271,7 +250,7 @@ public class DataManager : VBehaviour
         bridge.ShowTips(VexaKit.IFEnglish ? SaveFailedNotice : SaveFailedNoticeChinese);
     }
 
-    private sealed class SaveUnit : IDisposable
+    private sealed class SaveUnit(GameSession session) : IDisposable
     {
         private bool done;
 
@@ -283,14 +262,14 @@ public class DataManager : VBehaviour
             }
 
             done = true;
-            if (--unitDepth > 0)
+            if (--session.saveUnitDepth > 0)
             {
                 return;
             }
 
-            var names = unitNames.ToArray();
-            unitNames.Clear();
-            Write(names);
+            var names = session.saveUnitNames.ToArray();
+            session.saveUnitNames.Clear();
+            Write(session, names);
         }
     }
 }

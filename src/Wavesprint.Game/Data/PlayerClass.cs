@@ -1,3 +1,5 @@
+using Wavesprint.Game.Framework;
+
 namespace Wavesprint.Game.Data;
 
 /// <summary>The player: coins, the boats and the boat raced with. Stars are the sum over the courses.</summary>
@@ -7,7 +9,7 @@ public sealed class PlayerClass
     /// Where analytics reports go: event name, page, button name, button type. The ads controller by default;
     /// tests listen here instead, and while it is null reports are dropped.
     /// </summary>
-    public static Action<string, string, string, string>? analyticsReport = ToAdsController;
+    public static Action<string, string, string, string>? analyticsReport { get => GameSession.Current.analyticsReport; set => GameSession.Current.analyticsReport = value; }
 
     /// <summary>Report flags; only element 1 (the first course unlock was reported) is used.</summary>
     public int[] levelIsUnLock = [1, 0, 0, 0, 0];

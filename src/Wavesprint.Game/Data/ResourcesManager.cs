@@ -25,13 +25,13 @@ public class ResourcesManager : VBehaviour
     internal const string StringRoot = "Strings";
 
     /// <summary>The most recent instance.</summary>
-    public static ResourcesManager? resourcesManager;
+    public static ResourcesManager? resourcesManager => GameSession.Current.resourcesManager;
 
     /// <summary>True until the documents have been loaded in this run.</summary>
-    public static bool firstload = true;
+    public static bool firstload { get => GameSession.Current.resourcesFirstLoad; set => GameSession.Current.resourcesFirstLoad = value; }
 
     /// <summary>Where the course, boat and player documents are read from in this run.</summary>
-    public static XmlPathType loadtype = XmlPathType.Resources;
+    public static XmlPathType loadtype { get => GameSession.Current.loadtype; set => GameSession.Current.loadtype = value; }
 
     public Material[] boatMaterials = [];
 
@@ -39,21 +39,22 @@ public class ResourcesManager : VBehaviour
 
     public override void VAwake()
     {
-        resourcesManager = this;
-        if (!firstload)
+        var session = GameSession.Of(World);
+        session.resourcesManager = this;
+        if (!session.resourcesFirstLoad)
         {
             return;
         }
 
-        firstload = false;
+        session.resourcesFirstLoad = false;
         var preferences = World.Preferences;
-        loadtype = preferences.GetInt(LoadTypeKey) == 0 ? XmlPathType.Resources : XmlPathType.Local;
-        hadLocalCopies = loadtype == XmlPathType.Local;
+        session.loadtype = preferences.GetInt(LoadTypeKey) == 0 ? XmlPathType.Resources : XmlPathType.Local;
+        session.hadLocalCopies = session.loadtype == XmlPathType.Local;
 
         // A new data version wipes "loadtype" with every preference and resets the player's data. Anything
         // else that lost the preferences (a first start, a damaged or deleted file) leaves the files to
         // say whether they exist.
-        replaceLocalCopies = versionChanged && loadtype == XmlPathType.Resources;
+        session.replaceLocalCopies = session.versionChanged && session.loadtype == XmlPathType.Resources;
         SettleDataDirectory();
 
         // Order matters: the player's stars sum the courses, its boat list comes from the boats.
@@ -107,21 +108,7 @@ public class ResourcesManager : VBehaviour
     }
 
     /// <summary>Set by the scene entry when the stored data version differs from the build's.</summary>
-    internal static bool versionChanged;
-
-    private static bool replaceLocalCopies;
-    private static bool hadLocalCopies;
-
-    internal static void Reset()
-    {
-        resourcesManager = null;
-        firstload = true;
-        loadtype = XmlPathType.Resources;
-        versionChanged = false;
-        replaceLocalCopies = false;
-        hadLocalCopies = false;
-        DataManager.ResetSaving();
-    }
+    internal static bool versionChanged { get => GameSession.Current.versionChanged; set => GameSession.Current.versionChanged = value; }
 
     // Finishes or undoes a save that a kill interrupted and removes the temporary files it left.
     private void SettleDataDirectory()
@@ -138,7 +125,7 @@ public class ResourcesManager : VBehaviour
     {
         var path = XmlExtend.LocalPath(name);
         Action install;
-        if (replaceLocalCopies)
+        if (GameSession.Of(World).replaceLocalCopies)
         {
             install = ReadShipped(name, root, read);
         }
@@ -149,7 +136,7 @@ public class ResourcesManager : VBehaviour
         }
         else if (!File.Exists(path))
         {
-            if (hadLocalCopies)
+            if (GameSession.Of(World).hadLocalCopies)
             {
                 World.Log.Warning($"Data file '{path}' is missing; rebuilt from the shipped copy.");
             }

@@ -20,7 +20,7 @@ public class GameEntryBase : Component
     public const string LateEntryWarning = "The scene entry was created after the managed component at";
 
     /// <summary>True until the first entry of the run has created the persistent objects.</summary>
-    public static bool firstLoad = true;
+    public static bool firstLoad { get => GameSession.Current.firstLoad; set => GameSession.Current.firstLoad = value; }
 
     private List<VBehaviour> behaviour_list = [];
 
@@ -101,8 +101,6 @@ public class GameEntryBase : Component
         var audio = World.CreateFromTemplate(AudioManagerTemplate);
         audio.SurviveSceneLoads();
     }
-
-    internal static void ResetStatics() => firstLoad = true;
 
     /// <summary>Says so in the log when a managed component of this scene was created before the entry.</summary>
     private void WarnIfLate()

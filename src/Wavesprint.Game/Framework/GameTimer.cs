@@ -11,11 +11,12 @@ public class GameTimer : Component
     public const string MinKey = "min";
     public const string SecondKey = "second";
 
-    public static int min;
-    public static int second;
+    public static int min { get => GameSession.Current.timerMin; set => GameSession.Current.timerMin = value; }
+
+    public static int second { get => GameSession.Current.timerSecond; set => GameSession.Current.timerSecond = value; }
 
     /// <summary>The countdown has run out.</summary>
-    public static bool cangetreward;
+    public static bool cangetreward { get => GameSession.Current.timerCanGetReward; set => GameSession.Current.timerCanGetReward = value; }
 
     protected override void OnCreate()
     {
@@ -54,13 +55,6 @@ public class GameTimer : Component
         min = 10;
         second = 30;
         Store(World.Current.Preferences);
-        cangetreward = false;
-    }
-
-    internal static void ResetStatics()
-    {
-        min = 0;
-        second = 0;
         cangetreward = false;
     }
 

@@ -8,8 +8,6 @@ namespace Wavesprint.Game.Framework;
 /// </summary>
 public class GoManager : VBehaviour
 {
-    private static GoManager? _instance;
-
     private Dictionary<GoControlEnum, GoController> controller_dict = [];
 
     /// <summary>Every controller found below the registry, depth first, parent before children.</summary>
@@ -26,7 +24,7 @@ public class GoManager : VBehaviour
             controller_dict.Add(controller.controlname, controller);
         }
 
-        _instance = this;
+        GameSession.Of(World).goManager = this;
     }
 
     public void GetControl()
@@ -73,8 +71,6 @@ public class GoManager : VBehaviour
         return (T)controller;
     }
 
-    internal static void ResetStatics() => _instance = null;
-
     private static GoManager CurrentRegistry() =>
-        _instance ?? throw new InvalidOperationException("No controller registry has been created yet.");
+        GameSession.Current.goManager ?? throw new InvalidOperationException("No controller registry has been created yet.");
 }

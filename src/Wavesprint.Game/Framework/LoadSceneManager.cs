@@ -1,4 +1,3 @@
-using Wavesprint.Game.Data;
 using Wavesprint.Game.Race;
 
 namespace Wavesprint.Game.Framework;
@@ -6,14 +5,7 @@ namespace Wavesprint.Game.Framework;
 /// <summary>Switches from the start scene to the race scene; the scene files it under <see cref="GoControlEnum.SceneManager"/>.</summary>
 public class LoadSceneManager : GoController
 {
-    public const string FightSceneName = "FightScene";
-
     /// <summary>Stores the chosen course and mode for the race scene and loads it at the end of the frame.</summary>
-    public void LoadFightScene(int levelid, int modeindex)
-    {
-        LevelData.levelid = levelid;
-        LevelData.modeindex = modeindex;
-        FightSceneReturnClass.active = true;
-        World.LoadScene(FightSceneName);
-    }
+    public void LoadFightScene(int levelid, int modeindex) =>
+        RaceStart.Begin(World, levelid, modeindex, RaceStart.Driver(World));
 }

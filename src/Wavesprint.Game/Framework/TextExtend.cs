@@ -11,10 +11,10 @@ public static class TextExtend
     public const int MaxSteps = 50;
 
     /// <summary>Target of the counter that started last; shared by every text.</summary>
-    public static int temptext;
+    public static int temptext { get => GameSession.Current.counterTarget; set => GameSession.Current.counterTarget = value; }
 
     /// <summary>Called once when the next counter finishes, then cleared.</summary>
-    public static OnCompleteEventHandler? oncomplete;
+    public static OnCompleteEventHandler? oncomplete { get => GameSession.Current.counterDone; set => GameSession.Current.counterDone = value; }
 
     /// <summary>Starts rolling <paramref name="text"/> to <paramref name="value"/> unless it already shows it.</summary>
     public static UiText TextChangeTween(this UiText text, int value)
@@ -65,13 +65,6 @@ public static class TextExtend
         var done = oncomplete;
         oncomplete = null;
         done?.Invoke();
-    }
-
-    /// <summary>Forgets the shared target and callback (a new run in tests).</summary>
-    internal static void ResetStatics()
-    {
-        temptext = 0;
-        oncomplete = null;
     }
 
     private static int Shown(UiText text) => int.Parse(text.Text, NumberStyles.Integer, CultureInfo.InvariantCulture);

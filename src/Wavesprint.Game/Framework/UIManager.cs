@@ -13,12 +13,10 @@ public class UIManager : VBehaviour
 
     public const string StartPanelLogLine = "------------------------8888888888888888888888888888";
 
-    private static UIManager? _instance;
-
     private Dictionary<UIPanelEnum, UIPanel> panel_dict = [];
 
     /// <summary>Declared for the screens; nothing reads it.</summary>
-    public static UIPanelEnum curPanel;
+    public static UIPanelEnum curPanel { get => GameSession.Current.curPanel; set => GameSession.Current.curPanel = value; }
 
     /// <summary>Every panel found below the UI root, depth first, parent before children.</summary>
     public List<UIPanel> panel_list = [];
@@ -37,7 +35,7 @@ public class UIManager : VBehaviour
             panel_dict.Add(panel.panel_name, panel);
         }
 
-        _instance = this;
+        GameSession.Of(World).uiManager = this;
     }
 
     public void GetPanel()
@@ -103,7 +101,7 @@ public class UIManager : VBehaviour
     }
 
     /// <summary>Whether the current registry has a panel filed under <paramref name="panelname"/>.</summary>
-    public static bool HasPanel(UIPanelEnum panelname) => _instance is { } registry && registry.panel_dict.ContainsKey(panelname);
+    public static bool HasPanel(UIPanelEnum panelname) => GameSession.Current.uiManager is { } registry && registry.panel_dict.ContainsKey(panelname);
 
     public static void ShowPanel(UIPanelEnum panelname)
     {
@@ -119,12 +117,6 @@ public class UIManager : VBehaviour
         panel.VHide();
     }
 
-    internal static void ResetStatics()
-    {
-        _instance = null;
-        curPanel = UIPanelEnum.StartPanel;
-    }
-
     private static UIPanel Lookup(UIPanelEnum panelname) =>
-        (_instance ?? throw new InvalidOperationException("No panel registry has been created yet.")).panel_dict[panelname];
+        (GameSession.Current.uiManager ?? throw new InvalidOperationException("No panel registry has been created yet.")).panel_dict[panelname];
 }

@@ -1,5 +1,6 @@
 using Wavesprint.Engine;
 using Wavesprint.Game.Audio;
+using Wavesprint.Game.Host;
 
 namespace Wavesprint.Game.Framework;
 
@@ -7,8 +8,8 @@ namespace Wavesprint.Game.Framework;
 /// A screen, dialog or overlay below the scene's "[UI]" object, filed by <see cref="UIManager"/> under
 /// <see cref="panel_name"/>. The shown flag and the object's activity are separate: <see cref="Show"/> and
 /// <see cref="Hide"/> keep them in step, <see cref="SetShowing"/> changes only the flag.
-/// Creation step: collect <see cref="imagelist"/> and <see cref="textlist"/>, then <see cref="Adapt"/>;
-/// start step: <see cref="AssignText"/>.
+/// Creation step: collect <see cref="imagelist"/> and <see cref="textlist"/>, then the panel's own parts
+/// (<see cref="CollectParts"/>), then <see cref="Adapt"/>; start step: <see cref="AssignText"/>.
 /// </summary>
 public class UIPanel : VBehaviour
 {
@@ -33,7 +34,7 @@ public class UIPanel : VBehaviour
 
     public bool ShowIng => showing;
 
-    public override void GetCompontents()
+    public sealed override void GetCompontents()
     {
         imagelist = ActiveBelow<UiImage>(Object).ToArray().ChangeToList();
         textlist = ActiveBelow<UiText>(Object).ToArray().ChangeToList();
@@ -41,6 +42,13 @@ public class UIPanel : VBehaviour
         {
             BackImg = imagelist[0];
         }
+
+        CollectParts();
+    }
+
+    /// <summary>The panel's own parts, found once the shared lists are filled.</summary>
+    protected virtual void CollectParts()
+    {
     }
 
     public override void Init() => Adapt();
@@ -106,6 +114,12 @@ public class UIPanel : VBehaviour
 
     /// <summary>Plays interface sound <paramref name="i"/>.</summary>
     public virtual void OnClick(int i) => SFXManager.PlayClip(i);
+
+    /// <summary>Puts the advert banner up (the home menu's and the dialogs' strip).</summary>
+    protected static void ShowBanner() => AdsController._instance.ShowAdmobBar();
+
+    /// <summary>Takes the advert banner down, unless the home menu is up.</summary>
+    protected static void HideBanner() => AdsController._instance.HideAdmobBar();
 
     /// <summary>Fills the panel's texts from the text table.</summary>
     public virtual void AssignText()

@@ -9,14 +9,6 @@ public static class VexaKit
     /// <summary>The layout's reference resolution in UI units.</summary>
     public static readonly Vector2 ReferenceSize = new(1920f, 1080f);
 
-    private static bool isenglish;
-    private static bool firstloadenglish = true;
-    private static float hwratio;
-    private static bool firstloadratio = true;
-    private static Vector2 uisize;
-    private static int uisizeWidth;
-    private static int uisizeHeight;
-
     /// <summary>Preference key of the player's choice of language, "en" or "zh".</summary>
     public const string LanguageKey = "language";
 
@@ -25,27 +17,30 @@ public static class VexaKit
     {
         get
         {
-            if (firstloadenglish)
+            var session = GameSession.Current;
+            if (!session.languageDecided)
             {
-                isenglish = World.Current.Preferences.GetString(LanguageKey) switch
+                var world = session.World;
+                session.isEnglish = world.Preferences.GetString(LanguageKey) switch
                 {
                     "en" => true,
                     "zh" => false,
-                    _ => World.Current.Device.Language is not
+                    _ => world.Device.Language is not
                         (SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional),
                 };
-                firstloadenglish = false;
+                session.languageDecided = true;
             }
 
-            return isenglish;
+            return session.isEnglish;
         }
     }
 
     /// <summary>Chooses the language of the texts for the rest of the run (the player's choice in the settings).</summary>
     public static void SetEnglish(bool english)
     {
-        isenglish = english;
-        firstloadenglish = false;
+        var session = GameSession.Current;
+        session.isEnglish = english;
+        session.languageDecided = true;
     }
 
     /// <summary>Screen width ÷ height in pixels.</summary>
@@ -53,14 +48,15 @@ public static class VexaKit
     {
         get
         {
-            if (firstloadratio)
+            var session = GameSession.Current;
+            if (!session.ratioDecided)
             {
-                var screen = World.Current.Screen;
-                hwratio = (float)screen.Width / screen.Height;
-                firstloadratio = false;
+                var screen = session.World.Screen;
+                session.screenRatio = (float)screen.Width / screen.Height;
+                session.ratioDecided = true;
             }
 
-            return hwratio;
+            return session.screenRatio;
         }
     }
 
@@ -73,22 +69,23 @@ public static class VexaKit
     {
         get
         {
-            var screen = World.Current.Screen;
-            if (uisize.X == 0f || screen.Width != uisizeWidth || screen.Height != uisizeHeight)
+            var session = GameSession.Current;
+            var screen = session.World.Screen;
+            if (session.uiSize.X == 0f || screen.Width != session.uiSizeWidth || screen.Height != session.uiSizeHeight)
             {
-                var ui = World.Current.FindObject("[UI]");
+                var ui = session.World.FindObject("[UI]");
                 var size = ui?.GetComponent<IUiRootSize>()?.Size ?? ui?.GetComponent<UiRoot>()?.Size ?? Vector2.Zero;
                 if (size.X <= 0f)
                 {
                     return FallbackSize(screen);
                 }
 
-                uisize = size;
-                uisizeWidth = screen.Width;
-                uisizeHeight = screen.Height;
+                session.uiSize = size;
+                session.uiSizeWidth = screen.Width;
+                session.uiSizeHeight = screen.Height;
             }
 
-            return uisize;
+            return session.uiSize;
         }
     }
 
@@ -118,17 +115,5 @@ public static class VexaKit
         return new Vector2(
             MathF.Max(ReferenceSize.X, ReferenceSize.Y * aspect),
             MathF.Max(ReferenceSize.Y, ReferenceSize.X / aspect));
-    }
-
-    /// <summary>Forgets every cached decision (a new run in tests).</summary>
-    internal static void Reset()
-    {
-        isenglish = false;
-        firstloadenglish = true;
-        hwratio = 0f;
-        firstloadratio = true;
-        uisize = Vector2.Zero;
-        uisizeWidth = 0;
-        uisizeHeight = 0;
     }
 }

@@ -20,9 +20,10 @@ public class AdsController : Component, IFrameUpdate
     public const float InsertInterval = 50f;
 
     /// <summary>The home menu is up: <see cref="HideAdmobBar"/> leaves the banner on screen.</summary>
-    public static bool isStartMenu;
+    public static bool isStartMenu { get => GameSession.Current.isStartMenu; set => GameSession.Current.isStartMenu = value; }
 
-    public static AdsController? instance;
+    /// <summary>The controller of the running world, if one was made.</summary>
+    public static AdsController? instance => GameSession.Current.adsController;
 
     /// <summary>Game seconds left before another interstitial may be shown.</summary>
     public float inserttimer;
@@ -43,13 +44,15 @@ public class AdsController : Component, IFrameUpdate
     {
         get
         {
-            if (instance is null || instance.IsDestroyed)
+            var session = GameSession.Current;
+            if (session.adsController is not { IsDestroyed: false } controller)
             {
-                var o = new SceneObject(World.Current, ObjectName);
-                instance = o.AddComponent<AdsController>();
+                var o = new SceneObject(session.World, ObjectName);
+                controller = o.AddComponent<AdsController>();
+                session.adsController = controller;
             }
 
-            return instance;
+            return controller;
         }
     }
 
@@ -62,7 +65,7 @@ public class AdsController : Component, IFrameUpdate
 
     protected override void OnDestroyed()
     {
-        if (Nativebridge.Existing is { } bridge)
+        if (GameSession.Of(World).bridge is { } bridge)
         {
             bridge.rewardCallback -= VedioReturn;
         }
@@ -231,10 +234,4 @@ public class AdsController : Component, IFrameUpdate
         ReportAnalytics("Button", new EventParams(page, btnName, btnType));
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    internal static void ResetStatics()
-    {
-        isStartMenu = false;
-        instance = null;
-    }
 }

@@ -1,4 +1,5 @@
 using Wavesprint.Engine;
+using Wavesprint.Game.Framework;
 
 namespace Wavesprint.Game.Host;
 
@@ -37,8 +38,6 @@ public sealed class AdvertLayer : Component, IFrameUpdate
     public const float BannerTurnSeconds = 8f;
 
     private const int ToastQueueLimit = 4;
-
-    private static AdvertLayer? current;
 
     // Parts of the tree, set by the template.
     public SceneObject banner = null!;
@@ -97,12 +96,9 @@ public sealed class AdvertLayer : Component, IFrameUpdate
         Video,
     }
 
-    /// <summary>Told when the banner strip appears or goes away.</summary>
-    public static event Action? BannerChanged;
-
     /// <summary>The layer of the running world, if it has been made.</summary>
     public static AdvertLayer? Current =>
-        current is { IsDestroyed: false } layer && World.CurrentOrNull is { } world && layer.World == world ? layer : null;
+        World.CurrentOrNull is { } world && GameSession.Of(world).advertLayer is { IsDestroyed: false } layer ? layer : null;
 
     /// <summary>
     /// Height of the banner strip in UI units while it is shown, 0 otherwise; UI roots keep their content this
@@ -146,7 +142,7 @@ public sealed class AdvertLayer : Component, IFrameUpdate
         var existing = world.FindObject(ObjectName, includeInactive: true)?.GetComponent<AdvertLayer>();
         if (existing is not null)
         {
-            current = existing;
+            GameSession.Of(world).advertLayer = existing;
             return existing;
         }
 
@@ -157,7 +153,7 @@ public sealed class AdvertLayer : Component, IFrameUpdate
 
         var made = world.CreateFromTemplate(TemplatePath).GetComponent<AdvertLayer>()
             ?? throw new InvalidOperationException($"The template '{TemplatePath}' has no {nameof(AdvertLayer)}.");
-        current = made;
+        GameSession.Of(world).advertLayer = made;
         return made;
     }
 
@@ -178,7 +174,7 @@ public sealed class AdvertLayer : Component, IFrameUpdate
 
         banner.Activate(show);
         PlaceToast();
-        BannerChanged?.Invoke();
+        GameSession.Of(World).RaiseBannerChanged();
     }
 
     public void ShowRect(bool show)
@@ -326,7 +322,7 @@ public sealed class AdvertLayer : Component, IFrameUpdate
 
     protected override void OnCreate()
     {
-        current = this;
+        GameSession.Of(World).advertLayer = this;
         Object.SurviveSceneLoads();
         interstitialClose.Clicked += CloseCard;
         videoClose.Clicked += CloseCard;
@@ -335,16 +331,11 @@ public sealed class AdvertLayer : Component, IFrameUpdate
 
     protected override void OnDestroyed()
     {
-        if (current == this)
+        var session = GameSession.Of(World);
+        if (session.advertLayer == this)
         {
-            current = null;
+            session.advertLayer = null;
         }
-    }
-
-    internal static void ResetStatics()
-    {
-        current = null;
-        BannerChanged = null;
     }
 
     private static string[] Digits(int max, Func<int, string> text)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wavesprint.Engine;
+using Wavesprint.Game.Framework;
 
 namespace Wavesprint.Game.Host;
 
@@ -22,13 +23,13 @@ public sealed class BannerSafeArea : Component
         var rect = GetRequiredComponent<UiRect>();
         baseSize = rect.SizeOffset;
         basePosition = rect.AnchoredPosition;
-        AdvertLayer.BannerChanged += Refresh;
+        GameSession.Of(World).BannerChanged += Refresh;
         Refresh();
     }
 
     protected override void OnEnabled() => Refresh();
 
-    protected override void OnDestroyed() => AdvertLayer.BannerChanged -= Refresh;
+    protected override void OnDestroyed() => GameSession.Of(World).BannerChanged -= Refresh;
 
     private void Refresh()
     {

@@ -3,6 +3,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using Wavesprint.Engine;
 using Wavesprint.Game.Data;
+using Wavesprint.Game.Framework;
 
 namespace Wavesprint.Game.Host;
 
@@ -15,11 +16,8 @@ public class Nativebridge : Component, IFrameUpdate
     public const string ObjectName = "Nativebridge";
     private const string LogPrefix = "-------nativebridge--------->>";
 
-    private static readonly object syncObject = new();
-
     // Plain escapes and unescaped non-ASCII text, as a host reading JSON expects; nothing here goes into HTML.
     private static readonly JsonWriterOptions JsonOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-    private static Nativebridge? nativebridge;
 
     private int pendingRewardMessages;
 
@@ -34,33 +32,29 @@ public class Nativebridge : Component, IFrameUpdate
     public rewardCallback_Delegate? rewardCallback;
 
     /// <summary>Makes the host activity when the bridge binds; the desktop host unless the app sets another.</summary>
-    public static Func<INativeHost> ActivityProvider { get; set; } = static () => new DesktopHost();
+    public static Func<INativeHost> ActivityProvider
+    {
+        get => GameSession.Current.activityProvider;
+        set => GameSession.Current.activityProvider = value;
+    }
 
     public static Nativebridge Instance
     {
         get
         {
-            if (nativebridge is not null)
+            var session = GameSession.Current;
+            if (session.bridge is { } bridge)
             {
-                return nativebridge;
+                return bridge;
             }
 
-            lock (syncObject)
-            {
-                if (nativebridge is null)
-                {
-                    var o = new SceneObject(World.Current, ObjectName);
-                    nativebridge = o.AddComponent<Nativebridge>();
-                    o.SurviveSceneLoads();
-                }
-            }
-
-            return nativebridge;
+            var o = new SceneObject(session.World, ObjectName);
+            bridge = o.AddComponent<Nativebridge>();
+            o.SurviveSceneLoads();
+            session.bridge = bridge;
+            return bridge;
         }
     }
-
-    /// <summary>The instance if one was made, without making one.</summary>
-    internal static Nativebridge? Existing => nativebridge;
 
     /// <summary>Binds to the host activity; called before any other call.</summary>
     public void Init()
@@ -176,12 +170,6 @@ public class Nativebridge : Component, IFrameUpdate
         }
 
         return Encoding.UTF8.GetString(buffer.ToArray());
-    }
-
-    internal static void ResetStatics()
-    {
-        nativebridge = null;
-        ActivityProvider = static () => new DesktopHost();
     }
 
     private INativeHost Activity =>

@@ -1,4 +1,5 @@
 using Wavesprint.Engine;
+using Wavesprint.Game.Framework;
 
 namespace Wavesprint.Game.Race;
 
@@ -15,8 +16,8 @@ public sealed class Autopilot : Component, IFrameUpdate
     private BoatItemController items = null!;
     private float itemTimer = ItemEvery;
 
-    /// <summary>When set before the race scene is built, the player's boat gets an autopilot.</summary>
-    public static bool Engaged { get; set; }
+    /// <summary>The player's boat of the next race built gets an autopilot (see <see cref="RaceStart"/>).</summary>
+    public static bool Engaged => GameSession.Current.driver == PlayerDriver.Autopilot;
 
     protected override void OnCreate()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wavesprint.Engine;
+using Wavesprint.Game.Framework;
 
 namespace Wavesprint.Game.Race;
 
@@ -43,8 +44,8 @@ public sealed class ControlsDriver : Component, IFrameUpdate
     private int chosen;
     private float chosenAt = -ShortestHold;
 
-    /// <summary>When set before the race scene is built, the player's boat gets this driver.</summary>
-    public static bool Engaged { get; set; }
+    /// <summary>The player's boat of the next race built gets this driver (see <see cref="RaceStart"/>).</summary>
+    public static bool Engaged => GameSession.Current.driver == PlayerDriver.Controls;
 
     /// <summary>The steering the keys show now: −1 left, 0 none, +1 right.</summary>
     public int Steer { get; private set; }

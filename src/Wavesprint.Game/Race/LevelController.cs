@@ -10,7 +10,7 @@ namespace Wavesprint.Game.Race;
 public class LevelController : GoController
 {
     /// <summary>True from the end of the countdown until the race ends or is reset; kept across scene loads.</summary>
-    public static bool gamestart;
+    public static bool gamestart { get => GameSession.Current.gamestart; set => GameSession.Current.gamestart = value; }
 
     public bool getresult;
 
@@ -128,7 +128,7 @@ public class LevelController : GoController
     public void ReturnStartScene()
     {
         AdsController._instance.HideAdmobBar();
-        World.LoadScene("StartScene");
+        World.LoadScene(GameScenes.Start);
     }
 
     public void SelectScene() => boatsManager.InitBoats();

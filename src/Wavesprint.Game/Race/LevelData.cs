@@ -1,6 +1,7 @@
 using Wavesprint.Engine;
 using Wavesprint.Game.Audio;
 using Wavesprint.Game.Data;
+using Wavesprint.Game.Framework;
 
 namespace Wavesprint.Game.Race;
 
@@ -8,16 +9,16 @@ namespace Wavesprint.Game.Race;
 public class LevelData : Component
 {
     /// <summary>Id of the course to race.</summary>
-    public static int levelid = 1001;
+    public static int levelid { get => GameSession.Current.levelid; set => GameSession.Current.levelid = value; }
 
     /// <summary>Index of the mode to race (0 <c>Racing</c>, 1 <c>Prop</c>, 2 <c>Survival</c>).</summary>
-    public static int modeindex;
+    public static int modeindex { get => GameSession.Current.modeindex; set => GameSession.Current.modeindex = value; }
 
-    public static ModeType modetype = ModeType.Racing;
+    public static ModeType modetype { get => GameSession.Current.modetype; set => GameSession.Current.modetype = value; }
 
-    public static LevelClass level = null!;
+    public static LevelClass level { get => GameSession.Current.level; set => GameSession.Current.level = value; }
 
-    public static ModeClass mode = null!;
+    public static ModeClass mode { get => GameSession.Current.mode; set => GameSession.Current.mode = value; }
 
     /// <summary>
     /// Activates the selected course's objects ("Level" + id under "[Scenes]"/"Levels") and deactivates the others;
@@ -49,15 +50,6 @@ public class LevelData : Component
     {
         InitScene();
         GetLevel();
-    }
-
-    internal static void ResetStatics()
-    {
-        levelid = 1001;
-        modeindex = 0;
-        modetype = ModeType.Racing;
-        level = null!;
-        mode = null!;
     }
 
     protected override void OnCreate()

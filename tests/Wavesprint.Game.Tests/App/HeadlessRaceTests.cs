@@ -4,8 +4,7 @@ using Wavesprint.Game.Tests.Framework;
 
 namespace Wavesprint.Game.Tests.App;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed partial class HeadlessRaceTests : GameStaticsTest
+public sealed partial class HeadlessRaceTests
 {
     public static TheoryData<int, int> EveryCourseAndMode()
     {

@@ -81,6 +81,7 @@ public sealed class AudioAssetsTests
         Assert.Equal(5, AudioAssets.ClickPaths.Count);
         Assert.Equal(3, AudioAssets.SfxPaths.Count);
         var library = Library();
+        AudioManagerTemplate.Register(library);
         Assert.True(library.HasTemplate("FrameWorkPrefab/[AudioManager]"));
         Assert.All(AudioAssets.AllPaths, p => Assert.True(library.HasAsset(p)));
     }

@@ -1,6 +1,7 @@
 using Wavesprint.Content.Audio;
 using Wavesprint.Engine;
 using Wavesprint.Game.Audio;
+using Wavesprint.Game.Framework;
 
 namespace Wavesprint.Game.Tests.Audio;
 
@@ -25,13 +26,14 @@ public sealed class AudioManagerTests : IDisposable
         host?.Dispose();
         var content = new ContentLibrary();
         AudioAssets.Register(content);
+        AudioManagerTemplate.Register(content);
         content.RegisterScene("Empty", _ => { });
         host = new HeadlessHost(content, dataDirectory);
     }
 
     private void CreateManagers()
     {
-        var copy = World.CreateFromTemplate(AudioAssets.TemplatePath);
+        var copy = World.CreateFromTemplate(GameEntryBase.AudioManagerTemplate);
         copy.SurviveSceneLoads();
         host!.RunFrames(1);
     }

@@ -4,7 +4,6 @@ using Wavesprint.Game.Data;
 
 namespace Wavesprint.Game.Tests.Data;
 
-[Collection("GameStatics")]
 public sealed class DailySignInTests : IDisposable
 {
     private readonly ManualClock clock = new(new DateTime(2024, 3, 1, 9, 30, 0, DateTimeKind.Local));

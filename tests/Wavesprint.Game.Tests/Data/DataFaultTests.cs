@@ -7,17 +7,12 @@ using Wavesprint.Game.Race;
 namespace Wavesprint.Game.Tests.Data;
 
 /// <summary>What a player's machine throws at the data files: lost preferences, wild values, folders, full disks, stale files.</summary>
-[Collection("GameStatics")]
 public sealed class DataFaultTests : IDisposable
 {
     private readonly string directory = DataWorld.NewDirectory();
 
-    // The notice goes through the bridge, which must belong to this test's world.
-    public DataFaultTests() => Nativebridge.ResetStatics();
-
     public void Dispose()
     {
-        Nativebridge.ResetStatics();
         AtomicFile.PlayFullDisk(directory, false);
         Directory.Delete(directory, recursive: true);
     }
@@ -285,14 +280,7 @@ public sealed class DataFaultTests : IDisposable
         LevelData.level = DataManager.levelDict[1002];
         LevelData.mode = LevelData.level.modelist[1];
         AtomicFile.PlayFullDisk(directory, true);
-        try
-        {
-            LevelController.SaveResult(new GameResult { rank = 1, time_float = 71.5f, Reward = 150, getgold = 20 });
-        }
-        finally
-        {
-            LevelData.ResetStatics();
-        }
+        LevelController.SaveResult(new GameResult { rank = 1, time_float = 71.5f, Reward = 150, getgold = 20 });
 
         run.Host.RunFrames(3);
 

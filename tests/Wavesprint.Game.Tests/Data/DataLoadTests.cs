@@ -4,7 +4,6 @@ using Wavesprint.Game.Framework;
 
 namespace Wavesprint.Game.Tests.Data;
 
-[Collection("GameStatics")]
 public sealed class DataLoadTests : IDisposable
 {
     private readonly string directory = DataWorld.NewDirectory();
@@ -90,14 +89,7 @@ public sealed class DataLoadTests : IDisposable
         // The entry of a build whose data version differs from the stored one.
         third.World.Preferences.SetInt(GameEntryBase.VersionKey, 20170101);
         GameEntryBase.firstLoad = false;
-        try
-        {
-            new SceneObject(third.World, "Entry").AddComponent<GameEntryBase>();
-        }
-        finally
-        {
-            GameEntryBase.ResetStatics();
-        }
+        new SceneObject(third.World, "Entry").AddComponent<GameEntryBase>();
 
         Assert.Equal(20180915, third.World.Preferences.GetInt(GameEntryBase.VersionKey));
         third.Load();

@@ -2,7 +2,6 @@ using Wavesprint.Game.Data;
 
 namespace Wavesprint.Game.Tests.Data;
 
-[Collection("GameStatics")]
 public sealed class DataRecoveryTests : IDisposable
 {
     private readonly string directory = DataWorld.NewDirectory();

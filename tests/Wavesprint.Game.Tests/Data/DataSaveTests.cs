@@ -4,7 +4,6 @@ using Wavesprint.Game.Data;
 
 namespace Wavesprint.Game.Tests.Data;
 
-[Collection("GameStatics")]
 public sealed class DataSaveTests : IDisposable
 {
     private readonly string directory = DataWorld.NewDirectory();

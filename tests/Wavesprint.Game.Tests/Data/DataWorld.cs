@@ -1,4 +1,4 @@
-using System.Reflection;
+using Wavesprint.Content.Courses;
 using Wavesprint.Engine;
 using Wavesprint.Game.Data;
 using Wavesprint.Game.Framework;
@@ -6,7 +6,7 @@ using Wavesprint.Game.Framework;
 namespace Wavesprint.Game.Tests.Data;
 
 /// <summary>
-/// One run of the game over a data directory: a headless world with the shipped content and fresh statics.
+/// One run of the game over a data directory: a headless world, and so a fresh game, with the shipped content.
 /// Several runs can share a directory to play a restart.
 /// </summary>
 internal sealed class DataWorld : IDisposable
@@ -15,11 +15,11 @@ internal sealed class DataWorld : IDisposable
 
     public DataWorld(string? dataDirectory = null, SystemLanguage language = SystemLanguage.English, IClock? clock = null)
     {
-        ResetStatics();
         ownsDirectory = dataDirectory is null;
         Directory = dataDirectory ?? NewDirectory();
         Content = NewContent();
         Host = new HeadlessHost(Content, Directory, language: language, clock: clock);
+        PlayerClass.analyticsReport = null;
     }
 
     public HeadlessHost Host { get; }
@@ -40,18 +40,8 @@ internal sealed class DataWorld : IDisposable
     public static ContentLibrary NewContent()
     {
         var content = new ContentLibrary();
-        content.RegisterEmbeddedTexts(Assembly.Load("Wavesprint.Content"));
+        content.RegisterEmbeddedTexts(typeof(CourseLibrary).Assembly);
         return content;
-    }
-
-    public static void ResetStatics()
-    {
-        DataManager.Reset();
-        VexaKit.Reset();
-        PlayerClass.analyticsReport = null;
-        FightSceneReturnClass.active = false;
-        FightSceneReturnClass.type = ReturnType.Null;
-        FightSceneReturnClass.isExit = false;
     }
 
     /// <summary>The data components of a scene and the entry's first pass over them, loader first.</summary>
@@ -66,15 +56,7 @@ internal sealed class DataWorld : IDisposable
     public void Start(int versionid = 20180915)
     {
         GameEntryBase.firstLoad = false;
-        try
-        {
-            new SceneObject(World, "Entry").AddComponent(new GameEntryBase { versionid = versionid });
-        }
-        finally
-        {
-            GameEntryBase.ResetStatics();
-        }
-
+        new SceneObject(World, "Entry").AddComponent(new GameEntryBase { versionid = versionid });
         Load();
         World.Preferences.Save();
     }
@@ -88,7 +70,6 @@ internal sealed class DataWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ResetStatics();
         if (ownsDirectory)
         {
             System.IO.Directory.Delete(Directory, recursive: true);

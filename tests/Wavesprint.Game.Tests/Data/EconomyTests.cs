@@ -3,7 +3,6 @@ using Wavesprint.Game.Data;
 
 namespace Wavesprint.Game.Tests.Data;
 
-[Collection("GameStatics")]
 public sealed class EconomyTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Wavesprint.Game.Data;
 namespace Wavesprint.Game.Tests.Data;
 
 /// <summary>Loads every shipped document and fails on an unknown attribute or a broken reference.</summary>
-[Collection("GameStatics")]
 public sealed class ShippedDataCheckTests
 {
     private static readonly ContentLibrary Content = DataWorld.NewContent();

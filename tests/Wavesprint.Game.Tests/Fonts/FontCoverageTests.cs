@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 using Wavesprint.Content;
 using Wavesprint.Engine;
 using Wavesprint.Engine.Raylib.Text;
+using Wavesprint.Engine.Text;
 
 namespace Wavesprint.Game.Tests.Fonts;
 

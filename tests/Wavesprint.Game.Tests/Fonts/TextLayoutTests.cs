@@ -1,6 +1,7 @@
 using Wavesprint.Content;
 using Wavesprint.Engine;
 using Wavesprint.Engine.Raylib.Text;
+using Wavesprint.Engine.Text;
 
 namespace Wavesprint.Game.Tests.Fonts;
 

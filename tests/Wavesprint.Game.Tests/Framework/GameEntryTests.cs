@@ -3,8 +3,7 @@ using Wavesprint.Game.Framework;
 
 namespace Wavesprint.Game.Tests.Framework;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class GameEntryTests : GameStaticsTest
+public sealed class GameEntryTests
 {
     private static readonly string[] ActiveProbes = ["Root", "A", "A1", "C"];
 

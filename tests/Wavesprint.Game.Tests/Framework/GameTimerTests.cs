@@ -3,8 +3,7 @@ using Wavesprint.Game.Framework;
 
 namespace Wavesprint.Game.Tests.Framework;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class GameTimerTests : GameStaticsTest
+public sealed class GameTimerTests
 {
     private const float Frame = 0.125f;
 

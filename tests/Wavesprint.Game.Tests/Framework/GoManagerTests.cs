@@ -5,8 +5,7 @@ using Wavesprint.Game.Race;
 
 namespace Wavesprint.Game.Tests.Framework;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class GoManagerTests : GameStaticsTest
+public sealed class GoManagerTests
 {
     private static T Controller<T>(SceneObject o, GoControlEnum key) where T : GoController, new()
     {
@@ -56,8 +55,11 @@ public sealed class GoManagerTests : GameStaticsTest
     }
 
     [Fact]
-    public void Lookup_before_any_registry_fails() =>
+    public void Lookup_before_any_registry_fails()
+    {
+        using var host = new HeadlessHost();
         Assert.Throws<InvalidOperationException>(() => GoManager.GetControllerByName(GoControlEnum.SceneManager));
+    }
 
     [Fact]
     public void Duplicate_key_stops_the_filing_and_keeps_the_previous_registry()

@@ -5,14 +5,11 @@ using Wavesprint.Game.Tests.Host;
 
 namespace Wavesprint.Game.Tests.Framework;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class UIManagerTests : GameStaticsTest
+public sealed class UIManagerTests
 {
     private readonly RecordingHost recorder = new();
     private readonly List<UIPanel> expected = [];
     private UIManager? manager;
-
-    public UIManagerTests() => Nativebridge.ActivityProvider = () => recorder;
 
     private static T Panel<T>(SceneObject o, UIPanelEnum key) where T : UIPanel, new()
     {
@@ -36,6 +33,7 @@ public sealed class UIManagerTests : GameStaticsTest
     private HeadlessHost LoadUi()
     {
         var host = TestContent.Host(("StartScene", BuildUi));
+        Nativebridge.ActivityProvider = () => recorder;
         host.World.LoadSceneNow("StartScene");
         return host;
     }

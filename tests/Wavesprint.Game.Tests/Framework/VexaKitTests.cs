@@ -5,7 +5,6 @@ using Wavesprint.Game.Tests.Data;
 
 namespace Wavesprint.Game.Tests.Framework;
 
-[Collection("GameStatics")]
 public sealed class VexaKitTests
 {
     private sealed class FixedUiRoot : Component, IUiRootSize

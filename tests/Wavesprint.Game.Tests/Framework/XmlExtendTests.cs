@@ -6,7 +6,6 @@ using Wavesprint.Game.Tests.Data;
 
 namespace Wavesprint.Game.Tests.Framework;
 
-[Collection("GameStatics")]
 public sealed class XmlExtendTests
 {
     [Fact]

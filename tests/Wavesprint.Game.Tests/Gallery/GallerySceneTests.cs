@@ -3,14 +3,13 @@ using Wavesprint.Content;
 using Wavesprint.Content.Gallery;
 using Wavesprint.Content.Sprites;
 using Wavesprint.Engine;
-using Wavesprint.Engine.Raylib.Text;
+using Wavesprint.Engine.Text;
 using Wavesprint.Game.Framework;
 using Wavesprint.Game.Tests.Framework;
 
 namespace Wavesprint.Game.Tests.Gallery;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class GallerySceneTests : GameStaticsTest
+public sealed class GallerySceneTests
 {
     private static readonly Lazy<FontMetrics> Font = new(() =>
     {

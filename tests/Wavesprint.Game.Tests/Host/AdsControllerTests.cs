@@ -5,16 +5,13 @@ using Wavesprint.Game.Tests.Framework;
 
 namespace Wavesprint.Game.Tests.Host;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class AdsControllerTests : GameStaticsTest
+public sealed class AdsControllerTests
 {
     // Exact in binary, so 50 s of frames add up to exactly 50.
     private const float Frame = 0.125f;
     private const string Interstitial = "showInterstitialAd_KVB()";
 
     private readonly RecordingHost recorder = new();
-
-    public AdsControllerTests() => Nativebridge.ActivityProvider = () => recorder;
 
     private static void Run(HeadlessHost host, float seconds) => host.RunFrames((int)(seconds / Frame), Frame);
 
@@ -24,6 +21,7 @@ public sealed class AdsControllerTests : GameStaticsTest
         var library = new ContentLibrary();
         library.RegisterScene("FightScene", world => new SceneObject(world, "Root"));
         using var host = new HeadlessHost(library);
+        Nativebridge.ActivityProvider = () => recorder;
 
         var ads = AdsController._instance;
         host.World.LoadSceneNow("FightScene");
@@ -39,6 +37,7 @@ public sealed class AdsControllerTests : GameStaticsTest
     public void Interstitials_are_paced_fifty_seconds_of_game_time_apart()
     {
         using var host = new HeadlessHost();
+        Nativebridge.ActivityProvider = () => recorder;
         var ads = AdsController._instance;
 
         ads.ShowInsert();
@@ -64,6 +63,7 @@ public sealed class AdsControllerTests : GameStaticsTest
     public void Banner_stays_while_the_home_menu_is_up(bool startMenu, string shown, string? hidden)
     {
         using var host = new HeadlessHost();
+        Nativebridge.ActivityProvider = () => recorder;
         AdsController.isStartMenu = startMenu;
 
         AdsController._instance.ShowAdmobBar();
@@ -76,6 +76,7 @@ public sealed class AdsControllerTests : GameStaticsTest
     public void Rectangle_advert_is_shown_and_hidden()
     {
         using var host = new HeadlessHost();
+        Nativebridge.ActivityProvider = () => recorder;
         AdsController._instance.ShowRect();
         AdsController._instance.HideRect();
         Assert.Equal(["showRectAd_KVB(True)", "showRectAd_KVB(False)"], recorder.Calls);
@@ -85,6 +86,7 @@ public sealed class AdsControllerTests : GameStaticsTest
     public void Analytics_events_are_forwarded_unchanged()
     {
         using var host = new HeadlessHost();
+        Nativebridge.ActivityProvider = () => recorder;
 
         AdsController._instance.ReportAnalytics("Button", new EventParams("store", "store_needVideo", "1"));
 

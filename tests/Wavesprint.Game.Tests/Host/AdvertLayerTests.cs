@@ -4,7 +4,7 @@ using Wavesprint.Content;
 using Wavesprint.Content.Ads;
 using Wavesprint.Content.Sprites;
 using Wavesprint.Engine;
-using Wavesprint.Engine.Raylib.Text;
+using Wavesprint.Engine.Text;
 using Wavesprint.Game.Data;
 using Wavesprint.Game.Framework;
 using Wavesprint.Game.Host;
@@ -14,8 +14,7 @@ using Wavesprint.Game.Tests.Framework;
 namespace Wavesprint.Game.Tests.Host;
 
 /// <summary>The desktop host's adverts in the window, driven through the ads controller and clicked through the UI.</summary>
-[Collection(GameStaticsTest.Collection)]
-public sealed class AdvertLayerTests : GameStaticsTest
+public sealed class AdvertLayerTests : IDisposable
 {
     private const float Frame = 0.05f;
 
@@ -224,7 +223,7 @@ public sealed class AdvertLayerTests : GameStaticsTest
     {
         run.World.Screen.Resize(width, height);
         var changes = 0;
-        AdvertLayer.BannerChanged += () => changes++;
+        GameSession.Of(run.World).BannerChanged += () => changes++;
         Assert.Equal(0f, AdvertLayer.BannerHeight);
 
         Ads.ShowAdmobBar();
@@ -333,7 +332,7 @@ public sealed class AdvertLayerTests : GameStaticsTest
         Assert.Empty(missing);
     }
 
-    protected override void Cleanup() => run.Dispose();
+    public void Dispose() => run.Dispose();
 
     private sealed class KeyCounter : Component, IFrameUpdate
     {

@@ -5,8 +5,7 @@ using Wavesprint.Game.Tests.Framework;
 
 namespace Wavesprint.Game.Tests.Host;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class DesktopHostTests : GameStaticsTest
+public sealed class DesktopHostTests
 {
     private readonly DesktopHost desktop = new();
 

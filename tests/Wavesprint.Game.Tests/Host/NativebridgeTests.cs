@@ -5,16 +5,13 @@ using Wavesprint.Game.Tests.Framework;
 
 namespace Wavesprint.Game.Tests.Host;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class NativebridgeTests : GameStaticsTest
+public sealed class NativebridgeTests
 {
     private const string Prefix = "-------nativebridge--------->>";
     private const string StoreJson = """{"page":"store","btn_name":"store_needVideo","btn_type":"1"}""";
 
     private readonly RecordingHost recorder = new();
     private readonly List<string> rewards = [];
-
-    public NativebridgeTests() => Nativebridge.ActivityProvider = () => recorder;
 
     private Nativebridge Bridge(Platforms platform)
     {
@@ -53,6 +50,7 @@ public sealed class NativebridgeTests : GameStaticsTest
     public void On_android_each_call_is_logged_and_reaches_the_host(string operation, string logLine, string hostCall)
     {
         using var host = new HeadlessHost();
+        Nativebridge.ActivityProvider = () => recorder;
         var bridge = Bridge(Platforms.ANDROID);
 
         Call(bridge, operation);
@@ -68,6 +66,7 @@ public sealed class NativebridgeTests : GameStaticsTest
     public void Off_android_calls_are_dropped_and_only_the_editor_grants_videos(Platforms platform, string initLine, int granted)
     {
         using var host = new HeadlessHost();
+        Nativebridge.ActivityProvider = () => recorder;
         var bridge = Bridge(platform);
         Assert.True(host.World.Log.Contains(initLine));
 
@@ -87,6 +86,7 @@ public sealed class NativebridgeTests : GameStaticsTest
     public void IsEnglish_answers_what_the_host_says(bool english)
     {
         using var host = new HeadlessHost();
+        Nativebridge.ActivityProvider = () => recorder;
         recorder.English = english;
         Assert.Equal(english, Bridge(Platforms.ANDROID).IsEnglish());
     }
@@ -102,6 +102,7 @@ public sealed class NativebridgeTests : GameStaticsTest
         var library = new ContentLibrary();
         library.RegisterScene("StartScene", world => new SceneObject(world, "Root"));
         using var host = new HeadlessHost(library);
+        Nativebridge.ActivityProvider = () => recorder;
 
         var first = Nativebridge.Instance;
         host.World.LoadSceneNow("StartScene");
@@ -116,6 +117,7 @@ public sealed class NativebridgeTests : GameStaticsTest
     public void Reward_reported_from_another_thread_is_delivered_on_the_main_thread_next_frame()
     {
         using var host = new HeadlessHost();
+        Nativebridge.ActivityProvider = () => recorder;
         var bridge = Bridge(Platforms.ANDROID);
         var threads = new List<int>();
         bridge.rewardCallback += _ => threads.Add(Environment.CurrentManagedThreadId);
@@ -143,6 +145,7 @@ public sealed class NativebridgeTests : GameStaticsTest
     public void Calls_before_binding_fail_clearly()
     {
         using var host = new HeadlessHost();
+        Nativebridge.ActivityProvider = () => recorder;
         Assert.Throws<InvalidOperationException>(() => Nativebridge.Instance.ShowInterstitialAd());
     }
 }

@@ -7,8 +7,7 @@ using Wavesprint.Game.Tests.Framework;
 namespace Wavesprint.Game.Tests.Host;
 
 /// <summary>The shipped game, launched headless: a coin video asked for in the start scene and watched to its end.</summary>
-[Collection(GameStaticsTest.Collection)]
-public sealed class ShippedAdvertTests : GameStaticsTest
+public sealed class ShippedAdvertTests
 {
     [Fact]
     public void A_coin_video_in_the_start_scene_plays_in_the_window_and_pays_two_hundred_coins_once()

@@ -8,8 +8,7 @@ using Wavesprint.Game.Tests.Framework;
 
 namespace Wavesprint.Game.Tests.Host;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class VideoRewardTests : GameStaticsTest
+public sealed class VideoRewardTests : IDisposable
 {
     private const string Video = "showRewardedVideoAd_KVB()";
 
@@ -20,8 +19,8 @@ public sealed class VideoRewardTests : GameStaticsTest
 
     public VideoRewardTests()
     {
-        Nativebridge.ActivityProvider = () => recorder;
         run = new DataWorld();
+        Nativebridge.ActivityProvider = () => recorder;
         run.Content.RegisterScene("StartScene", BuildScene);
         run.World.LoadSceneNow("StartScene");
         run.Load();
@@ -166,7 +165,7 @@ public sealed class VideoRewardTests : GameStaticsTest
         Assert.Equal(1, result.Doubled);
     }
 
-    protected override void Cleanup() => run.Dispose();
+    public void Dispose() => run.Dispose();
 
     private sealed class ResultStandIn : UIPanel, IDoubleRewardTarget
     {

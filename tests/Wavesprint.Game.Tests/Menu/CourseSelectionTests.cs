@@ -6,8 +6,7 @@ using Wavesprint.Game.UI.Menu;
 
 namespace Wavesprint.Game.Tests.Menu;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class CourseSelectionTests : GameStaticsTest
+public sealed class CourseSelectionTests
 {
     private static MenuRun AtCourseSelection(int stars = 0)
     {

@@ -5,8 +5,7 @@ using Wavesprint.Game.UI.Menu;
 
 namespace Wavesprint.Game.Tests.Menu;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class DailyRewardTests : GameStaticsTest
+public sealed class DailyRewardTests
 {
     private static string Tile(int day) => $"DailyRewardPanel/Back/Day{day}";
 

@@ -8,8 +8,7 @@ using Wavesprint.Game.UI.Menu;
 
 namespace Wavesprint.Game.Tests.Menu;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class GarageTests : GameStaticsTest
+public sealed class GarageTests
 {
     private const string Garage = "SelectBoatPanel";
 
@@ -158,7 +157,6 @@ public sealed class GarageTests : GameStaticsTest
                 Assert.False(DataManager.player.boatList[4].got);
             }
 
-            ResetForRelaunch();
             using (var again = InGarage(dir))
             {
                 for (var i = 0; i < 4; i++)
@@ -179,7 +177,6 @@ public sealed class GarageTests : GameStaticsTest
                 Assert.True(again.Shown("SelectLevelPanel"));
             }
 
-            ResetForRelaunch();
             using var third = MenuRun.Launch(dir);
             Assert.Equal(1005, DataManager.player.equipedBoat.Id);
             Assert.True(DataManager.player.boatList[4].got);
@@ -214,16 +211,6 @@ public sealed class GarageTests : GameStaticsTest
         Assert.Equal(0, DataManager.player.Coin);
     }
 
-    private static void ResetForRelaunch()
-    {
-        DataManager.Reset();
-        ResourcesManager.Reset();
-        GameEntryBase.ResetStatics();
-        UIManager.ResetStatics();
-        GoManager.ResetStatics();
-        AdsController.ResetStatics();
-        Nativebridge.ResetStatics();
-    }
 
     private static void Drag(MenuRun run, Vector2 start, Vector2 by, float seconds)
     {

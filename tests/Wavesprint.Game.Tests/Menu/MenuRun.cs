@@ -3,6 +3,7 @@ using Wavesprint.Content;
 using Wavesprint.Engine;
 using Wavesprint.Game.Data;
 using Wavesprint.Game.Framework;
+using Wavesprint.Game.Race;
 
 namespace Wavesprint.Game.Tests.Menu;
 
@@ -19,12 +20,14 @@ internal sealed class MenuRun : IDisposable
 
     public SceneObject Ui => World.FindObject(UIManager.UiRootName) ?? throw new InvalidOperationException("no [UI]");
 
-    public static MenuRun Launch(string? dataDirectory = null, SystemLanguage language = SystemLanguage.English, DateTime? now = null)
+    public static MenuRun Launch(string? dataDirectory = null, SystemLanguage language = SystemLanguage.English, DateTime? now = null,
+        PlayerDriver driver = PlayerDriver.Player)
     {
         var content = new ContentLibrary();
         GameContent.Register(content);
         var clock = new ManualClock(now ?? new DateTime(2026, 6, 15, 12, 0, 0, DateTimeKind.Local));
         var host = new HeadlessHost(content, dataDirectory, language: language, clock: clock);
+        RaceStart.UseDriver(host.World, driver);
         host.World.LoadSceneNow(GameContent.FirstScene);
         host.RunFrames(2);
         return new MenuRun(host);

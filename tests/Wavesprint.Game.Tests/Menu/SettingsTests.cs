@@ -9,8 +9,7 @@ using Wavesprint.Game.UI.Menu;
 
 namespace Wavesprint.Game.Tests.Menu;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class SettingsTests : GameStaticsTest
+public sealed class SettingsTests
 {
     private const string Back = "SettingPanel/SettingBack";
 
@@ -22,17 +21,6 @@ public sealed class SettingsTests : GameStaticsTest
         return run;
     }
 
-    private static void Relaunch()
-    {
-        DataManager.Reset();
-        ResourcesManager.Reset();
-        GameEntryBase.ResetStatics();
-        UIManager.ResetStatics();
-        GoManager.ResetStatics();
-        AdsController.ResetStatics();
-        Nativebridge.ResetStatics();
-        VexaKit.Reset();
-    }
 
     [Fact]
     public void Every_setting_is_kept_across_a_launch_and_starts_the_window()
@@ -57,7 +45,6 @@ public sealed class SettingsTests : GameStaticsTest
                 run.Host.RunFrames(2);
             }
 
-            Relaunch();
             using var again = WithSettingsOpen(dir);
             var prefs = again.World.Preferences;
             Assert.True(GameSettings.FullScreen(prefs));
@@ -71,11 +58,9 @@ public sealed class SettingsTests : GameStaticsTest
             Assert.Equal("120 帧", again.TextAt($"{Back}/FrameCap/Value"));
             Assert.NotNull(again.World.FindObject(GameSettings.FpsObjectName));
 
-            VexaKit.Reset();
             var window = StoredSettings.Read(prefs, new AppOptions());
             Assert.Equal(new StoredSettings(FullScreen: true, VSync: false, FrameRateCap: 120), window);
             Assert.False(VexaKit.IFEnglish);
-            VexaKit.Reset();
             StoredSettings.Read(prefs, new AppOptions { Language = SystemLanguage.English });
             Assert.True(VexaKit.IFEnglish);
         }

@@ -7,8 +7,7 @@ using Wavesprint.Game.UI.Menu;
 
 namespace Wavesprint.Game.Tests.Menu;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class StartScreenTests : GameStaticsTest
+public sealed class StartScreenTests
 {
     [Fact]
     public void A_first_launch_shows_home_with_the_top_bar_and_the_daily_reward_over_it()

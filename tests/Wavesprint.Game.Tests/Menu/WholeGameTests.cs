@@ -10,22 +10,18 @@ using Wavesprint.Game.UI.Race;
 namespace Wavesprint.Game.Tests.Menu;
 
 /// <summary>The whole game from an empty data directory, played through its own buttons with the boat on autopilot.</summary>
-[Collection(GameStaticsTest.Collection)]
-public sealed class WholeGameTests : GameStaticsTest
+public sealed class WholeGameTests
 {
     private const float Step = 0.02f;
-
-    protected override void Cleanup() => Autopilot.Engaged = false;
 
     [Fact]
     public void From_a_first_launch_through_races_to_an_unlocked_course_and_a_relaunch_that_keeps_it_all()
     {
         var dir = Directory.CreateTempSubdirectory("ws-menu-whole-").FullName;
-        Autopilot.Engaged = true;
         try
         {
             int coins, stars;
-            using (var run = MenuRun.Launch(dir))
+            using (var run = MenuRun.Launch(dir, driver: PlayerDriver.Autopilot))
             {
                 run.Click("DailyRewardPanel/Back/Day1");
                 Assert.Equal(550, DataManager.player.Coin);
@@ -76,13 +72,6 @@ public sealed class WholeGameTests : GameStaticsTest
                 stars = DataManager.player.Star;
             }
 
-            DataManager.Reset();
-            ResourcesManager.Reset();
-            GameEntryBase.ResetStatics();
-            UIManager.ResetStatics();
-            GoManager.ResetStatics();
-            AdsController.ResetStatics();
-            Nativebridge.ResetStatics();
             FightSceneReturnClass.active = false;
             using var again = MenuRun.Launch(dir);
 

@@ -4,8 +4,7 @@ using Wavesprint.Game.Framework;
 
 namespace Wavesprint.Game.Tests.Presentation;
 
-[Collection(Framework.GameStaticsTest.Collection)]
-public sealed class LanguageCheckTests : Framework.GameStaticsTest
+public sealed class LanguageCheckTests
 {
     private static readonly Sprite Own = new("Own", new Texture("own", 2, 2, new byte[16]));
     private static readonly Sprite Scene = new("Scene", new Texture("scene", 2, 2, new byte[16]));

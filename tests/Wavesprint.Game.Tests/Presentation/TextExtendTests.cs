@@ -3,8 +3,7 @@ using Wavesprint.Game.Framework;
 
 namespace Wavesprint.Game.Tests.Presentation;
 
-[Collection(Framework.GameStaticsTest.Collection)]
-public sealed class TextExtendTests : Framework.GameStaticsTest, IDisposable
+public sealed class TextExtendTests : IDisposable
 {
     // Exact in binary and four to a 0.02 s step, so every shown value is seen.
     private const float Frame = 1f / 256f;
@@ -12,18 +11,9 @@ public sealed class TextExtendTests : Framework.GameStaticsTest, IDisposable
     private readonly HeadlessHost host = new();
     private readonly UiText text;
 
-    public TextExtendTests()
-    {
-        TextExtend.ResetStatics();
-        text = new SceneObject(host.World, "Coins").AddComponent<UiText>();
-    }
+    public TextExtendTests() => text = new SceneObject(host.World, "Coins").AddComponent<UiText>();
 
-    void IDisposable.Dispose()
-    {
-        host.Dispose();
-        TextExtend.ResetStatics();
-        base.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     /// <summary>Runs until the counter ends, returning each value shown in order and the game seconds it took.</summary>
     private (List<int> Shown, double Seconds, int Completions) Roll(int from, int to)

@@ -4,16 +4,11 @@ using Wavesprint.Game.Tests.Framework;
 
 namespace Wavesprint.Game.Tests.Presentation;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class UIPanelTests : GameStaticsTest, IDisposable
+public sealed class UIPanelTests : IDisposable
 {
     private readonly HeadlessHost host = new();
 
-    void IDisposable.Dispose()
-    {
-        host.Dispose();
-        Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     private static T Add<T>(SceneObject o) where T : UiGraphic, new()
     {

@@ -4,8 +4,7 @@ using Wavesprint.Game.Tests.Framework;
 
 namespace Wavesprint.Game.Tests.Race;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class BoatMotionTests : GameStaticsTest
+public sealed class BoatMotionTests
 {
     private static readonly Vector3 OpenWater = new(60f, 0f, 50f);
 

@@ -7,8 +7,7 @@ using Wavesprint.Game.Tests.Framework;
 
 namespace Wavesprint.Game.Tests.Race;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class BoatPresentationTests : GameStaticsTest
+public sealed class BoatPresentationTests
 {
     [Theory]
     [InlineData(1001, 0)]

@@ -5,8 +5,7 @@ using Wavesprint.Game.Tests.Framework;
 
 namespace Wavesprint.Game.Tests.Race;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class BoatSensingTests : GameStaticsTest
+public sealed class BoatSensingTests
 {
     private static readonly Vector3 Spot = new(60f, 0f, 50f);
 

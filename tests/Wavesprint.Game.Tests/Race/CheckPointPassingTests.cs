@@ -5,8 +5,7 @@ using Wavesprint.Game.Tests.Framework;
 
 namespace Wavesprint.Game.Tests.Race;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class CheckPointPassingTests : GameStaticsTest
+public sealed class CheckPointPassingTests
 {
     private static readonly Vector3 Aside = new(-60f, 0f, 0f);
 

@@ -6,8 +6,7 @@ using Wavesprint.Game.Tests.Framework;
 
 namespace Wavesprint.Game.Tests.Race;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class ControlsDriverTests : GameStaticsTest
+public sealed class ControlsDriverTests
 {
     public static TheoryData<int> CourseIds => [.. CourseLibrary.Ids];
 
@@ -15,19 +14,8 @@ public sealed class ControlsDriverTests : GameStaticsTest
     [MemberData(nameof(CourseIds))]
     public void Driving_by_the_keys_alone_finishes_every_course_without_sticking_on_a_shore(int course)
     {
-        // Engaged as the command line does, so the boat is built with it and hints stay away as for the autopilot.
-        ControlsDriver.Engaged = true;
-        RaceHarness race;
-        try
-        {
-            race = new RaceHarness(course, 0, pilot: false);
-        }
-        finally
-        {
-            ControlsDriver.Engaged = false;
-        }
-
-        using var _ = race;
+        // Chosen as the command line does, so the boat is built with it and hints stay away as for the autopilot.
+        using var race = new RaceHarness(course, 0, pilot: false, driver: PlayerDriver.Controls);
         Assert.NotNull(race.Player.GetComponent<ControlsDriver>());
         var watch = race.Player.Object.AddComponent<SlowWatch>();
         race.StartRace();
@@ -64,18 +52,7 @@ public sealed class ControlsDriverTests : GameStaticsTest
     [Fact]
     public void The_driver_taps_its_keys_no_faster_than_a_person_can()
     {
-        ControlsDriver.Engaged = true;
-        RaceHarness race;
-        try
-        {
-            race = new RaceHarness(1002, 0, pilot: false);
-        }
-        finally
-        {
-            ControlsDriver.Engaged = false;
-        }
-
-        using var _ = race;
+        using var race = new RaceHarness(1002, 0, pilot: false, driver: PlayerDriver.Controls);
         var driver = race.Player.GetRequiredComponent<ControlsDriver>();
         var ai = race.Player.GetRequiredComponent<BoatAI>();
         race.StartRace();

@@ -5,8 +5,7 @@ using Wavesprint.Game.Tests.Framework;
 
 namespace Wavesprint.Game.Tests.Race;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class CourseOnDemandTests : GameStaticsTest
+public sealed class CourseOnDemandTests
 {
     [Theory]
     [InlineData(1001)]

@@ -5,8 +5,7 @@ using Wavesprint.Game.Tests.Framework;
 
 namespace Wavesprint.Game.Tests.Race;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class DriverTests : GameStaticsTest
+public sealed class DriverTests
 {
     private static readonly Vector3 Spot = new(-40f, 0f, 50f);
 

@@ -4,8 +4,7 @@ using Wavesprint.Game.Tests.Framework;
 
 namespace Wavesprint.Game.Tests.Race;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class FieldDrawTests : GameStaticsTest
+public sealed class FieldDrawTests
 {
     [Fact]
     public void The_next_course_races_against_a_field_drawn_for_it()

@@ -5,8 +5,7 @@ using Wavesprint.Game.Tests.Framework;
 
 namespace Wavesprint.Game.Tests.Race;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class ItemTests : GameStaticsTest
+public sealed class ItemTests
 {
     private const int Player = 0;
     private const int Ahead = 1;

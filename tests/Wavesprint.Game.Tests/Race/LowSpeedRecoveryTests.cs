@@ -5,8 +5,7 @@ using Wavesprint.Game.Tests.Framework;
 
 namespace Wavesprint.Game.Tests.Race;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class LowSpeedRecoveryTests : GameStaticsTest
+public sealed class LowSpeedRecoveryTests
 {
     private static readonly Vector3 Stuck = new(-40f, 0.25f, 250f);
 

@@ -5,8 +5,7 @@ using Wavesprint.Game.Tests.Framework;
 namespace Wavesprint.Game.Tests.Race;
 
 /// <summary>Once a race runs, a frame of it allocates nothing: clock, read-out, boats, drivers, physics and effects.</summary>
-[Collection(GameStaticsTest.Collection)]
-public sealed class RaceFrameAllocationTests : GameStaticsTest
+public sealed class RaceFrameAllocationTests
 {
     [Theory]
     [InlineData(1001, 0, 500)]

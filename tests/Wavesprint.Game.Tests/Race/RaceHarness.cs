@@ -7,6 +7,7 @@ using Wavesprint.Game.Data;
 using Wavesprint.Game.Framework;
 using Wavesprint.Game.Race;
 using Wavesprint.Game.UI.Race;
+using Wavesprint.Game.Host;
 
 namespace Wavesprint.Game.Tests.Race;
 
@@ -16,11 +17,12 @@ internal sealed class RaceHarness : IDisposable
     public const float Step = 0.02f;
 
     public RaceHarness(int course, int mode, bool pilot = true, int seed = 7, bool hints = false, bool adverts = false,
-        bool drawn = false)
+        bool drawn = false, PlayerDriver driver = PlayerDriver.Player, INativeHost? nativeHost = null)
     {
         var library = new ContentLibrary();
         library.RegisterEmbeddedTexts(typeof(CourseLibrary).Assembly);
         AudioAssets.Register(library);
+        AudioManagerTemplate.Register(library);
         SceneContent.Register(library);
         if (adverts)
         {
@@ -29,9 +31,12 @@ internal sealed class RaceHarness : IDisposable
             Wavesprint.Content.Ads.AdvertLayerBuilder.Register(library);
         }
         Host = new HeadlessHost(library, seed: seed, drawn: drawn);
-        LevelData.levelid = course;
-        LevelData.modeindex = mode;
-        Host.World.LoadSceneNow(FightSceneBuilder.Name);
+        if (nativeHost is not null)
+        {
+            Nativebridge.ActivityProvider = () => nativeHost;
+        }
+
+        RaceStart.Begin(Host.World, course, mode, driver, buildNow: true);
         Host.RunFrames(1, Step);
 
         // After the entry's first run, which starts a fresh preferences store.

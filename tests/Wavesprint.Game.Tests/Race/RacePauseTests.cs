@@ -7,8 +7,7 @@ using Wavesprint.Game.Tests.Framework;
 
 namespace Wavesprint.Game.Tests.Race;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class RacePauseTests : GameStaticsTest
+public sealed class RacePauseTests
 {
     private static void Tap(RaceHarness race, Key key)
     {

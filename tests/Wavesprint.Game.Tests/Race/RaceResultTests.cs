@@ -9,8 +9,7 @@ using Wavesprint.Game.UI.Race;
 
 namespace Wavesprint.Game.Tests.Race;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class RaceResultTests : GameStaticsTest
+public sealed class RaceResultTests
 {
     private static XmlElement Saved(RaceTrack track, string file, params int[] path)
     {

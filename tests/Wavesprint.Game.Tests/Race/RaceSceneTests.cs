@@ -5,8 +5,7 @@ using Wavesprint.Game.Tests.Framework;
 
 namespace Wavesprint.Game.Tests.Race;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class RaceSceneTests : GameStaticsTest
+public sealed class RaceSceneTests
 {
     [Fact]
     public void Every_boat_of_the_race_scene_carries_looping_engine_and_nitro_sounds_that_follow_its_stage()

@@ -8,6 +8,7 @@ using Wavesprint.Game.Data;
 using Wavesprint.Game.Framework;
 using Wavesprint.Game.Race;
 using Wavesprint.Game.UI.Race;
+using Wavesprint.Game.Host;
 
 namespace Wavesprint.Game.Tests.Race;
 
@@ -26,13 +27,20 @@ internal sealed class RaceTrack : IDisposable
 
     private static readonly int[] GateCounts = [10, 4];
 
-    public RaceTrack(int boats = 1, int mode = 0, int course = 1001, bool hints = false, string? dataDirectory = null)
+    public RaceTrack(int boats = 1, int mode = 0, int course = 1001, bool hints = false, string? dataDirectory = null,
+        INativeHost? nativeHost = null)
     {
         var library = new ContentLibrary();
         library.RegisterEmbeddedTexts(typeof(CourseLibrary).Assembly);
         AudioAssets.Register(library);
+        AudioManagerTemplate.Register(library);
         library.RegisterScene(SceneName, world => Build(world, boats));
         Host = new HeadlessHost(library, dataDirectory);
+        if (nativeHost is not null)
+        {
+            Nativebridge.ActivityProvider = () => nativeHost;
+        }
+
         LevelData.levelid = course;
         LevelData.modeindex = mode;
         World.LoadSceneNow(SceneName);

@@ -3,8 +3,7 @@ using Wavesprint.Game.Tests.Framework;
 
 namespace Wavesprint.Game.Tests.Race;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class RankingTests : GameStaticsTest
+public sealed class RankingTests
 {
     /// <summary>Lap, checkpoint and distance of boats 0 (the player's) to 3, and the boats leader first.</summary>
     public static TheoryData<string, (int Lap, int Check, float Distance)[], int[]> Fields() => new()

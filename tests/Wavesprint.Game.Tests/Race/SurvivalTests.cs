@@ -7,8 +7,7 @@ using Wavesprint.Game.Tests.Framework;
 
 namespace Wavesprint.Game.Tests.Race;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class SurvivalTests : GameStaticsTest
+public sealed class SurvivalTests
 {
     private const float Frame = 0.1f;
 

@@ -5,8 +5,7 @@ using Wavesprint.Game.Tests.Framework;
 namespace Wavesprint.Game.Tests.Race;
 
 /// <summary>A race no window draws leaves out what only the eye needs, and is the same race for it.</summary>
-[Collection(GameStaticsTest.Collection)]
-public sealed class UndrawnRaceTests : GameStaticsTest
+public sealed class UndrawnRaceTests
 {
     [Theory]
     [InlineData(1003, 1)]
@@ -14,7 +13,6 @@ public sealed class UndrawnRaceTests : GameStaticsTest
     public void A_race_nobody_draws_is_the_race_a_window_shows(int course, int mode)
     {
         var drawn = Race(course, mode, drawn: true);
-        ResetAll();
         var undrawn = Race(course, mode, drawn: false);
 
         Assert.Equal(drawn, undrawn);

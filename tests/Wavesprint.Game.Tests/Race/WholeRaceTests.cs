@@ -6,8 +6,7 @@ using Wavesprint.Game.Tests.Framework;
 
 namespace Wavesprint.Game.Tests.Race;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class WholeRaceTests : GameStaticsTest
+public sealed class WholeRaceTests
 {
     public static TheoryData<int, int> Races()
     {

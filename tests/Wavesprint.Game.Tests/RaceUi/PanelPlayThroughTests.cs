@@ -10,15 +10,13 @@ using Wavesprint.Game.UI.Race;
 
 namespace Wavesprint.Game.Tests.RaceUi;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class PanelPlayThroughTests : GameStaticsTest
+public sealed class PanelPlayThroughTests
 {
     [Fact]
     public void A_race_played_through_its_buttons_from_the_countdown_to_the_next_course()
     {
         var host = new RecordingHost();
-        Nativebridge.ActivityProvider = () => host;
-        using var race = new RaceHarness(1001, 0);
+        using var race = new RaceHarness(1001, 0, nativeHost: host);
         var controls = UIManager.GetPanelByName<OptionPanel>(UIPanelEnum.OptionPanel);
         var pause = UIManager.GetPanelByName<PausePanel>(UIPanelEnum.PausePanel);
         var result = UIManager.GetPanelByName<GameResultPanel>(UIPanelEnum.GameResultPanel);

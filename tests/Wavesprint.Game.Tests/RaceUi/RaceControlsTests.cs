@@ -9,8 +9,7 @@ using Wavesprint.Game.UI.Race;
 
 namespace Wavesprint.Game.Tests.RaceUi;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class RaceControlsTests : GameStaticsTest
+public sealed class RaceControlsTests
 {
     private static OptionPanel Controls => UIManager.GetPanelByName<OptionPanel>(UIPanelEnum.OptionPanel);
 

@@ -11,8 +11,7 @@ using Wavesprint.Game.UI.Race;
 
 namespace Wavesprint.Game.Tests.RaceUi;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class RaceDisplayTests : GameStaticsTest
+public sealed class RaceDisplayTests
 {
     private static GameInfoPanel Display => UIManager.GetPanelByName<GameInfoPanel>(UIPanelEnum.GameInfoPanel);
 

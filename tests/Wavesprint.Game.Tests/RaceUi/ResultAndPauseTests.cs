@@ -11,20 +11,17 @@ using Wavesprint.Game.UI.Race;
 
 namespace Wavesprint.Game.Tests.RaceUi;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class ResultAndPauseTests : GameStaticsTest
+public sealed class ResultAndPauseTests
 {
     private readonly RecordingHost host = new();
-
-    public ResultAndPauseTests() => Nativebridge.ActivityProvider = () => host;
 
     private static GameResultPanel Result => UIManager.GetPanelByName<GameResultPanel>(UIPanelEnum.GameResultPanel);
 
     private static PausePanel Pause => UIManager.GetPanelByName<PausePanel>(UIPanelEnum.PausePanel);
 
-    private static RaceTrack Finished(int rank, int mode = 0)
+    private RaceTrack Finished(int rank, int mode = 0)
     {
-        var track = new RaceTrack(boats: 6, mode: mode);
+        var track = new RaceTrack(boats: 6, mode: mode, nativeHost: host);
         track.Start();
         track.Boats.playerRank = rank;
         track.Level.GetResult();
@@ -148,7 +145,7 @@ public sealed class ResultAndPauseTests : GameStaticsTest
     [InlineData("Back/ReStartBtn")]
     public void Every_way_out_of_the_pause_panel_gives_the_race_its_speed_back(string button)
     {
-        using var track = new RaceTrack();
+        using var track = new RaceTrack(nativeHost: host);
         track.Start();
         Pointer.Tap(track.Host, Key.Escape);
         Assert.True(Pause.ShowIng);
@@ -164,7 +161,7 @@ public sealed class ResultAndPauseTests : GameStaticsTest
     [Fact]
     public void The_pause_sliders_open_at_the_volumes_in_use_and_moving_one_sets_and_keeps_it()
     {
-        using var track = new RaceTrack();
+        using var track = new RaceTrack(nativeHost: host);
         track.Start();
         SFXManager.Instance!.volume = 0.3f;
         BGMManager.Instance!.volume = 0.8f;
@@ -182,7 +179,7 @@ public sealed class ResultAndPauseTests : GameStaticsTest
     [Fact]
     public void Exit_from_the_pause_panel_leaves_for_the_start_screen_at_normal_speed()
     {
-        using var race = new RaceHarness(1001, 0);
+        using var race = new RaceHarness(1001, 0, nativeHost: host);
         race.StartRace();
         Pointer.Tap(race.Host, Key.Escape);
 

@@ -7,14 +7,13 @@ using Wavesprint.Game.UI.Race;
 
 namespace Wavesprint.Game.Tests.RaceUi;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class TutorialTests : GameStaticsTest
+public sealed class TutorialTests : IDisposable
 {
     private readonly string data = Path.Combine(Path.GetTempPath(), "wavesprint-hints-" + Guid.NewGuid().ToString("N"));
 
     private static TutorialPanel Panel => UIManager.GetPanelByName<TutorialPanel>(UIPanelEnum.TutorialPanel);
 
-    protected override void Cleanup()
+    public void Dispose()
     {
         if (Directory.Exists(data))
         {
@@ -52,7 +51,6 @@ public sealed class TutorialTests : GameStaticsTest
             Assert.Equal((1, 1), (first.World.Preferences.GetInt("tutorial0"), first.World.Preferences.GetInt("tutorial8")));
         }
 
-        ResetAll();
         using var later = new RaceTrack(hints: true, dataDirectory: data);
         later.Start();
         later.Seconds(4f);

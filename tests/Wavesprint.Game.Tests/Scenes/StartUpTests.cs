@@ -9,8 +9,7 @@ using Wavesprint.Game.Tests.Framework;
 
 namespace Wavesprint.Game.Tests.Scenes;
 
-[Collection(GameStaticsTest.Collection)]
-public sealed class StartUpTests : GameStaticsTest
+public sealed class StartUpTests
 {
     private static HeadlessHost Launch(string? dataDirectory = null)
     {
@@ -82,9 +81,6 @@ public sealed class StartUpTests : GameStaticsTest
                 DataManager.player.GetCoin(250);
             }
 
-            DataManager.Reset();
-            ResourcesManager.Reset();
-            GameEntryBase.ResetStatics();
             using var again = Launch(dir);
             Assert.Equal(750, DataManager.player.Coin);
         }

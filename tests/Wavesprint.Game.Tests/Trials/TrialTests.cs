@@ -3,7 +3,6 @@ using Wavesprint.Trials;
 namespace Wavesprint.Game.Tests.Trials;
 
 /// <summary>Small seeded runs of the robustness trials; the runner in tools/ repeats them at scale.</summary>
-[Collection("GameStatics")]
 public sealed class TrialTests
 {
     private static void AssertClean(TrialRow row, int cases)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wavesprint.Engine;
+using Wavesprint.Game.Framework;
 
 namespace Wavesprint.Game.UI.Menu;
 
@@ -9,7 +10,8 @@ public class AddGoldTween : Component
     public const float FanSeconds = 0.2f;
     public const float ResetSeconds = 1f;
 
-    public static AddGoldTween? addgoldtween;
+    /// <summary>The coin flight of the running world, if one exists.</summary>
+    public static AddGoldTween? addgoldtween => GameSession.Current.addGoldTween;
 
     /// <summary>The coin icons, children of this object.</summary>
     public List<UiRect> GoldsRect = [];
@@ -18,13 +20,14 @@ public class AddGoldTween : Component
 
     private UiRect? target;
 
-    protected override void OnCreate() => addgoldtween = this;
+    protected override void OnCreate() => GameSession.Of(World).addGoldTween = this;
 
     protected override void OnDestroyed()
     {
-        if (addgoldtween == this)
+        var session = GameSession.Of(World);
+        if (session.addGoldTween == this)
         {
-            addgoldtween = null;
+            session.addGoldTween = null;
         }
     }
 

@@ -3,7 +3,6 @@ using Wavesprint.Engine;
 using Wavesprint.Game.Audio;
 using Wavesprint.Game.Data;
 using Wavesprint.Game.Framework;
-using Wavesprint.Game.Host;
 
 namespace Wavesprint.Game.UI.Menu;
 
@@ -17,9 +16,8 @@ public class DailyRewardPanel : UIPanel
 
     public DailyRewardPanel() => panel_name = UIPanelEnum.DailyRewardPanel;
 
-    public override void GetCompontents()
+    protected override void CollectParts()
     {
-        base.GetCompontents();
         dailyRewards = Object.AllBelow<DailyReward>();
         titleText = Object.TextAt("Back/Title");
         foreach (var tile in dailyRewards)
@@ -41,13 +39,13 @@ public class DailyRewardPanel : UIPanel
         base.VShow();
         UpdateInfo();
         World.Log.Info(ShowLogLine);
-        AdsController._instance.ShowAdmobBar();
+        ShowBanner();
     }
 
     public override void VHide()
     {
         base.VHide();
-        AdsController._instance.HideAdmobBar();
+        HideBanner();
     }
 
     public void UpdateInfo()

@@ -7,9 +7,8 @@ public class RatePanel : UIPanel
 {
     public RatePanel() => panel_name = UIPanelEnum.RatePanel;
 
-    public override void GetCompontents()
+    protected override void CollectParts()
     {
-        base.GetCompontents();
         Object.OnClickAt("Back/CloseBtn", OnCloseBtnClick);
         Object.OnClickAt("Back/OKBtn", OnOkBtnClick);
     }

@@ -30,7 +30,7 @@ public class SelectBoatPanel : UIPanel, IBoatVideoTarget, IFrameUpdate
     /// <summary>Videos needed to unlock each boat index.</summary>
     public static readonly int[] buyTextMaxArray = BoatUnlockVideos.buyTextMaxArray;
 
-    public static BoatClass? showBoat;
+    public static BoatClass? showBoat { get => GameSession.Current.showBoat; set => GameSession.Current.showBoat = value; }
 
     public int index;
 
@@ -73,7 +73,7 @@ public class SelectBoatPanel : UIPanel, IBoatVideoTarget, IFrameUpdate
 
     public SelectBoatPanel() => panel_name = UIPanelEnum.SelectBoatPanel;
 
-    public override void GetCompontents()
+    protected override void CollectParts()
     {
         var o = Object;
         boatui = o.FindRequired("BoatPreview/BoatUI").GetRequiredComponent<BoatUI>();
@@ -125,7 +125,7 @@ public class SelectBoatPanel : UIPanel, IBoatVideoTarget, IFrameUpdate
         base.VShow();
         index = DataManager.player.equipedBoat.Index;
         UpdateInfo();
-        AdsController._instance.HideAdmobBar();
+        HideBanner();
     }
 
     public void UpdateInfo()

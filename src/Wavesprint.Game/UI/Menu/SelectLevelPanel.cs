@@ -3,7 +3,6 @@ using System.Numerics;
 using Wavesprint.Engine;
 using Wavesprint.Game.Data;
 using Wavesprint.Game.Framework;
-using Wavesprint.Game.Host;
 
 namespace Wavesprint.Game.UI.Menu;
 
@@ -36,9 +35,8 @@ public class SelectLevelPanel : UIPanel
 
     public ModeUIControl ModeBar => modeUIControl;
 
-    public override void GetCompontents()
+    protected override void CollectParts()
     {
-        base.GetCompontents();
         levelNameText = Object.TextAt("BlackBack/Icon/Name");
         levelNumberText = Object.TextAt("BlackBack/Icon/Number");
         levelStarNumberText = Object.TextAt("BlackBack/Star/Value");
@@ -64,7 +62,7 @@ public class SelectLevelPanel : UIPanel
         base.VShow();
         InitLevelLockState();
         UpdateInfo();
-        AdsController._instance.HideAdmobBar();
+        HideBanner();
     }
 
     public void InitLevelLockState()

@@ -1,7 +1,6 @@
 using Wavesprint.Engine;
 using Wavesprint.Game.Audio;
 using Wavesprint.Game.Framework;
-using Wavesprint.Game.Host;
 
 namespace Wavesprint.Game.UI.Menu;
 
@@ -14,7 +13,7 @@ public class SettingPanel : UIPanel
     public const string ShowLogLine = "------------------------777777777777777777777";
 
     /// <summary>Set before the scene is rebuilt in another language, so the dialog opens again.</summary>
-    public static bool reopen;
+    public static bool reopen { get => GameSession.Current.settingReopen; set => GameSession.Current.settingReopen = value; }
 
     private UiSlider soundSlider = null!;
     private UiSlider musicSlider = null!;
@@ -27,9 +26,8 @@ public class SettingPanel : UIPanel
 
     public SettingPanel() => panel_name = UIPanelEnum.SettingPanel;
 
-    public override void GetCompontents()
+    protected override void CollectParts()
     {
-        base.GetCompontents();
         var o = Object;
         settingBack = o.FindRequired("SettingBack");
         soundSlider = o.FindRequired("SettingBack/SoundControl/Slider").GetRequiredComponent<UiSlider>();
@@ -92,13 +90,13 @@ public class SettingPanel : UIPanel
         settingBack?.Activate(true);
         UpdateInfo();
         World.Log.Info(ShowLogLine);
-        AdsController._instance.ShowAdmobBar();
+        ShowBanner();
     }
 
     public override void VHide()
     {
         base.VHide();
-        AdsController._instance.HideAdmobBar();
+        HideBanner();
     }
 
     /// <summary>Closes the open part of the dialog: a sub-dialog first, then the dialog itself.</summary>

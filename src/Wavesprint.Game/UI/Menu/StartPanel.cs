@@ -20,9 +20,8 @@ public class StartPanel : UIPanel
 
     public StartPanel() => panel_name = UIPanelEnum.StartPanel;
 
-    public override void GetCompontents()
+    protected override void CollectParts()
     {
-        base.GetCompontents();
         modeOneText = Object.TextAt("StartModeOneBtn/Text");
         dailyText = Object.TextAt("DailyBtn/Text");
         modeOneBtn = Object.ButtonAt("StartModeOneBtn");
@@ -47,7 +46,7 @@ public class StartPanel : UIPanel
         }
 
         ShowSelectLevelPanel();
-        AdsController._instance.HideAdmobBar();
+        HideBanner();
     }
 
     public override void AssignText()
@@ -59,7 +58,7 @@ public class StartPanel : UIPanel
     public override void VHide()
     {
         base.VHide();
-        AdsController._instance.HideAdmobBar();
+        HideBanner();
     }
 
     public void Ads()
@@ -71,7 +70,7 @@ public class StartPanel : UIPanel
         }
 
         World.Log.Info(AdsLogLine);
-        AdsController._instance.HideAdmobBar();
+        HideBanner();
         AdsController.isStartMenu = true;
         CallLater(HideBarLater, 1f);
     }
@@ -96,7 +95,7 @@ public class StartPanel : UIPanel
         SetShowing(false);
         VHide();
         AdsController.isStartMenu = false;
-        AdsController._instance.HideAdmobBar();
+        HideBanner();
     }
 
     public void OnDailyBtnClick()
@@ -112,5 +111,5 @@ public class StartPanel : UIPanel
         World.Quit();
     }
 
-    private void HideBarLater() => AdsController._instance.HideAdmobBar();
+    private void HideBarLater() => HideBanner();
 }

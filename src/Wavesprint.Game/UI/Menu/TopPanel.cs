@@ -16,7 +16,7 @@ public class TopPanel : UIPanel
 
     public TopPanel() => panel_name = UIPanelEnum.TopPanel;
 
-    public override void GetCompontents()
+    protected override void CollectParts()
     {
         coinText = Object.TextAt("Coin/Value");
         starText = Object.TextAt("Star/Value");

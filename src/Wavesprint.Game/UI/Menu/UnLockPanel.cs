@@ -12,9 +12,8 @@ public class UnLockPanel : UIPanel
 
     public UnLockPanel() => panel_name = UIPanelEnum.UnLockPanel;
 
-    public override void GetCompontents()
+    protected override void CollectParts()
     {
-        base.GetCompontents();
         desText = Object.TextAt("UnLockBack/Des");
         OKBtnText = Object.TextAt("UnLockBack/OKBtn/Text");
         Object.ButtonAt("UnLockBack/OKBtn").Clicked += OnOKBtnClick;

@@ -36,9 +36,8 @@ public class GameInfoPanel : UIPanel
 
     public GameInfoPanel() => panel_name = UIPanelEnum.GameInfoPanel;
 
-    public override void GetCompontents()
+    protected override void CollectParts()
     {
-        base.GetCompontents();
         roundLabel = TextAt("Round/Label");
         rankLabel = TextAt("Rank/Label");
         rankText = TextAt("Rank/Text");

@@ -45,9 +45,8 @@ public class GameResultPanel : UIPanel, IDoubleRewardTarget
     /// <summary>The reward of the result on show has been doubled.</summary>
     public bool Doubled => doubled;
 
-    public override void GetCompontents()
+    protected override void CollectParts()
     {
-        base.GetCompontents();
         stars = new UiImage[3];
         for (var i = 0; i < 3; i++)
         {
@@ -143,7 +142,7 @@ public class GameResultPanel : UIPanel, IDoubleRewardTarget
 
     public void OnBackBtnClick()
     {
-        AdsController._instance.HideAdmobBar();
+        HideBanner();
         Level().ReturnStartScene();
     }
 
@@ -165,7 +164,7 @@ public class GameResultPanel : UIPanel, IDoubleRewardTarget
         UIManager.GetPanelByName(UIPanelEnum.GameInfoPanel).Show();
         UIManager.GetPanelByName(UIPanelEnum.OptionPanel).Show();
         UIManager.GetPanelByName(UIPanelEnum.MiniMapPanel).Show();
-        AdsController._instance.HideAdmobBar();
+        HideBanner();
     }
 
     /// <summary>The button on one of the panel's button images.</summary>

@@ -1,4 +1,5 @@
 using Wavesprint.Engine;
+using Wavesprint.Game.Framework;
 
 namespace Wavesprint.Game.UI.Race;
 
@@ -10,18 +11,16 @@ public class KeyCapSet : Component, IFrameUpdate
 {
     public const string CapName = "KeyCap";
 
-    private static bool touchSeen;
-
     private List<SceneObject> caps = [];
 
     /// <summary>A finger or the mouse has pressed one of the game's controls this run.</summary>
-    public static bool TouchSeen => touchSeen;
+    public static bool TouchSeen => GameSession.Current.touchSeen;
 
     protected override void OnStart()
     {
         caps = [];
         Collect(Object);
-        if (touchSeen)
+        if (GameSession.Of(World).touchSeen)
         {
             HideCaps();
         }
@@ -29,19 +28,17 @@ public class KeyCapSet : Component, IFrameUpdate
 
     public void OnFrame()
     {
-        if (touchSeen || World.Input.PrimaryTouch is not { Phase: TouchPhase.Began } touch)
+        if (GameSession.Of(World).touchSeen || World.Input.PrimaryTouch is not { Phase: TouchPhase.Began } touch)
         {
             return;
         }
 
         if (UiSystem.Install(World).HandlerAt(touch.Position) is not null)
         {
-            touchSeen = true;
+            GameSession.Of(World).touchSeen = true;
             HideCaps();
         }
     }
-
-    internal static void ResetStatics() => touchSeen = false;
 
     private void HideCaps()
     {

@@ -50,9 +50,8 @@ public class OptionPanel : UIPanel, IFrameUpdate
     /// <summary>The steering the zones give, −1 (full left) to 1 (full right).</summary>
     public float TouchSteer => touchSteer;
 
-    public override void GetCompontents()
+    protected override void CollectParts()
     {
-        base.GetCompontents();
         pressType = PressType.Up;
         acceleratetrigger = Object.GetComponentsInDescendants<AccelerateTrigger>(includeInactive: true)[0];
         itemBtn = Object.FindRequired("ItemBtn").GetRequiredComponent<UiButton>();

@@ -2,7 +2,6 @@ using Wavesprint.Engine;
 using Wavesprint.Game.Audio;
 using Wavesprint.Game.Data;
 using Wavesprint.Game.Framework;
-using Wavesprint.Game.Host;
 using Wavesprint.Game.Race;
 
 namespace Wavesprint.Game.UI.Race;
@@ -23,9 +22,8 @@ public class PausePanel : UIPanel
     /// <summary>A pause panel is up: nothing else may set the time scale back.</summary>
     public static bool Holding => UIManager.HasPanel(UIPanelEnum.PausePanel) && UIManager.GetPanelByName(UIPanelEnum.PausePanel).ShowIng;
 
-    public override void GetCompontents()
+    protected override void CollectParts()
     {
-        base.GetCompontents();
         soundSlider = Object.FindRequired("Back/SoundControl/Slider").GetRequiredComponent<UiSlider>();
         musicSlider = Object.FindRequired("Back/MusicControl/Slider").GetRequiredComponent<UiSlider>();
         musicLabel = Object.FindRequired("Back/MusicControl/Label").GetRequiredComponent<UiText>();
@@ -73,25 +71,25 @@ public class PausePanel : UIPanel
     {
         base.VHide();
         World.Clock.Scale = 1f;
-        AdsController._instance.HideAdmobBar();
+        HideBanner();
     }
 
     public void OnContinueBtnClick()
     {
-        AdsController._instance.HideAdmobBar();
+        HideBanner();
         Hide();
     }
 
     public void OnRestartBtnClick()
     {
-        AdsController._instance.HideAdmobBar();
+        HideBanner();
         Level().ResetGame();
         Hide();
     }
 
     public void OnExitBtnClick()
     {
-        AdsController._instance.HideAdmobBar();
+        HideBanner();
         FightSceneReturnClass.isExit = true;
         Hide();
         Level().ReturnStartScene();

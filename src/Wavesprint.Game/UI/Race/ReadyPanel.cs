@@ -22,9 +22,8 @@ public class ReadyPanel : UIPanel
 
     public ReadyPanel() => panel_name = UIPanelEnum.ReadyPanel;
 
-    public override void GetCompontents()
+    protected override void CollectParts()
     {
-        base.GetCompontents();
         var canvas = World.FindObject("Canvas");
         tween = canvas?.Find("Black")?.GetComponent<TweenAnimation>();
         if (tween is not null)

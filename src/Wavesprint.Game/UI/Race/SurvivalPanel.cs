@@ -26,9 +26,8 @@ public class SurvivalPanel : UIPanel
     /// <summary>The clock is counting.</summary>
     public bool Active => active;
 
-    public override void GetCompontents()
+    protected override void CollectParts()
     {
-        base.GetCompontents();
         countDownText = Object.FindRequired("CountDownText").GetRequiredComponent<UiText>();
     }
 

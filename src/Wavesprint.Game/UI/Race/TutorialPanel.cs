@@ -33,9 +33,8 @@ public class TutorialPanel : UIPanel
     /// <summary>The hints by number.</summary>
     public IReadOnlyList<TutorialBase> Tutorials => tutorials;
 
-    public override void GetCompontents()
+    protected override void CollectParts()
     {
-        base.GetCompontents();
         tutorials = new TutorialBase[Object.ChildCount];
         for (var i = 0; i < tutorials.Length; i++)
         {

@@ -13,9 +13,8 @@ public class WrongWayPanel : UIPanel
 
     public WrongWayPanel() => panel_name = UIPanelEnum.WrongWayPanel;
 
-    public override void GetCompontents()
+    protected override void CollectParts()
     {
-        base.GetCompontents();
         var button = Object.FindRequired("WrongTextBtn");
         WrongText = button.GetRequiredComponent<UiText>();
         button.GetRequiredComponent<UiButton>().Clicked += OnRecoverClick;

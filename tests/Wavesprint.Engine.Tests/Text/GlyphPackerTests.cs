@@ -1,6 +1,6 @@
-using Wavesprint.Engine.Raylib.Text;
+using Wavesprint.Engine.Text;
 
-namespace Wavesprint.Game.Tests.Fonts;
+namespace Wavesprint.Engine.Tests.Text;
 
 public sealed class GlyphPackerTests
 {

@@ -17,7 +17,8 @@ public static class BoatMeshes
         new("Tempest", 1.85f, 0.86f, 0.55f, Color.FromHex("#7b3fe4"), Color.FromHex("#ffd23f"), Color.FromHex("#efe7fb"), Color.FromHex("#2b1657"), Twin: true, EngineSize: 1.2f, Feature: HullFeature.Wing),
     ];
 
-    private static readonly Dictionary<int, Mesh> Cache = [];
+    // Shared by every world, and worlds may be built on several threads at once.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, Mesh> Cache = new();
 
     public static Mesh Hull(int index)
     {
@@ -38,7 +39,7 @@ public static class BoatMeshes
 
             Cockpit(kit, style);
             mesh = kit.ToMesh("Hull" + style.Name);
-            Cache[index] = mesh;
+            mesh = Cache.GetOrAdd(index, mesh);
         }
 
         return mesh;

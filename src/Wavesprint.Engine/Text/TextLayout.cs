@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 
-namespace Wavesprint.Engine.Raylib.Text;
+namespace Wavesprint.Engine.Text;
 
 /// <summary>
 /// A text laid out at one pixel size and line spacing from the font's metrics alone: its glyphs' pen positions,
@@ -36,7 +36,8 @@ public sealed class TextLayout
     /// <summary>Indices into <see cref="Page"/>'s glyphs, valid while its generation is <see cref="PageGeneration"/>.</summary>
     internal int[] GlyphIndices => glyphIndices;
 
-    internal GlyphPage? Page { get; set; }
+    /// <summary>The renderer's glyph page the indices were found in; the layout itself never looks inside it.</summary>
+    internal object? Page { get; set; }
 
     internal int PageGeneration { get; set; } = -1;
 

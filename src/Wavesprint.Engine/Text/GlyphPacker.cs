@@ -1,4 +1,4 @@
-namespace Wavesprint.Engine.Raylib.Text;
+namespace Wavesprint.Engine.Text;
 
 /// <summary>
 /// Places glyph bitmaps on a page in shelves, tallest first: the page is a power of two wide and only as tall as

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Wavesprint.Engine.Raylib.Text;
+namespace Wavesprint.Engine.Text;
 
 /// <summary>
 /// Character map and horizontal metrics read straight from a TrueType/OpenType file, so text

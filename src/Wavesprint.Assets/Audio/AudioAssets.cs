@@ -9,8 +9,6 @@ namespace Wavesprint.Content.Audio;
 /// </summary>
 public static class AudioAssets
 {
-    public const string TemplatePath = "FrameWorkPrefab/[AudioManager]";
-
     public const string EnginePath = "Audio/Boat/Engine";
 
     public const string NitroPath = "Audio/Boat/Nitro";
@@ -43,7 +41,7 @@ public static class AudioAssets
 
     public static IReadOnlyList<string> AllPaths { get; } = [.. Effects.Select(e => e.Path), .. MusicPaths];
 
-    /// <summary>Registers every clip and the audio manager template in <paramref name="library"/>.</summary>
+    /// <summary>Registers every clip in <paramref name="library"/>.</summary>
     public static void Register(ContentLibrary library)
     {
         ArgumentNullException.ThrowIfNull(library);
@@ -58,8 +56,6 @@ public static class AudioAssets
             var path = MusicPaths[i];
             library.RegisterAsset(path, () => new AudioClip(plan.Name, Dsp.Rate, 2, plan.Frames, () => Render(path, () => SongComposer.Render(plan))));
         }
-
-        library.RegisterTemplate(TemplatePath, AudioManagerTemplate.Build);
     }
 
     /// <summary>

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Wavesprint.Engine.Raylib.Text;
+namespace Wavesprint.Engine.Text;
 
 /// <summary>
 /// Greedy line breaking for English and Chinese: English breaks after spaces, Chinese between
