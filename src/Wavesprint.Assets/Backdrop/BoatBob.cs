@@ -21,7 +21,7 @@ public sealed class BoatBob : Component, IFrameUpdate
     public float Lean { get; set; }
 
     /// <summary>Bow-up trim in degrees, as when the hull is planing.</summary>
-    public float Trim { get; set; } = 2f;
+    private float Trim { get; set; } = 2f;
 
     protected override void OnStart() => rest = Transform.LocalPosition;
 

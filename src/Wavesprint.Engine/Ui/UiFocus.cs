@@ -24,7 +24,7 @@ public sealed class UiFocus : Component, IFrameUpdate
     public UiRect? Marker { get; set; }
 
     /// <summary>UI units the marker stands out around the focused control.</summary>
-    public float MarkerMargin { get; set; } = 14f;
+    private float MarkerMargin { get; set; } = 14f;
 
     public UiControl? Focused => focused;
 
