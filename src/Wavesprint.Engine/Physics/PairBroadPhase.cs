@@ -7,11 +7,14 @@ namespace Wavesprint.Engine;
 /// <summary>
 /// The simulation's broad phase (a tree of fattened boxes; shapes whose boxes moved are paired with those they now
 /// overlap), keeping each step's new pairs as packed numbers. The library's own sorts its pair structs through a
-/// comparer, which in the native build makes a new delegate on every step that found two pairs or more. Pairs
+/// comparer, which in the native build makes a new delegate on every step that finds two pairs or more. Pairs
 /// come out in the same order as the library's (by second proxy, then first), so a seed gives the same race.
 /// </summary>
 internal sealed class PairBroadPhase : IBroadPhase
 {
+    // The native build sorts by the default order through a new delegate on every call, even for plain numbers.
+    private static readonly Comparison<ulong> ByValue = static (a, b) => a.CompareTo(b);
+
     private readonly DynamicTree<FixtureProxy> tree = new();
     private readonly BroadPhaseQueryCallback pairCallback;
     private int[] moved = new int[64];
@@ -85,7 +88,7 @@ internal sealed class PairBroadPhase : IBroadPhase
 
         movedCount = 0;
         var found = pairs.AsSpan(0, pairCount);
-        found.Sort();
+        found.Sort(ByValue);
         for (var i = 0; i < found.Length; i++)
         {
             // A pair found from both of its moved sides comes up twice.
