@@ -176,13 +176,14 @@ public sealed class RaylibWindowHost : IDisposable
         var allocatedBefore = 0L;
         while (FrameCount < limit && !WindowShouldClose() && !world.QuitRequested)
         {
+            // The tally makes its table when first turned on, before the count starts.
+            var settled = times is not null && FrameCount >= FrameTimes.SettlingFrames;
+            AllocationTally.On = settled;
             if (times is not null && FrameCount == FrameTimes.SettlingFrames)
             {
                 allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             }
 
-            var settled = times is not null && FrameCount >= FrameTimes.SettlingFrames;
-            AllocationTally.On = settled;
             var frameStart = times is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
             if (IsKeyPressed(KeyboardKey.F11))
             {
