@@ -97,7 +97,7 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
     {
         if (player)
         {
-            boat = DataManager.player.equipedBoat;
+            boat = RaceRun.PlayerBoat;
         }
         else
         {
@@ -149,9 +149,21 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
 
         boatitemcontroller.ResetItem();
         speed = 0f;
+        // Nothing of the last race carries over: no drift from a knock, no lean, no timer running.
+        if (Body is not null)
+        {
+            Body.Velocity = Vector3.Zero;
+        }
+
+        horizontal = 0f;
+        touch_horizontal = 0f;
+        lowSpeedTimer = 0f;
         ChangeStage(BoatStage.Stop);
         boatAI.checkIndex = 0;
         boatAI.cycle_no = 1;
+        boatAI.useitemtimer = 5f;
+        boatAI.horizontal = 0f;
+        boatAI.outtimer = 0f;
     }
 
     /// <summary>Puts a stuck or lost boat back on the course, facing its next checkpoint.</summary>
@@ -182,6 +194,10 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
         CheckForwardCollision();
         CheckSideCollision();
         ActiveTrail();
+        if (player)
+        {
+            RaceRun.PlayerFrame(World);
+        }
     }
 
     public void CheckLowSpeed()
@@ -274,6 +290,11 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
 
     void IPhysicsStep.OnPhysicsStep()
     {
+        if (player)
+        {
+            RaceRun.PlayerStep(this);
+        }
+
         var dt = World.Clock.StepDelta;
         switch (stage)
         {

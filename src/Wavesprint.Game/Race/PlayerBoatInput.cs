@@ -34,6 +34,12 @@ public class PlayerBoatInput : Component, IFrameUpdate
 
     void IFrameUpdate.OnFrame()
     {
+        // A replay's tape drives the boat; the keys belong to the viewer then.
+        if (RaceRun.Watching)
+        {
+            return;
+        }
+
         var input = World.Input;
         var accelerate = AccelerateHeld(input);
         var controls = UIManager.HasPanel(UIPanelEnum.OptionPanel) ? UIManager.GetPanelByName<OptionPanel>(UIPanelEnum.OptionPanel) : null;
