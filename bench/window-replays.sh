@@ -33,7 +33,7 @@ for n in $(seq "$races"); do
         sleep 1
     done
     [ "$(grep -c "interstitial requested" "$work/log" || true)" -ge "$n" ] || { echo "window-replays: race $n did not finish" >&2; exit 1; }
-    sleep 5
+    sleep 8
     echo "race $n: $(rss) MB resident"
     # The advert card first, then the result screen's replay key.
     press Escape
