@@ -188,7 +188,7 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
 
     public void AccelerateUp() => acceleratepress = false;
 
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         CheckLowSpeed();
         GetHorizonTal();
@@ -286,7 +286,7 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
         }
     }
 
-    public void OnPhysicsStep()
+    void IPhysicsStep.OnPhysicsStep()
     {
         var dt = World.Clock.StepDelta;
         switch (stage)
@@ -392,7 +392,7 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
         bodyTrans.LocalPosition = p;
     }
 
-    public void OnContactBegin(Contact contact)
+    void IContactListener.OnContactBegin(Contact contact)
     {
         if (contact.OtherTag == TAG.Ground)
         {

@@ -40,7 +40,7 @@ public class PlayerBoatInput : Component, IFrameUpdate
                input.IsGamepadButtonDown(GamepadButton.South);
     }
 
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         var input = World.Input;
         // Outside a running race the keys drive nothing: a W held on the result does not set the flag.
