@@ -83,6 +83,7 @@ internal static class ResultBuilder
         title.Color = Color.FromHex("#ffd23a");
         title.Outlined(Color.FromHex("#7a3b00"), 6f);
         var place = Text(sign, "Place", "", new Vector2(0f, -85f), new Vector2(800f, 80f), 64f);
+        place.Color = Color.White;
         place.Wrap = false;
         place.Outlined(Ink, 4f);
     }
