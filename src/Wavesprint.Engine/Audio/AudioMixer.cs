@@ -2,8 +2,10 @@ namespace Wavesprint.Engine;
 
 /// <summary>
 /// Owns the voices of every audio source in a world and mixes them into interleaved stereo at
-/// <see cref="SampleRate"/>. Mono clips sound in the centre; clips at other rates are resampled linearly.
-/// Mixing and advancing allocate nothing. Voices run on real time, so music goes on while the game is paused.
+/// <see cref="SampleRate"/>. Mono clips sound where the source's pan puts them; clips at other rates are resampled
+/// linearly. Each sound is scaled by its bus's level, and a limiter keeps the sum at or below <see cref="Ceiling"/>.
+/// Mixing and advancing allocate nothing. Voices run on real time, so music goes on while the game is paused;
+/// sources that stop with game time hold while the clock stands still.
 /// </summary>
 public sealed class AudioMixer : ISceneSystem
 {
@@ -17,7 +19,21 @@ public sealed class AudioMixer : ISceneSystem
     /// <summary>A stopped voice fades out over this many frames instead of cutting off with a click.</summary>
     private const int ReleaseFrames = 256;
 
+    /// <summary>The loudest sample the mixer puts out: just under −1 dBFS.</summary>
+    public const float Ceiling = 0.8912f;
+
+    /// <summary>Frames mixed and limited at a time; a longer buffer is done in pieces of this size.</summary>
+    private const int ChunkFrames = 2048;
+
+    // The limiter reaches a lower gain within about 2 ms before a peak of the same piece, and recovers over 250 ms.
+    private const float AttackStep = 1f / (0.002f * SampleRate);
+    private const float RecoverStep = 1f / (0.25f * SampleRate);
+
     private readonly AudioVoice[] voices = new AudioVoice[MaxVoices];
+    private readonly float[] envelope = new float[ChunkFrames];
+    private float limiterGain = 1f;
+    private float musicLevel = 0.7f;
+    private float effectsLevel = 1f;
     private long serial;
 
     public AudioMixer()
@@ -27,6 +43,26 @@ public sealed class AudioMixer : ISceneSystem
             voices[i] = new AudioVoice();
         }
     }
+
+    /// <summary>Level of everything on <see cref="AudioBus.Music"/>, 0 to 1; below the effects, so the music sits under them.</summary>
+    public float MusicLevel
+    {
+        get => musicLevel;
+        set => musicLevel = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Level of everything on <see cref="AudioBus.Effects"/>, 0 to 1.</summary>
+    public float EffectsLevel
+    {
+        get => effectsLevel;
+        set => effectsLevel = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The game's clock stands still: sounds that stop with game time hold. Set from the world's clock every frame.</summary>
+    public bool GameTimeStopped { get; set; }
+
+    /// <summary>The limiter's gain at the end of the last mix: 1 when the sum stayed under the ceiling.</summary>
+    public float LimiterGain => limiterGain;
 
     /// <summary>Voices playing or paused, not counting ones fading out after a stop.</summary>
     public int ActiveVoices
@@ -75,18 +111,40 @@ public sealed class AudioMixer : ISceneSystem
         return mixer;
     }
 
-    void ISceneSystem.BeforeDraw(World world) => world.Audio.Update(this, world.Clock.RealDelta);
+    void ISceneSystem.BeforeDraw(World world)
+    {
+        GameTimeStopped = world.Clock.Scale <= 0f;
+        world.Audio.Update(this, world.Clock.RealDelta);
+    }
 
     /// <summary>Writes the next <c>output.Length / 2</c> stereo frames and moves every voice on by as much.</summary>
     public void Mix(Span<float> output)
     {
         output.Clear();
-        var frames = output.Length / Channels;
-        if (frames == 0)
+        var whole = output[..(output.Length / Channels * Channels)];
+        while (whole.Length > 0)
         {
-            return;
+            var piece = whole[..Math.Min(whole.Length, ChunkFrames * Channels)];
+            MixPiece(piece);
+            whole = whole[piece.Length..];
+        }
+    }
+
+    /// <summary>Gains of the left and right side for <paramref name="pan"/>: equal power, the centre at full level on both.</summary>
+    public static (float Left, float Right) PanGains(float pan)
+    {
+        if (pan == 0f)
+        {
+            return (1f, 1f);
         }
 
+        var angle = (Math.Clamp(pan, -1f, 1f) + 1f) * MathF.PI / 4f;
+        return (MathF.Min(1f, MathF.Sqrt(2f) * MathF.Cos(angle)), MathF.Min(1f, MathF.Sqrt(2f) * MathF.Sin(angle)));
+    }
+
+    private void MixPiece(Span<float> output)
+    {
+        var frames = output.Length / Channels;
         foreach (var v in voices)
         {
             if (!v.Active)
@@ -95,7 +153,7 @@ public sealed class AudioMixer : ISceneSystem
             }
 
             v.Fresh = false;
-            if (v.Owner is { Paused: true })
+            if (Holds(v) && !v.Audible)
             {
                 continue;
             }
@@ -103,12 +161,48 @@ public sealed class AudioMixer : ISceneSystem
             MixVoice(v, output, frames);
         }
 
-        for (var i = 0; i < output.Length; i++)
+        Limit(output, frames);
+    }
+
+    /// <summary>
+    /// Brings every frame at or under the ceiling: the gain drops at once to what a frame needs (and, within the
+    /// piece, ramps down to it ahead of the peak), then recovers slowly. A sum under the ceiling passes unchanged.
+    /// </summary>
+    private void Limit(Span<float> output, int frames)
+    {
+        var g = limiterGain;
+        var lowered = g < 1f;
+        for (var i = 0; i < frames; i++)
         {
-            var s = output[i];
-            output[i] = s > 1f ? 1f : s < -1f ? -1f : s;
+            var peak = MathF.Max(MathF.Abs(output[i * 2]), MathF.Abs(output[(i * 2) + 1]));
+            var need = peak > Ceiling ? Ceiling / peak : 1f;
+            g = MathF.Min(need, g + RecoverStep);
+            envelope[i] = g;
+            lowered |= g < 1f;
+        }
+
+        limiterGain = g;
+        if (!lowered)
+        {
+            return;
+        }
+
+        for (var i = frames - 2; i >= 0; i--)
+        {
+            envelope[i] = MathF.Min(envelope[i], envelope[i + 1] + AttackStep);
+        }
+
+        // The last clamp only catches rounding in the division.
+        for (var i = 0; i < frames; i++)
+        {
+            var e = envelope[i];
+            output[i * 2] = Math.Clamp(output[i * 2] * e, -Ceiling, Ceiling);
+            output[(i * 2) + 1] = Math.Clamp(output[(i * 2) + 1] * e, -Ceiling, Ceiling);
         }
     }
+
+    private bool Holds(AudioVoice v) =>
+        v.Owner is { } owner && (owner.Paused || (GameTimeStopped && (v.OneShot ? v.GameTimed : owner.StopsWithGameTime)));
 
     /// <summary>Moves every playing voice on by <paramref name="seconds"/> without making sound.</summary>
     public void Advance(float seconds)
@@ -137,7 +231,7 @@ public sealed class AudioMixer : ISceneSystem
                 continue;
             }
 
-            if (v.Owner.Paused)
+            if (Holds(v))
             {
                 continue;
             }
@@ -173,7 +267,9 @@ public sealed class AudioMixer : ISceneSystem
         v.Position = Math.Clamp(startFrame, 0, clip.Frames - 1);
         v.Active = true;
         v.Fresh = true;
-        v.LastGain = -1f;
+        v.LastLeft = -1f;
+        v.LastRight = -1f;
+        v.GameTimed = false;
         v.Serial = ++serial;
         return v;
     }
@@ -186,7 +282,7 @@ public sealed class AudioMixer : ISceneSystem
             return;
         }
 
-        if (v.LastGain <= 0f)
+        if (!v.Audible)
         {
             v.Clear();
             return;
@@ -268,27 +364,36 @@ public sealed class AudioMixer : ISceneSystem
         var stereo = clip.Channels == 2;
         var owner = v.Owner;
         var releasing = owner is null;
-        float target;
+        var holding = !releasing && Holds(v);
+        float targetLeft = 0f, targetRight = 0f;
         double step;
         bool loop;
         int count;
         if (releasing)
         {
-            target = 0f;
             step = v.LastStep;
             loop = v.LoopWhileReleasing;
             count = Math.Min(frames, ReleaseFrames);
         }
         else
         {
-            target = owner!.Volume * (v.OneShot ? v.Scale : 1f);
-            step = clip.SampleRate * (double)owner.Pitch / SampleRate;
+            step = clip.SampleRate * (double)owner!.Pitch / SampleRate;
             loop = !v.OneShot && owner.Loop;
-            count = frames;
+            count = holding ? Math.Min(frames, ReleaseFrames) : frames;
+            if (!holding)
+            {
+                var level = owner.Volume * (v.OneShot ? v.Scale : 1f) * (owner.Bus == AudioBus.Music ? musicLevel : effectsLevel);
+                var (l, r) = PanGains(owner.Pan);
+                targetLeft = level * l;
+                targetRight = level * r;
+            }
         }
 
-        var gain = v.LastGain < 0f ? target : v.LastGain;
-        var gainStep = (target - gain) / count;
+        // A voice's first mix starts at its level; after that every change is ramped over the piece.
+        var left = v.LastLeft < 0f ? targetLeft : v.LastLeft;
+        var right = v.LastRight < 0f ? targetRight : v.LastRight;
+        var leftStep = (targetLeft - left) / count;
+        var rightStep = (targetRight - right) / count;
         var pos = v.Position;
         var ended = false;
         var o = 0;
@@ -302,22 +407,23 @@ public sealed class AudioMixer : ISceneSystem
                 i1 = loop ? 0 : i0;
             }
 
-            gain += gainStep;
+            left += leftStep;
+            right += rightStep;
             if (stereo)
             {
                 var a = data[i0 * 2];
                 var b = data[i1 * 2];
-                output[o] += (a + ((b - a) * frac)) * gain;
+                output[o] += (a + ((b - a) * frac)) * left;
                 a = data[(i0 * 2) + 1];
                 b = data[(i1 * 2) + 1];
-                output[o + 1] += (a + ((b - a) * frac)) * gain;
+                output[o + 1] += (a + ((b - a) * frac)) * right;
             }
             else
             {
                 var a = data[i0];
-                var s = (a + ((data[i1] - a) * frac)) * gain;
-                output[o] += s;
-                output[o + 1] += s;
+                var s = a + ((data[i1] - a) * frac);
+                output[o] += s * left;
+                output[o + 1] += s * right;
             }
 
             o += 2;
@@ -353,6 +459,7 @@ public sealed class AudioMixer : ISceneSystem
         }
 
         v.Position = pos;
-        v.LastGain = target;
+        v.LastLeft = targetLeft;
+        v.LastRight = targetRight;
     }
 }
