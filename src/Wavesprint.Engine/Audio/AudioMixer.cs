@@ -31,6 +31,9 @@ public sealed class AudioMixer : ISceneSystem
 
     private readonly AudioVoice[] voices = new AudioVoice[MaxVoices];
     private readonly float[] envelope = new float[ChunkFrames];
+
+    // A speaker may mix on its own thread; every change to the voices and every mix takes this.
+    private readonly Lock gate = new();
     private float limiterGain = 1f;
     private float musicLevel = 0.7f;
     private float effectsLevel = 1f;
@@ -69,10 +72,31 @@ public sealed class AudioMixer : ISceneSystem
     {
         get
         {
+            lock (gate)
+            {
+                var n = 0;
+                foreach (var v in voices)
+                {
+                    if (v.Active && v.Owner is not null)
+                    {
+                        n++;
+                    }
+                }
+
+                return n;
+            }
+        }
+    }
+
+    /// <summary>How many voices are playing <paramref name="clip"/> (as a source's clip or as one-shots).</summary>
+    public int CountPlaying(AudioClip clip)
+    {
+        lock (gate)
+        {
             var n = 0;
             foreach (var v in voices)
             {
-                if (v.Active && v.Owner is not null)
+                if (v.Active && v.Owner is not null && v.Clip == clip)
                 {
                     n++;
                 }
@@ -80,21 +104,6 @@ public sealed class AudioMixer : ISceneSystem
 
             return n;
         }
-    }
-
-    /// <summary>How many voices are playing <paramref name="clip"/> (as a source's clip or as one-shots).</summary>
-    public int CountPlaying(AudioClip clip)
-    {
-        var n = 0;
-        foreach (var v in voices)
-        {
-            if (v.Active && v.Owner is not null && v.Clip == clip)
-            {
-                n++;
-            }
-        }
-
-        return n;
     }
 
     /// <summary>The world's mixer, added as a scene system on first use.</summary>
@@ -117,8 +126,16 @@ public sealed class AudioMixer : ISceneSystem
         world.Audio.Update(this, world.Clock.RealDelta);
     }
 
-    /// <summary>Writes the next <c>output.Length / 2</c> stereo frames and moves every voice on by as much.</summary>
+    /// <summary>Writes the next <c>output.Length / 2</c> stereo frames and moves every voice on by as much; safe from any one thread.</summary>
     public void Mix(Span<float> output)
+    {
+        lock (gate)
+        {
+            MixLocked(output);
+        }
+    }
+
+    private void MixLocked(Span<float> output)
     {
         output.Clear();
         var whole = output[..(output.Length / Channels * Channels)];
@@ -212,6 +229,14 @@ public sealed class AudioMixer : ISceneSystem
             return;
         }
 
+        lock (gate)
+        {
+            AdvanceLocked(seconds);
+        }
+    }
+
+    private void AdvanceLocked(float seconds)
+    {
         foreach (var v in voices)
         {
             if (!v.Active)
@@ -252,13 +277,33 @@ public sealed class AudioMixer : ISceneSystem
         }
     }
 
-    internal AudioVoice? Start(AudioSource owner, AudioClip clip, bool oneShot, float scale, double startFrame)
+    internal AudioVoice? Start(AudioSource owner, AudioClip clip, bool oneShot, float scale, double startFrame, bool gameTimed = false)
     {
         if (clip.Frames == 0)
         {
             return null;
         }
 
+        lock (gate)
+        {
+            return StartLocked(owner, clip, oneShot, scale, startFrame, gameTimed);
+        }
+    }
+
+    /// <summary>Moves a playing voice to <paramref name="frame"/>.</summary>
+    internal void Seek(AudioVoice v, double frame)
+    {
+        lock (gate)
+        {
+            if (v.Active)
+            {
+                v.Position = frame;
+            }
+        }
+    }
+
+    private AudioVoice StartLocked(AudioSource owner, AudioClip clip, bool oneShot, float scale, double startFrame, bool gameTimed)
+    {
         var v = FreeVoice();
         v.Clip = clip;
         v.Owner = owner;
@@ -269,13 +314,21 @@ public sealed class AudioMixer : ISceneSystem
         v.Fresh = true;
         v.LastLeft = -1f;
         v.LastRight = -1f;
-        v.GameTimed = false;
+        v.GameTimed = gameTimed;
         v.Serial = ++serial;
         return v;
     }
 
     /// <summary>Detaches the voice from its source; it fades out at the next mix.</summary>
-    internal static void Release(AudioVoice v)
+    internal void Release(AudioVoice v)
+    {
+        lock (gate)
+        {
+            ReleaseLocked(v);
+        }
+    }
+
+    private static void ReleaseLocked(AudioVoice v)
     {
         if (!v.Active)
         {
@@ -299,26 +352,32 @@ public sealed class AudioMixer : ISceneSystem
 
     internal void ReleaseAll(AudioSource owner)
     {
-        foreach (var v in voices)
+        lock (gate)
         {
-            if (v.Active && v.Owner == owner)
+            foreach (var v in voices)
             {
-                Release(v);
+                if (v.Active && v.Owner == owner)
+                {
+                    ReleaseLocked(v);
+                }
             }
         }
     }
 
     internal bool HasVoices(AudioSource owner)
     {
-        foreach (var v in voices)
+        lock (gate)
         {
-            if (v.Active && v.Owner == owner)
+            foreach (var v in voices)
             {
-                return true;
+                if (v.Active && v.Owner == owner)
+                {
+                    return true;
+                }
             }
-        }
 
-        return false;
+            return false;
+        }
     }
 
     private static void End(AudioVoice v)

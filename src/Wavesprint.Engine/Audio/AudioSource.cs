@@ -93,7 +93,7 @@ public sealed class AudioSource : Component, ICopyAware
             var frame = Math.Clamp(value * (double)clip.SampleRate, 0, Math.Max(0, clip.Frames - 1));
             if (voice is not null)
             {
-                voice.Position = frame;
+                mixer?.Seek(voice, frame);
             }
             else
             {
@@ -134,10 +134,7 @@ public sealed class AudioSource : Component, ICopyAware
         }
 
         var scale = float.IsNaN(volumeScale) ? 0f : Math.Max(0f, volumeScale);
-        if (Mixer.Start(this, oneShotClip, true, scale, 0) is { } v)
-        {
-            v.GameTimed = stopsWithGameTime;
-        }
+        Mixer.Start(this, oneShotClip, true, scale, 0, stopsWithGameTime);
     }
 
     /// <summary>Stops the clip and every one-shot of this source.</summary>
@@ -191,7 +188,7 @@ public sealed class AudioSource : Component, ICopyAware
     {
         if (voice is not null)
         {
-            AudioMixer.Release(voice);
+            mixer?.Release(voice);
             voice = null;
         }
     }

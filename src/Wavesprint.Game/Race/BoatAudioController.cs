@@ -25,6 +25,11 @@ public class BoatAudioController : Component, IFrameUpdate, IContactListener
 
     private const float BumpGap = 0.3f;
 
+    private const float SplashGap = 1.5f;
+
+    // A wake is jumped, not followed: the two headings must differ by more than about 25 degrees.
+    private const float CrossingCosine = 0.9f;
+
     private AudioSource? boatRunningAS;
     private AudioSource? nitrogenAS;
     private AudioSource? effectsAS;
@@ -36,7 +41,7 @@ public class BoatAudioController : Component, IFrameUpdate, IContactListener
     private float lastDistance = -1f;
     private float doppler = 1f;
     private float sinceBump = BumpGap;
-    private float sinceSplash = 1f;
+    private float sinceSplash = SplashGap;
     private float lastNear = 1f;
     private uint inWakes;
 
@@ -188,7 +193,7 @@ public class BoatAudioController : Component, IFrameUpdate, IContactListener
         return (near, pan);
     }
 
-    /// <summary>Splashes as the boat runs into the wake behind another boat at speed.</summary>
+    /// <summary>Splashes as the boat crosses the wake behind another boat at speed.</summary>
     private void CheckWakes(BoatController b)
     {
         if (Object.Parent is not { } field || MathF.Abs(b.speed) < 6f)
@@ -213,7 +218,8 @@ public class BoatAudioController : Component, IFrameUpdate, IContactListener
             var d = me - t.Position;
             var along = Vector3.Dot(d, t.Forward);
             var across = MathF.Abs(Vector3.Dot(d, t.Right));
-            var inWake = MathF.Abs(o.speed) > 6f && along is < -2f and > -14f && across < 1.1f;
+            var crossing = Vector3.Dot(Transform.Forward, t.Forward) < CrossingCosine;
+            var inWake = crossing && MathF.Abs(o.speed) > 6f && along is < -2f and > -14f && across < 1.1f;
             if (inWake && (inWakes & bit) == 0)
             {
                 PlaySplash(MathF.Min(MathF.Abs(b.speed), MathF.Abs(o.speed)) / 25f);
