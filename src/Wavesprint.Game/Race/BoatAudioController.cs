@@ -104,13 +104,13 @@ public class BoatAudioController : Component, IFrameUpdate, IContactListener
     /// <summary>A splash over a wave; <paramref name="strength"/> 0 to 1 sets its loudness.</summary>
     public void PlaySplash(float strength)
     {
-        if (sinceSplash < 0.5f)
+        if (sinceSplash < SplashGap)
         {
             return;
         }
 
         sinceSplash = 0f;
-        PlayOnce(sounds?.Splash, 0.3f + (0.7f * Math.Clamp(strength, 0f, 1f)));
+        PlayOnce(sounds?.Splash, 0.25f + (0.5f * Math.Clamp(strength, 0f, 1f)));
     }
 
     public void OnContactBegin(Contact contact)
