@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Wavesprint.Engine;
 
 /// <summary>
@@ -88,6 +90,7 @@ public sealed class GameLog : IDisposable
         }
     }
 
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "A log line carries the wall-clock time it was written.")]
     private void Write(string level, string message)
     {
         var line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}";

@@ -113,7 +113,7 @@ public class BoatAudioController : Component, IFrameUpdate, IContactListener
         PlayOnce(sounds?.Splash, 0.25f + (0.5f * Math.Clamp(strength, 0f, 1f)));
     }
 
-    public void OnContactBegin(Contact contact)
+    void IContactListener.OnContactBegin(Contact contact)
     {
         if (contact.OtherTag is TAG.Ground or TAG.Boat && Boat() is { } b)
         {
@@ -121,7 +121,7 @@ public class BoatAudioController : Component, IFrameUpdate, IContactListener
         }
     }
 
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         var dt = World.Clock.FrameDelta;
         var volume = SFXManager.Instance?.volume ?? 1f;

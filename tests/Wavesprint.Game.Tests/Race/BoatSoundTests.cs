@@ -88,7 +88,7 @@ public sealed class BoatSoundTests
 
         var land = new SceneObject(race.World, "Rock") { Tag = TAG.Ground };
         var rock = land.AddComponent(new BoxCollider { Size = Vector3.One });
-        Audio(race.Player).OnContactBegin(new Contact(rock, Vector3.Zero));
+        ((IContactListener)Audio(race.Player)).OnContactBegin(new Contact(rock, Vector3.Zero));
         Assert.Equal(1, mixer.CountPlaying(Clip(AudioAssets.BumpPath)));
 
         race.Player.boatitemcontroller.BeUseIceBox();
