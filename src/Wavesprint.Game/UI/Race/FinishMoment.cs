@@ -21,6 +21,9 @@ public sealed class FinishMoment : Component, IFrameUpdate
 
     private const float ShadeAlpha = 0.6f;
 
+    // Below the bottom edge of any window shape, in UI units.
+    private const float OffScreen = 2400f;
+
     private UiRect? card;
     private UiImage? shade;
     private SceneObject sign = null!;
@@ -65,7 +68,7 @@ public sealed class FinishMoment : Component, IFrameUpdate
 
         CardIn = false;
         GameSession.Of(World).holdInterstitial = true;
-        card.AnchoredPosition = cardHome - new Vector2(0f, UiRoot.ReferenceHeight + 200f);
+        card.AnchoredPosition = cardHome - new Vector2(0f, OffScreen);
         if (shade is not null)
         {
             shade.Color = shade.Color.WithAlpha(0f);
