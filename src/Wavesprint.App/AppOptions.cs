@@ -41,6 +41,8 @@ public sealed record AppOptions
 
     public bool ShowHelp { get; init; }
 
+    public bool ShowVersion { get; init; }
+
     /// <summary>Write the replay of the race (or of each race) to this file.</summary>
     public string? RecordPath { get; init; }
 

@@ -73,6 +73,9 @@ public sealed class Replay
     /// <summary>Accelerate held, one per physics step.</summary>
     public bool[] Accelerate { get; init; } = [];
 
+    /// <summary>Brake held, one per physics step; empty means never.</summary>
+    public bool[] Brake { get; init; } = [];
+
     public TapeEvent[] Events { get; init; } = [];
 
     public int Steps => Steer.Length;
@@ -105,7 +108,7 @@ public sealed class Replay
             for (var i = 0; i < Steer.Length; i++)
             {
                 var same = BitConverter.SingleToInt32Bits(Steer[i]) == BitConverter.SingleToInt32Bits(last);
-                w.Write((byte)((same ? 0 : 1) | (Accelerate[i] ? 2 : 0)));
+                w.Write((byte)((same ? 0 : 1) | (Accelerate[i] ? 2 : 0) | (i < Brake.Length && Brake[i] ? 4 : 0)));
                 if (!same)
                 {
                     w.Write(Steer[i]);
@@ -243,6 +246,7 @@ public sealed class Replay
 
         var steer = new float[steps];
         var accelerate = new bool[steps];
+        var brake = new bool[steps];
         var last = 0f;
         for (var i = 0; i < steps; i++)
         {
@@ -254,6 +258,7 @@ public sealed class Replay
 
             steer[i] = last;
             accelerate[i] = (flags & 2) != 0;
+            brake[i] = (flags & 4) != 0;
         }
 
         var count = r.ReadInt32();
@@ -284,7 +289,7 @@ public sealed class Replay
         return new Replay
         {
             Build = build, Seed = seed, Course = course, Mode = mode, Driver = (Race.PlayerDriver)driver, RecordedAt = recordedAt,
-            Boat = boat, Rank = rank, Time = time, Coins = coins, Steer = steer, Accelerate = accelerate, Events = events,
+            Boat = boat, Rank = rank, Time = time, Coins = coins, Steer = steer, Accelerate = accelerate, Brake = brake, Events = events,
         };
     }
 

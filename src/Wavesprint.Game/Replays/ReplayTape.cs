@@ -10,6 +10,7 @@ public sealed class ReplayTape
 {
     private float[] steer;
     private bool[] accelerate;
+    private bool[] brake;
     private readonly List<TapeEvent> events;
     private long callbacksFrame = -1;
     private bool started;
@@ -19,6 +20,7 @@ public sealed class ReplayTape
         Source = source;
         steer = source?.Steer ?? new float[capacity];
         accelerate = source?.Accelerate ?? new bool[capacity];
+        brake = source is null ? new bool[capacity] : source.Brake.Length == source.Steer.Length ? source.Brake : new bool[source.Steer.Length];
         events = source is null ? new List<TapeEvent>(256) : [.. source.Events];
     }
 
@@ -58,11 +60,13 @@ public sealed class ReplayTape
             {
                 boat.horizontal = steer[Step];
                 boat.acceleratepress = accelerate[Step];
+                boat.brakepress = brake[Step];
             }
             else
             {
                 boat.horizontal = 0f;
                 boat.acceleratepress = false;
+                boat.brakepress = false;
             }
         }
         else if (Step < Replay.MaxSteps)
@@ -71,10 +75,12 @@ public sealed class ReplayTape
             {
                 Array.Resize(ref steer, steer.Length * 2);
                 Array.Resize(ref accelerate, accelerate.Length * 2);
+                Array.Resize(ref brake, brake.Length * 2);
             }
 
             steer[Step] = boat.horizontal;
             accelerate[Step] = boat.acceleratepress;
+            brake[Step] = boat.brakepress;
         }
 
         Step++;
@@ -132,6 +138,7 @@ public sealed class ReplayTape
         Coins = coins,
         Steer = steer[..Step],
         Accelerate = accelerate[..Step],
+        Brake = brake[..Step],
         Events = [.. events],
     };
 

@@ -13,7 +13,7 @@ public sealed class ReplayFileTests
         RecordedAt = recordedAt,
         Seed = 42, Course = 1002, Mode = 3, Driver = PlayerDriver.Controls, Rank = 1, Time = 61.5f, Coins = 30,
         Boat = new Wavesprint.Game.Data.BoatClass { Id = 1001, Speed = 20f, Accelerate = 3f, Flexibility = 1.8f, Hold = 1f, Addspeed = 0.5f },
-        Steer = [0f, 0.25f, 0.25f, -1f, 1f], Accelerate = [false, true, true, true, false],
+        Steer = [0f, 0.25f, 0.25f, -1f, 1f], Accelerate = [false, true, true, true, false], Brake = [false, false, true, false, true],
         Events = [new TapeEvent(1, TapeEventKind.UseItem, false), new TapeEvent(4, TapeEventKind.Recover, true)],
     };
 
@@ -25,6 +25,7 @@ public sealed class ReplayFileTests
         Assert.Equal((42, 1002, 3, PlayerDriver.Controls, 1, 61.5f, 30), (back.Seed, back.Course, back.Mode, back.Driver, back.Rank, back.Time, back.Coins));
         Assert.Equal(Small().Steer, back.Steer);
         Assert.Equal(Small().Accelerate, back.Accelerate);
+        Assert.Equal(Small().Brake, back.Brake);
         Assert.Equal(Small().Events, back.Events);
         Assert.Equal(0.5f, back.Boat.Addspeed);
     }
