@@ -83,7 +83,7 @@ public static class Program
             return 1;
         }
 
-        using var log = new GameLog(Path.Combine(dataDirectory, "wavesprint.log"), console: true);
+        using var log = new GameLog(Path.Combine(dataDirectory, "wavesprint.log"), console: true, consoleInfo: options.Verbose);
         // Silent machines never ask for a sample, so there is nothing to make ahead.
         if (Engine.Raylib.Audio.RaylibAudioDevice.MachineHasSound())
         {
