@@ -26,6 +26,9 @@ public sealed class RaylibWindowHost : IDisposable
     private bool borderless;
     private int appliedFrameRateCap;
     private bool open;
+
+    /// <summary>Set when the screenshot asked for could not be written, with the reason.</summary>
+    public string? ScreenshotFailure { get; private set; }
     private int scenesSeen = -1;
     private int framesSinceLoad;
 
@@ -319,22 +322,43 @@ public sealed class RaylibWindowHost : IDisposable
                 Directory.CreateDirectory(folder);
             }
 
-            if (ExportImage(image, full))
-            {
-                world.Log.Info($"Screenshot written to {full}");
-            }
-            else
-            {
-                world.Log.Error($"Screenshot could not be written to {full}");
-            }
+            // Encoded in memory and written like the data files, so a full disk is an error, not an empty file.
+            AtomicFile.WriteAllBytes(full, EncodePng(image));
+            world.Log.Info($"Screenshot written to {full}");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            ScreenshotFailure = ex.Message;
             world.Log.Error($"Screenshot could not be written to {path}: {ex.Message}");
         }
         finally
         {
             UnloadImage(image);
+        }
+    }
+
+    private static unsafe byte[] EncodePng(Image image)
+    {
+        var size = 0;
+        var type = ".png"u8;
+        byte* data;
+        fixed (byte* t = type)
+        {
+            data = ExportImageToMemory(image, (sbyte*)t, &size);
+        }
+
+        if (data is null || size <= 0)
+        {
+            throw new IOException("the picture could not be encoded");
+        }
+
+        try
+        {
+            return new ReadOnlySpan<byte>(data, size).ToArray();
+        }
+        finally
+        {
+            MemFree(data);
         }
     }
 

@@ -18,7 +18,12 @@ public sealed class GameSession
 {
     private static readonly Func<World, GameSession> Make = static world => new GameSession(world);
 
-    private GameSession(World world) => World = world;
+    private GameSession(World world)
+    {
+        World = world;
+        // Whatever the game reads from the preferences is within what it can play before anything reads it.
+        PreferenceLimits.Apply(world.Preferences, world.Log);
+    }
 
     public World World { get; }
 
