@@ -31,9 +31,13 @@ internal static class ConsoleStreams
             }
         }
 
-        Console.SetOut(TextWriter.Synchronized(new Dropping(Open(static () => Console.Out))));
-        Console.SetError(TextWriter.Synchronized(new Dropping(Open(static () => Console.Error))));
+        Console.SetOut(Guard(Open(static () => Console.Out)));
+        Console.SetError(Guard(Open(static () => Console.Error)));
     }
+
+    /// <summary>A writer that drops what it cannot write instead of throwing.</summary>
+    public static TextWriter Guard(TextWriter writer) =>
+        writer is Dropping || ReferenceEquals(writer, TextWriter.Null) ? writer : TextWriter.Synchronized(new Dropping(writer));
 
     private static TextWriter Open(Func<TextWriter> stream)
     {

@@ -23,6 +23,9 @@ public static class Program
         ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(errors);
+        // What the console can no longer take is dropped: it never changes how the run ends.
+        output = ConsoleStreams.Guard(output);
+        errors = ConsoleStreams.Guard(errors);
         var parsed = CommandLine.Parse(args);
         if (parsed.Options is not { } options)
         {

@@ -315,18 +315,9 @@ public sealed class RaylibWindowHost : IDisposable
         EndDrawing();
         try
         {
-            var full = Path.GetFullPath(path);
-            var folder = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            // Encoded in memory and written like the data files, so a full disk is an error, not an empty file.
-            AtomicFile.WriteAllBytes(full, EncodePng(image));
-            world.Log.Info($"Screenshot written to {full}");
+            ScreenshotFailure = WriteScreenshot(path, EncodePng(image), world.Log);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (IOException ex)
         {
             ScreenshotFailure = ex.Message;
             world.Log.Error($"Screenshot could not be written to {path}: {ex.Message}");
@@ -334,6 +325,23 @@ public sealed class RaylibWindowHost : IDisposable
         finally
         {
             UnloadImage(image);
+        }
+    }
+
+    /// <summary>Writes an encoded picture like the data files, so a full disk is an error, not an empty file; null when written, else why not.</summary>
+    internal static string? WriteScreenshot(string path, byte[] png, GameLog log)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            AtomicFile.WriteAllBytes(full, png);
+            log.Info($"Screenshot written to {full}");
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Screenshot could not be written to {path}: {ex.Message}");
+            return ex.Message;
         }
     }
 

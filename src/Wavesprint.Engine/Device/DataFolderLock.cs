@@ -8,8 +8,9 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "wavesprint.lock";
 
-    // The sharing violation a lock held elsewhere gives, on every system.
+    // What a lock held elsewhere gives: a sharing violation on Windows, "would block" (EWOULDBLOCK) elsewhere.
     private const int SharingViolation = unchecked((int)0x80070020);
+    private static readonly int WouldBlock = OperatingSystem.IsLinux() ? 11 : 35;
 
     private readonly FileStream? stream;
 
@@ -47,7 +48,7 @@ public sealed class DataFolderLock : IDisposable
         {
             return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
-        catch (IOException ex) when (ex.HResult == SharingViolation)
+        catch (IOException ex) when (ex.HResult == SharingViolation || (!OperatingSystem.IsWindows() && ex.HResult == WouldBlock))
         {
             return null;
         }

@@ -204,6 +204,7 @@ public sealed class GameLog : IDisposable
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(filePath!)!);
             FileStream stream;
+            string? replaced = null;
             try
             {
                 stream = RegularFile.OpenAppend(filePath!);
@@ -211,12 +212,16 @@ public sealed class GameLog : IDisposable
             catch (NotRegularFileException)
             {
                 // A link or a pipe by the log's name is never written through: it goes aside for a fresh file.
-                WriteStandardError($"Something other than a file stood where the log '{filePath}' belongs; {AtomicFile.SetAside(filePath!)}.");
+                replaced = $"Something other than a file stood where the log '{filePath}' belongs; {AtomicFile.SetAside(filePath!)}.";
                 stream = RegularFile.OpenAppend(filePath!);
             }
 
             fileLength = stream.Length;
             file = stream;
+            if (replaced is not null)
+            {
+                Write("warn", replaced);
+            }
         }
         catch (Exception ex) when (IsWriteFailure(ex))
         {
