@@ -41,6 +41,8 @@ public sealed record AppOptions
 
     public bool ShowHelp { get; init; }
 
+    public bool ShowVersion { get; init; }
+
     /// <summary>The frame limit of the run, from either flag.</summary>
     public int? FrameLimit => BenchFrames ?? Frames;
 }

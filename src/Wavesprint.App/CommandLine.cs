@@ -21,6 +21,7 @@ public static class CommandLine
           --driver NAME       who drives the player's boat: autopilot, or controls (only the player's keys, 0.15 s reactions)
           --headless          with --race: run the whole race without a window as fast as possible, print one line
           --races N           with --headless: run N races on consecutive seeds, a line each and a summary
+          --version           print the game's version
           --help              show this help
         """;
 
@@ -71,6 +72,14 @@ public static class CommandLine
             {
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
+                    continue;
+                case "--version":
+                    if (inlineValue is not null)
+                    {
+                        return Fail("--version takes no value");
+                    }
+
+                    options = options with { ShowVersion = true };
                     continue;
                 case "--fullscreen":
                     if (inlineValue is not null)

@@ -39,6 +39,12 @@ public static class Program
             return 2;
         }
 
+        if (options.ShowVersion && !options.ShowHelp)
+        {
+            output.WriteLine($"Wavesprint {GameVersion.Text}");
+            return 0;
+        }
+
         if (options.ShowHelp)
         {
             output.WriteLine(CommandLine.Usage);

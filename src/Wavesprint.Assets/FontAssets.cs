@@ -30,7 +30,7 @@ public static class FontAssets
     /// The embedded font file where the program's image holds it: the rasteriser reads only the tables and glyphs it
     /// draws, so most of the megabyte is never brought into memory, and there is no copy of it besides.
     /// </summary>
-    public static MemoryManager<byte> OpenUiFont()
+    private static MemoryManager<byte> OpenUiFont()
     {
         var stream = OpenResource();
         if (stream is UnmanagedMemoryStream mapped)

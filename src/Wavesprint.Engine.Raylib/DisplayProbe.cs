@@ -142,7 +142,7 @@ internal static partial class DisplayProbe
         }
 
         _ = XFree(configs);
-        if (glXGetProcAddressARB("glXCreateContextAttribsARB"u8) == IntPtr.Zero)
+        if (GlProcAddress("glXCreateContextAttribsARB"u8) == IntPtr.Zero)
         {
             return ($"the OpenGL driver of '{display}' cannot make an OpenGL 3.3 context", false);
         }
@@ -172,7 +172,7 @@ internal static partial class DisplayProbe
         }
     }
 
-    private static unsafe IntPtr glXGetProcAddressARB(ReadOnlySpan<byte> name)
+    private static unsafe IntPtr GlProcAddress(ReadOnlySpan<byte> name)
     {
         Span<byte> text = stackalloc byte[name.Length + 1];
         name.CopyTo(text);

@@ -250,6 +250,7 @@ public sealed class RaylibWindowHost : IDisposable
         }
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "The process start time is given in local wall-clock time.")]
     private static double SecondsSinceLaunch()
     {
         try

@@ -35,7 +35,7 @@ internal sealed class GameRun : IDisposable
     {
         var host = new HeadlessHost(DataContent(), directory, seed);
         var run = new GameRun(host);
-        PlayerClass.analyticsReport = (_, _, _, _) => run.Reports++;
+        PlayerClass.AnalyticsReport = (_, _, _, _) => run.Reports++;
         GameEntryBase.firstLoad = false;
         var data = new SceneObject(host.World, "Entry");
         data.AddComponent<GameEntryBase>();
@@ -51,7 +51,7 @@ internal sealed class GameRun : IDisposable
     {
         var host = new HeadlessHost(Scenes(), directory, seed);
         var run = new GameRun(host);
-        PlayerClass.analyticsReport = (_, _, _, _) => run.Reports++;
+        PlayerClass.AnalyticsReport = (_, _, _, _) => run.Reports++;
         host.World.LoadSceneNow(StartSceneBuilder.Name);
         host.RunFrames(frames);
         return run;
@@ -62,7 +62,7 @@ internal sealed class GameRun : IDisposable
     {
         var host = new HeadlessHost(Scenes(), directory, seed);
         var run = new GameRun(host);
-        PlayerClass.analyticsReport = null;
+        PlayerClass.AnalyticsReport = null;
         RaceStart.Begin(host.World, course, mode, PlayerDriver.Autopilot, buildNow: true);
         return run;
     }

@@ -21,11 +21,11 @@ public sealed class BoatBob : Component, IFrameUpdate
     public float Lean { get; set; }
 
     /// <summary>Bow-up trim in degrees, as when the hull is planing.</summary>
-    public float Trim { get; set; } = 2f;
+    private float Trim { get; set; } = 2f;
 
     protected override void OnStart() => rest = Transform.LocalPosition;
 
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         var t = (float)World.Clock.GameTime;
         var phase = t * Frequency * MathF.Tau;

@@ -16,15 +16,15 @@ public sealed class ChaseCamera : Component, IAfterFrame
     public float Height { get; set; } = 2.7f;
 
     /// <summary>How far ahead of the target the camera looks.</summary>
-    public float LookAhead { get; set; } = 4f;
+    private float LookAhead { get; set; } = 4f;
 
     /// <summary>How quickly the camera catches up, per second.</summary>
-    public float Stiffness { get; set; } = 5f;
+    private float Stiffness { get; set; } = 5f;
 
     /// <summary>Swings the camera round the target, in degrees from straight behind (positive towards starboard).</summary>
     public float Orbit { get; set; }
 
-    public void OnAfterFrame()
+    void IAfterFrame.OnAfterFrame()
     {
         if (Target is null)
         {

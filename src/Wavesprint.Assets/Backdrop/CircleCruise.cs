@@ -23,7 +23,7 @@ public sealed class CircleCruise : Component, IFrameUpdate
         Place();
     }
 
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         angle += Speed / Radius * World.Clock.FrameDelta;
         Place();

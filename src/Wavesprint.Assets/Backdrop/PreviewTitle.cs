@@ -14,7 +14,7 @@ public sealed class PreviewTitle : Component, IOverlay
 
     public string Subtitle { get; set; } = "engine preview";
 
-    public void OnOverlay(IOverlayCanvas canvas)
+    void IOverlay.OnOverlay(IOverlayCanvas canvas)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         var scale = Math.Max(1f, MathF.Floor(canvas.Size.Y / 720f * 2f) / 2f);

@@ -21,6 +21,12 @@ public sealed class CenterLine
     private readonly int[] cellStart;
     private readonly int[] cellSamples;
 
+    // Per cell, the box round its samples' segments, and the longest segment: what lets a search pass over cells and
+    // segments that cannot hold a nearer point than the best so far without changing which one it finds.
+    private readonly Vector2[] cellLow;
+    private readonly Vector2[] cellHigh;
+    private readonly float longestSegment;
+
     public CenterLine(IReadOnlyList<Vector2> controlPoints, IReadOnlyList<float> controlWidths)
     {
         ArgumentNullException.ThrowIfNull(controlPoints);
@@ -115,6 +121,19 @@ public sealed class CenterLine
         {
             var c = CellIndex(points[k]);
             cellSamples[cellStart[c] + fill[c]++] = k;
+        }
+
+        cellLow = new Vector2[cellsX * cellsZ];
+        cellHigh = new Vector2[cellsX * cellsZ];
+        Array.Fill(cellLow, new Vector2(float.MaxValue));
+        Array.Fill(cellHigh, new Vector2(float.MinValue));
+        for (var k = 0; k < count; k++)
+        {
+            var c = CellIndex(points[k]);
+            var next = points[(k + 1) % count];
+            cellLow[c] = Vector2.Min(cellLow[c], Vector2.Min(points[k], next));
+            cellHigh[c] = Vector2.Max(cellHigh[c], Vector2.Max(points[k], next));
+            longestSegment = MathF.Max(longestSegment, Vector2.Distance(points[k], next));
         }
 
         BoundsMin = min;
@@ -216,6 +235,10 @@ public sealed class CenterLine
         return d - (Width(i) * 0.5f);
     }
 
+    // Cells and segments are passed over only when they are further than the best so far by more than rounding could
+    // ever make up, so the search finds the same sample, ties included, as one that measured every segment.
+    private const float Slack = 0.01f;
+
     private void SearchCell(Vector2 p, int x, int z, ref float best, ref int bestIndex)
     {
         var i = x - cellMinX;
@@ -226,14 +249,37 @@ public sealed class CenterLine
         }
 
         var c = (j * cellsX) + i;
-        for (var s = cellStart[c]; s < cellStart[c + 1]; s++)
+        var first = cellStart[c];
+        var end = cellStart[c + 1];
+        if (first == end)
+        {
+            return;
+        }
+
+        var reach = best + Slack;
+        var outside = Vector2.Max(Vector2.Max(cellLow[c] - p, p - cellHigh[c]), Vector2.Zero);
+        if (bestIndex >= 0 && outside.LengthSquared() > reach * reach)
+        {
+            return;
+        }
+
+        for (var s = first; s < end; s++)
         {
             var k = cellSamples[s];
-            var d = SegmentDistance(p, points[k], points[Wrap(k + 1)]);
+            var a = points[k];
+            // A segment is no nearer than its start less its length.
+            var far = reach + longestSegment;
+            if (bestIndex >= 0 && Vector2.DistanceSquared(p, a) > far * far)
+            {
+                continue;
+            }
+
+            var d = SegmentDistance(p, a, points[k + 1 == points.Length ? 0 : k + 1]);
             if (d < best)
             {
                 best = d;
                 bestIndex = k;
+                reach = best + Slack;
             }
         }
     }

@@ -14,15 +14,14 @@ public static class CourseBuilder
     public static CourseLayout Build(World world, CourseDefinition course, SceneObject levels, SceneObject gridParent)
     {
         ArgumentNullException.ThrowIfNull(course);
-        var shape = new CourseShape(course);
-        // The land's height field gives the shores and the land's meshes; it is worked out on other cores while the
-        // lines and the scene objects are made here.
-        var landGrid = Task.Run(() => TerrainBuilder.Grid(shape));
+        var plan = CoursePlan.For(course);
+        var shape = plan.Shape;
+        // The first race on a course works out its plan: the land's height field (which the shores and the land's
+        // meshes come from) on other cores while the lines and the scene objects are made here.
+        var landGrid = Task.Run(() => plan.Grid);
         var line = shape.Line;
-        var racing = new RacingLine(shape);
-        var checkpointPoints = racing.CheckpointSamples.Select(racing.Point).ToList();
-        var (startPosition, startHeading) = PoseAt(line, -10f / line.Length, 0f);
-        var path = LineTrace.Lap(checkpointPoints, new Vector2(startPosition.X, startPosition.Z), startHeading, PathSpeed, PathTurnRate);
+        var racing = plan.RacingLine;
+        var path = plan.Path;
         var level = new SceneObject(world, "Level" + course.Id, levels);
 
         // So are the water's tint map and the props' meshes. They and the land's meshes are only for the eye, so a
@@ -39,28 +38,23 @@ public static class CourseBuilder
         }
 
         // The piers stand in the water whether or not anyone looks: boats can run into them.
-        var piers = Task.Run(() => Piers.Place(shape, path));
-        var props = drawn ? piers.ContinueWith(t => CourseProps.Plan(shape, t.Result), TaskScheduler.Default) : Task.FromResult(new List<Mesh>());
+        var piers = Task.Run(() => plan.Piers);
+        var props = drawn ? piers.ContinueWith(_ => plan.PropMeshes(), TaskScheduler.Default) : Task.FromResult(new List<Mesh>());
         var terrain = new SceneObject(world, "Terrain", level);
         BuildWater(world, shape, level, waterMaterial);
         var checkPoints = BuildCheckPoints(world, racing, level);
         var (itemGroup, boxes) = BuildItems(world, course, line, path, level);
         var coins = BuildCoins(world, course, line, path, level);
-        // The course's land and scenery are built once and never change: the GPU's copy is all they need.
-        var scenery = props.GetAwaiter().GetResult();
-        foreach (var mesh in scenery)
-        {
-            mesh.KeepsData = false;
-        }
-
-        CourseProps.Place(world, shape, scenery, level);
+        CourseProps.Place(world, shape, props.GetAwaiter().GetResult(), level);
         var startGrid = BuildGrid(world, course, line, gridParent);
 
-        var ground = BuildShores(world, shape, landGrid.GetAwaiter().GetResult(), level);
+        landGrid.GetAwaiter().GetResult();
+        var ground = BuildShores(world, plan.Shores, level);
         BuildPiers(world, piers.GetAwaiter().GetResult(), ground);
         var landMaterial = new Material("Land" + course.Id, Color.White);
         foreach (var mesh in landMeshes.GetAwaiter().GetResult())
         {
+            // The course's land is built once and never changes: the GPU's copy is all it needs.
             mesh.KeepsData = false;
             var chunk = new SceneObject(world, mesh.Name, terrain);
             chunk.AddComponent(new MeshRenderer { Mesh = mesh, Material = landMaterial });
@@ -145,12 +139,9 @@ public static class CourseBuilder
     // One sheet for every course: only the active course's water is drawn.
     private static readonly Mesh WaterSheet = WaterMeshBuilder.Build(700f, 56, 0.1f);
 
-    private static SceneObject BuildShores(World world, CourseShape shape, HeightGrid grid, SceneObject level)
+    private static SceneObject BuildShores(World world, IReadOnlyList<(Vector2[] Points, bool Loop)> shores, SceneObject level)
     {
-        var line = shape.Line;
         var ground = new SceneObject(world, "Ground", level) { Tag = GroundTag };
-        // Only the edges a boat can reach: the banks of the channel and its islands, not far lagoons behind them.
-        var shores = Shoreline.Trace(grid, p => line.BankDistance(p) < ShoreReach);
         for (var k = 0; k < shores.Count; k++)
         {
             var (points, loop) = shores[k];
@@ -203,7 +194,7 @@ public static class CourseBuilder
         return group;
     }
 
-    private static (SceneObject Group, List<SceneObject> Boxes) BuildItems(World world, CourseDefinition course, CenterLine line, List<Vector2> path, SceneObject level)
+    private static (SceneObject Group, List<SceneObject> Boxes) BuildItems(World world, CourseDefinition course, CenterLine line, IReadOnlyList<Vector2> path, SceneObject level)
     {
         var group = new SceneObject(world, "Items", level);
         var boxes = new List<SceneObject>();
@@ -233,7 +224,7 @@ public static class CourseBuilder
         return (group, boxes);
     }
 
-    private static List<SceneObject> BuildCoins(World world, CourseDefinition course, CenterLine line, List<Vector2> path, SceneObject level)
+    private static List<SceneObject> BuildCoins(World world, CourseDefinition course, CenterLine line, IReadOnlyList<Vector2> path, SceneObject level)
     {
         var group = new SceneObject(world, "Golds", level);
         var coins = new List<SceneObject>();

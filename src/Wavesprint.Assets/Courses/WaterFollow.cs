@@ -12,7 +12,7 @@ public sealed class WaterFollow : Component, IAfterFrame
     /// <summary>Step in world units the sheet moves by.</summary>
     public float Snap { get; set; } = 4f;
 
-    public void OnAfterFrame()
+    void IAfterFrame.OnAfterFrame()
     {
         if (World.Rendering.MainCamera is not { } camera)
         {

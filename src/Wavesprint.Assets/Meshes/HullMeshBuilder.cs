@@ -16,21 +16,21 @@ public sealed class HullMeshBuilder
 
     public float Beam { get; init; } = 2.0f;
 
-    public Color BodyColor { get; init; } = Color.FromHex("#f4f5f7");
+    private Color BodyColor { get; init; } = Color.FromHex("#f4f5f7");
 
-    public Color StripeColor { get; init; } = Color.FromHex("#e2362f");
+    private Color StripeColor { get; init; } = Color.FromHex("#e2362f");
 
-    public Color BottomColor { get; init; } = Color.FromHex("#1d2a4a");
+    private Color BottomColor { get; init; } = Color.FromHex("#1d2a4a");
 
-    public Color DeckColor { get; init; } = Color.FromHex("#e6e4de");
+    private Color DeckColor { get; init; } = Color.FromHex("#e6e4de");
 
-    public Color CockpitColor { get; init; } = Color.FromHex("#8a6242");
+    private Color CockpitColor { get; init; } = Color.FromHex("#8a6242");
 
-    public Color SeatColor { get; init; } = Color.FromHex("#f2ede2");
+    private Color SeatColor { get; init; } = Color.FromHex("#f2ede2");
 
-    public Color GlassColor { get; init; } = Color.FromHex("#4d7d93");
+    private Color GlassColor { get; init; } = Color.FromHex("#4d7d93");
 
-    public Color TrimColor { get; init; } = Color.FromHex("#2b2f36");
+    private Color TrimColor { get; init; } = Color.FromHex("#2b2f36");
 
     public Mesh Build(string name = "Hull")
     {

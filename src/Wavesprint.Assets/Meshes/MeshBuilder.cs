@@ -17,7 +17,7 @@ public sealed class MeshBuilder
 
     public int VertexCount => vertices.Count;
 
-    public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv, Color color)
+    private int AddVertex(Vector3 position, Vector3 normal, Vector2 uv, Color color)
     {
         if (vertices.Count >= ushort.MaxValue)
         {

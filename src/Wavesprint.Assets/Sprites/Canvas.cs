@@ -97,8 +97,6 @@ public sealed class Canvas
         return bytes;
     }
 
-    public Texture ToTexture(string name) => new(name, Width, Height, ToRgba()) { Repeat = false, Smooth = true };
-
     private void Cover(Shape shape, Paint paint, float opacity, float blur, float dx, float dy)
     {
         var solid = paint.IsSolid ? paint.Solid : default;

@@ -120,7 +120,7 @@ internal static class GlyphArt
             V(cx + (2f * k), cy - (10f * k)));
     }
 
-    public static Shape PlayShape(float left, float cy, float k) =>
+    private static Shape PlayShape(float left, float cy, float k) =>
         RoundedPolygon(7f * k, V(left, cy - (40f * k)), V(left, cy + (40f * k)), V(left + (64f * k), cy));
 
     private static Shape MusicShape()

@@ -6,8 +6,8 @@ namespace Wavesprint.Content.Sprites;
 /// <summary>Race display pieces: speed dial, place badge, countdown lamps, touch pedal and marker.</summary>
 internal static class HudArt
 {
-    public const float DialStart = 135f;
-    public const float DialSweep = 270f;
+    private const float DialStart = 135f;
+    private const float DialSweep = 270f;
 
     public static void SpeedDial(Canvas c)
     {

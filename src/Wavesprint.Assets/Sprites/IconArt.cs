@@ -121,7 +121,7 @@ internal static class IconArt
         Glyph(c, tick);
     }
 
-    public static Shape StarShape() => Shape.Star(64f, 68f, 52f, 24f).Grow(4f);
+    private static Shape StarShape() => Shape.Star(64f, 68f, 52f, 24f).Grow(4f);
 
     public static Shape Waves(float cx, float cy) =>
         Shape.Line(cx - 21f, cy - 10f, cx + 21f, cy - 10f, 9f).Bend(4.5f, 24f, -cx * 2f * MathF.PI / 24f)

@@ -83,7 +83,7 @@ internal static class ItemArt
         c.Fill(Shape.Arc(s, s - 2f, s - 18f, 5f, 200f, 250f), Palette.White.WithAlpha(0.5f));
     }
 
-    public static Shape ShieldShape() =>
+    private static Shape ShieldShape() =>
         RoundedPolygon(6f, V(64f, 12f), V(108f, 26f), V(104f, 70f), V(64f, 116f), V(24f, 70f), V(20f, 26f));
 
     /// <summary>A flame: a disc at the bottom melted into a point at the top.</summary>

@@ -25,7 +25,6 @@ public static class Palette
     public static readonly Color LeafDeep = Color.FromHex("#2A8F35");
     public static readonly Color Sand = Color.FromHex("#F7DFA0");
     public static readonly Color SandDeep = Color.FromHex("#D9B26A");
-    public static readonly Color Cream = Color.FromHex("#FFF8E7");
     public static readonly Color Mist = Color.FromHex("#E6F4FF");
     public static readonly Color Slate = Color.FromHex("#8A9BBE");
     public static readonly Color SlateLight = Color.FromHex("#C3CEE4");

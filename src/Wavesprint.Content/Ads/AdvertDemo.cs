@@ -46,7 +46,7 @@ public sealed class AdvertDemo : Component, IFrameUpdate
 
     public void Notice() => Bridge().ShowTips(VexaKit.IFEnglish ? "Progress saved" : "进度已保存");
 
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         if (AdvertLayer.TakesInput)
         {

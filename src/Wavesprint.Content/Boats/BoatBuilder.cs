@@ -7,7 +7,7 @@ namespace Wavesprint.Content.Boats;
 /// <summary>Builds one boat of the field with its hull models, jets, item effects, wake and engine sounds.</summary>
 public static class BoatBuilder
 {
-    public const string BoatTag = "Boat";
+    private const string BoatTag = "Boat";
 
     public static SceneObject Build(World world, SceneObject field, int index, AudioClip? engine, AudioClip? nitro)
     {

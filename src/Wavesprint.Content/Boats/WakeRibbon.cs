@@ -41,7 +41,7 @@ public sealed class WakeRibbon : Component, IAfterFrame
         Mesh.Normals = [.. Enumerable.Repeat(Vector3.UnitY, Samples * 3)];
     }
 
-    public void OnAfterFrame()
+    void IAfterFrame.OnAfterFrame()
     {
         // Foam and spray only show: a world nobody draws has no use for them.
         if (!World.Rendering.Drawn)

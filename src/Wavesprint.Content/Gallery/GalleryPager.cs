@@ -17,7 +17,7 @@ public class GalleryPager : Component, IFrameUpdate
     /// <summary>Index of the page shown.</summary>
     public int Current { get; private set; }
 
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         var input = World.Input;
         if (input.WasKeyPressed(Key.Right) || input.WasKeyPressed(Key.D))

@@ -8,5 +8,5 @@ public class Spin : Component, IFrameUpdate
     /// <summary>Degrees a second.</summary>
     public float speed = 30f;
 
-    public void OnFrame() => Transform.LocalEulerAngles -= new System.Numerics.Vector3(0f, 0f, speed * World.Clock.FrameDelta);
+    void IFrameUpdate.OnFrame() => Transform.LocalEulerAngles -= new System.Numerics.Vector3(0f, 0f, speed * World.Clock.FrameDelta);
 }

@@ -8,9 +8,9 @@ namespace Wavesprint.Content.Gallery;
 /// <summary>A page of the contact sheet: a card with a grid of tiles, each a sprite at its own proportions and its name.</summary>
 internal static class SpriteSheetPage
 {
-    public const int Columns = 7;
+    private const int Columns = 7;
     public const int Rows = 6;
-    public const int PerPage = Columns * Rows;
+    private const int PerPage = Columns * Rows;
 
     private static readonly Vector2 Cell = new(244f, 108f);
 

@@ -51,7 +51,7 @@ public sealed class ContentLibrary
     }
 
     /// <summary>The text resource at <paramref name="path"/>, or null when there is none.</summary>
-    public string? TryLoadText(string path)
+    private string? TryLoadText(string path)
     {
         if (textCache.TryGetValue(path, out var cached))
         {

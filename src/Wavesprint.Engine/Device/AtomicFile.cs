@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 
 namespace Wavesprint.Engine;
@@ -202,6 +203,7 @@ public static class AtomicFile
     }
 
     /// <summary>Moves a damaged file, or a folder where a file belongs, out of the way, keeping it for inspection; returns where it went.</summary>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "The name of a file set aside tells the player when it happened.")]
     public static string MoveAside(string path)
     {
         var target = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";

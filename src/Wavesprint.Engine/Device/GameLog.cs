@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Wavesprint.Engine;
 
 /// <summary>
@@ -92,6 +94,7 @@ public sealed class GameLog : IDisposable
         }
     }
 
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "A log line carries the wall-clock time it was written.")]
     private void Write(string level, string message)
     {
         if (message.Length > MaxMessageChars)

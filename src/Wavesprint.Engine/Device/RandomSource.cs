@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Wavesprint.Engine;
 
 /// <summary>The one source of uniform random numbers; seeded, a run repeats exactly.</summary>
+[SuppressMessage("ApiDesign", "RS0030", Justification = "This is the seedable source everything else uses.")]
 public sealed class RandomSource
 {
     private readonly Random random;

@@ -7,7 +7,7 @@ namespace Wavesprint.Engine;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public const float DefaultFrameTime = 1f / 60f;
+    private const float DefaultFrameTime = 1f / 60f;
 
     private readonly string? ownedDirectory;
 

@@ -9,7 +9,7 @@ namespace Wavesprint.Engine;
 public sealed class InputState
 {
     public const string HorizontalAxis = "Horizontal";
-    public const string VerticalAxis = "Vertical";
+    private const string VerticalAxis = "Vertical";
 
     /// <summary>Units per second the key axis moves towards its target, and back to rest.</summary>
     public const float AxisSensitivity = 3f;

@@ -53,9 +53,6 @@ public sealed class PhysicsWorld
         };
     }
 
-    /// <summary>Times a fast body was put back at its first touch instead of passing on through.</summary>
-    public int ContinuousClamps => continuous.Clamps;
-
     /// <summary>Contacts waiting in the simulation's pool, ready for pairs that begin to overlap.</summary>
     internal int SpareContactCount => SpareContacts.Count(aether.ContactManager);
 

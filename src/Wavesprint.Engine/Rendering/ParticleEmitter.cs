@@ -56,7 +56,7 @@ public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware
 
     public void Clear() => Count = 0;
 
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         var dt = World.Clock.FrameDelta;
         if (dt <= 0f || !World.Rendering.Drawn)

@@ -32,7 +32,7 @@ public sealed class RenderRegistry
     public List<ParticleEmitter> Emitters { get; } = [];
 
     /// <summary>Renderers and emitters a scene may switch on beyond those live when it was built.</summary>
-    public const int RoomAfterLoad = 64;
+    private const int RoomAfterLoad = 64;
 
     /// <summary>
     /// Makes room, once a scene is built, for what it switches on later (an item's effect, a box coming back), so

@@ -26,7 +26,7 @@ public sealed class SceneView : UiGraphic
     public float Far { get; set; } = 5000f;
 
     /// <summary>Width ÷ height of the rectangle the picture fills.</summary>
-    public float Aspect
+    private float Aspect
     {
         get
         {

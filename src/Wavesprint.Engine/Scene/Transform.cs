@@ -187,7 +187,7 @@ public sealed class Transform
         }
     }
 
-    public Vector3 LocalToWorldDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+    private Vector3 LocalToWorldDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
     /// <summary>Moves by <paramref name="delta"/> in world space, or in this object's own axes when <paramref name="local"/>.</summary>
     public void Translate(Vector3 delta, bool local = false) =>

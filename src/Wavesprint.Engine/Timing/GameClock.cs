@@ -7,7 +7,7 @@ public sealed class GameClock
     public const float FixedStep = 0.02f;
 
     /// <summary>Longest real frame taken into account; a longer stall is clamped so the game does not jump.</summary>
-    public const float MaxFrame = 0.25f;
+    private const float MaxFrame = 0.25f;
 
     /// <summary>Most physics steps run in one frame before the remainder is dropped.</summary>
     public const int MaxStepsPerFrame = 8;

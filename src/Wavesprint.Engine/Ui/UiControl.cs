@@ -49,11 +49,11 @@ public abstract class UiControl : Component, IUiPointerHandler, ICopyAware
 
     public Color DisabledTint { get; set; } = new(0.6f, 0.6f, 0.6f, 0.6f);
 
-    public float HoverScale { get; set; } = 1.03f;
+    private float HoverScale { get; set; } = 1.03f;
 
     public float PressedScale { get; set; } = 0.95f;
 
-    public bool IsHovered { get; private set; }
+    private bool IsHovered { get; set; }
 
     public bool IsPressed { get; private set; }
 

@@ -24,7 +24,7 @@ public sealed class UiFocus : Component, IFrameUpdate
     public UiRect? Marker { get; set; }
 
     /// <summary>UI units the marker stands out around the focused control.</summary>
-    public float MarkerMargin { get; set; } = 14f;
+    private float MarkerMargin { get; set; } = 14f;
 
     public UiControl? Focused => focused;
 
@@ -38,7 +38,7 @@ public sealed class UiFocus : Component, IFrameUpdate
         PlaceMarker();
     }
 
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         var input = World.Input;
         if (input.PointerDelta != Vector2.Zero || input.PrimaryTouch is not null)

@@ -179,10 +179,12 @@ public sealed class UiRect : Component
 
     internal Vector2 ComputedSize()
     {
-        var root = GetComponent<UiRoot>();
-        if (root is not null)
+        // Asked up the whole chain of parents for every rect that moves, so the root is looked up the cached way.
+        var t = OwnTransform;
+        var ownRoot = t is not null ? (IsRoot(t.Object) ? root : null) : GetComponent<UiRoot>();
+        if (ownRoot is not null)
         {
-            return root.Size;
+            return ownRoot.Size;
         }
 
         return (ParentSize(out _) * (anchorMax - anchorMin)) + sizeOffset;

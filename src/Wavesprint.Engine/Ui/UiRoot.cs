@@ -10,8 +10,8 @@ namespace Wavesprint.Engine;
 /// </summary>
 public sealed class UiRoot : Component
 {
-    public const float ReferenceWidth = 1920f;
-    public const float ReferenceHeight = 1080f;
+    private const float ReferenceWidth = 1920f;
+    private const float ReferenceHeight = 1080f;
 
     private int laidOutWidth;
     private int laidOutHeight;
@@ -30,7 +30,7 @@ public sealed class UiRoot : Component
     /// <summary>The root's rectangle; added with the root if the builder did not add one.</summary>
     public UiRect Rect => GetComponent<UiRect>() ?? Object.AddComponent<UiRect>();
 
-    public static Vector2 SizeFor(int screenWidth, int screenHeight)
+    private static Vector2 SizeFor(int screenWidth, int screenHeight)
     {
         var aspect = screenHeight <= 0 ? 1f : (float)screenWidth / screenHeight;
         return new Vector2(MathF.Max(ReferenceWidth, ReferenceHeight * aspect), MathF.Max(ReferenceHeight, ReferenceWidth / aspect));

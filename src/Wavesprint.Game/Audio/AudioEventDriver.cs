@@ -25,7 +25,7 @@ public sealed class AudioEventDriver : Component, IFrameUpdate
         return this;
     }
 
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         if (onUpdate is not null && audiosource is { IsPlaying: true, Clip: { } clip })
         {

@@ -9,7 +9,7 @@ public sealed class PlayerClass
     /// Where analytics reports go: event name, page, button name, button type. The ads controller by default;
     /// tests listen here instead, and while it is null reports are dropped.
     /// </summary>
-    public static Action<string, string, string, string>? analyticsReport { get => GameSession.Current.analyticsReport; set => GameSession.Current.analyticsReport = value; }
+    public static Action<string, string, string, string>? AnalyticsReport { get => GameSession.Current.analyticsReport; set => GameSession.Current.analyticsReport = value; }
 
     /// <summary>Report flags; only element 1 (the first course unlock was reported) is used.</summary>
     public int[] levelIsUnLock = [1, 0, 0, 0, 0];
@@ -95,5 +95,5 @@ public sealed class PlayerClass
         Host.AdsController._instance.ReportAnalytics(eventName, new EventParams(page, btnName, btnType));
 
     private static void Report(string page, string btnName, string btnType) =>
-        analyticsReport?.Invoke("Button", page, btnName, btnType);
+        AnalyticsReport?.Invoke("Button", page, btnName, btnType);
 }

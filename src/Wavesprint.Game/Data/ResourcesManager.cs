@@ -108,7 +108,7 @@ public class ResourcesManager : VBehaviour
     }
 
     /// <summary>Set by the scene entry when the stored data version differs from the build's.</summary>
-    internal static bool versionChanged { get => GameSession.Current.versionChanged; set => GameSession.Current.versionChanged = value; }
+    internal static bool VersionChanged { get => GameSession.Current.versionChanged; set => GameSession.Current.versionChanged = value; }
 
     // Finishes or undoes a save that a kill interrupted and removes the temporary files it left.
     private void SettleDataDirectory()

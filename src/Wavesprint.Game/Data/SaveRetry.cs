@@ -34,7 +34,7 @@ public sealed class SaveRetry : Component, IFrameUpdate
         o.SurviveSceneLoads();
     }
 
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         var now = World.Clock.RealTime;
         if (now < nextTry)

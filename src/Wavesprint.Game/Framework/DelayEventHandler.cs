@@ -23,7 +23,7 @@ public class DelayEventHandler : Component, IFrameUpdate
         start = timer > 0f;
     }
 
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         if (!start || timer <= 0f || onTimerOver is null)
         {

@@ -56,7 +56,7 @@ public class GameEntryBase : Component
         // preferences file that was lost) leaves the files to speak for themselves.
         if (preferences.Contains(VersionKey) && stored != 0)
         {
-            Data.ResourcesManager.versionChanged = true;
+            Data.ResourcesManager.VersionChanged = true;
             Data.VersionArchive.Keep(World, stored, versionid);
         }
 

@@ -12,7 +12,7 @@ public class ShowFps : Component, IFrameUpdate, IOverlay
     /// <summary>Frames of the last whole second.</summary>
     public int trueframe;
 
-    public void OnFrame() => frame += 1;
+    void IFrameUpdate.OnFrame() => frame += 1;
 
     public void UpdateFps()
     {
@@ -20,7 +20,7 @@ public class ShowFps : Component, IFrameUpdate, IOverlay
         frame = 0;
     }
 
-    public void OnOverlay(IOverlayCanvas canvas)
+    void IOverlay.OnOverlay(IOverlayCanvas canvas)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         canvas.Label(30f, 10f, 500f, 400f, trueframe.ToString(CultureInfo.InvariantCulture), 28f, Color.White);

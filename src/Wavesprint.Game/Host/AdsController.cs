@@ -71,7 +71,7 @@ public class AdsController : Component, IFrameUpdate
         }
     }
 
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         if (inserttimer > 0f)
         {

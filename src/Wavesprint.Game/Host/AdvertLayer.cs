@@ -284,7 +284,7 @@ public sealed class AdvertLayer : Component, IFrameUpdate
         }
     }
 
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         var dt = World.Clock.RealDelta;
         if (BannerOn)

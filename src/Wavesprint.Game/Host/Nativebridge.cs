@@ -149,7 +149,7 @@ public class Nativebridge : Component, IFrameUpdate
     /// </summary>
     public void PostRewardAdMessage() => Interlocked.Increment(ref pendingRewardMessages);
 
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         for (var n = Interlocked.Exchange(ref pendingRewardMessages, 0); n > 0; n--)
         {

@@ -24,7 +24,7 @@ public class AnimatedTextureUVs : Component, IFrameUpdate
         }
     }
 
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         if (renderer?.Material is not { } material)
         {

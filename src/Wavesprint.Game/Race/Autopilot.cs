@@ -26,7 +26,7 @@ public sealed class Autopilot : Component, IFrameUpdate
         items = GetRequiredComponent<BoatItemController>();
     }
 
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         // Full lock once the next checkpoint is 15 degrees or more off the bow.
         boat.touch_horizontal = Math.Clamp(-ai.angle / 15f, -1f, 1f);

@@ -22,7 +22,7 @@ public class Bezier : Component, IFrameUpdate
 
     public Vector3 GetBezierPos(float t) => ((1f - t) * (1f - t) * p0) + (2f * t * (1f - t) * p1) + (t * t * p2);
 
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         if (timer <= 1f)
         {

@@ -55,7 +55,7 @@ public class BoatAI : VBehaviour, IFrameUpdate, ITriggerListener
 
     private bool HeadingForFinish => cycle_no == LevelData.level.cycle + 1 && checkIndex == 0;
 
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         if (checkPointManager.checkPointList.Count == 0)
         {

@@ -33,7 +33,7 @@ public class BoatAudioController : Component, IFrameUpdate
 
     public void StopNitrogen() => nitrogen = false;
 
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         var dt = World.Clock.FrameDelta;
         var volume = SFXManager.Instance?.volume ?? 1f;

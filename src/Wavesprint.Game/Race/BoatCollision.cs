@@ -54,7 +54,7 @@ public class BoatCollision : VBehaviour, ITriggerListener, IContactListener
         }
     }
 
-    public void OnContactBegin(Contact contact)
+    void IContactListener.OnContactBegin(Contact contact)
     {
         if (contact.OtherTag == TAG.Boat)
         {

@@ -175,7 +175,7 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
 
     public void AccelerateUp() => acceleratepress = false;
 
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         CheckLowSpeed();
         GetHorizonTal();
@@ -272,7 +272,7 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
         }
     }
 
-    public void OnPhysicsStep()
+    void IPhysicsStep.OnPhysicsStep()
     {
         var dt = World.Clock.StepDelta;
         switch (stage)
@@ -371,7 +371,7 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
         bodyTrans.LocalPosition = p;
     }
 
-    public void OnContactBegin(Contact contact)
+    void IContactListener.OnContactBegin(Contact contact)
     {
         if (contact.OtherTag == TAG.Ground)
         {

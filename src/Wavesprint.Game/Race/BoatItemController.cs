@@ -378,10 +378,10 @@ public class BoatItemController : VBehaviour, IFrameUpdate, IAfterFrame
         UpdateItem?.Invoke();
     }
 
-    public void OnFrame() => DefenceTimerControl();
+    void IFrameUpdate.OnFrame() => DefenceTimerControl();
 
     /// <summary>A frozen boat neither moves nor turns beyond what one physics step adds.</summary>
-    public void OnAfterFrame()
+    void IAfterFrame.OnAfterFrame()
     {
         if (iceing)
         {

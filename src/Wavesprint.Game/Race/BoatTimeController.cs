@@ -71,7 +71,7 @@ public class BoatTimeController : GoController, IFrameUpdate
         startRacing = false;
     }
 
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         if (startRacing)
         {

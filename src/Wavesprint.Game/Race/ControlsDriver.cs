@@ -67,7 +67,7 @@ public sealed class ControlsDriver : Component, IFrameUpdate
         }
     }
 
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         var dt = World.Clock.FrameDelta;
         clock += dt;

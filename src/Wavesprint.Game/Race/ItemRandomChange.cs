@@ -19,7 +19,7 @@ public class ItemRandomChange : Component, IFrameUpdate
 
     protected override void OnCreate() => meshRenderer = Object.GetComponentInDescendants<MeshRenderer>(includeInactive: true);
 
-    public void OnFrame() => ResetGameobject();
+    void IFrameUpdate.OnFrame() => ResetGameobject();
 
     public void ResetGameobject()
     {

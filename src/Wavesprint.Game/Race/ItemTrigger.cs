@@ -24,7 +24,7 @@ public class ItemTrigger : Component, IFrameUpdate, ITriggerListener
         oldPos = Transform.Position;
     }
 
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         radian += 0.03f;
         Transform.Position = oldPos + new Vector3(0f, MathF.Sin(radian) * 0.1f, 0f);

@@ -11,7 +11,7 @@ public class MainCameraControler : VBehaviour, IPhysicsStep
 
     public Transform? mainCameraTrans;
 
-    public void OnPhysicsStep()
+    void IPhysicsStep.OnPhysicsStep()
     {
         if (targetTrans is null || mainCameraTrans is null)
         {

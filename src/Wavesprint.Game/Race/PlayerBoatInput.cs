@@ -32,7 +32,7 @@ public class PlayerBoatInput : Component, IFrameUpdate
                input.IsGamepadButtonDown(GamepadButton.South);
     }
 
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         var input = World.Input;
         var accelerate = AccelerateHeld(input);

@@ -14,7 +14,7 @@ public sealed class SpeedLens : Component, IAfterFrame
 
     protected override void OnStart() => boat = Object.Parent?.GetComponent<BoatController>();
 
-    public void OnAfterFrame()
+    void IAfterFrame.OnAfterFrame()
     {
         if (boat is null || World.Rendering.MainCamera is not { } camera)
         {

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+using System.Xml.Linq;
 using Wavesprint.App;
 using Wavesprint.Engine;
 
@@ -19,6 +21,7 @@ public sealed class CommandLineTests
         { ["--screenshot", "shot.jpg"], "--screenshot needs a path ending in .png, not 'shot.jpg'" },
         { ["--data-dir", "--frames"], "--data-dir needs a folder path, not '--frames'" },
         { ["--fullscreen=yes"], "--fullscreen takes no value" },
+        { ["--version=2"], "--version takes no value" },
         { ["--frames", "5", "--bench-frames", "5"], "use --frames or --bench-frames, not both" },
         { ["frames"], "unknown option 'frames'" },
         { ["--race", "1006:0"], "--race needs COURSE:MODE with a course from 1001 to 1005 and a mode from 0 to 2, not '1006:0'" },
@@ -90,6 +93,34 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void Version_prints_the_number_the_build_sets_and_nothing_else()
+    {
+        var props = XDocument.Load(Path.Combine(RepositoryRoot(), "Directory.Build.props"));
+        var version = props.Descendants("Version").Single().Value;
+        using var output = new StringWriter();
+        using var errors = new StringWriter();
+
+        var code = Program.Run(["--version"], output, errors);
+
+        Assert.Equal(0, code);
+        Assert.Equal($"Wavesprint {version}{Environment.NewLine}", output.ToString());
+        Assert.Equal("", errors.ToString());
+    }
+
+    [Fact]
+    public void The_manual_page_describes_every_option_the_help_lists()
+    {
+        var listed = Regex.Matches(CommandLine.Usage, @"^\s+(--[a-z-]+)", RegexOptions.Multiline).Select(m => m.Groups[1].Value).ToList();
+        var described = File.ReadLines(Path.Combine(RepositoryRoot(), "packaging", "wavesprint.6"))
+            .Where(line => line.StartsWith(".B", StringComparison.Ordinal))
+            .SelectMany(line => Regex.Matches(line.Replace("\\-", "-", StringComparison.Ordinal), "--[a-z-]+").Select(m => m.Value))
+            .ToHashSet();
+
+        Assert.Contains("--version", listed);
+        Assert.Equal(Array.Empty<string>(), listed.Except(described).ToArray());
+    }
+
+    [Fact]
     public void A_screenshot_folder_that_cannot_be_made_stops_the_game_before_the_run_with_exit_2()
     {
         var blocker = Path.GetTempFileName();
@@ -104,5 +135,18 @@ public sealed class CommandLineTests
         {
             File.Delete(blocker);
         }
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Wavesprint.sln")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new DirectoryNotFoundException("No Wavesprint.sln above the test's directory.");
     }
 }

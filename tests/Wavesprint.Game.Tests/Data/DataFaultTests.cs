@@ -178,7 +178,7 @@ public sealed class DataFaultTests : IDisposable
         var reports = 0;
 
         using var run = new DataWorld(directory);
-        PlayerClass.analyticsReport = (_, _, _, _) => reports++;
+        PlayerClass.AnalyticsReport = (_, _, _, _) => reports++;
         run.Start();
 
         Assert.Equal(run.Shipped(name), run.Local(name));

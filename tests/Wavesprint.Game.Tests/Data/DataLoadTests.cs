@@ -173,7 +173,7 @@ public sealed class DataLoadTests : IDisposable
         File.WriteAllText(path, File.ReadAllText(path).Replace("star=\"0\"", "star=\"6\""));
         using var second = new DataWorld(directory);
         var reports = new List<string>();
-        PlayerClass.analyticsReport = (name, page, button, type) => reports.Add($"{name}/{page}/{button}/{type}");
+        PlayerClass.AnalyticsReport = (name, page, button, type) => reports.Add($"{name}/{page}/{button}/{type}");
         var notified = 0;
 
         second.Load();

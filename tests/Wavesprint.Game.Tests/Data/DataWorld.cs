@@ -19,7 +19,7 @@ internal sealed class DataWorld : IDisposable
         Directory = dataDirectory ?? NewDirectory();
         Content = NewContent();
         Host = new HeadlessHost(Content, Directory, language: language, clock: clock);
-        PlayerClass.analyticsReport = null;
+        PlayerClass.AnalyticsReport = null;
     }
 
     public HeadlessHost Host { get; }

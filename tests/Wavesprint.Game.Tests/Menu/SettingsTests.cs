@@ -95,8 +95,8 @@ public sealed class SettingsTests
     {
         using var run = WithSettingsOpen();
         var english = VisibleTexts(run);
-        // Names that read the same in both languages.
-        string[] same = ["WAVESPRINT", "English", "中文"];
+        // Names that read the same in both languages, and the version.
+        string[] same = ["WAVESPRINT", "English", "中文", $"Wavesprint {GameVersion.Text}"];
 
         run.Click($"{Back}/Language/Chinese");
         run.Host.RunFrames(2);
@@ -177,5 +177,16 @@ public sealed class SettingsTests
         }
 
         return texts;
+    }
+
+    [Fact]
+    public void The_settings_show_the_version_the_game_prints()
+    {
+        using var run = WithSettingsOpen();
+        using var printed = new StringWriter();
+        Program.Run(["--version"], printed, TextWriter.Null);
+
+        Assert.Equal(printed.ToString().Trim(), run.TextAt($"{Back}/Version"));
+        Assert.Matches(@"^Wavesprint \d+\.\d+\.\d+$", run.TextAt($"{Back}/Version"));
     }
 }

@@ -141,13 +141,14 @@ public sealed class RaceResultTests
             length = time.Length;
         };
         track.Clock.timer = 59.5f;
-        track.Clock.OnFrame();
+        Wavesprint.Engine.IFrameUpdate clock = track.Clock;
+        clock.OnFrame();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 500; i++)
         {
             track.Clock.timer += 0.0167f;
-            track.Clock.OnFrame();
+            clock.OnFrame();
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;

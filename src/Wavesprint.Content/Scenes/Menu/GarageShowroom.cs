@@ -13,9 +13,9 @@ namespace Wavesprint.Content.Scenes.Menu;
 internal static class GarageShowroom
 {
     /// <summary>World units of a hull to UI units of the preview.</summary>
-    public const float ModelScale = 150f;
+    private const float ModelScale = 150f;
 
-    public static readonly Vector3 EyeAt = new(-330f, 170f, -470f);
+    private static readonly Vector3 EyeAt = new(-330f, 170f, -470f);
     public static readonly Vector3 LookAt = new(0f, -50f, 0f);
 
     public static BoatUI Build(SceneObject preview, UiRect view)

@@ -19,7 +19,7 @@ internal static class MenuKit
 
     public static readonly Color Ink = UiKit.Ink;
     public static readonly Color Gold = Color.FromHex("#ffd23f");
-    public static readonly Color Dim = new(0.02f, 0.06f, 0.14f, 0.62f);
+    private static readonly Color Dim = new(0.02f, 0.06f, 0.14f, 0.62f);
 
     public static string T(string en, string zh) => UiKit.T(en, zh);
 

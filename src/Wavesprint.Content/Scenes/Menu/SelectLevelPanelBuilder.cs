@@ -10,7 +10,7 @@ namespace Wavesprint.Content.Scenes.Menu;
 /// <summary>Course selection: the selected course on the left, the board of ten slots on the right, modes and go below.</summary>
 internal static class SelectLevelPanelBuilder
 {
-    public static readonly string[] CoursePictures =
+    private static readonly string[] CoursePictures =
     [
         SpriteNames.CourseLagoon, SpriteNames.CourseRiver, SpriteNames.CourseHarbour, SpriteNames.CourseCanyon, SpriteNames.CourseArchipelago,
     ];

@@ -33,6 +33,10 @@ internal static class SettingPanelBuilder
 
         Button(back.Object, "ControlsBtn", SpriteNames.ButtonBlue, new Vector2(-250f, -270f), new Vector2(420f, 120f), T("Controls", "操作说明"));
         Button(back.Object, "ResetBtn", SpriteNames.ButtonDanger, new Vector2(250f, -270f), new Vector2(420f, 120f), T("Reset progress", "重置进度"));
+        var version = Plain(back.Object, "Version", $"Wavesprint {GameVersion.Text}", new Vector2(-230f, 62f), new Vector2(360f, 44f), 26f,
+            UiTextAlignment.CenterRight, BottomRight);
+        version.Color = Ink.WithAlpha(0.55f);
+        version.Wrap = false;
 
         Controls(panel);
         Reset(panel);

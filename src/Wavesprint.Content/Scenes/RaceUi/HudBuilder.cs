@@ -12,8 +12,8 @@ namespace Wavesprint.Content.Scenes.RaceUi;
 /// <summary>The race display: place, lap, clock, coins, speed, the map, the countdown, the elimination clock and the wrong-way notice.</summary>
 internal static class HudBuilder
 {
-    public const int FlyingCoins = 8;
-    public static readonly Vector2 MapSize = new(300f);
+    private const int FlyingCoins = 8;
+    private static readonly Vector2 MapSize = new(300f);
 
     public static void GameInfo(SceneObject ui)
     {

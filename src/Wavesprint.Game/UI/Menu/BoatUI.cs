@@ -45,7 +45,7 @@ public class BoatUI : Component, IPhysicsStep
         }
     }
 
-    public void OnPhysicsStep()
+    void IPhysicsStep.OnPhysicsStep()
     {
         var step = World.Clock.StepDelta;
         var p = Transform.LocalPosition;

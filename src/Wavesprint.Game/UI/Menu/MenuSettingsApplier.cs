@@ -23,7 +23,7 @@ public class MenuSettingsApplier : Component, IFrameUpdate
     }
 
     // Cleared only once every start step has run, so the daily reward does not pop up over the rebuilt settings.
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         if (reopened)
         {

@@ -32,7 +32,7 @@ public class ModeUIControl : Component, IFrameUpdate
         UpdateSelectSprite();
     }
 
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         if (lightImg is not null)
         {

@@ -282,7 +282,7 @@ public class SelectBoatPanel : UIPanel, IBoatVideoTarget, IFrameUpdate
     }
 
     /// <summary>Per frame while shown: a horizontal drag over the model shows the next or the previous boat.</summary>
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         var input = World.Input;
         if (input.PointerTouchCount != 1 || input.PrimaryTouch is not { } touch)

@@ -9,5 +9,5 @@ public class Turntable : Component, IFrameUpdate
     /// <summary>Degrees per second.</summary>
     public float Speed = 18f;
 
-    public void OnFrame() => Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Speed * MathF.PI / 180f * World.Clock.FrameDelta) * Transform.LocalRotation;
+    void IFrameUpdate.OnFrame() => Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Speed * MathF.PI / 180f * World.Clock.FrameDelta) * Transform.LocalRotation;
 }

@@ -45,7 +45,7 @@ public class GoldModelUI : Component, IFrameUpdate
         Transform.TweenPosition(targetpos, FlightSeconds).WhenDone(arrived!).ReuseWhenDone();
     }
 
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         if (eul)
         {

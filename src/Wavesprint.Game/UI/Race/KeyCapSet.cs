@@ -26,7 +26,7 @@ public class KeyCapSet : Component, IFrameUpdate
         }
     }
 
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         if (GameSession.Of(World).touchSeen || World.Input.PrimaryTouch is not { Phase: TouchPhase.Began } touch)
         {

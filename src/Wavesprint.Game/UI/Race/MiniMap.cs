@@ -53,7 +53,7 @@ public class MiniMap : VBehaviour, IFrameUpdate
     /// <summary>The outline on show, or null when no course of that id was drawn.</summary>
     public MiniMapCourse? Course => course;
 
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         if (courseId != LevelData.levelid)
         {

@@ -135,7 +135,7 @@ public class OptionPanel : UIPanel, IFrameUpdate
 
     public void RightUp() => pressType = PressType.Up;
 
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         var steering = pressType is PressType.Left or PressType.Right;
         if (!steering && touchSteer == 0f)

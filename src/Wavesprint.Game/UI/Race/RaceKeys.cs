@@ -20,7 +20,7 @@ public class RaceKeys : Component, IFrameUpdate
         result = UIManager.GetPanelByName<GameResultPanel>(UIPanelEnum.GameResultPanel);
     }
 
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         var input = World.Input;
         if (result.ShowIng)

@@ -38,7 +38,7 @@ public abstract class SteerTrigger : VBehaviour, IUiPointerHandler, IFrameUpdate
         Up?.Invoke();
     }
 
-    public void OnFrame()
+    void IFrameUpdate.OnFrame()
     {
         if (clickdown)
         {

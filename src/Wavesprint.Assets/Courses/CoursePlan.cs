@@ -1,0 +1,100 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Wavesprint.Engine;
+
+namespace Wavesprint.Content.Courses;
+
+/// <summary>
+/// What a course's data alone decides, worked out once per process and shared by every race on that course: the
+/// line and islands, the land's heights, the shore outlines, the racing line and the way round it, the piers and the
+/// props' meshes. Each part is made the first time it is asked for, on whichever thread asks, and never changes.
+/// </summary>
+public sealed class CoursePlan
+{
+    // Keyed by the definition itself: the library hands out one definition per course text, so every race on a
+    // course finds the same plan, and a definition nobody holds takes its plan with it.
+    private static readonly ConditionalWeakTable<CourseDefinition, CoursePlan> Plans = [];
+
+    private readonly Lazy<CourseShape> shape;
+    private readonly Lazy<HeightGrid> grid;
+    private readonly Lazy<List<(Vector2[] Points, bool Loop)>> shores;
+    private readonly Lazy<RacingLine> racing;
+    private readonly Lazy<List<Vector2>> path;
+    private readonly Lazy<List<Pier>> piers;
+    private readonly Lazy<List<Mesh>> props;
+
+    private CoursePlan(CourseDefinition course)
+    {
+        Course = course;
+        shape = new(() => new CourseShape(course));
+        grid = new(() => TerrainBuilder.Grid(Shape));
+        shores = new(() =>
+        {
+            var line = Shape.Line;
+            // Only the edges a boat can reach: the banks of the channel and its islands, not far lagoons behind them.
+            return Shoreline.Trace(Grid, p => line.BankDistance(p) < CourseBuilder.ShoreReach);
+        });
+        racing = new(() => new RacingLine(Shape));
+        path = new(() =>
+        {
+            var line = Shape.Line;
+            var checkpoints = RacingLine.CheckpointSamples.Select(RacingLine.Point).ToList();
+            var (start, heading) = CourseBuilder.PoseAt(line, -10f / line.Length, 0f);
+            return LineTrace.Lap(checkpoints, new Vector2(start.X, start.Z), heading, CourseBuilder.PathSpeed, CourseBuilder.PathTurnRate);
+        });
+        piers = new(() => Courses.Piers.Place(Shape, Path));
+        props = new(() => CourseProps.Plan(Shape, Piers));
+    }
+
+    /// <summary>The plan of <paramref name="course"/>, made on first use.</summary>
+    public static CoursePlan For(CourseDefinition course)
+    {
+        ArgumentNullException.ThrowIfNull(course);
+        // Making a plan only sets up its parts, so two threads that race here lose nothing but a few objects.
+        return Plans.GetValue(course, c => new CoursePlan(c));
+    }
+
+    public CourseDefinition Course { get; }
+
+    public CourseShape Shape => shape.Value;
+
+    /// <summary>The land's heights; read only.</summary>
+    public HeightGrid Grid => grid.Value;
+
+    /// <summary>The water's edges a boat can reach, each a line of points and whether it closes; read only.</summary>
+    public IReadOnlyList<(Vector2[] Points, bool Loop)> Shores => shores.Value;
+
+    public RacingLine RacingLine => racing.Value;
+
+    /// <summary>A computer boat's way round one lap (a point every physics step), which the item rows and coins lie across.</summary>
+    public IReadOnlyList<Vector2> Path => path.Value;
+
+    public IReadOnlyList<Pier> Piers => piers.Value;
+
+    /// <summary>
+    /// The props' meshes as data for <see cref="PropMeshes"/>: they are never drawn themselves, so the drawing backend
+    /// never lets go of their arrays.
+    /// </summary>
+    private IReadOnlyList<Mesh> Props => props.Value;
+
+    /// <summary>New meshes over the props' shared arrays, for one scene; each lets go of them once it is on the GPU.</summary>
+    public List<Mesh> PropMeshes()
+    {
+        var plan = Props;
+        var meshes = new List<Mesh>(plan.Count);
+        foreach (var m in plan)
+        {
+            meshes.Add(new Mesh(m.Name)
+            {
+                Vertices = m.Vertices,
+                Normals = m.Normals,
+                Uvs = m.Uvs,
+                Colors = m.Colors,
+                Triangles = m.Triangles,
+                KeepsData = false,
+            });
+        }
+
+        return meshes;
+    }
+}
