@@ -26,11 +26,26 @@ public static class PreferenceLimits
         ArgumentNullException.ThrowIfNull(preferences);
         ArgumentNullException.ThrowIfNull(log);
         var dropped = new List<string>();
+        foreach (var (key, value) in OutOfRange(preferences).ToList())
+        {
+            var shown = value.Length <= MaxTextLength ? value : value[..MaxTextLength] + "…";
+            log.Warning($"Preference '{key}' = \"{shown}\" is not one the game can use; its default is used instead.");
+            preferences.Remove(key);
+            dropped.Add(key);
+        }
+
+        return dropped;
+    }
+
+    /// <summary>Every stored value the game could not use, with its text.</summary>
+    public static IEnumerable<(string Key, string Value)> OutOfRange(PreferencesStore preferences)
+    {
+        ArgumentNullException.ThrowIfNull(preferences);
         foreach (var (key, min, max) in Ints)
         {
             if (preferences.Contains(key) && preferences.GetInt(key, min) is var v && (v < min || v > max))
             {
-                Drop(preferences, log, key, v.ToString(CultureInfo.InvariantCulture), dropped);
+                yield return (key, v.ToString(CultureInfo.InvariantCulture));
             }
         }
 
@@ -38,32 +53,26 @@ public static class PreferenceLimits
         {
             if (preferences.Contains(key) && preferences.GetFloat(key, min) is var v && !(v >= min && v <= max))
             {
-                Drop(preferences, log, key, v.ToString(CultureInfo.InvariantCulture), dropped);
+                yield return (key, v.ToString(CultureInfo.InvariantCulture));
             }
         }
 
         var language = preferences.GetString(VexaKit.LanguageKey, GameSettings.English);
         if (language is not (GameSettings.English or GameSettings.Chinese))
         {
-            Drop(preferences, log, VexaKit.LanguageKey, language, dropped);
+            yield return (VexaKit.LanguageKey, language);
         }
 
         var day = preferences.GetString(SignInCalendar.LastSignDayKey);
         if (day.Length > 0 && !DateTime.TryParseExact(day, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out _))
         {
-            Drop(preferences, log, SignInCalendar.LastSignDayKey, day, dropped);
+            yield return (SignInCalendar.LastSignDayKey, day);
         }
-
-        return dropped;
     }
 
-    private static void Drop(PreferencesStore preferences, GameLog log, string key, string value, List<string> dropped)
-    {
-        var shown = value.Length <= MaxTextLength ? value : value[..MaxTextLength] + "…";
-        log.Warning($"Preference '{key}' = \"{shown}\" is not one the game can use; its default is used instead.");
-        preferences.Remove(key);
-        dropped.Add(key);
-    }
+    /// <summary>The keys this table checks, for the trials that damage them.</summary>
+    public static IEnumerable<string> Keys =>
+        Ints.Select(i => i.Key).Concat(Floats.Select(f => f.Key)).Append(VexaKit.LanguageKey).Append(SignInCalendar.LastSignDayKey);
 
     private static (string, int, int)[] BuildInts()
     {

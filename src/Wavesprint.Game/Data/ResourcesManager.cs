@@ -125,13 +125,13 @@ public class ResourcesManager : VBehaviour
     {
         var path = XmlExtend.LocalPath(name);
         Action install;
-        if (GameSession.Of(World).replaceLocalCopies)
-        {
-            install = ReadShipped(name, root, read);
-        }
-        else if (Directory.Exists(path))
+        if (Directory.Exists(path))
         {
             FolderInPlace(name, path);
+            install = ReadShipped(name, root, read);
+        }
+        else if (GameSession.Of(World).replaceLocalCopies)
+        {
             install = ReadShipped(name, root, read);
         }
         else if (!File.Exists(path))

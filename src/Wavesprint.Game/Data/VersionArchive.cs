@@ -4,7 +4,7 @@ using Wavesprint.Engine;
 namespace Wavesprint.Game.Data;
 
 /// <summary>
-/// Before a data version change resets progress, the files it replaces are copied aside as
+/// Before a data version change resets progress, the files it replaces are moved aside as
 /// "NAME.version-OLD", so nothing is lost without a trace; the newest few such copies of each file are kept.
 /// </summary>
 public static class VersionArchive
@@ -30,25 +30,27 @@ public static class VersionArchive
         foreach (var name in FileNames)
         {
             var path = Path.Combine(folder, name);
-            if (!File.Exists(path))
+            // Only the game's own plain files; anything else in their place is the loader's to set aside.
+            if (!File.Exists(path) || new FileInfo(path).LinkTarget is not null)
             {
                 continue;
             }
 
             try
             {
-                var bytes = RegularFile.ReadAllBytes(path);
                 var target = path + stamp;
                 for (var n = 1; RegularFile.Exists(target); n++)
                 {
                     target = path + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
                 }
 
-                AtomicFile.WriteAllBytes(target, bytes);
+                File.Move(path, target);
+                // Stamped now, so the newest copies are the ones kept.
+                File.SetLastWriteTimeUtc(target, world.Device.Now.ToUniversalTime());
                 kept.Add(Path.GetFileName(target));
                 Prune(folder, name);
             }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 world.Log.Error($"Data file '{path}' could not be kept before the version change: {ex.Message}");
             }
