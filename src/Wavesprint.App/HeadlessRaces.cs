@@ -59,11 +59,20 @@ public static class HeadlessRaces
                 log.Warning(lockNote);
             }
 
+            var heapAfterCollect = GC.GetTotalMemory(false);
             for (var r = 0; r < races; r++)
             {
                 var outcome = RunOne(content, options, dataDirectory, log, course, mode, firstSeed + r);
                 results.Add(outcome);
                 output.WriteLine(Line(outcome));
+
+                // A finished race leaves its whole world behind as garbage, which the collector otherwise lets pile
+                // up for dozens of races; a long run stays near the memory of a short one.
+                if (GC.GetTotalMemory(false) - heapAfterCollect > FinishedRacesGarbage)
+                {
+                    GC.Collect();
+                    heapAfterCollect = GC.GetTotalMemory(false);
+                }
             }
 
             if (races > 1)
@@ -88,6 +97,8 @@ public static class HeadlessRaces
     }
 
     /// <summary>One race in a fresh world, from the countdown until every boat is home (or out).</summary>
+    private const long FinishedRacesGarbage = 16L << 20;
+
     internal static RaceOutcome RunOne(ContentLibrary content, AppOptions options, string dataDirectory, GameLog log, int course, int mode, int seed)
     {
         var watch = Stopwatch.StartNew();

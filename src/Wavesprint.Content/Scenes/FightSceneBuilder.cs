@@ -122,9 +122,11 @@ public static class FightSceneBuilder
 
         var engine = TryClip(world, AudioAssets.EnginePath);
         var nitro = TryClip(world, AudioAssets.NitroPath);
+        var sounds = new RaceSoundClips(TryClip(world, AudioAssets.BumpPath), TryClip(world, AudioAssets.HitPath),
+            TryClip(world, AudioAssets.SplashPath), TryClip(world, AudioAssets.NitroKickPath));
         for (var i = 0; i < FieldSize; i++)
         {
-            BoatBuilder.Build(world, field, i, engine, nitro);
+            BoatBuilder.Build(world, field, i, engine, nitro, sounds);
             field.ChildAt(i).AddComponent<SmoothMotion>();
         }
 

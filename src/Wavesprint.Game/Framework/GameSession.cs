@@ -103,6 +103,9 @@ public sealed class GameSession
     internal bool isStartMenu;
     internal AdvertLayer? advertLayer;
 
+    // A race's finish or result is on screen: the desktop's interstitial card waits until the player leaves it.
+    internal bool holdInterstitial;
+
     // Sound, and the menus' memory.
     internal SFXManager? sfx;
     internal BGMManager? bgm;

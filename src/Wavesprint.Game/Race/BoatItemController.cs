@@ -297,6 +297,7 @@ public class BoatItemController : VBehaviour, IFrameUpdate, IAfterFrame
             b.Rotation = ra;
             (boatai.checkIndex, target.boatai.checkIndex) = (target.boatai.checkIndex, boatai.checkIndex);
             (boatai.cycle_no, target.boatai.cycle_no) = (target.boatai.cycle_no, boatai.cycle_no);
+            target.GetComponent<BoatAudioController>()?.PlayHit();
         }
 
         swaping = false;
@@ -337,6 +338,7 @@ public class BoatItemController : VBehaviour, IFrameUpdate, IAfterFrame
 
         iceBoxEffect?.Activate(true);
         iceing = true;
+        GetComponent<BoatAudioController>()?.PlayHit();
         this.NewDelay(2f, thaw);
     }
 

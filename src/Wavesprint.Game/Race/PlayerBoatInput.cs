@@ -23,6 +23,14 @@ public class PlayerBoatInput : Component, IFrameUpdate
         items = GetRequiredComponent<BoatItemController>();
     }
 
+    /// <summary>Whether any of the brake controls (S, the down arrow, the left trigger) is held down.</summary>
+    public static bool BrakeHeld(InputState input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        return input.IsKeyDown(Key.S) || input.IsKeyDown(Key.Down) ||
+               input.GamepadAxisValue(GamepadAxis.LeftTrigger) > TriggerPressed;
+    }
+
     /// <summary>Whether any of the accelerate controls is held down.</summary>
     public static bool AccelerateHeld(InputState input)
     {
@@ -35,7 +43,10 @@ public class PlayerBoatInput : Component, IFrameUpdate
     void IFrameUpdate.OnFrame()
     {
         var input = World.Input;
-        var accelerate = AccelerateHeld(input);
+        // Outside a running race the keys drive nothing: a W held on the result does not set the flag.
+        var racing = LevelController.gamestart;
+        var accelerate = racing && AccelerateHeld(input);
+        boat.brakepress = racing && BrakeHeld(input);
         var controls = UIManager.HasPanel(UIPanelEnum.OptionPanel) ? UIManager.GetPanelByName<OptionPanel>(UIPanelEnum.OptionPanel) : null;
 
         // Only edges touch the flag, so the touch control can hold it too.
