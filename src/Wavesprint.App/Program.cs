@@ -69,9 +69,23 @@ public static class Program
     private static int RunWindow(AppOptions options, TextWriter output, TextWriter errors)
     {
 
+        Game.Replays.Replay? replay = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            try
+            {
+                replay = Game.Replays.Replay.Load(replayPath);
+            }
+            catch (Game.Replays.InvalidReplayException ex)
+            {
+                errors.WriteLine($"Wavesprint: cannot play the replay '{replayPath}': {ex.Message}");
+                return 2;
+            }
+        }
+
         var content = new ContentLibrary();
         GameContent.Register(content);
-        var scene = options.Race is not null ? FightSceneBuilder.Name : options.Scene ?? GameContent.FirstScene;
+        var scene = options.Race is not null || replay is not null ? FightSceneBuilder.Name : options.Scene ?? GameContent.FirstScene;
         if (!content.HasScene(scene))
         {
             errors.WriteLine($"Wavesprint: no scene named '{scene}' (scenes: {string.Join(", ", content.SceneNames.Order(StringComparer.Ordinal))})");
@@ -135,7 +149,13 @@ public static class Program
         });
 
         var driver = options.Autopilot ? PlayerDriver.Autopilot : options.ControlsDriver ? PlayerDriver.Controls : PlayerDriver.Player;
-        if (options.Race is { } race)
+        RaceStart.RecordTo(world, options.RecordPath);
+        if (replay is not null)
+        {
+            RaceStart.UseDriver(world, driver);
+            RaceStart.HandOverReplay(world, replay);
+        }
+        else if (options.Race is { } race)
         {
             RaceStart.HandOver(world, race.Course, race.Mode, driver);
         }

@@ -193,7 +193,7 @@ public sealed class RaylibWindowHost : IDisposable
             SyncFullScreen();
             SyncFrameRateCap();
             world.Screen.Resize(GetRenderWidth(), GetRenderHeight());
-            world.RunFrame(GetFrameTime());
+            world.RunFrames(GetFrameTime());
             SyncFullScreen();
             BeginDrawing();
             var beforeDrawing = times is null ? 0 : GC.GetAllocatedBytesForCurrentThread();

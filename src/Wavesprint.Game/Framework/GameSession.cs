@@ -113,4 +113,16 @@ public sealed class GameSession
     internal bool settingReopen;
     internal BoatClass? showBoat;
     internal AddGoldTween? addGoldTween;
+
+    // Time trials and replays: the race being run, its tape, and what the trial and replay files hold.
+    internal bool timeTrial;
+    internal int raceSeed;
+    internal Replays.Replay? watching;
+    internal Replays.ReplayTape? tape;
+    internal Replays.Replay? lastReplay;
+    internal string? recordPath;
+    internal TimeTrial.TrialRecords? trialRecords;
+    internal TimeTrial.LapBook? laps;
+    internal List<ItemTrigger> pickups = [];
+    internal List<ItemRandomChange> itemBoxes = [];
 }
