@@ -46,6 +46,15 @@ public sealed record AppOptions
 
     public bool ShowVersion { get; init; }
 
+    /// <summary>Write the replay of the race (or of each race) to this file.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Watch the replay in this file (with <see cref="Headless"/>: run it again and print its line).</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>The race asked for is a time trial.</summary>
+    public bool TimeTrial => Race is { Mode: Game.Race.RaceStart.TimeTrial };
+
     /// <summary>The frame limit of the run, from either flag.</summary>
     public int? FrameLimit => BenchFrames ?? Frames;
 }

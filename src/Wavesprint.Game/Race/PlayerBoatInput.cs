@@ -42,6 +42,12 @@ public class PlayerBoatInput : Component, IFrameUpdate
 
     void IFrameUpdate.OnFrame()
     {
+        // A replay's tape drives the boat; the keys belong to the viewer then.
+        if (RaceRun.Watching)
+        {
+            return;
+        }
+
         var input = World.Input;
         // Outside a running race the keys drive nothing: a W held on the result does not set the flag.
         var racing = LevelController.gamestart;
