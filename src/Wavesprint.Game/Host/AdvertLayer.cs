@@ -161,8 +161,22 @@ public sealed class AdvertLayer : Component, IFrameUpdate
         return made;
     }
 
+    /// <summary>
+    /// Shows or takes down the banner strip. While a screen that keeps its whole layout is up (a race, see
+    /// <see cref="BannerFreeScreen"/>) the strip waits, and comes when that screen goes if it is still wanted.
+    /// </summary>
     public void ShowBanner(bool show)
     {
+        BannerWanted = show;
+        ApplyBanner();
+    }
+
+    /// <summary>The game has asked for the banner (it may still be held back by a race on screen).</summary>
+    public bool BannerWanted { get; private set; }
+
+    private void ApplyBanner()
+    {
+        var show = BannerWanted && GameSession.Of(World).bannerFreeScreens == 0;
         if (show == BannerOn)
         {
             return;
