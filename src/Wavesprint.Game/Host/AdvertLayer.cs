@@ -82,6 +82,7 @@ public sealed class AdvertLayer : Component, IFrameUpdate
     private float bannerTime;
     private int advertIndex;
     private string[] countdownTexts = [];
+    private bool interstitialWaiting;
 
     // Read straight from the source: the game's own reading is withheld while a card is up.
     private static readonly Key[] CardKeys = [Key.Escape, Key.Enter, Key.Space];
@@ -118,6 +119,9 @@ public sealed class AdvertLayer : Component, IFrameUpdate
     public bool RectOn { get; private set; }
 
     public bool InterstitialShown => card == Card.Interstitial;
+
+    /// <summary>An interstitial was asked for while the finish or result was on screen and has not come yet.</summary>
+    public bool InterstitialWaiting => interstitialWaiting;
 
     public bool VideoShown => card == Card.Video;
 
@@ -194,13 +198,24 @@ public sealed class AdvertLayer : Component, IFrameUpdate
         rectCard.Activate(show);
     }
 
-    /// <summary>Shows the interstitial card; dropped while a rewarded video is up.</summary>
+    /// <summary>
+    /// Shows the interstitial card; dropped while a rewarded video is up. While a race's finish or result is on
+    /// screen the card waits, and comes when the player leaves it.
+    /// </summary>
     public void ShowInterstitial()
     {
         if (card == Card.Video)
         {
             return;
         }
+
+        if (GameSession.Of(World).holdInterstitial)
+        {
+            interstitialWaiting = true;
+            return;
+        }
+
+        interstitialWaiting = false;
 
         Open(Card.Interstitial);
         FillAdvert(interstitialText, interstitialPicture);
@@ -287,6 +302,11 @@ public sealed class AdvertLayer : Component, IFrameUpdate
     void IFrameUpdate.OnFrame()
     {
         var dt = World.Clock.RealDelta;
+        if (interstitialWaiting && !GameSession.Of(World).holdInterstitial)
+        {
+            ShowInterstitial();
+        }
+
         if (BannerOn)
         {
             bannerTime += dt;

@@ -51,8 +51,8 @@ public sealed class RaceDisplayTests
     [InlineData(300, "280")]
     [InlineData(280, "280")]
     [InlineData(137, "137")]
-    [InlineData(-25, "-10")]
-    public void The_speed_shown_is_the_boats_clamped_to_minus_10_to_280(int speed, string shown)
+    [InlineData(-25, "25")]
+    public void The_speed_shown_is_the_boats_size_of_speed_up_to_280_never_negative(int speed, string shown)
     {
         using var track = new RaceTrack();
 

@@ -20,10 +20,12 @@ public static class RaceUiBuilder
         HudBuilder.WrongWay(ui);
         ControlsBuilder.Options(ui);
         HudBuilder.Ready(ui);
+        HudBuilder.Go(ui);
         TutorialBuilder.Tutorial(ui);
         ResultBuilder.Result(ui);
         ResultBuilder.Pause(ui);
         ui.AddComponent<RaceKeys>();
+        ui.AddComponent<LapClock>();
         ui.AddComponent<KeyCapSet>();
         HudBuilder.Fade(ui.World);
         return map;
