@@ -113,7 +113,7 @@ public static class Program
             return 1;
         }
 
-        using var log = new GameLog(Path.Combine(dataDirectory, "wavesprint.log"), console: true);
+        using var log = new GameLog(Path.Combine(dataDirectory, "wavesprint.log"), console: true, consoleInfo: options.Verbose);
         if (lockNote is not null)
         {
             log.Warning(lockNote);

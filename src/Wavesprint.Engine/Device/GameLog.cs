@@ -22,15 +22,18 @@ public sealed class GameLog : IDisposable
     private readonly object gate = new();
     private readonly string? filePath;
     private readonly bool console;
+    private readonly bool consoleInfo;
     private readonly long fileLimit;
     private FileStream? file;
     private long fileLength;
     private long retryAt;
     private bool fileBroken;
 
-    public GameLog(string? filePath = null, bool console = false, long fileLimit = DefaultFileLimit)
+    /// <param name="consoleInfo">With <paramref name="console"/>: information lines go to the console too, not only warnings and errors.</param>
+    public GameLog(string? filePath = null, bool console = false, long fileLimit = DefaultFileLimit, bool consoleInfo = true)
     {
         this.console = console;
+        this.consoleInfo = consoleInfo;
         this.fileLimit = Math.Max(1024, fileLimit);
         if (filePath is not null)
         {
@@ -112,7 +115,7 @@ public sealed class GameLog : IDisposable
                 recent.Dequeue();
             }
 
-            if (console)
+            if (console && (consoleInfo || level != "info"))
             {
                 try
                 {

@@ -21,6 +21,23 @@ public sealed class SettingsTests
         return run;
     }
 
+    [Fact]
+    public void The_full_screen_switch_follows_F11_while_open_and_the_window_shape_is_kept()
+    {
+        using var run = WithSettingsOpen();
+        var toggle = run.At($"{Back}/FullScreen/Toggle").GetRequiredComponent<UiToggle>();
+        run.Click($"{Back}/FullScreen/Toggle");
+        Assert.True(toggle.Checked);
+
+        // What the window's F11 does.
+        run.World.Screen.FullScreen = false;
+        run.Host.RunFrames(1);
+
+        Assert.False(toggle.Checked);
+        Assert.False(GameSettings.FullScreen(run.World.Preferences));
+        run.Click($"{Back}/FullScreen/Toggle");
+        Assert.True(run.World.Screen.FullScreen);
+    }
 
     [Fact]
     public void Every_setting_is_kept_across_a_launch_and_starts_the_window()
