@@ -83,6 +83,8 @@ public sealed class AdvertLayer : Component, IFrameUpdate
     private int advertIndex;
     private string[] countdownTexts = [];
     private bool interstitialWaiting;
+    private int bannerAdvert;
+    private bool bannerEnglish;
 
     // Read straight from the source: the game's own reading is withheld while a card is up.
     private static readonly Key[] CardKeys = [Key.Escape, Key.Enter, Key.Space];
@@ -186,8 +188,7 @@ public sealed class AdvertLayer : Component, IFrameUpdate
         if (show)
         {
             bannerTime = 0f;
-            FillAdvert(bannerText, bannerPicture);
-            RefreshTags();
+            FillBanner();
         }
 
         banner.Activate(show);
@@ -321,14 +322,21 @@ public sealed class AdvertLayer : Component, IFrameUpdate
             ShowInterstitial();
         }
 
+        if (BannerOn && bannerEnglish != VexaKit.IFEnglish)
+        {
+            // The language changed under the strip: the same advert, in the new language.
+            bannerEnglish = VexaKit.IFEnglish;
+            bannerText.Text = HouseAdverts.All[bannerAdvert % HouseAdverts.All.Length].Line.Text;
+            RefreshTags();
+        }
+
         if (BannerOn)
         {
             bannerTime += dt;
             if (bannerTime >= BannerTurnSeconds)
             {
                 bannerTime = 0f;
-                FillAdvert(bannerText, bannerPicture);
-                RefreshTags();
+                FillBanner();
             }
         }
 
@@ -549,6 +557,14 @@ public sealed class AdvertLayer : Component, IFrameUpdate
         {
             rect.AnchoredPosition = new System.Numerics.Vector2(0f, (BannerOn ? BannerUiHeight : 0f) + 150f);
         }
+    }
+
+    private void FillBanner()
+    {
+        bannerAdvert = advertIndex;
+        bannerEnglish = VexaKit.IFEnglish;
+        FillAdvert(bannerText, bannerPicture);
+        RefreshTags();
     }
 
     private void FillAdvert(UiText text, UiImage? picture)
