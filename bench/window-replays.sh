@@ -27,7 +27,7 @@ pid=$!
 rss() { awk '/^VmRSS:/ { printf "%.1f", $2 / 1024 }' "/proc/$pid/status"; }
 count() { grep -c "$1" "$work/log" || true; }
 # Window coordinates of the advert card's close button and the result screen's replay button at 1280 x 720.
-click() { xdotool mousemove "$1" "$2" click 1; }
+click() { xdotool mousemove "$1" "$2" mousedown 1 sleep 0.15 mouseup 1; }
 for n in $(seq "$races"); do
     for _ in $(seq 600); do
         kill -0 "$pid" 2>/dev/null || { echo "window-replays: the game ended early:" >&2; tail -5 "$work/log" >&2; exit 1; }
