@@ -103,6 +103,10 @@ public static class BoatBuilder
             {
                 boat.AddComponent<ControlsDriver>();
             }
+            else if (ReplayDriver.Engaged)
+            {
+                boat.AddComponent<ReplayDriver>();
+            }
 
             var target = new SceneObject(world, "CameraTarget", boat);
             // High enough to see the deck and the water ahead, low enough to feel the speed.

@@ -21,6 +21,7 @@ public sealed class World
     private readonly SceneLoader loader;
     private readonly FrameLoop loop;
     private object?[] serviceSlots = [];
+    private float fixedDue;
 
     public World(WorldOptions options)
     {
@@ -178,6 +179,45 @@ public sealed class World
     {
         current = this;
         loop.Run(realDelta);
+    }
+
+    /// <summary>
+    /// While set, <see cref="RunFrames"/> runs the game in frames of exactly one physics step each, however long the
+    /// host's frames are, so what happens depends on the steps alone and a window repeats a headless run.
+    /// </summary>
+    public bool FixedFrames { get; set; }
+
+    /// <summary>
+    /// Runs the game for one frame of the host's: one frame of <paramref name="realDelta"/>, or with
+    /// <see cref="FixedFrames"/> as many whole physics steps as have come due (at most
+    /// <see cref="GameClock.MaxStepsPerFrame"/>). Returns the frames run.
+    /// </summary>
+    public int RunFrames(float realDelta)
+    {
+        if (!FixedFrames)
+        {
+            fixedDue = 0f;
+            RunFrame(realDelta);
+            return 1;
+        }
+
+        fixedDue += float.IsNaN(realDelta) || realDelta < 0f ? 0f : MathF.Min(realDelta, 0.25f);
+        var frames = 0;
+        while (fixedDue >= GameClock.FixedStep - 1e-6f && frames < GameClock.MaxStepsPerFrame)
+        {
+            fixedDue -= GameClock.FixedStep;
+            frames++;
+            RunFrame(GameClock.FixedStep);
+        }
+
+        if (frames == GameClock.MaxStepsPerFrame)
+        {
+            fixedDue = MathF.Min(fixedDue, GameClock.FixedStep);
+        }
+
+        // Drawn between the last step's start and its end, as far as the time not yet run reaches.
+        Clock.StepFraction = Math.Clamp(fixedDue / GameClock.FixedStep, 0f, 1f);
+        return frames;
     }
 
     /// <summary>Before drawing: objects with <see cref="SmoothMotion"/> take their drawn poses.</summary>

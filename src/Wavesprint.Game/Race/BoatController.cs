@@ -109,7 +109,7 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
     {
         if (player)
         {
-            boat = DataManager.player.equipedBoat;
+            boat = RaceRun.PlayerBoat;
         }
         else
         {
@@ -162,9 +162,21 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
         boatitemcontroller.ResetItem();
         speed = 0f;
         brakepress = false;
+        // Nothing of the last race carries over: no drift from a knock, no lean, no timer running.
+        if (Body is not null)
+        {
+            Body.Velocity = Vector3.Zero;
+        }
+
+        horizontal = 0f;
+        touch_horizontal = 0f;
+        lowSpeedTimer = 0f;
         ChangeStage(BoatStage.Stop);
         boatAI.checkIndex = 0;
         boatAI.cycle_no = 1;
+        boatAI.useitemtimer = 5f;
+        boatAI.horizontal = 0f;
+        boatAI.outtimer = 0f;
     }
 
     /// <summary>Puts a stuck or lost boat back on the course, facing its next checkpoint.</summary>
@@ -195,6 +207,10 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
         CheckForwardCollision();
         CheckSideCollision();
         ActiveTrail();
+        if (player)
+        {
+            RaceRun.PlayerFrame(World);
+        }
     }
 
     public void CheckLowSpeed()
@@ -288,6 +304,11 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
 
     void IPhysicsStep.OnPhysicsStep()
     {
+        if (player)
+        {
+            RaceRun.PlayerStep(this);
+        }
+
         var dt = World.Clock.StepDelta;
         switch (stage)
         {

@@ -121,6 +121,11 @@ public class BoatItemController : VBehaviour, IFrameUpdate, IAfterFrame
             return;
         }
 
+        if (IsPlayer)
+        {
+            RaceRun.Note(World, Replays.TapeEventKind.UseItem);
+        }
+
         switch (itemList[0].id)
         {
             case Nitro:
@@ -180,6 +185,11 @@ public class BoatItemController : VBehaviour, IFrameUpdate, IAfterFrame
         if (itemList.Count <= 1)
         {
             return;
+        }
+
+        if (IsPlayer)
+        {
+            RaceRun.Note(World, Replays.TapeEventKind.NextItem);
         }
 
         var first = itemList[0];

@@ -42,6 +42,12 @@ public class PlayerBoatInput : Component, IFrameUpdate
 
     void IFrameUpdate.OnFrame()
     {
+        // A replay's tape drives the boat; the keys belong to the viewer then.
+        if (RaceRun.Watching)
+        {
+            return;
+        }
+
         var input = World.Input;
         // Outside a running race the keys drive nothing: a W held on the result does not set the flag.
         var racing = LevelController.gamestart;
@@ -74,6 +80,12 @@ public class PlayerBoatInput : Component, IFrameUpdate
         }
 
         held = accelerate;
+
+        // A hint or the pause holds the race still; a key meant for it is not an item key.
+        if (World.Clock.Scale == 0f)
+        {
+            return;
+        }
 
         // The keys press the on-screen buttons, so they do what a tap does, and nothing while the buttons are hidden.
         if (input.WasKeyPressed(Key.Space) || input.WasGamepadButtonPressed(GamepadButton.West) ||
