@@ -109,7 +109,7 @@ public static class Program
         {
             var busy = DataFolderLock.InUseMessage(dataDirectory);
             errors.WriteLine($"Wavesprint: {busy}");
-            NoticeWindow.Show("Wavesprint", busy);
+            NoticeWindow.Show("Wavesprint", char.ToUpperInvariant(busy[0]) + busy[1..] + ".");
             return 1;
         }
 
