@@ -31,6 +31,9 @@ public sealed record AppOptions
     /// <summary>The player's boat drives itself.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>Every log line goes to the console, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>The player's boat is driven through the player's own keys by the controls-only driver.</summary>
     public bool ControlsDriver { get; init; }
     /// <summary>Run the race without a window and print how it went.</summary>

@@ -25,6 +25,7 @@ public static class CommandLine
           --headless          with --race: run the whole race without a window as fast as possible, print one line
           --races N           with --headless: run N races on consecutive seeds, a line each and a summary
           --version           print the game's version
+          --verbose           print every log line, not only warnings and errors (all go to wavesprint.log)
           --help              show this help
         """;
 
@@ -91,6 +92,9 @@ public static class CommandLine
                     }
 
                     options = options with { FullScreen = true };
+                    continue;
+                case "--verbose" when inlineValue is null:
+                    options = options with { Verbose = true };
                     continue;
                 case "--autopilot" when inlineValue is null:
                     options = options with { Autopilot = true };

@@ -52,15 +52,28 @@ public static class HeadlessRaces
             ? Path.Combine(Path.GetTempPath(), "wavesprint-headless-" + Guid.NewGuid().ToString("N"))
             : null;
         var dataDirectory = options.DataDirectory ?? scratch!;
+        string? lockNote = null;
         try
         {
             Directory.CreateDirectory(dataDirectory);
+            using var folderLock = scratch is null ? DataFolderLock.TryTake(dataDirectory, out lockNote) : null;
+            if (scratch is null && folderLock is null)
+            {
+                errors.WriteLine($"Wavesprint: {DataFolderLock.InUseMessage(dataDirectory)}");
+                return 1;
+            }
+
             var content = new ContentLibrary();
             GameContent.Register(content);
             var firstSeed = options.Seed ?? 1;
             var races = options.Races ?? 1;
             var results = new List<RaceOutcome>(races);
             using var log = new GameLog(scratch is null ? Path.Combine(dataDirectory, "wavesprint.log") : null);
+            if (lockNote is not null)
+            {
+                log.Warning(lockNote);
+            }
+
             var heapAfterCollect = GC.GetTotalMemory(false);
             for (var r = 0; r < races; r++)
             {

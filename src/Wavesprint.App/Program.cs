@@ -11,7 +11,11 @@ namespace Wavesprint.App;
 
 public static class Program
 {
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        ConsoleStreams.Settle();
+        return Run(args, Console.Out, Console.Error);
+    }
 
     /// <summary>The whole program on the given console streams; the window goes to the real display.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter errors)
@@ -19,6 +23,9 @@ public static class Program
         ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(errors);
+        // What the console can no longer take is dropped: it never changes how the run ends.
+        output = ConsoleStreams.Guard(output);
+        errors = ConsoleStreams.Guard(errors);
         var parsed = CommandLine.Parse(args);
         if (parsed.Options is not { } options)
         {
@@ -97,7 +104,21 @@ public static class Program
             return 1;
         }
 
-        using var log = new GameLog(Path.Combine(dataDirectory, "wavesprint.log"), console: true);
+        using var folderLock = DataFolderLock.TryTake(dataDirectory, out var lockNote);
+        if (folderLock is null)
+        {
+            var busy = DataFolderLock.InUseMessage(dataDirectory);
+            errors.WriteLine($"Wavesprint: {busy}");
+            NoticeWindow.Show("Wavesprint", char.ToUpperInvariant(busy[0]) + busy[1..] + ".");
+            return 1;
+        }
+
+        using var log = new GameLog(Path.Combine(dataDirectory, "wavesprint.log"), console: true, consoleInfo: options.Verbose);
+        if (lockNote is not null)
+        {
+            log.Warning(lockNote);
+        }
+
         // Silent machines never ask for a sample, so there is nothing to make ahead.
         if (Engine.Raylib.Audio.RaylibAudioDevice.MachineHasSound())
         {
@@ -171,6 +192,12 @@ public static class Program
         finally
         {
             world.Shutdown();
+        }
+
+        if (host.ScreenshotFailure is { } shotFailure)
+        {
+            errors.WriteLine($"Wavesprint: the screenshot could not be written to '{options.ScreenshotPath}': {shotFailure}");
+            return 1;
         }
 
         if (times is not null)

@@ -72,11 +72,13 @@ public static class AudioAssets
     }
 
     /// <summary>
-    /// Makes every clip now, the menu music first, spread over the cores. Meant for a worker at start-up so no
-    /// later frame waits for a clip; a frame that needs a clip still being made waits only for that one.
+    /// Makes every clip now, the short effects first, then the menu music, then the rest spread over the cores.
+    /// Meant for a worker at start-up so no later frame waits for a clip; a frame that needs a clip still being
+    /// made waits only for that one.
     /// </summary>
     public static void WarmUp()
     {
+        RenderEffects();
         Render(MusicPaths[0], () => SongComposer.Render(MusicTracks.All[0]));
         Parallel.For(0, MusicTracks.All.Count + Effects.Length, i =>
         {
@@ -102,6 +104,7 @@ public static class AudioAssets
             var clock = System.Diagnostics.Stopwatch.StartNew();
             try
             {
+                RenderEffects();
                 Render(MusicPaths[0], () => SongComposer.Render(MusicTracks.All[0]));
                 var menu = clock.Elapsed.TotalSeconds;
                 WarmUp();
@@ -114,6 +117,9 @@ public static class AudioAssets
             }
         });
     }
+
+    // The clicks and the countdown are wanted within the first second; all of them take a few hundredths.
+    private static void RenderEffects() => Parallel.ForEach(Effects, e => Render(e.Path, e.Make));
 
     // Rendering is deterministic, so one copy serves every library and world of the process.
     private static float[] Render(string path, Func<float[]> make) =>

@@ -10,8 +10,8 @@ namespace Wavesprint.Engine.Raylib.Audio;
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
-    /// <summary>Frames per stream buffer: about 23 ms, two buffers in flight.</summary>
-    public const int BufferFrames = 1024;
+    /// <summary>Frames per stream buffer: about 46 ms, two buffers in flight. A sound server may take 60 ms at a time, so less would run dry.</summary>
+    public const int BufferFrames = 2048;
 
     private readonly float[] buffer = new float[BufferFrames * AudioMixer.Channels];
     private readonly GameLog log;
@@ -156,7 +156,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
             }
             else if (playing is { } mixer)
             {
-                mixer.Mix(buffer);
+                mixer.Mix(buffer, waitForClips: false);
                 if (left == 2)
                 {
                     for (var i = 0; i < BufferFrames; i++)

@@ -35,7 +35,7 @@ public sealed class AudioMixer : ISceneSystem
     // A speaker may mix on its own thread; every change to the voices and every mix takes this.
     private readonly Lock gate = new();
     private float limiterGain = 1f;
-    private float musicLevel = 0.7f;
+    private float musicLevel = 0.5f;
     private float effectsLevel = 1f;
     private long serial;
 
@@ -47,7 +47,7 @@ public sealed class AudioMixer : ISceneSystem
         }
     }
 
-    /// <summary>Level of everything on <see cref="AudioBus.Music"/>, 0 to 1; below the effects, so the music sits under them.</summary>
+    /// <summary>Level of everything on <see cref="AudioBus.Music"/>, 0 to 1: by default 6 dB below the effects, so the music sits under them.</summary>
     public float MusicLevel
     {
         get => musicLevel;
@@ -127,22 +127,29 @@ public sealed class AudioMixer : ISceneSystem
     }
 
     /// <summary>Writes the next <c>output.Length / 2</c> stereo frames and moves every voice on by as much; safe from any one thread.</summary>
-    public void Mix(Span<float> output)
+    public void Mix(Span<float> output) => Mix(output, waitForClips: true);
+
+    /// <summary>
+    /// As <see cref="Mix(Span{float})"/>; without <paramref name="waitForClips"/> a voice whose clip is still being
+    /// made runs on silently (so it stays in time) while a worker makes it, and the mix never waits. A speaker's
+    /// own thread mixes so.
+    /// </summary>
+    public void Mix(Span<float> output, bool waitForClips)
     {
         lock (gate)
         {
-            MixLocked(output);
+            MixLocked(output, waitForClips);
         }
     }
 
-    private void MixLocked(Span<float> output)
+    private void MixLocked(Span<float> output, bool waitForClips)
     {
         output.Clear();
         var whole = output[..(output.Length / Channels * Channels)];
         while (whole.Length > 0)
         {
             var piece = whole[..Math.Min(whole.Length, ChunkFrames * Channels)];
-            MixPiece(piece);
+            MixPiece(piece, waitForClips);
             whole = whole[piece.Length..];
         }
     }
@@ -159,7 +166,7 @@ public sealed class AudioMixer : ISceneSystem
         return (MathF.Min(1f, MathF.Sqrt(2f) * MathF.Cos(angle)), MathF.Min(1f, MathF.Sqrt(2f) * MathF.Sin(angle)));
     }
 
-    private void MixPiece(Span<float> output)
+    private void MixPiece(Span<float> output, bool waitForClips)
     {
         var frames = output.Length / Channels;
         foreach (var v in voices)
@@ -170,6 +177,18 @@ public sealed class AudioMixer : ISceneSystem
             }
 
             v.Fresh = false;
+            if (!waitForClips && !v.Clip!.IsLoaded)
+            {
+                if (!v.Asked)
+                {
+                    v.Asked = true;
+                    ThreadPool.UnsafeQueueUserWorkItem(static c => _ = c.Samples, v.Clip, preferLocal: false);
+                }
+
+                AdvanceVoice(v, (float)frames / SampleRate);
+                continue;
+            }
+
             if (Holds(v) && !v.Audible)
             {
                 continue;
@@ -256,23 +275,34 @@ public sealed class AudioMixer : ISceneSystem
                 continue;
             }
 
-            if (Holds(v))
-            {
-                continue;
-            }
+            AdvanceVoice(v, seconds);
+        }
+    }
 
-            var clip = v.Clip!;
-            v.Position += seconds * (double)clip.SampleRate * v.Owner.Pitch;
-            if (v.Position >= clip.Frames)
+    private void AdvanceVoice(AudioVoice v, float seconds)
+    {
+        if (v.Owner is null)
+        {
+            v.Clear();
+            return;
+        }
+
+        if (Holds(v))
+        {
+            return;
+        }
+
+        var clip = v.Clip!;
+        v.Position += seconds * (double)clip.SampleRate * v.Owner.Pitch;
+        if (v.Position >= clip.Frames)
+        {
+            if (!v.OneShot && v.Owner.Loop)
             {
-                if (!v.OneShot && v.Owner.Loop)
-                {
-                    v.Position %= clip.Frames;
-                }
-                else
-                {
-                    End(v);
-                }
+                v.Position %= clip.Frames;
+            }
+            else
+            {
+                End(v);
             }
         }
     }
@@ -449,8 +479,10 @@ public sealed class AudioMixer : ISceneSystem
         }
 
         // A voice's first mix starts at its level; after that every change is ramped over the piece.
-        var left = v.LastLeft < 0f ? targetLeft : v.LastLeft;
-        var right = v.LastRight < 0f ? targetRight : v.LastRight;
+        // A voice first heard part-way into its clip (its samples came late, or it was started there) ramps in.
+        var first = v.LastLeft < 0f ? (v.Position > 0 ? 0f : 1f) : -1f;
+        var left = first >= 0f ? targetLeft * first : v.LastLeft;
+        var right = first >= 0f ? targetRight * first : v.LastRight;
         var leftStep = (targetLeft - left) / count;
         var rightStep = (targetRight - right) / count;
         var pos = v.Position;

@@ -33,6 +33,9 @@ internal sealed class AudioVoice
 
     public bool LoopWhileReleasing;
 
+    /// <summary>A worker was asked to make the clip's samples.</summary>
+    public bool Asked;
+
     public long Serial;
 
     public bool Releasing => Active && Owner is null;
@@ -53,6 +56,7 @@ internal sealed class AudioVoice
         LastRight = -1f;
         LastStep = 0f;
         LoopWhileReleasing = false;
+        Asked = false;
         Position = 0;
     }
 }

@@ -18,7 +18,12 @@ public sealed class GameSession
 {
     private static readonly Func<World, GameSession> Make = static world => new GameSession(world);
 
-    private GameSession(World world) => World = world;
+    private GameSession(World world)
+    {
+        World = world;
+        // Whatever the game reads from the preferences is within what it can play before anything reads it.
+        PreferenceLimits.Apply(world.Preferences, world.Log);
+    }
 
     public World World { get; }
 
@@ -100,6 +105,9 @@ public sealed class GameSession
 
     // A race's finish or result is on screen: the desktop's interstitial card waits until the player leaves it.
     internal bool holdInterstitial;
+
+    // Screens up that keep their whole layout: no banner strip is drawn over them.
+    internal int bannerFreeScreens;
 
     // Sound, and the menus' memory.
     internal SFXManager? sfx;

@@ -81,6 +81,12 @@ public class PlayerBoatInput : Component, IFrameUpdate
 
         held = accelerate;
 
+        // A hint or the pause holds the race still; a key meant for it is not an item key.
+        if (World.Clock.Scale == 0f)
+        {
+            return;
+        }
+
         // The keys press the on-screen buttons, so they do what a tap does, and nothing while the buttons are hidden.
         if (input.WasKeyPressed(Key.Space) || input.WasGamepadButtonPressed(GamepadButton.West) ||
             input.WasGamepadButtonPressed(GamepadButton.RightShoulder))

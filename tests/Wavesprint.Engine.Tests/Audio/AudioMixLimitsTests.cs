@@ -168,4 +168,29 @@ public sealed class AudioMixLimitsTests
         host.RunFrames(25, 0.02f);
         Assert.Equal(raceAt + 0.5f, race.Time, 2);
     }
+
+    [Fact]
+    public void A_speaker_thread_never_waits_for_a_clip_being_made_and_the_clip_comes_in_on_time()
+    {
+        using var host = new HeadlessHost();
+        var mixer = AudioMixer.Of(host.World);
+        using var release = new ManualResetEventSlim();
+        var clip = new AudioClip("slow", AudioMixer.SampleRate, 1, 44100, () =>
+        {
+            release.Wait();
+            return Enumerable.Repeat(0.5f, 44100).ToArray();
+        });
+        var source = Source(host, clip, loop: false);
+        source.Play();
+        var buffer = new float[441 * 2];
+        mixer.Mix(buffer, waitForClips: false);
+        Assert.All(buffer, s => Assert.Equal(0f, s));
+        Assert.Equal(0.01f, source.Time, 4);
+
+        release.Set();
+        Assert.True(SpinWait.SpinUntil(() => clip.IsLoaded, 5000));
+        mixer.Mix(buffer, waitForClips: false);
+        Assert.Equal(0.02f, source.Time, 4);
+        Assert.True(buffer[0] < 0.01f && buffer[^2] > 0.49f, "the late clip ramps in rather than starting with a click");
+    }
 }

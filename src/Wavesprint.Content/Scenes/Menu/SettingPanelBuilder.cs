@@ -62,8 +62,8 @@ internal static class SettingPanelBuilder
     private static void Choice(SceneObject row, string name, string label, Vector2 at)
     {
         var button = Button(row, name, SpriteNames.ButtonSecondary, at, new Vector2(230f, 96f), label);
-        var mark = Image(button.Object, "Selected", SpriteNames.SelectFrame, Vector2.Zero, new Vector2(260f, 124f));
-        mark.Color = Gold;
+        // A tick badge on the corner: a frame would read as the keyboard focus.
+        Image(button.Object, "Selected", SpriteNames.IconCheck, new Vector2(100f, 40f), new Vector2(62f));
     }
 
     private static void ToggleRow(SceneObject back, string name, string title, Vector2 at)

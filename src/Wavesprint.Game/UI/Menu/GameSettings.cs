@@ -82,6 +82,10 @@ public static class GameSettings
         world.Preferences.SetString(LanguageKey, english ? English : Chinese);
         VexaKit.SetEnglish(english);
         Data.ResourcesManager.resourcesManager?.LoadStringXml();
+        foreach (var level in Data.DataManager.levelDict.Values)
+        {
+            level.UseLanguage(english);
+        }
     }
 
     /// <summary>Forgets all progress (coins, stars, boats, upgrades, sign-in, videos) and keeps the settings.</summary>

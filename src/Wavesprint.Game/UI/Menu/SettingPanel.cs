@@ -8,7 +8,7 @@ namespace Wavesprint.Game.UI.Menu;
 /// Settings: sound and music volumes, and on the desktop the language, full screen, vertical sync, a frame-rate
 /// cap, the frame-rate counter, the list of controls and a reset of progress behind a confirmation.
 /// </summary>
-public class SettingPanel : UIPanel
+public class SettingPanel : UIPanel, IFrameUpdate
 {
     public const string ShowLogLine = "------------------------777777777777777777777";
 
@@ -110,6 +110,15 @@ public class SettingPanel : UIPanel
 
         OnCloseBtnClick();
         return true;
+    }
+
+    /// <summary>F11 changes full screen behind the dialog's back: the switch follows the window.</summary>
+    public void OnFrame()
+    {
+        if (fullScreenToggle is not null && fullScreenToggle.Checked != World.Screen.FullScreen)
+        {
+            fullScreenToggle.SetCheckedSilently(World.Screen.FullScreen);
+        }
     }
 
     public void UpdateInfo()
