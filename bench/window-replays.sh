@@ -2,7 +2,7 @@
 # Resident memory of the windowed game over RACES autopiloted races in a row, each one started again from the
 # result screen with its replay key: prints the figure after each finish, so a race that leaves something behind
 # shows as a rise from race to race. Needs a display (DISPLAY, e.g. an Xvfb server) and xdotool.
-# Usage: bench/window-replays.sh [PROGRAM] [RACES] [RACE]   (defaults: out/Wavesprint, 20, 1001:0)
+# Usage: bench/window-replays.sh [PROGRAM] [RACES] [RACE]   (defaults: out/Wavesprint, 20, 1001:0; a 1280 x 720 screen)
 set -euo pipefail
 
 program="${1:-out/Wavesprint}"
@@ -25,19 +25,26 @@ trap cleanup EXIT
 pid=$!
 
 rss() { awk '/^VmRSS:/ { printf "%.1f", $2 / 1024 }' "/proc/$pid/status"; }
-press() { xdotool search --sync --pid "$pid" --onlyvisible 2>/dev/null | head -1 | xargs -r -I{} xdotool windowactivate --sync {} key "$1" 2>/dev/null || xdotool key "$1"; }
+count() { grep -c "$1" "$work/log" || true; }
+# Window coordinates of the advert card's close button and the result screen's replay button at 1280 x 720.
+click() { xdotool mousemove "$1" "$2" mousedown 1 sleep 0.15 mouseup 1; }
 for n in $(seq "$races"); do
     for _ in $(seq 600); do
         kill -0 "$pid" 2>/dev/null || { echo "window-replays: the game ended early:" >&2; tail -5 "$work/log" >&2; exit 1; }
-        [ "$(grep -c "interstitial requested" "$work/log" || true)" -ge "$n" ] && break
+        [ "$(count "interstitial requested")" -ge "$n" ] && break
         sleep 1
     done
-    [ "$(grep -c "interstitial requested" "$work/log" || true)" -ge "$n" ] || { echo "window-replays: race $n did not finish" >&2; exit 1; }
+    [ "$(count "interstitial requested")" -ge "$n" ] || { echo "window-replays: race $n did not finish" >&2; exit 1; }
     sleep 5
     echo "race $n: $(rss) MB resident"
-    # The advert card first, then the result screen's replay key.
-    press Escape
-    sleep 1
-    press Return
+    [ "$n" -eq "$races" ] && break
+    # Close the card once it can be closed, then replay; twice, in case the card was not yet closable. A click on
+    # the card is taken by the card, and in a race these points hit no control.
+    for _ in 1 2; do
+        click 1012 117
+        sleep 1
+        click 523 550
+        sleep 3
+    done
 done
 awk '/^VmHWM:/ { printf "peak %.1f MB\n", $2 / 1024 }' "/proc/$pid/status"

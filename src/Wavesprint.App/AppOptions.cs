@@ -31,6 +31,9 @@ public sealed record AppOptions
     /// <summary>The player's boat drives itself.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>Every log line goes to the console, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>The player's boat is driven through the player's own keys by the controls-only driver.</summary>
     public bool ControlsDriver { get; init; }
     /// <summary>Run the race without a window and print how it went.</summary>
@@ -42,6 +45,15 @@ public sealed record AppOptions
     public bool ShowHelp { get; init; }
 
     public bool ShowVersion { get; init; }
+
+    /// <summary>Write the replay of the race (or of each race) to this file.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Watch the replay in this file (with <see cref="Headless"/>: run it again and print its line).</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>The race asked for is a time trial.</summary>
+    public bool TimeTrial => Race is { Mode: Game.Race.RaceStart.TimeTrial };
 
     /// <summary>The frame limit of the run, from either flag.</summary>
     public int? FrameLimit => BenchFrames ?? Frames;

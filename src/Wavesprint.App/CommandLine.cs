@@ -17,11 +17,15 @@ public static class CommandLine
           --fullscreen        start in full screen (F11 toggles)
           --scene NAME        start in the scene NAME
           --race COURSE:MODE  start straight in a race, e.g. 1003:2 (courses 1001-1005; modes 0 race, 1 items, 2 elimination)
+          --time-trial COURSE start straight in a time trial on COURSE (alone, against the best time)
+          --record FILE       with --race or --time-trial: write the race's replay to FILE
+          --replay FILE       watch the replay in FILE (with --headless: run it again and print the race's line)
           --autopilot         the player's boat steers itself like a computer boat (unattended runs)
           --driver NAME       who drives the player's boat: autopilot, or controls (only the player's keys, 0.15 s reactions)
           --headless          with --race: run the whole race without a window as fast as possible, print one line
           --races N           with --headless: run N races on consecutive seeds, a line each and a summary
           --version           print the game's version
+          --verbose           print every log line, not only warnings and errors (all go to wavesprint.log)
           --help              show this help
         """;
 
@@ -89,6 +93,9 @@ public static class CommandLine
 
                     options = options with { FullScreen = true };
                     continue;
+                case "--verbose" when inlineValue is null:
+                    options = options with { Verbose = true };
+                    continue;
                 case "--autopilot" when inlineValue is null:
                     options = options with { Autopilot = true };
                     continue;
@@ -100,7 +107,8 @@ public static class CommandLine
 
                     options = options with { Headless = true };
                     continue;
-                case "--races" or "--frames" or "--bench-frames" or "--screenshot" or "--data-dir" or "--lang" or "--seed" or "--scene" or "--race" or "--driver":
+                case "--races" or "--frames" or "--bench-frames" or "--screenshot" or "--data-dir" or "--lang" or "--seed" or "--scene" or "--race" or "--driver" or
+                    "--time-trial" or "--record" or "--replay":
                     break;
                 default:
                     return Fail($"unknown option '{args[i]}'");
@@ -203,7 +211,41 @@ public static class CommandLine
                         return Fail($"--race needs COURSE:MODE with a course from 1001 to 1005 and a mode from 0 to 2, not '{value}'");
                     }
 
+                    if (options.Race is not null)
+                    {
+                        return Fail("use --race or --time-trial once");
+                    }
+
                     options = options with { Race = (course, mode) };
+                    break;
+                case "--time-trial":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var trial) || trial is < 1001 or > 1005)
+                    {
+                        return Fail($"--time-trial needs a course from 1001 to 1005, not '{value}'");
+                    }
+
+                    if (options.Race is not null)
+                    {
+                        return Fail("use --race or --time-trial once");
+                    }
+
+                    options = options with { Race = (trial, Game.Race.RaceStart.TimeTrial) };
+                    break;
+                case "--record":
+                    if (!TryPath(value, out var record))
+                    {
+                        return Fail($"--record needs a file path, not '{value}'");
+                    }
+
+                    options = options with { RecordPath = record };
+                    break;
+                case "--replay":
+                    if (!TryPath(value, out var replay))
+                    {
+                        return Fail($"--replay needs a file path, not '{value}'");
+                    }
+
+                    options = options with { ReplayPath = replay };
                     break;
             }
         }
@@ -218,9 +260,19 @@ public static class CommandLine
             return Fail("use --race or --scene, not both");
         }
 
+        if (options.ReplayPath is not null && (options.Race is not null || options.Scene is not null || options.RecordPath is not null || options.Races is not null))
+        {
+            return Fail("--replay plays a recorded race: it goes without --race, --time-trial, --scene, --record and --races");
+        }
+
+        if (options.RecordPath is not null && options.Race is null)
+        {
+            return Fail("--record needs --race or --time-trial");
+        }
+
         if (options.Headless)
         {
-            if (options.Race is null)
+            if (options.Race is null && options.ReplayPath is null)
             {
                 return Fail("--headless needs --race COURSE:MODE, e.g. --headless --race 1003:0");
             }

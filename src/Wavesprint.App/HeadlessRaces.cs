@@ -22,7 +22,7 @@ public static class HeadlessRaces
     /// <summary>Game seconds after which a race that has not ended is given up.</summary>
     public const float GiveUpSeconds = 1200f;
 
-    private static readonly string[] ModeNames = ["race", "items", "survival"];
+    private static readonly string[] ModeNames = ["race", "items", "survival", "time trial"];
 
     /// <summary>Runs the races <paramref name="options"/> asks for; 0 when every race ended, 1 otherwise.</summary>
     public static int Run(AppOptions options, TextWriter output, TextWriter errors)
@@ -30,27 +30,64 @@ public static class HeadlessRaces
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(errors);
-        var (course, mode) = options.Race ?? throw new ArgumentException("A headless run needs a race.", nameof(options));
+        Wavesprint.Game.Replays.Replay? replay = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            try
+            {
+                replay = Wavesprint.Game.Replays.Replay.Load(replayPath);
+            }
+            catch (Wavesprint.Game.Replays.InvalidReplayException ex)
+            {
+                errors.WriteLine($"Wavesprint: cannot play the replay '{replayPath}': {ex.Message}");
+                return 2;
+            }
+        }
+
+        var (course, mode) = replay is not null ? (replay.Course, replay.Mode) :
+            options.Race ?? throw new ArgumentException("A headless run needs a race.", nameof(options));
 
         // A run of its own unless told otherwise: the player's progress is never touched.
         var scratch = options.DataDirectory is null
             ? Path.Combine(Path.GetTempPath(), "wavesprint-headless-" + Guid.NewGuid().ToString("N"))
             : null;
         var dataDirectory = options.DataDirectory ?? scratch!;
+        string? lockNote = null;
         try
         {
             Directory.CreateDirectory(dataDirectory);
+            using var folderLock = scratch is null ? DataFolderLock.TryTake(dataDirectory, out lockNote) : null;
+            if (scratch is null && folderLock is null)
+            {
+                errors.WriteLine($"Wavesprint: {DataFolderLock.InUseMessage(dataDirectory)}");
+                return 1;
+            }
+
             var content = new ContentLibrary();
             GameContent.Register(content);
             var firstSeed = options.Seed ?? 1;
             var races = options.Races ?? 1;
             var results = new List<RaceOutcome>(races);
             using var log = new GameLog(scratch is null ? Path.Combine(dataDirectory, "wavesprint.log") : null);
+            if (lockNote is not null)
+            {
+                log.Warning(lockNote);
+            }
+
+            var heapAfterCollect = GC.GetTotalMemory(false);
             for (var r = 0; r < races; r++)
             {
-                var outcome = RunOne(content, options, dataDirectory, log, course, mode, firstSeed + r);
+                var outcome = RunOne(content, options, dataDirectory, log, course, mode, firstSeed + r, replay);
                 results.Add(outcome);
                 output.WriteLine(Line(outcome));
+
+                // A finished race leaves its whole world behind as garbage, which the collector otherwise lets pile
+                // up for dozens of races; a long run stays near the memory of a short one.
+                if (GC.GetTotalMemory(false) - heapAfterCollect > FinishedRacesGarbage)
+                {
+                    GC.Collect();
+                    heapAfterCollect = GC.GetTotalMemory(false);
+                }
             }
 
             if (races > 1)
@@ -75,7 +112,10 @@ public static class HeadlessRaces
     }
 
     /// <summary>One race in a fresh world, from the countdown until every boat is home (or out).</summary>
-    internal static RaceOutcome RunOne(ContentLibrary content, AppOptions options, string dataDirectory, GameLog log, int course, int mode, int seed)
+    private const long FinishedRacesGarbage = 16L << 20;
+
+    internal static RaceOutcome RunOne(ContentLibrary content, AppOptions options, string dataDirectory, GameLog log, int course, int mode, int seed,
+        Wavesprint.Game.Replays.Replay? replay = null)
     {
         var watch = Stopwatch.StartNew();
         var world = new World(new WorldOptions
@@ -92,7 +132,15 @@ public static class HeadlessRaces
         try
         {
             // The player's boat needs someone at the controls: the autopilot, or the keys-only driver when asked for.
-            RaceStart.Begin(world, course, mode, options.ControlsDriver ? PlayerDriver.Controls : PlayerDriver.Autopilot, buildNow: true);
+            RaceStart.RecordTo(world, options.RecordPath);
+            if (replay is not null)
+            {
+                RaceStart.Watch(world, replay, buildNow: true);
+            }
+            else
+            {
+                RaceStart.Begin(world, course, mode, options.ControlsDriver ? PlayerDriver.Controls : PlayerDriver.Autopilot, buildNow: true);
+            }
 
             world.RunFrame(Step);
             var built = watch.Elapsed.TotalSeconds;
@@ -106,8 +154,9 @@ public static class HeadlessRaces
             }
 
             watch.Stop();
+            var bestLap = mode == RaceStart.TimeTrial && result.Result is not null ? RaceRun.Laps.BestLap : (float?)null;
             return new RaceOutcome(course, mode, LevelData.level.cycle, boats, seed, result.Result,
-                world.Clock.SinceSceneLoad, watch.Elapsed.TotalSeconds, built);
+                world.Clock.SinceSceneLoad, watch.Elapsed.TotalSeconds, built) { BestLap = bestLap, Replayed = replay is not null };
         }
         finally
         {
@@ -120,8 +169,14 @@ public static class HeadlessRaces
         var place = o.Result is { } r
             ? string.Create(CultureInfo.InvariantCulture, $"place {r.rank} of {o.Boats} in {r.time}")
             : "did not finish";
+        if (o.BestLap is { } lap)
+        {
+            place += ", best lap " + BoatTimeController.Format(lap, survival: false);
+        }
+
+        var seed = o.Replayed ? "replay" : string.Create(CultureInfo.InvariantCulture, $"seed {o.Seed}");
         return string.Create(CultureInfo.InvariantCulture,
-            $"Wavesprint headless: course {o.Course}, mode {o.Mode} ({ModeNames[o.Mode]}), {o.Laps} laps, seed {o.Seed}: {place}; " +
+            $"Wavesprint headless: course {o.Course}, mode {o.Mode} ({ModeNames[o.Mode]}), {o.Laps} laps, {seed}: {place}; " +
             $"{o.GameSeconds:F1} game s in {o.WallSeconds:F3} wall s ({o.BuildSeconds:F3} s of it building the scene), {o.GameSeconds / Math.Max(o.WallSeconds, 1e-9):F0}x real time");
     }
 
@@ -188,4 +243,11 @@ public static class HeadlessRaces
 }
 
 /// <summary>How one headless race went; <see cref="Result"/> is null when it did not end in time.</summary>
-internal sealed record RaceOutcome(int Course, int Mode, int Laps, int Boats, int Seed, GameResult? Result, double GameSeconds, double WallSeconds, double BuildSeconds);
+internal sealed record RaceOutcome(int Course, int Mode, int Laps, int Boats, int Seed, GameResult? Result, double GameSeconds, double WallSeconds, double BuildSeconds)
+{
+    /// <summary>A time trial's best lap.</summary>
+    public float? BestLap { get; init; }
+
+    /// <summary>The race was a replay run again.</summary>
+    public bool Replayed { get; init; }
+}

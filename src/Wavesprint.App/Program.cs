@@ -11,7 +11,11 @@ namespace Wavesprint.App;
 
 public static class Program
 {
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        ConsoleStreams.Settle();
+        return Run(args, Console.Out, Console.Error);
+    }
 
     /// <summary>The whole program on the given console streams; the window goes to the real display.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter errors)
@@ -19,6 +23,9 @@ public static class Program
         ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(errors);
+        // What the console can no longer take is dropped: it never changes how the run ends.
+        output = ConsoleStreams.Guard(output);
+        errors = ConsoleStreams.Guard(errors);
         var parsed = CommandLine.Parse(args);
         if (parsed.Options is not { } options)
         {
@@ -62,9 +69,23 @@ public static class Program
     private static int RunWindow(AppOptions options, TextWriter output, TextWriter errors)
     {
 
+        Game.Replays.Replay? replay = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            try
+            {
+                replay = Game.Replays.Replay.Load(replayPath);
+            }
+            catch (Game.Replays.InvalidReplayException ex)
+            {
+                errors.WriteLine($"Wavesprint: cannot play the replay '{replayPath}': {ex.Message}");
+                return 2;
+            }
+        }
+
         var content = new ContentLibrary();
         GameContent.Register(content);
-        var scene = options.Race is not null ? FightSceneBuilder.Name : options.Scene ?? GameContent.FirstScene;
+        var scene = options.Race is not null || replay is not null ? FightSceneBuilder.Name : options.Scene ?? GameContent.FirstScene;
         if (!content.HasScene(scene))
         {
             errors.WriteLine($"Wavesprint: no scene named '{scene}' (scenes: {string.Join(", ", content.SceneNames.Order(StringComparer.Ordinal))})");
@@ -83,7 +104,21 @@ public static class Program
             return 1;
         }
 
-        using var log = new GameLog(Path.Combine(dataDirectory, "wavesprint.log"), console: true);
+        using var folderLock = DataFolderLock.TryTake(dataDirectory, out var lockNote);
+        if (folderLock is null)
+        {
+            var busy = DataFolderLock.InUseMessage(dataDirectory);
+            errors.WriteLine($"Wavesprint: {busy}");
+            NoticeWindow.Show("Wavesprint", char.ToUpperInvariant(busy[0]) + busy[1..] + ".");
+            return 1;
+        }
+
+        using var log = new GameLog(Path.Combine(dataDirectory, "wavesprint.log"), console: true, consoleInfo: options.Verbose);
+        if (lockNote is not null)
+        {
+            log.Warning(lockNote);
+        }
+
         // Silent machines never ask for a sample, so there is nothing to make ahead.
         if (Engine.Raylib.Audio.RaylibAudioDevice.MachineHasSound())
         {
@@ -114,7 +149,13 @@ public static class Program
         });
 
         var driver = options.Autopilot ? PlayerDriver.Autopilot : options.ControlsDriver ? PlayerDriver.Controls : PlayerDriver.Player;
-        if (options.Race is { } race)
+        RaceStart.RecordTo(world, options.RecordPath);
+        if (replay is not null)
+        {
+            RaceStart.UseDriver(world, driver);
+            RaceStart.HandOverReplay(world, replay);
+        }
+        else if (options.Race is { } race)
         {
             RaceStart.HandOver(world, race.Course, race.Mode, driver);
         }
@@ -151,6 +192,12 @@ public static class Program
         finally
         {
             world.Shutdown();
+        }
+
+        if (host.ScreenshotFailure is { } shotFailure)
+        {
+            errors.WriteLine($"Wavesprint: the screenshot could not be written to '{options.ScreenshotPath}': {shotFailure}");
+            return 1;
         }
 
         if (times is not null)

@@ -26,6 +26,9 @@ public sealed class RaylibWindowHost : IDisposable
     private bool borderless;
     private int appliedFrameRateCap;
     private bool open;
+
+    /// <summary>Set when the screenshot asked for could not be written, with the reason.</summary>
+    public string? ScreenshotFailure { get; private set; }
     private int scenesSeen = -1;
     private int framesSinceLoad;
 
@@ -194,7 +197,7 @@ public sealed class RaylibWindowHost : IDisposable
             SyncFrameRateCap();
             world.Screen.Resize(GetRenderWidth(), GetRenderHeight());
             Tally(WindowKey, frameStart);
-            world.RunFrame(GetFrameTime());
+            world.RunFrames(GetFrameTime());
             var afterFrame = AllocationTally.On ? AllocationTally.Now() : 0;
             SyncFullScreen();
             BeginDrawing();
@@ -353,29 +356,58 @@ public sealed class RaylibWindowHost : IDisposable
         EndDrawing();
         try
         {
-            var full = Path.GetFullPath(path);
-            var folder = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            if (ExportImage(image, full))
-            {
-                world.Log.Info($"Screenshot written to {full}");
-            }
-            else
-            {
-                world.Log.Error($"Screenshot could not be written to {full}");
-            }
+            ScreenshotFailure = WriteScreenshot(path, EncodePng(image), world.Log);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (IOException ex)
         {
+            ScreenshotFailure = ex.Message;
             world.Log.Error($"Screenshot could not be written to {path}: {ex.Message}");
         }
         finally
         {
             UnloadImage(image);
+        }
+    }
+
+    /// <summary>Writes an encoded picture like the data files, so a full disk is an error, not an empty file; null when written, else why not.</summary>
+    internal static string? WriteScreenshot(string path, byte[] png, GameLog log)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            AtomicFile.WriteAllBytes(full, png);
+            log.Info($"Screenshot written to {full}");
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Screenshot could not be written to {path}: {ex.Message}");
+            return ex.Message;
+        }
+    }
+
+    private static unsafe byte[] EncodePng(Image image)
+    {
+        var size = 0;
+        var type = ".png"u8;
+        byte* data;
+        fixed (byte* t = type)
+        {
+            data = ExportImageToMemory(image, (sbyte*)t, &size);
+        }
+
+        if (data is null || size <= 0)
+        {
+            throw new IOException("the picture could not be encoded");
+        }
+
+        try
+        {
+            return new ReadOnlySpan<byte>(data, size).ToArray();
+        }
+        finally
+        {
+            MemFree(data);
         }
     }
 

@@ -168,6 +168,11 @@ internal sealed class GameRun : IDisposable
             }
         }
 
+        foreach (var (key, value) in PreferenceLimits.OutOfRange(World.Preferences))
+        {
+            return $"preference {key} = {value}";
+        }
+
         return DataManager.stringDict.ContainsKey(1001) ? null : "no texts";
     }
 

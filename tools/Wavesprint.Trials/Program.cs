@@ -5,7 +5,7 @@ namespace Wavesprint.Trials;
 
 /// <summary>
 /// Repeats the robustness trials with a seed and a count and prints their table:
-/// dotnet run -c Release --project tools/Wavesprint.Trials -- [--seed S] [--damaged N] [--kills N] [--races N]
+/// dotnet run -c Release --project tools/Wavesprint.Trials -- [--seed S] [--damaged N] [--kills N] [--races N] [--copies N]
 /// </summary>
 public static class Program
 {
@@ -17,13 +17,19 @@ public static class Program
             return SaveKills.Child(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
         }
 
+        if (args.Length == 3 && args[0] == Copies.ChildFlag)
+        {
+            return Copies.Child(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
+        }
+
         int seed = 1, damaged = 0, kills = 0, races = 0;
+        int? copies = null;
         for (var i = 0; i < args.Length; i++)
         {
             if (i + 1 >= args.Length || !int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) || value < 0)
             {
                 Console.Error.WriteLine($"Wavesprint trials: '{args[i]}' needs a whole number after it");
-                Console.Error.WriteLine("Usage: Wavesprint.Trials [--seed S] [--damaged N] [--kills N] [--races N]");
+                Console.Error.WriteLine("Usage: Wavesprint.Trials [--seed S] [--damaged N] [--kills N] [--races N] [--copies N]");
                 return 2;
             }
 
@@ -41,6 +47,9 @@ public static class Program
                 case "--races":
                     races = value;
                     break;
+                case "--copies":
+                    copies = value;
+                    break;
                 default:
                     Console.Error.WriteLine($"Wavesprint trials: unknown option '{args[i]}'");
                     return 2;
@@ -49,10 +58,13 @@ public static class Program
             i++;
         }
 
-        if (damaged + kills + races == 0)
+        if (damaged + kills + races + (copies ?? 0) == 0)
         {
             (damaged, kills, races) = (1000, 30, 10);
         }
+
+        // Pairs of copies go with the kills unless counted apart: a third as many.
+        copies ??= (kills + 2) / 3;
 
         var rows = new List<TrialRow>();
         if (damaged > 0)
@@ -60,9 +72,19 @@ public static class Program
             rows.Add(DamagedStarts.Run(seed, damaged, Console.Out));
         }
 
+        if (damaged > 0)
+        {
+            rows.Add(Outlets.Run());
+        }
+
         if (kills > 0)
         {
             rows.Add(SaveKills.Run(seed, kills, ChildCommand(), Console.Out));
+        }
+
+        if (copies > 0)
+        {
+            rows.Add(Copies.Run(seed, copies.Value, ChildCommand(), Console.Out));
         }
 
         if (races > 0)

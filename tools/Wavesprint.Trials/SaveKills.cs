@@ -9,7 +9,8 @@ namespace Wavesprint.Trials;
 /// <summary>
 /// Kills during saves. A child process plays on and on (coins, upgrades, race results, preferences) and is
 /// killed at a random moment; the next start must find the progress of the last finished save or of the
-/// one in flight, whole: never a race result's coins without its stars and best time.
+/// one in flight, whole: never a race result's coins without its stars and best time. While the child plays, a
+/// second copy is started on the same folder: it must say the folder is in use and leave without touching it.
 /// </summary>
 internal static class SaveKills
 {
@@ -100,6 +101,12 @@ internal static class SaveKills
             return;
         }
 
+        string? secondCopy = null;
+        if (late)
+        {
+            secondCopy = SecondCopy(childCommand, directory);
+        }
+
         Thread.Sleep(late ? random.Next(5, 400) : random.Next(0, 250));
         var diedOnItsOwn = child.HasExited;
         try
@@ -123,6 +130,13 @@ internal static class SaveKills
         {
             row.Crashes++;
             row.Note($"case {index}: the child died before the kill: {string.Join(" / ", said.TakeLast(3))}");
+            return;
+        }
+
+        if (secondCopy is not null)
+        {
+            row.ProgressLost++;
+            row.Note($"case {index}: {secondCopy}");
             return;
         }
 
@@ -197,10 +211,31 @@ internal static class SaveKills
         }
     }
 
-    /// <summary>The child: starts over the folder, then plays and saves until it is killed.</summary>
+    // Null when a second copy on the folder in use said so and left, else what it did.
+    private static string? SecondCopy(string childCommand, string directory)
+    {
+        var (code, output) = Copies.RunChild(childCommand, [ChildFlag, directory, "1"]);
+        if (code is null)
+        {
+            return "a second copy on the folder in use never ended";
+        }
+
+        return code == 1 && output.Count == 1 && output[0] == Copies.BusyPrefix + DataFolderLock.InUseMessage(directory)
+            ? null
+            : $"a second copy on the folder in use ended with {code}: {string.Join(" / ", output.Take(3))}";
+    }
+
+    /// <summary>The child: takes the folder as the game does, starts over it, then plays and saves until it is killed.</summary>
     public static int Child(string directory, int seed)
     {
         var random = new Random(seed);
+        using var held = DataFolderLock.TryTake(directory, out _);
+        if (held is null)
+        {
+            Console.WriteLine(Copies.BusyPrefix + DataFolderLock.InUseMessage(directory));
+            return 1;
+        }
+
         using var run = GameRun.Start(directory, seed);
         Console.Out.Flush();
         Console.WriteLine("ready " + GameRun.Progress() + " .");

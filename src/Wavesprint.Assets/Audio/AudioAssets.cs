@@ -4,7 +4,8 @@ using Wavesprint.Engine;
 namespace Wavesprint.Content.Audio;
 
 /// <summary>
-/// Every sound of the game, made by code: interface clicks, event sounds, the boat loops and six music loops.
+/// Every sound of the game, made by code: interface clicks, event sounds, the boat loops, a boat's race sounds
+/// and six music loops.
 /// Clips are registered as assets with their lengths; the samples are made when something first needs them.
 /// </summary>
 public static class AudioAssets
@@ -12,6 +13,14 @@ public static class AudioAssets
     public const string EnginePath = "Audio/Boat/Engine";
 
     public const string NitroPath = "Audio/Boat/Nitro";
+
+    public const string BumpPath = "Audio/Race/Bump";
+
+    public const string HitPath = "Audio/Race/Hit";
+
+    public const string SplashPath = "Audio/Race/Splash";
+
+    public const string NitroKickPath = "Audio/Race/NitroKick";
 
     private static readonly ConcurrentDictionary<string, Lazy<float[]>> Rendered = new(StringComparer.Ordinal);
 
@@ -28,6 +37,10 @@ public static class AudioAssets
         ("Audio/Sfx/ItemPickup", 2, 0.55, EventSounds.ItemPickup),
         (EnginePath, 1, EngineLoops.Seconds, EngineLoops.Engine),
         (NitroPath, 1, EngineLoops.Seconds, EngineLoops.Nitro),
+        (BumpPath, 1, RaceSounds.BumpSeconds, RaceSounds.Bump),
+        (HitPath, 1, RaceSounds.HitSeconds, RaceSounds.Hit),
+        (SplashPath, 1, RaceSounds.SplashSeconds, RaceSounds.Splash),
+        (NitroKickPath, 1, RaceSounds.NitroKickSeconds, RaceSounds.NitroKick),
     ];
 
     /// <summary>Music by clip index: 0 the start scene, n the course 1000 + n.</summary>
@@ -59,11 +72,13 @@ public static class AudioAssets
     }
 
     /// <summary>
-    /// Makes every clip now, the menu music first, spread over the cores. Meant for a worker at start-up so no
-    /// later frame waits for a clip; a frame that needs a clip still being made waits only for that one.
+    /// Makes every clip now, the short effects first, then the menu music, then the rest spread over the cores.
+    /// Meant for a worker at start-up so no later frame waits for a clip; a frame that needs a clip still being
+    /// made waits only for that one.
     /// </summary>
     public static void WarmUp()
     {
+        RenderEffects();
         Render(MusicPaths[0], () => SongComposer.Render(MusicTracks.All[0]));
         Parallel.For(0, MusicTracks.All.Count + Effects.Length, i =>
         {
@@ -89,6 +104,7 @@ public static class AudioAssets
             var clock = System.Diagnostics.Stopwatch.StartNew();
             try
             {
+                RenderEffects();
                 Render(MusicPaths[0], () => SongComposer.Render(MusicTracks.All[0]));
                 var menu = clock.Elapsed.TotalSeconds;
                 WarmUp();
@@ -101,6 +117,9 @@ public static class AudioAssets
             }
         });
     }
+
+    // The clicks and the countdown are wanted within the first second; all of them take a few hundredths.
+    private static void RenderEffects() => Parallel.ForEach(Effects, e => Render(e.Path, e.Make));
 
     // Rendering is deterministic, so one copy serves every library and world of the process.
     private static float[] Render(string path, Func<float[]> make) =>

@@ -9,7 +9,7 @@ public static class BoatBuilder
 {
     private const string BoatTag = "Boat";
 
-    public static SceneObject Build(World world, SceneObject field, int index, AudioClip? engine, AudioClip? nitro)
+    public static SceneObject Build(World world, SceneObject field, int index, AudioClip? engine, AudioClip? nitro, RaceSoundClips? sounds = null)
     {
         var player = index == 0;
         var boat = new SceneObject(world, player ? "PlayerBoat" : "Boat" + index, field) { Tag = BoatTag };
@@ -83,10 +83,12 @@ public static class BoatBuilder
 
         Sound(world, boat, "RunningAudio", engine);
         Sound(world, boat, "NitrogenAudio", nitro);
+        var oneShots = new SceneObject(world, "EffectAudio", boat);
+        oneShots.AddComponent(new AudioSource { Volume = 0f, StopsWithGameTime = true });
 
         boat.AddComponent(new BoatAI { AI = !player });
         boat.AddComponent<BoatModelSet>();
-        boat.AddComponent<BoatAudioController>();
+        boat.AddComponent(new BoatAudioController { sounds = sounds });
         boat.AddComponent<BoatItemController>();
         boat.AddComponent(new BoatController { player = player });
         boat.AddComponent<BoatCollision>();
@@ -100,6 +102,10 @@ public static class BoatBuilder
             else if (ControlsDriver.Engaged)
             {
                 boat.AddComponent<ControlsDriver>();
+            }
+            else if (ReplayDriver.Engaged)
+            {
+                boat.AddComponent<ReplayDriver>();
             }
 
             var target = new SceneObject(world, "CameraTarget", boat);
@@ -155,6 +161,6 @@ public static class BoatBuilder
     private static void Sound(World world, SceneObject boat, string name, AudioClip? clip)
     {
         var o = new SceneObject(world, name, boat);
-        o.AddComponent(new AudioSource { Clip = clip, Loop = true, Volume = 0f, PlayOnEnable = clip is not null });
+        o.AddComponent(new AudioSource { Clip = clip, Loop = true, Volume = 0f, PlayOnEnable = clip is not null, StopsWithGameTime = true });
     }
 }

@@ -107,6 +107,7 @@ public static class FightSceneBuilder
 
         var scenes = new SceneObject(world, "[Scenes]");
         var levels = new SceneObject(world, "Levels", scenes);
+        TrialGhostBuilder.Build(world, scenes);
 
         var ui = UiRoot.Create(world, UIManager.UiRootName).Object;
         var map = RaceUiBuilder.Build(ui);
@@ -122,9 +123,11 @@ public static class FightSceneBuilder
 
         var engine = TryClip(world, AudioAssets.EnginePath);
         var nitro = TryClip(world, AudioAssets.NitroPath);
+        var sounds = new RaceSoundClips(TryClip(world, AudioAssets.BumpPath), TryClip(world, AudioAssets.HitPath),
+            TryClip(world, AudioAssets.SplashPath), TryClip(world, AudioAssets.NitroKickPath));
         for (var i = 0; i < FieldSize; i++)
         {
-            BoatBuilder.Build(world, field, i, engine, nitro);
+            BoatBuilder.Build(world, field, i, engine, nitro, sounds);
             field.ChildAt(i).AddComponent<SmoothMotion>();
         }
 

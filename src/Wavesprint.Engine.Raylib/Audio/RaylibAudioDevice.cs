@@ -4,18 +4,22 @@ using Wavesprint.Engine;
 namespace Wavesprint.Engine.Raylib.Audio;
 
 /// <summary>
-/// The speaker: one stereo float stream fed from the world's mixer every frame. Open it once before the
-/// first frame and set it as <see cref="World.Audio"/>; the mixer pumps it after each frame's logic.
+/// The speaker: one stereo float stream fed from the world's mixer. Open it once before the first frame and set
+/// it as <see cref="World.Audio"/>. A thread of its own refills the stream as it drains, so a slow frame never
+/// leaves a gap; the first frame's update tells it which mixer to play.
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
-    /// <summary>Frames per stream buffer: about 23 ms, two buffers in flight.</summary>
-    public const int BufferFrames = 1024;
+    /// <summary>Frames per stream buffer: about 46 ms, two buffers in flight. A sound server may take 60 ms at a time, so less would run dry.</summary>
+    public const int BufferFrames = 2048;
 
     private readonly float[] buffer = new float[BufferFrames * AudioMixer.Channels];
     private readonly GameLog log;
     private AudioStream stream;
-    private bool open;
+    private volatile bool open;
+    private volatile bool closing;
+    private volatile AudioMixer? playing;
+    private Thread? pump;
 
     private RaylibAudioDevice(AudioStream stream, GameLog log)
     {
@@ -58,6 +62,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
             var device = new RaylibAudioDevice(s, log);
             device.Prime();
             Raylib_cs.Raylib.PlayAudioStream(s);
+            device.pump = new Thread(device.Pump) { IsBackground = true, Name = "Sound", Priority = ThreadPriority.AboveNormal };
+            device.pump.Start();
             log.Info($"Sound device open: {AudioMixer.SampleRate} Hz stereo, {BufferFrames}-frame buffers.");
             return device;
         }
@@ -95,15 +101,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
             return;
         }
 
-        // Both buffers may have drained after a slow frame; refill each one that has.
-        for (var i = 0; i < 2 && Raylib_cs.Raylib.IsAudioStreamProcessed(stream); i++)
-        {
-            mixer.Mix(buffer);
-            fixed (float* p = buffer)
-            {
-                Raylib_cs.Raylib.UpdateAudioStream(stream, p, BufferFrames);
-            }
-        }
+        playing = mixer;
     }
 
     public void Close()
@@ -113,12 +111,72 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
             return;
         }
 
+        // The pump fades the sound out over its last buffer and stops, so closing makes no click.
+        closing = true;
+        if (pump is not null && !pump.Join(500))
+        {
+            log.Warning("The sound thread did not stop in time.");
+        }
+
         open = false;
+        pump?.Join();
         Raylib_cs.Raylib.StopAudioStream(stream);
         Raylib_cs.Raylib.UnloadAudioStream(stream);
         stream = default;
         Raylib_cs.Raylib.CloseAudioDevice();
         log.Info("Sound device closed.");
+    }
+
+    /// <summary>Refills each drained buffer within a couple of milliseconds, whatever the frames are doing.</summary>
+    private void Pump()
+    {
+        var left = -1;
+        while (open && left != 0)
+        {
+            if (!Raylib_cs.Raylib.IsAudioStreamProcessed(stream))
+            {
+                Thread.Sleep(2);
+                continue;
+            }
+
+            if (closing && left < 0)
+            {
+                // One faded buffer, then silence in both.
+                left = 3;
+            }
+
+            if (left > 0)
+            {
+                left--;
+            }
+
+            if (left is 0 or 1)
+            {
+                Array.Clear(buffer);
+            }
+            else if (playing is { } mixer)
+            {
+                mixer.Mix(buffer, waitForClips: false);
+                if (left == 2)
+                {
+                    for (var i = 0; i < BufferFrames; i++)
+                    {
+                        var g = 1f - ((float)i / BufferFrames);
+                        buffer[i * 2] *= g;
+                        buffer[(i * 2) + 1] *= g;
+                    }
+                }
+            }
+            else
+            {
+                Array.Clear(buffer);
+            }
+
+            fixed (float* p = buffer)
+            {
+                Raylib_cs.Raylib.UpdateAudioStream(stream, p, BufferFrames);
+            }
+        }
     }
 
     private void Prime()

@@ -10,6 +10,7 @@ public sealed class AudioSource : Component, ICopyAware
     private AudioClip? clip;
     private float volume = 1f;
     private float pitch = 1f;
+    private float pan;
     private AudioVoice? voice;
     private AudioMixer? mixer;
     private double startFrame;
@@ -46,6 +47,19 @@ public sealed class AudioSource : Component, ICopyAware
         set => pitch = float.IsNaN(value) ? 1f : Math.Clamp(value, 0.05f, 8f);
     }
 
+    /// <summary>Place in the stereo field, -1 full left to 1 full right; 0 (the centre) keeps both sides at full level.</summary>
+    public float Pan
+    {
+        get => pan;
+        set => pan = float.IsNaN(value) ? 0f : Math.Clamp(value, -1f, 1f);
+    }
+
+    /// <summary>The mixer level the sound goes through: effects or music.</summary>
+    public AudioBus Bus { get; set; }
+
+    /// <summary>The clip holds while the game's clock stands still (time scale 0), as a race's sounds do.</summary>
+    public bool StopsWithGameTime { get; set; }
+
     public bool Loop { get; set; }
 
     /// <summary>Start the clip each time the component becomes enabled and active.</summary>
@@ -79,7 +93,7 @@ public sealed class AudioSource : Component, ICopyAware
             var frame = Math.Clamp(value * (double)clip.SampleRate, 0, Math.Max(0, clip.Frames - 1));
             if (voice is not null)
             {
-                voice.Position = frame;
+                mixer?.Seek(voice, frame);
             }
             else
             {
@@ -108,7 +122,10 @@ public sealed class AudioSource : Component, ICopyAware
     }
 
     /// <summary>Plays <paramref name="oneShotClip"/> once, over whatever is playing, at the source's volume × <paramref name="volumeScale"/>.</summary>
-    public void PlayOnce(AudioClip oneShotClip, float volumeScale = 1f)
+    public void PlayOnce(AudioClip oneShotClip, float volumeScale = 1f) => PlayOnce(oneShotClip, volumeScale, StopsWithGameTime);
+
+    /// <summary>As <see cref="PlayOnce(AudioClip, float)"/>; the one-shot holds while the game's clock stands still when <paramref name="stopsWithGameTime"/>.</summary>
+    public void PlayOnce(AudioClip oneShotClip, float volumeScale, bool stopsWithGameTime)
     {
         ArgumentNullException.ThrowIfNull(oneShotClip);
         if (!IsLive)
@@ -117,7 +134,7 @@ public sealed class AudioSource : Component, ICopyAware
         }
 
         var scale = float.IsNaN(volumeScale) ? 0f : Math.Max(0f, volumeScale);
-        Mixer.Start(this, oneShotClip, true, scale, 0);
+        Mixer.Start(this, oneShotClip, true, scale, 0, stopsWithGameTime);
     }
 
     /// <summary>Stops the clip and every one-shot of this source.</summary>
@@ -171,7 +188,7 @@ public sealed class AudioSource : Component, ICopyAware
     {
         if (voice is not null)
         {
-            AudioMixer.Release(voice);
+            mixer?.Release(voice);
             voice = null;
         }
     }

@@ -21,16 +21,27 @@ internal sealed class AudioVoice
     /// <summary>Started since the last mix or advance: it begins sounding at the next one.</summary>
     public bool Fresh;
 
-    /// <summary>Gain used at the end of the last mix; negative before the first.</summary>
-    public float LastGain = -1f;
+    /// <summary>A one-shot that holds while the game's clock stands still.</summary>
+    public bool GameTimed;
+
+    /// <summary>Left and right gains used at the end of the last mix; negative before the first.</summary>
+    public float LastLeft = -1f;
+
+    public float LastRight = -1f;
 
     public float LastStep;
 
     public bool LoopWhileReleasing;
 
+    /// <summary>A worker was asked to make the clip's samples.</summary>
+    public bool Asked;
+
     public long Serial;
 
     public bool Releasing => Active && Owner is null;
+
+    /// <summary>Sounded at the last mix (a voice that never has, or has faded to silence, has not).</summary>
+    public bool Audible => LastLeft > 0f || LastRight > 0f;
 
     public void Clear()
     {
@@ -40,9 +51,12 @@ internal sealed class AudioVoice
         Fresh = false;
         OneShot = false;
         Scale = 1f;
-        LastGain = -1f;
+        GameTimed = false;
+        LastLeft = -1f;
+        LastRight = -1f;
         LastStep = 0f;
         LoopWhileReleasing = false;
+        Asked = false;
         Position = 0;
     }
 }

@@ -116,14 +116,14 @@ public static class AtomicFile
         }
 
         var unit = System.IO.Path.Combine(folder, UnitFileName);
-        if (File.Exists(unit))
+        if (RegularFile.Exists(unit))
         {
             try
             {
                 var finished = new List<string>();
                 var ready = new List<string>();
                 var whole = true;
-                foreach (var line in File.ReadAllLines(unit))
+                foreach (var line in Utf8NoBom.GetString(RegularFile.ReadAllBytes(unit)).Split('\n', StringSplitOptions.RemoveEmptyEntries))
                 {
                     var name = line.Split('\t')[0];
                     // Only plain names of this folder: a damaged unit file must not move anything elsewhere.
@@ -137,7 +137,7 @@ public static class AtomicFile
                     var target = System.IO.Path.Combine(folder, name);
                     if (File.Exists(target + TempSuffix) && !Directory.Exists(target))
                     {
-                        if (UnitEntry(name, File.ReadAllBytes(target + TempSuffix)) == line)
+                        if (UnitEntry(name, ReadCopy(target + TempSuffix)) == line)
                         {
                             ready.Add(name);
                         }
@@ -161,6 +161,11 @@ public static class AtomicFile
                     done.Add($"Finished an interrupted save of {string.Join(", ", finished)}.");
                 }
             }
+            catch (Exception ex) when (ex is NotRegularFileException or InvalidDataException)
+            {
+                // Not one the game wrote: nothing it names is moved, and it is kept for inspection.
+                done.Add($"The record of an interrupted save is not one the game wrote ({ex.Message}); {SetAside(unit)}.");
+            }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 done.Add($"An interrupted save could not be finished: {ex.Message}");
@@ -171,9 +176,14 @@ public static class AtomicFile
         var stale = new List<string>();
         try
         {
-            foreach (var temp in Directory.EnumerateFiles(folder, "*" + TempSuffix))
+            foreach (var temp in Directory.EnumerateFileSystemEntries(folder, "*" + TempSuffix))
             {
-                if (TryDelete(temp))
+                if (Directory.Exists(temp) && new FileInfo(temp).LinkTarget is null)
+                {
+                    // A folder by a temporary file's name would block every save.
+                    done.Add($"A folder stood where a temporary file is written; {SetAside(temp)}.");
+                }
+                else if (TryDelete(temp))
                 {
                     stale.Add(System.IO.Path.GetFileName(temp));
                 }
@@ -198,12 +208,12 @@ public static class AtomicFile
     {
         var target = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
         var n = 1;
-        while (File.Exists(target) || Directory.Exists(target))
+        while (RegularFile.Exists(target))
         {
             target = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}-{n++}";
         }
 
-        if (Directory.Exists(path))
+        if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
         {
             Directory.Move(path, target);
         }
@@ -213,6 +223,19 @@ public static class AtomicFile
         }
 
         return target;
+    }
+
+    /// <summary>Moves <paramref name="path"/> aside and says where to, or why it could not be moved.</summary>
+    public static string SetAside(string path)
+    {
+        try
+        {
+            return $"moved to '{MoveAside(path)}'";
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return $"it could not be moved ({ex.Message})";
+        }
     }
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, bool> FullFolders = new(StringComparer.Ordinal);
@@ -242,16 +265,31 @@ public static class AtomicFile
             throw new IOException("No space left on device");
         }
 
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        // Made afresh, so a link or a pipe left by that name is replaced, never written through.
+        File.Delete(path);
+        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
+    }
+
+    private static byte[] ReadCopy(string path)
+    {
+        try
+        {
+            return RegularFile.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is NotRegularFileException or InvalidDataException)
+        {
+            // Not a copy the game wrote, so it matches no entry.
+            return [];
+        }
     }
 
     private static bool TryDelete(string path)
     {
         try
         {
-            if (!File.Exists(path))
+            if (!RegularFile.Exists(path) || (Directory.Exists(path) && new FileInfo(path).LinkTarget is null))
             {
                 return false;
             }

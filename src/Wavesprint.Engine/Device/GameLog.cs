@@ -12,21 +12,28 @@ public sealed class GameLog : IDisposable
     /// <summary>Size at which the log file is rolled.</summary>
     public const long DefaultFileLimit = 4 * 1024 * 1024;
 
+    /// <summary>Longest message kept whole; the rest of a longer one is cut off, so one line cannot outgrow the cap.</summary>
+    public const int MaxMessageChars = 4000;
+
     private const int KeptLines = 2000;
+    private static readonly System.Text.UTF8Encoding Utf8 = new(false);
     private const long RetryMilliseconds = 30_000;
     private readonly Queue<string> recent = new();
     private readonly object gate = new();
     private readonly string? filePath;
     private readonly bool console;
+    private readonly bool consoleInfo;
     private readonly long fileLimit;
-    private StreamWriter? file;
+    private FileStream? file;
     private long fileLength;
     private long retryAt;
     private bool fileBroken;
 
-    public GameLog(string? filePath = null, bool console = false, long fileLimit = DefaultFileLimit)
+    /// <param name="consoleInfo">With <paramref name="console"/>: information lines go to the console too, not only warnings and errors.</param>
+    public GameLog(string? filePath = null, bool console = false, long fileLimit = DefaultFileLimit, bool consoleInfo = true)
     {
         this.console = console;
+        this.consoleInfo = consoleInfo;
         this.fileLimit = Math.Max(1024, fileLimit);
         if (filePath is not null)
         {
@@ -93,6 +100,12 @@ public sealed class GameLog : IDisposable
     [SuppressMessage("ApiDesign", "RS0030", Justification = "A log line carries the wall-clock time it was written.")]
     private void Write(string level, string message)
     {
+        if (message.Length > MaxMessageChars)
+        {
+            message = string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{message.AsSpan(0, MaxMessageChars)}… ({message.Length - MaxMessageChars} more characters)");
+        }
+
         var line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}";
         lock (gate)
         {
@@ -102,7 +115,7 @@ public sealed class GameLog : IDisposable
                 recent.Dequeue();
             }
 
-            if (console)
+            if (console && (consoleInfo || level != "info"))
             {
                 try
                 {
@@ -141,8 +154,9 @@ public sealed class GameLog : IDisposable
 
         try
         {
-            var bytes = file.Encoding.GetByteCount(line) + 1;
-            if (fileLength + bytes > fileLimit)
+            // One write a line, so the line lands whole.
+            var bytes = Utf8.GetBytes(line + "\n");
+            if (fileLength + bytes.Length > fileLimit)
             {
                 Roll();
                 if (file is null)
@@ -151,8 +165,8 @@ public sealed class GameLog : IDisposable
                 }
             }
 
-            file.WriteLine(line);
-            fileLength += bytes;
+            file.Write(bytes);
+            fileLength += bytes.Length;
             if (fileBroken)
             {
                 fileBroken = false;
@@ -175,10 +189,10 @@ public sealed class GameLog : IDisposable
         }
         catch (Exception ex) when (IsWriteFailure(ex))
         {
-            // If the old log cannot be moved it is cut instead, so the cap holds either way.
+            // If the old log cannot be moved it is dropped instead, so the cap holds either way.
             try
             {
-                File.WriteAllBytes(filePath!, []);
+                File.Delete(filePath!);
             }
             catch (Exception cut) when (IsWriteFailure(cut))
             {
@@ -195,9 +209,25 @@ public sealed class GameLog : IDisposable
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(filePath!)!);
-            var stream = new FileStream(filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            FileStream stream;
+            string? replaced = null;
+            try
+            {
+                stream = RegularFile.OpenAppend(filePath!);
+            }
+            catch (NotRegularFileException)
+            {
+                // A link or a pipe by the log's name is never written through: it goes aside for a fresh file.
+                replaced = $"Something other than a file stood where the log '{filePath}' belongs; {AtomicFile.SetAside(filePath!)}.";
+                stream = RegularFile.OpenAppend(filePath!);
+            }
+
             fileLength = stream.Length;
-            file = new StreamWriter(stream) { AutoFlush = true };
+            file = stream;
+            if (replaced is not null)
+            {
+                Write("warn", replaced);
+            }
         }
         catch (Exception ex) when (IsWriteFailure(ex))
         {

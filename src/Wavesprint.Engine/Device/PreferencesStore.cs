@@ -157,23 +157,7 @@ public sealed class PreferencesStore
 
     private void Load()
     {
-        if (Directory.Exists(path))
-        {
-            try
-            {
-                var moved = AtomicFile.MoveAside(path);
-                log.Warning($"A folder stands where the preferences file '{path}' belongs; moved to '{moved}', starting empty.");
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                memoryOnly = true;
-                log.Warning($"A folder stands where the preferences file '{path}' belongs and cannot be moved ({ex.Message}); preferences are kept in memory for this run.");
-            }
-
-            return;
-        }
-
-        if (!File.Exists(path))
+        if (!RegularFile.Exists(path))
         {
             return;
         }
@@ -181,6 +165,21 @@ public sealed class PreferencesStore
         try
         {
             ReadFile();
+        }
+        catch (NotRegularFileException)
+        {
+            // A folder, a link, a pipe or a device: never read, and moved out of the way when it can be.
+            var what = Directory.Exists(path) && new FileInfo(path).LinkTarget is null ? "A folder" : "Something other than a file";
+            try
+            {
+                var moved = AtomicFile.MoveAside(path);
+                log.Warning($"{what} stands where the preferences file '{path}' belongs; moved to '{moved}', starting empty.");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                memoryOnly = true;
+                log.Warning($"{what} stands where the preferences file '{path}' belongs and cannot be moved ({ex.Message}); preferences are kept in memory for this run.");
+            }
         }
         catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException or IOException or
                                        UnauthorizedAccessException or ArgumentException or InvalidDataException or OverflowException)
@@ -193,10 +192,18 @@ public sealed class PreferencesStore
         }
     }
 
+    /// <summary>Forgets a stored value, so its readers see their fallback.</summary>
+    public void Remove(string key)
+    {
+        HasChanges |= ints.Remove(key) | floats.Remove(key) | strings.Remove(key);
+    }
+
     // Read with the plain reader rather than a node tree, so a repeated key is found and named.
     private void ReadFile()
     {
-        using var document = JsonDocument.Parse(File.ReadAllText(path));
+        var bytes = RegularFile.ReadAllBytes(path);
+        var bom = bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
+        using var document = JsonDocument.Parse(bytes.AsMemory(bom));
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
         {

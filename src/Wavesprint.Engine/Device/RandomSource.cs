@@ -6,9 +6,12 @@ namespace Wavesprint.Engine;
 [SuppressMessage("ApiDesign", "RS0030", Justification = "This is the seedable source everything else uses.")]
 public sealed class RandomSource
 {
-    private readonly Random random;
+    private Random random;
 
     public RandomSource(int? seed) => random = seed is { } s ? new Random(s) : new Random();
+
+    /// <summary>Starts the sequence of <paramref name="seed"/> again, as a new source seeded with it would.</summary>
+    public void Restart(int seed) => random = new Random(seed);
 
     /// <summary>The effects' own source for a run seeded with <paramref name="seed"/>: seeded too, but a different sequence.</summary>
     public static RandomSource ForEffects(int? seed) => new(seed is { } s ? unchecked((s * 31) + 0x5eed) : null);

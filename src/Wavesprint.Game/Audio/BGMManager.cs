@@ -45,6 +45,7 @@ public sealed class BGMManager : AudioManager
 
         audiosource.PlayOnEnable = true;
         audiosource.Loop = true;
+        audiosource.Bus = AudioBus.Music;
         if (bgm_clip_list is { Count: > 0 })
         {
             audiosource.Clip = bgm_clip_list[0];

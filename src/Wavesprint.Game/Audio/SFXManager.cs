@@ -24,9 +24,10 @@ public sealed class SFXManager : AudioManager
     /// <summary>Plays game-event sound <paramref name="i"/> if the sound manager exists.</summary>
     public static void PlaySFX(int i) => Instance?.PlaySfx(i);
 
-    public void Play(int i) => PlayFrom(click_clip_list, i);
+    public void Play(int i) => PlayFrom(click_clip_list, i, false);
 
-    public void PlaySfx(int i) => PlayFrom(sfx_clip_list, i);
+    /// <summary>An event sound started while the game runs holds with it when a pause stops the clock.</summary>
+    public void PlaySfx(int i) => PlayFrom(sfx_clip_list, i, World.Clock.Scale > 0f);
 
     protected override string VolumeKey => "sfxvolume";
 
@@ -54,13 +55,13 @@ public sealed class SFXManager : AudioManager
         }
     }
 
-    private void PlayFrom(List<AudioClip>? list, int i)
+    private void PlayFrom(List<AudioClip>? list, int i, bool stopsWithGameTime)
     {
         if (list is null || audiosource is null || i < 0 || i >= list.Count)
         {
             return;
         }
 
-        audiosource.PlayOnce(list[i]);
+        audiosource.PlayOnce(list[i], 1f, stopsWithGameTime);
     }
 }

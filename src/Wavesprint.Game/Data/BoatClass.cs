@@ -104,7 +104,7 @@ public sealed class BoatClass
     public BoatClass GetRandomBoatClone() => GetRandomBoatClone(Race.LevelData.levelid);
 
     public BoatClass GetRandomBoatClone(int levelid) =>
-        GetRandomBoatClone(levelid, DataManager.player.equipedBoat.TrueSpeed, World.Current.Device.Random);
+        GetRandomBoatClone(levelid, Race.RaceRun.PlayerBoat.TrueSpeed, World.Current.Device.Random);
 
     internal BoatClass GetRandomBoatClone(int levelid, float playerTrueSpeed, RandomSource random)
     {

@@ -47,6 +47,9 @@ public static class DataLimits
     /// <summary>Handling bought in the garage: five upgrades of 0.1.</summary>
     public const float MaxAddflexbility = 0.5f;
 
+    /// <summary>Longest name of a boat or a course: far above any shipped one, short enough for any screen.</summary>
+    public const int MaxNameLength = 64;
+
     // Five single-precision steps of 0.1 land a hair off 0.5.
     private const float Slack = 1e-4f;
 
@@ -80,6 +83,21 @@ public static class DataLimits
         }
 
         return float.IsFinite(value) && value >= min && value <= max + Slack ? value : throw new DataValueException(record, attribute, text);
+    }
+
+    /// <summary>"True" or "False" in any case; anything else is a damaged value.</summary>
+    internal static bool Bool(XmlElement e, string record, string attribute)
+    {
+        var text = e.GetAttribute(attribute);
+        return bool.TryParse(text, out var value) && text.Trim().Length == text.Length
+            ? value
+            : throw new DataValueException(record, attribute, text);
+    }
+
+    internal static string Text(XmlElement e, string record, string attribute)
+    {
+        var text = e.GetAttribute(attribute);
+        return text.Length <= MaxNameLength ? text : throw new DataValueException(record, attribute, text);
     }
 
     internal static string Describe(string record, string attribute, string value) =>

@@ -31,7 +31,7 @@ public sealed class PlayerClass
         get => _coin;
         set
         {
-            _coin = value;
+            _coin = Math.Clamp(value, 0, DataLimits.MaxCoins);
             getCoinAction?.Invoke();
         }
     }
@@ -76,10 +76,10 @@ public sealed class PlayerClass
     /// <summary>The value last given to <see cref="Star"/>.</summary>
     internal int LastStarSet => _star;
 
-    /// <summary>Adds <paramref name="value"/> coins (negative to spend) and saves the player file.</summary>
+    /// <summary>Adds <paramref name="value"/> coins (negative to spend) and saves the player file; the total stays within what the file accepts.</summary>
     public void GetCoin(int value)
     {
-        _coin += value;
+        _coin = (int)Math.Clamp((long)_coin + value, 0, DataLimits.MaxCoins);
         getCoinAction?.Invoke();
         DataManager.SavePlayerInfo();
     }

@@ -125,13 +125,13 @@ public class ResourcesManager : VBehaviour
     {
         var path = XmlExtend.LocalPath(name);
         Action install;
-        if (GameSession.Of(World).replaceLocalCopies)
-        {
-            install = ReadShipped(name, root, read);
-        }
-        else if (Directory.Exists(path))
+        if (Directory.Exists(path))
         {
             FolderInPlace(name, path);
+            install = ReadShipped(name, root, read);
+        }
+        else if (GameSession.Of(World).replaceLocalCopies)
+        {
             install = ReadShipped(name, root, read);
         }
         else if (!File.Exists(path))
@@ -150,6 +150,11 @@ public class ResourcesManager : VBehaviour
                 var records = Records(new XmlDocument(), name, root, XmlPathType.Local);
                 CheckShape(records, name, root);
                 install = read(records);
+            }
+            catch (NotRegularFileException)
+            {
+                FolderInPlace(name, path);
+                install = ReadShipped(name, root, read);
             }
             catch (Exception ex) when (IsBadData(ex))
             {
@@ -218,18 +223,22 @@ public class ResourcesManager : VBehaviour
     // that document's progress in memory for this run.
     private void FolderInPlace(string name, string path)
     {
+        var thing = Thing(path);
         try
         {
             var aside = AtomicFile.MoveAside(path);
-            World.Log.Warning($"A folder stands where the data file '{path}' belongs; moved to '{aside}', rebuilt from the shipped copy.");
+            World.Log.Warning($"{thing} stands where the data file '{path}' belongs; moved to '{aside}', rebuilt from the shipped copy.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             DataManager.KeepInMemory(name);
-            World.Log.Warning($"A folder stands where the data file '{path}' belongs and cannot be moved ({ex.Message}); " +
+            World.Log.Warning($"{thing} stands where the data file '{path}' belongs and cannot be moved ({ex.Message}); " +
                               "its progress is kept in memory for this run and not saved.");
         }
     }
+
+    private static string Thing(string path) =>
+        Directory.Exists(path) && new FileInfo(path).LinkTarget is null ? "A folder" : "Something other than a file";
 
     private static bool IsBadData(Exception ex) =>
         ex is XmlException or FormatException or OverflowException or InvalidDataException or ArgumentException
@@ -253,10 +262,12 @@ public class ResourcesManager : VBehaviour
             var level = new LevelClass
             {
                 id = 1001 + n,
-                name = e.GetAttribute(english ? "ename" : "name"),
+                name = DataLimits.Text(e, record, english ? "ename" : "name"),
+                englishName = DataLimits.Text(e, record, "ename"),
+                chineseName = DataLimits.Text(e, record, "name"),
                 cycle = DataLimits.Int(e, record, "cycle", 1, DataLimits.MaxLaps),
                 reward = DataLimits.Int(e, record, "reward", 0, DataLimits.MaxReward),
-                unlock = e.GetAttribute("unlock") == "True",
+                unlock = DataLimits.Bool(e, record, "unlock"),
             };
             foreach (var m in Elements(e.ChildNodes))
             {
@@ -295,7 +306,7 @@ public class ResourcesManager : VBehaviour
             var boat = new BoatClass
             {
                 Id = 1001 + n,
-                Name = e.GetAttribute("name"),
+                Name = DataLimits.Text(e, record, "name"),
                 Price = DataLimits.Int(e, record, "price", 0, DataLimits.MaxCoins),
                 NeedStar = DataLimits.Int(e, record, "needstar", 0, maxStars),
                 Speed = DataLimits.Float(e, record, "speed", DataLimits.MinSpeed, DataLimits.MaxSpeed),
@@ -305,7 +316,7 @@ public class ResourcesManager : VBehaviour
                 Addspeed = DataLimits.Float(e, record, "addspeed", 0f, DataLimits.MaxAddspeed),
                 Addaccelerate = DataLimits.Float(e, record, "addaccelerate", 0f, DataLimits.MaxAddaccelerate),
                 Addflexbility = DataLimits.Float(e, record, "addflexbility", 0f, DataLimits.MaxAddflexbility),
-                got = e.GetAttribute("got") == "True",
+                got = DataLimits.Bool(e, record, "got"),
             };
             dict.Add(boat.Id, boat);
         }

@@ -57,6 +57,7 @@ public class GameEntryBase : Component
         if (preferences.Contains(VersionKey) && stored != 0)
         {
             Data.ResourcesManager.VersionChanged = true;
+            Data.VersionArchive.Keep(World, stored, versionid);
         }
 
         GameUpdate();

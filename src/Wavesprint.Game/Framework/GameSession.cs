@@ -18,7 +18,12 @@ public sealed class GameSession
 {
     private static readonly Func<World, GameSession> Make = static world => new GameSession(world);
 
-    private GameSession(World world) => World = world;
+    private GameSession(World world)
+    {
+        World = world;
+        // Whatever the game reads from the preferences is within what it can play before anything reads it.
+        PreferenceLimits.Apply(world.Preferences, world.Log);
+    }
 
     public World World { get; }
 
@@ -98,6 +103,12 @@ public sealed class GameSession
     internal bool isStartMenu;
     internal AdvertLayer? advertLayer;
 
+    // A race's finish or result is on screen: the desktop's interstitial card waits until the player leaves it.
+    internal bool holdInterstitial;
+
+    // Screens up that keep their whole layout: no banner strip is drawn over them.
+    internal int bannerFreeScreens;
+
     // Sound, and the menus' memory.
     internal SFXManager? sfx;
     internal BGMManager? bgm;
@@ -105,4 +116,16 @@ public sealed class GameSession
     internal bool settingReopen;
     internal BoatClass? showBoat;
     internal AddGoldTween? addGoldTween;
+
+    // Time trials and replays: the race being run, its tape, and what the trial and replay files hold.
+    internal bool timeTrial;
+    internal int raceSeed;
+    internal Replays.Replay? watching;
+    internal Replays.ReplayTape? tape;
+    internal Replays.Replay? lastReplay;
+    internal string? recordPath;
+    internal TimeTrial.TrialRecords? trialRecords;
+    internal TimeTrial.LapBook? laps;
+    internal List<ItemTrigger> pickups = [];
+    internal List<ItemRandomChange> itemBoxes = [];
 }

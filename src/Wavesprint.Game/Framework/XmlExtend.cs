@@ -33,7 +33,8 @@ public static class XmlExtend
                 LoadText(xml, path);
                 break;
             case XmlPathType.Local:
-                using (var reader = XmlReader.Create(LocalPath(path), ReaderSettings))
+                // Read whole and only from a plain file of sane size, so a pipe or a device cannot hold the start.
+                using (var reader = XmlReader.Create(new MemoryStream(RegularFile.ReadAllBytes(LocalPath(path))), ReaderSettings))
                 {
                     xml.Load(reader);
                 }

@@ -82,6 +82,9 @@ public sealed class AdvertLayer : Component, IFrameUpdate
     private float bannerTime;
     private int advertIndex;
     private string[] countdownTexts = [];
+    private bool interstitialWaiting;
+    private int bannerAdvert;
+    private bool bannerEnglish;
 
     // Read straight from the source: the game's own reading is withheld while a card is up.
     private static readonly Key[] CardKeys = [Key.Escape, Key.Enter, Key.Space];
@@ -118,6 +121,9 @@ public sealed class AdvertLayer : Component, IFrameUpdate
     public bool RectOn { get; private set; }
 
     public bool InterstitialShown => card == Card.Interstitial;
+
+    /// <summary>An interstitial was asked for while the finish or result was on screen and has not come yet.</summary>
+    public bool InterstitialWaiting => interstitialWaiting;
 
     public bool VideoShown => card == Card.Video;
 
@@ -157,8 +163,22 @@ public sealed class AdvertLayer : Component, IFrameUpdate
         return made;
     }
 
+    /// <summary>
+    /// Shows or takes down the banner strip. While a screen that keeps its whole layout is up (a race, see
+    /// <see cref="BannerFreeScreen"/>) the strip waits, and comes when that screen goes if it is still wanted.
+    /// </summary>
     public void ShowBanner(bool show)
     {
+        BannerWanted = show;
+        ApplyBanner();
+    }
+
+    /// <summary>The game has asked for the banner (it may still be held back by a race on screen).</summary>
+    public bool BannerWanted { get; private set; }
+
+    private void ApplyBanner()
+    {
+        var show = BannerWanted && GameSession.Of(World).bannerFreeScreens == 0;
         if (show == BannerOn)
         {
             return;
@@ -168,8 +188,7 @@ public sealed class AdvertLayer : Component, IFrameUpdate
         if (show)
         {
             bannerTime = 0f;
-            FillAdvert(bannerText, bannerPicture);
-            RefreshTags();
+            FillBanner();
         }
 
         banner.Activate(show);
@@ -194,13 +213,24 @@ public sealed class AdvertLayer : Component, IFrameUpdate
         rectCard.Activate(show);
     }
 
-    /// <summary>Shows the interstitial card; dropped while a rewarded video is up.</summary>
+    /// <summary>
+    /// Shows the interstitial card; dropped while a rewarded video is up. While a race's finish or result is on
+    /// screen the card waits, and comes when the player leaves it.
+    /// </summary>
     public void ShowInterstitial()
     {
         if (card == Card.Video)
         {
             return;
         }
+
+        if (GameSession.Of(World).holdInterstitial)
+        {
+            interstitialWaiting = true;
+            return;
+        }
+
+        interstitialWaiting = false;
 
         Open(Card.Interstitial);
         FillAdvert(interstitialText, interstitialPicture);
@@ -287,14 +317,26 @@ public sealed class AdvertLayer : Component, IFrameUpdate
     void IFrameUpdate.OnFrame()
     {
         var dt = World.Clock.RealDelta;
+        if (interstitialWaiting && !GameSession.Of(World).holdInterstitial)
+        {
+            ShowInterstitial();
+        }
+
+        if (BannerOn && bannerEnglish != VexaKit.IFEnglish)
+        {
+            // The language changed under the strip: the same advert, in the new language.
+            bannerEnglish = VexaKit.IFEnglish;
+            bannerText.Text = HouseAdverts.All[bannerAdvert % HouseAdverts.All.Length].Line.Text;
+            RefreshTags();
+        }
+
         if (BannerOn)
         {
             bannerTime += dt;
             if (bannerTime >= BannerTurnSeconds)
             {
                 bannerTime = 0f;
-                FillAdvert(bannerText, bannerPicture);
-                RefreshTags();
+                FillBanner();
             }
         }
 
@@ -515,6 +557,14 @@ public sealed class AdvertLayer : Component, IFrameUpdate
         {
             rect.AnchoredPosition = new System.Numerics.Vector2(0f, (BannerOn ? BannerUiHeight : 0f) + 150f);
         }
+    }
+
+    private void FillBanner()
+    {
+        bannerAdvert = advertIndex;
+        bannerEnglish = VexaKit.IFEnglish;
+        FillAdvert(bannerText, bannerPicture);
+        RefreshTags();
     }
 
     private void FillAdvert(UiText text, UiImage? picture)

@@ -73,12 +73,19 @@ public sealed class DesktopHost : INativeHost
         var path = Path.Combine(world.DataDirectory, AnalyticsFileName);
         try
         {
-            File.AppendAllText(path, line + "\n");
+            Append(path, System.Text.Encoding.UTF8.GetBytes(line + "\n"));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             world.Log.Warning($"Analytics event could not be written to '{path}': {ex.Message}");
         }
+    }
+
+    // Never through a link or into a pipe: anything but a plain file by that name is refused.
+    private static void Append(string path, byte[] bytes)
+    {
+        using var stream = RegularFile.OpenAppend(path);
+        stream.Write(bytes);
     }
 
     private static void Note(string what) => World.Current.Log.Info(LogPrefix + what);

@@ -17,7 +17,7 @@ public sealed class Autopilot : Component, IFrameUpdate
     private float itemTimer = ItemEvery;
 
     /// <summary>The player's boat of the next race built gets an autopilot (see <see cref="RaceStart"/>).</summary>
-    public static bool Engaged => GameSession.Current.driver == PlayerDriver.Autopilot;
+    public static bool Engaged => RaceStart.RaceDriver(World.Current) == PlayerDriver.Autopilot;
 
     protected override void OnCreate()
     {

@@ -152,6 +152,11 @@ public class BoatAI : VBehaviour, IFrameUpdate, ITriggerListener
 
     public void NextCheckPoint()
     {
+        if (boatControl.player)
+        {
+            RaceRun.Passed(checkIndex, cycle_no, GoManager.GetControllerByName<BoatTimeController>(GoControlEnum.BoatTimeController).timer);
+        }
+
         checkIndex += 1;
         CheckResult();
         if (checkIndex == checkPointManager.checkPointList.Count)

@@ -64,6 +64,18 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
     public float brakespeed = 1f;
     public bool acceleratepress;
 
+    /// <summary>The player holds brake: the boat slows to a stop, then backs away slowly. Computer boats never set it.</summary>
+    public bool brakepress;
+
+    /// <summary>Units per second squared the brake takes off a boat moving forward.</summary>
+    public const float BrakeDeceleration = 14f;
+
+    /// <summary>Units per second squared a braked, stopped boat gathers backwards, up to <see cref="ReverseSpeed"/>.</summary>
+    public const float ReverseAcceleration = 2.5f;
+
+    /// <summary>Fastest a boat goes backwards, units per second.</summary>
+    public const float ReverseSpeed = 4f;
+
     /// <summary>Receives the displayed speed (speed × 8) every physics step.</summary>
     public Action<int>? UpdateSpeed;
 
@@ -97,7 +109,7 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
     {
         if (player)
         {
-            boat = DataManager.player.equipedBoat;
+            boat = RaceRun.PlayerBoat;
         }
         else
         {
@@ -149,9 +161,22 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
 
         boatitemcontroller.ResetItem();
         speed = 0f;
+        brakepress = false;
+        // Nothing of the last race carries over: no drift from a knock, no lean, no timer running.
+        if (Body is not null)
+        {
+            Body.Velocity = Vector3.Zero;
+        }
+
+        horizontal = 0f;
+        touch_horizontal = 0f;
+        lowSpeedTimer = 0f;
         ChangeStage(BoatStage.Stop);
         boatAI.checkIndex = 0;
         boatAI.cycle_no = 1;
+        boatAI.useitemtimer = 5f;
+        boatAI.horizontal = 0f;
+        boatAI.outtimer = 0f;
     }
 
     /// <summary>Puts a stuck or lost boat back on the course, facing its next checkpoint.</summary>
@@ -182,11 +207,16 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
         CheckForwardCollision();
         CheckSideCollision();
         ActiveTrail();
+        if (player)
+        {
+            RaceRun.PlayerFrame(World);
+        }
     }
 
     public void CheckLowSpeed()
     {
-        if (stage == BoatStage.Normal && speed < 5f)
+        // A boat its player is holding back is not stuck.
+        if (stage == BoatStage.Normal && speed < 5f && !brakepress)
         {
             lowSpeedTimer += World.Clock.FrameDelta;
             if (lowSpeedTimer >= 5f)
@@ -274,12 +304,22 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
 
     void IPhysicsStep.OnPhysicsStep()
     {
+        if (player)
+        {
+            RaceRun.PlayerStep(this);
+        }
+
         var dt = World.Clock.StepDelta;
         switch (stage)
         {
             case BoatStage.Stop:
                 speed = Math.Clamp(speed - (10f * dt), 0f, maxspeed);
                 BoatFloat(dt);
+                break;
+            case BoatStage.Normal when brakepress:
+                speed = speed > 0f
+                    ? MathF.Max(0f, speed - (BrakeDeceleration * dt))
+                    : MathF.Max(-ReverseSpeed, speed - (ReverseAcceleration * dt));
                 break;
             case BoatStage.Normal:
                 var target = acceleratepress ? maxspeed * 1.1f : maxspeed;
@@ -319,7 +359,9 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
     {
         if (MathF.Abs(horizontal) > 0.01f && stage != BoatStage.Stop)
         {
-            Transform.Rotate(new Vector3(0f, horizontal * turnspeed, 0f));
+            // Backing away the stern swings the way the helm points, as in a car.
+            var steer = brakepress && speed < -0.5f ? -horizontal : horizontal;
+            Transform.Rotate(new Vector3(0f, steer * turnspeed, 0f));
         }
     }
 

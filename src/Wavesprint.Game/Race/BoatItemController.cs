@@ -121,6 +121,11 @@ public class BoatItemController : VBehaviour, IFrameUpdate, IAfterFrame
             return;
         }
 
+        if (IsPlayer)
+        {
+            RaceRun.Note(World, Replays.TapeEventKind.UseItem);
+        }
+
         switch (itemList[0].id)
         {
             case Nitro:
@@ -180,6 +185,11 @@ public class BoatItemController : VBehaviour, IFrameUpdate, IAfterFrame
         if (itemList.Count <= 1)
         {
             return;
+        }
+
+        if (IsPlayer)
+        {
+            RaceRun.Note(World, Replays.TapeEventKind.NextItem);
         }
 
         var first = itemList[0];
@@ -297,6 +307,7 @@ public class BoatItemController : VBehaviour, IFrameUpdate, IAfterFrame
             b.Rotation = ra;
             (boatai.checkIndex, target.boatai.checkIndex) = (target.boatai.checkIndex, boatai.checkIndex);
             (boatai.cycle_no, target.boatai.cycle_no) = (target.boatai.cycle_no, boatai.cycle_no);
+            target.GetComponent<BoatAudioController>()?.PlayHit();
         }
 
         swaping = false;
@@ -337,6 +348,7 @@ public class BoatItemController : VBehaviour, IFrameUpdate, IAfterFrame
 
         iceBoxEffect?.Activate(true);
         iceing = true;
+        GetComponent<BoatAudioController>()?.PlayHit();
         this.NewDelay(2f, thaw);
     }
 

@@ -19,10 +19,13 @@ public class BoatsManager : GoController
 
     public BoatsManager() => controlname = GoControlEnum.BoatsManager;
 
+    private Action sortBoatList = null!;
+
     public override void Init()
     {
+        sortBoatList = SortBoatList;
         GetBoatslist();
-        Repeat(SortBoatList, 0f, 0.5f);
+        Repeat(sortBoatList, 0f, 0.5f);
     }
 
     public void GetBoatslist()
@@ -46,11 +49,24 @@ public class BoatsManager : GoController
         for (var i = 0; i < boatControlList.Count; i++)
         {
             var boat = boatControlList[i];
-            boat.Object.Activate(true);
+            // A time trial is the player's boat alone on the water.
+            var racing = i == 0 || !RaceRun.TimeTrial;
+            boat.Object.Activate(racing);
+            if (!racing)
+            {
+                continue;
+            }
+
             var place = posManager.boatsPosTrans[i + 1];
             boat.Transform.Position = place.Position;
             boat.Transform.Rotation = place.Rotation;
             boat.ResetBoat();
+        }
+
+        if (RaceRun.TimeTrial)
+        {
+            boatControlList.RemoveRange(1, boatControlList.Count - 1);
+            boatAIList.RemoveRange(1, boatAIList.Count - 1);
         }
     }
 
@@ -60,6 +76,10 @@ public class BoatsManager : GoController
         {
             boat.ChangeStage(BoatStage.Normal);
         }
+
+        // The ranking's half-second beat starts with the race, so a race run again ranks at the same moments.
+        CancelCalls(sortBoatList);
+        Repeat(sortBoatList, 0f, 0.5f);
 
         this.Delay(1f, () => UIManager.GetPanelByName<TutorialPanel>(UIPanelEnum.TutorialPanel).ShowTurial(0));
     }

@@ -45,7 +45,7 @@ public sealed class ControlsDriver : Component, IFrameUpdate
     private float chosenAt = -ShortestHold;
 
     /// <summary>The player's boat of the next race built gets this driver (see <see cref="RaceStart"/>).</summary>
-    public static bool Engaged => GameSession.Current.driver == PlayerDriver.Controls;
+    public static bool Engaged => RaceStart.RaceDriver(World.Current) == PlayerDriver.Controls;
 
     /// <summary>The steering the keys show now: −1 left, 0 none, +1 right.</summary>
     public int Steer { get; private set; }

@@ -17,7 +17,38 @@ public class ItemRandomChange : Component, IFrameUpdate
     /// <summary>One colour per kind, for boxes drawn without pictures.</summary>
     public List<Color> colors = [];
 
-    protected override void OnCreate() => meshRenderer = Object.GetComponentInDescendants<MeshRenderer>(includeInactive: true);
+    private string? firstTag;
+
+    protected override void OnCreate()
+    {
+        meshRenderer = Object.GetComponentInDescendants<MeshRenderer>(includeInactive: true);
+        firstTag = Object.Tag;
+    }
+
+    /// <summary>Back to the kind and timer the box had when the course was built, as every race starts.</summary>
+    public void Restart()
+    {
+        basetimer = 5f;
+        if (firstTag is null)
+        {
+            return;
+        }
+
+        Object.Tag = firstTag;
+        var k = Array.IndexOf(tags, firstTag);
+        if (k >= 0 && meshRenderer?.Material is { } material)
+        {
+            if (sprites.Count > k)
+            {
+                material.Texture = sprites[k];
+            }
+
+            if (colors.Count > k)
+            {
+                material.Color = colors[k];
+            }
+        }
+    }
 
     void IFrameUpdate.OnFrame() => ResetGameobject();
 

@@ -46,6 +46,18 @@ public class ItemTrigger : Component, IFrameUpdate, ITriggerListener
         CallLater(reset, 2.5f);
     }
 
+    /// <summary>Shown again and bobbing from the start, as every race starts.</summary>
+    public void Restart()
+    {
+        radian = 0f;
+        if (meshRenderer is not null)
+        {
+            Transform.Position = oldPos;
+        }
+
+        ResetGameobject();
+    }
+
     public void ResetGameobject()
     {
         if (meshRenderer is not null)

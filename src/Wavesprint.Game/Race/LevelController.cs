@@ -32,14 +32,23 @@ public class LevelController : GoController
         survivalModeController = GoManager.GetControllerByName<SurvivalModeController>(GoControlEnum.SurvivalModeController);
     }
 
+    /// <summary>What the last time trial achieved against its records; null after a race of another mode.</summary>
+    public TimeTrial.TrialOutcome? TrialOutcome { get; private set; }
+
     public override void InitLater()
     {
+        // A race runs in frames of one physics step each, in a window as headless: the seed and the tape decide it.
+        World.FixedFrames = true;
         UIManager.GetPanelByName<ReadyPanel>(UIPanelEnum.ReadyPanel).readyGo = GameStart;
         ResetGame();
     }
 
+    protected override void OnDestroyed() => World.FixedFrames = false;
+
     public void ResetGame()
     {
+        RaceRun.Reset(World);
+        TrialOutcome = null;
         gamestart = false;
         getGold = 0;
         UpdateGold?.Invoke(0, Vector3.Zero);
@@ -57,6 +66,7 @@ public class LevelController : GoController
     {
         gamestart = true;
         getresult = false;
+        RaceRun.Started(World);
         boatTimeController.StartTimer();
         boatsManager.SatrtBoats();
         if (LevelData.modetype == ModeType.Survival)
@@ -86,10 +96,24 @@ public class LevelController : GoController
             rank = boatsManager.playerRank,
             time_float = boatTimeController.timer,
             time = boatTimeController.resulttimerhms,
-            Reward = LevelData.level.reward,
+            // A time trial pays the coins picked up, not a place.
+            Reward = RaceRun.TimeTrial ? 0 : LevelData.level.reward,
             getgold = getGold * 10,
         };
-        SaveResult(result);
+        TrialOutcome = RaceRun.Finish(World, result);
+        if (RaceRun.Watching)
+        {
+            // A replay shows the race again; it pays and records nothing.
+        }
+        else if (RaceRun.TimeTrial)
+        {
+            DataManager.player.GetCoin(result.Reward);
+        }
+        else
+        {
+            SaveResult(result);
+        }
+
         boatTimeController.StopTimer();
         UIManager.GetPanelByName<GameResultPanel>(UIPanelEnum.GameResultPanel).Show(result);
     }

@@ -23,6 +23,14 @@ public class PlayerBoatInput : Component, IFrameUpdate
         items = GetRequiredComponent<BoatItemController>();
     }
 
+    /// <summary>Whether any of the brake controls (S, the down arrow, the left trigger) is held down.</summary>
+    public static bool BrakeHeld(InputState input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        return input.IsKeyDown(Key.S) || input.IsKeyDown(Key.Down) ||
+               input.GamepadAxisValue(GamepadAxis.LeftTrigger) > TriggerPressed;
+    }
+
     /// <summary>Whether any of the accelerate controls is held down.</summary>
     public static bool AccelerateHeld(InputState input)
     {
@@ -34,8 +42,17 @@ public class PlayerBoatInput : Component, IFrameUpdate
 
     void IFrameUpdate.OnFrame()
     {
+        // A replay's tape drives the boat; the keys belong to the viewer then.
+        if (RaceRun.Watching)
+        {
+            return;
+        }
+
         var input = World.Input;
-        var accelerate = AccelerateHeld(input);
+        // Outside a running race the keys drive nothing: a W held on the result does not set the flag.
+        var racing = LevelController.gamestart;
+        var accelerate = racing && AccelerateHeld(input);
+        boat.brakepress = racing && BrakeHeld(input);
         var controls = UIManager.HasPanel(UIPanelEnum.OptionPanel) ? UIManager.GetPanelByName<OptionPanel>(UIPanelEnum.OptionPanel) : null;
 
         // Only edges touch the flag, so the touch control can hold it too.
@@ -63,6 +80,12 @@ public class PlayerBoatInput : Component, IFrameUpdate
         }
 
         held = accelerate;
+
+        // A hint or the pause holds the race still; a key meant for it is not an item key.
+        if (World.Clock.Scale == 0f)
+        {
+            return;
+        }
 
         // The keys press the on-screen buttons, so they do what a tap does, and nothing while the buttons are hidden.
         if (input.WasKeyPressed(Key.Space) || input.WasGamepadButtonPressed(GamepadButton.West) ||

@@ -11,4 +11,7 @@ public enum PlayerDriver
 
     /// <summary>A driver that only presses the player's keys.</summary>
     Controls = 2,
+
+    /// <summary>A recorded race: the boat does again what the tape says it did.</summary>
+    Replay = 3,
 }

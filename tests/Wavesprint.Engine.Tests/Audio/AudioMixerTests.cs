@@ -51,7 +51,7 @@ public sealed class AudioMixerTests
     }
 
     [Fact]
-    public void One_shots_add_up_and_the_sum_is_kept_within_full_scale()
+    public void One_shots_add_up_and_a_sum_over_the_ceiling_is_held_at_it()
     {
         var (host, source, mixer) = Setup();
         using var _ = host;
@@ -64,7 +64,7 @@ public sealed class AudioMixerTests
         source.PlayOnce(shot);
         source.PlayOnce(shot);
         mixer.Mix(buffer);
-        Assert.All(buffer, s => Assert.Equal(1f, s));
+        Assert.All(buffer, s => Assert.Equal(AudioMixer.Ceiling, s, 4));
     }
 
     [Fact]
@@ -118,20 +118,20 @@ public sealed class AudioMixerTests
     {
         var (host, source, mixer) = Setup();
         using var _ = host;
-        source.Clip = Constant(1f);
+        source.Clip = Constant(0.5f);
         source.Loop = true;
         source.Play();
         var buffer = new float[200];
         mixer.Mix(buffer);
         source.Volume = 0f;
         mixer.Mix(buffer);
-        Assert.True(buffer[0] is > 0.9f and < 1f);
+        Assert.True(buffer[0] is > 0.45f and < 0.5f);
         Assert.Equal(0f, buffer[^1], 5);
         source.Volume = 1f;
         mixer.Mix(buffer);
         source.Stop();
         mixer.Mix(buffer);
-        Assert.True(buffer[0] > 0.9f);
+        Assert.True(buffer[0] > 0.45f);
         Assert.Equal(0f, buffer[^1], 5);
         mixer.Mix(buffer);
         Assert.All(buffer, s => Assert.Equal(0f, s));

@@ -31,6 +31,12 @@ public sealed class CommandLineTests
     };
 
     [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--verbose" }, true)]
+    public void The_console_shows_information_lines_only_when_asked(string[] args, bool verbose) =>
+        Assert.Equal(verbose, CommandLine.Parse(args).Options!.Verbose);
+
+    [Theory]
     [InlineData("1003:2", 1003, 2)]
     [InlineData("1001:0", 1001, 0)]
     public void Takes_a_race_to_start_in(string value, int course, int mode) =>

@@ -74,6 +74,27 @@ public sealed class AudioAssetsTests
         Assert.True(seam <= steps[(int)(steps.Count * 0.99)], $"seam {seam}");
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void Every_other_piece_of_music_loops_without_a_click_too(int index)
+    {
+        var s = Library().LoadAsset<AudioClip>(AudioAssets.MusicPaths[index]).Samples;
+        var seam = MaxStep(s, 2, s.Length - 2);
+        var steps = new List<float>();
+        for (var i = 0; i + 3 < s.Length; i += 2 * 97)
+        {
+            steps.Add(MaxStep(s, 2, i));
+        }
+
+        steps.Sort();
+        Assert.True(seam <= steps[(int)(steps.Count * 0.99)], $"seam {seam}");
+        Assert.True(s.Max(MathF.Abs) <= MinusOneDb);
+    }
+
     [Fact]
     public void The_template_gives_six_pieces_of_music_five_clicks_and_three_event_sounds()
     {

@@ -116,21 +116,32 @@ public sealed class DataLoadTests : IDisposable
         Assert.Equal(course, DataManager.levelDict[1001].name);
     }
 
-    [Fact]
-    public void Only_an_exact_True_owns_a_boat()
+    [Theory]
+    [InlineData("true", true, false)]
+    [InlineData("TRUE", true, false)]
+    [InlineData("false", false, false)]
+    [InlineData("1", false, true)]
+    [InlineData("yes", false, true)]
+    [InlineData(" True", false, true)]
+    public void Ownership_reads_True_and_False_in_any_case_and_sets_anything_else_aside(string got, bool owned, bool damaged)
     {
         using (var first = new DataWorld(directory))
         {
             first.Load();
+            DataManager.boatDict[1002].GetBoat();
         }
 
         var path = Path.Combine(directory, "BoatInfo.xml");
-        File.WriteAllText(path, File.ReadAllText(path).Replace("got=\"True\"", "got=\"true\""));
+        var text = File.ReadAllText(path);
+        var at = text.IndexOf("id=\"1002\"", StringComparison.Ordinal);
+        var gotAt = text.IndexOf("got=\"True\"", at, StringComparison.Ordinal);
+        File.WriteAllText(path, text[..gotAt] + $"got=\"{got}\"" + text[(gotAt + "got=\"True\"".Length)..]);
 
         using var second = new DataWorld(directory);
         second.Load();
 
-        Assert.False(DataManager.boatDict[1001].got);
+        Assert.Equal(owned, DataManager.boatDict[1002].got);
+        Assert.Equal(damaged, Directory.GetFiles(directory, "BoatInfo.xml.corrupt-*").Length == 1);
     }
 
     [Fact]

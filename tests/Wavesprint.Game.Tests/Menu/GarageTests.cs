@@ -54,6 +54,57 @@ public sealed class GarageTests
     }
 
     [Fact]
+    public void A_slow_drag_that_wobbles_switches_once_the_way_it_goes()
+    {
+        using var run = InGarage();
+        var bounds = run.At($"{Garage}/BoatPreview/View").GetRequiredComponent<UiRect>().ScreenBounds;
+        var at = new Vector2(bounds.X + (bounds.Width * 0.5f), bounds.Y + (bounds.Height * 0.5f));
+        var input = run.Host.Input;
+        input.PointerPosition = at;
+        input.SetPointer(PointerButton.Primary, true);
+        run.Host.RunFrames(1);
+
+        // Two seconds leftwards: a little on, a little drifting slightly back.
+        var seen = new List<int>();
+        for (var f = 0; f < 112; f++)
+        {
+            at += new Vector2(f / 8 % 2 == 0 ? -2f : 0.5f, 0f);
+            input.PointerPosition = at;
+            run.Host.RunFrames(1);
+            if (seen.Count == 0 || seen[^1] != Shown(run))
+            {
+                seen.Add(Shown(run));
+            }
+        }
+
+        input.SetPointer(PointerButton.Primary, false);
+        run.Host.RunFrames(2);
+        Assert.Equal([0, 1], seen);
+    }
+
+    [Theory]
+    [InlineData("settings")]
+    [InlineData("video")]
+    public void A_drag_under_a_dialog_or_an_advert_card_leaves_the_boat(string over)
+    {
+        using var run = InGarage();
+        var bounds = run.At($"{Garage}/BoatPreview/View").GetRequiredComponent<UiRect>().ScreenBounds;
+        if (over == "settings")
+        {
+            run.Click("TopPanel/SettingBtn");
+        }
+        else
+        {
+            AdvertLayer.Current!.ShowRewardedVideo(() => { });
+            run.Host.RunFrames(1);
+        }
+
+        Drag(run, new Vector2(bounds.X + (bounds.Width * 0.5f), bounds.Y + (bounds.Height * 0.5f)), new Vector2(-300f, 0f), 0.4f);
+
+        Assert.Equal(0, Shown(run));
+    }
+
+    [Fact]
     public void A_drag_outside_the_model_does_not_switch()
     {
         using var run = InGarage();

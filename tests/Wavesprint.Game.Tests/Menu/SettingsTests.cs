@@ -21,6 +21,43 @@ public sealed class SettingsTests
         return run;
     }
 
+    [Fact]
+    public void A_language_switch_renames_the_courses_and_turns_the_banner_at_once()
+    {
+        using var run = WithSettingsOpen();
+        var layer = AdvertLayer.Current!;
+        Assert.True(layer.BannerOn);
+        var english = layer.bannerText.Text;
+        Assert.Contains(HouseAdverts.All, a => a.Line.English == english);
+
+        run.Click($"{Back}/Language/Chinese");
+        run.Host.RunFrames(2);
+
+        Assert.Contains(HouseAdverts.All, a => a.Line.English == english && a.Line.Chinese == layer.bannerText.Text);
+        Assert.Equal("阳光泻湖", DataManager.levelDict[1001].name);
+        run.Click($"{Back}/CloseBtn");
+        run.Click("StartPanel/StartModeOneBtn");
+        run.Click("SelectBoatPanel/StartBtn");
+        Assert.Equal("阳光泻湖", run.TextAt("SelectLevelPanel/BlackBack/Icon/Name"));
+    }
+
+    [Fact]
+    public void The_full_screen_switch_follows_F11_while_open_and_the_window_shape_is_kept()
+    {
+        using var run = WithSettingsOpen();
+        var toggle = run.At($"{Back}/FullScreen/Toggle").GetRequiredComponent<UiToggle>();
+        run.Click($"{Back}/FullScreen/Toggle");
+        Assert.True(toggle.Checked);
+
+        // What the window's F11 does.
+        run.World.Screen.FullScreen = false;
+        run.Host.RunFrames(1);
+
+        Assert.False(toggle.Checked);
+        Assert.False(GameSettings.FullScreen(run.World.Preferences));
+        run.Click($"{Back}/FullScreen/Toggle");
+        Assert.True(run.World.Screen.FullScreen);
+    }
 
     [Fact]
     public void Every_setting_is_kept_across_a_launch_and_starts_the_window()

@@ -26,6 +26,31 @@ public sealed class StartScreenTests
     }
 
     [Fact]
+    public void Quit_asks_first_Stay_or_Esc_keeps_the_game_and_Quit_again_ends_it()
+    {
+        using var run = MenuRun.Launch();
+        run.Click("DailyRewardPanel/Back/CloseBtn");
+
+        run.Click("StartPanel/QuitBtn");
+        Assert.False(run.World.QuitRequested);
+        Assert.True(run.Shown("StartPanel/QuitConfirm"));
+        run.Click("StartPanel/QuitConfirm/QuitBack/NoBtn");
+        Assert.False(run.Shown("StartPanel/QuitConfirm"));
+
+        run.Click("StartPanel/QuitBtn");
+        run.Host.Input.SetKey(Wavesprint.Engine.Key.Escape, true);
+        run.Host.RunFrames(1);
+        run.Host.Input.SetKey(Wavesprint.Engine.Key.Escape, false);
+        run.Host.RunFrames(1);
+        Assert.False(run.Shown("StartPanel/QuitConfirm"));
+        Assert.False(run.World.QuitRequested);
+
+        run.Click("StartPanel/QuitBtn");
+        run.Click("StartPanel/QuitConfirm/QuitBack/YesBtn");
+        Assert.True(run.World.QuitRequested);
+    }
+
+    [Fact]
     public void Start_leads_into_the_garage_and_clears_the_home_menu_flag()
     {
         using var run = MenuRun.Launch();

@@ -99,7 +99,8 @@ public sealed class WholeGameTests
             () => UIManager.HasPanel(UIPanelEnum.GameResultPanel) && UIManager.GetPanelByName<GameResultPanel>(UIPanelEnum.GameResultPanel).ShowIng,
             600f, Step);
         Assert.True(shown, "the race never showed its result");
-        run.Host.RunFrames(3, Step);
+        // The finish has its moment before the card slides in.
+        run.Host.RunSeconds(FinishMoment.HoldSeconds + FinishMoment.SlideSeconds + 0.1f, Step);
         run.CloseInterstitial();
         return UIManager.GetPanelByName<GameResultPanel>(UIPanelEnum.GameResultPanel).Result!;
     }
@@ -135,6 +136,8 @@ public sealed class WholeGameTests
         }
 
         run.Host.RunFrames(3);
+        // An interstitial asked for at the result comes once the player has left it.
+        run.CloseInterstitial();
     }
 
     private static string? ResultButton(MenuRun run, string name)

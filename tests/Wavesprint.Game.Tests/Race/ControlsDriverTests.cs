@@ -84,15 +84,22 @@ public sealed class ControlsDriverTests
     [MemberData(nameof(CourseIds))]
     public void Computer_boats_pick_up_an_item_at_most_rows_they_pass(int course)
     {
-        using var race = new RaceHarness(course, 1);
-        var rows = CourseLibrary.Load(race.World.Content, course).Items.Count;
-        var counters = race.Boats.boatControlList.Skip(1).Select(b => b.Object.AddComponent<PickupCounter>()).ToList();
-        race.StartRace();
+        // One race's pick-ups swing with the boxes' random kinds; three seeded races together say what the boats do.
+        var passed = 0f;
+        var picked = 0;
+        foreach (var seed in (int[])[7, 8, 9])
+        {
+            using var race = new RaceHarness(course, 1, seed: seed);
+            var rows = CourseLibrary.Load(race.World.Content, course).Items.Count;
+            var counters = race.Boats.boatControlList.Skip(1).Select(b => b.Object.AddComponent<PickupCounter>()).ToList();
+            race.StartRace();
 
-        race.RunUntil(() => race.Level.getresult, LevelData.level.cycle * 60f);
+            race.RunUntil(() => race.Level.getresult, LevelData.level.cycle * 60f);
 
-        var passed = race.Boats.boatAIList.Where(a => a.AI).Sum(a => (a.cycle_no - 1 + ((float)a.checkIndex / a.CheckPoints.Count)) * rows);
-        var picked = counters.Sum(c => c.PickedUp);
+            passed += race.Boats.boatAIList.Where(a => a.AI).Sum(a => (a.cycle_no - 1 + ((float)a.checkIndex / a.CheckPoints.Count)) * rows);
+            picked += counters.Sum(c => c.PickedUp);
+        }
+
         Assert.True(picked >= passed * 0.5f, $"course {course}: computer boats picked up {picked} items passing {passed:F0} item rows");
     }
 

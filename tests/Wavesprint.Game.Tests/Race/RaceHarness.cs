@@ -17,7 +17,7 @@ internal sealed class RaceHarness : IDisposable
     public const float Step = 0.02f;
 
     public RaceHarness(int course, int mode, bool pilot = true, int seed = 7, bool hints = false, bool adverts = false,
-        bool drawn = false, PlayerDriver driver = PlayerDriver.Player, INativeHost? nativeHost = null)
+        bool drawn = false, PlayerDriver driver = PlayerDriver.Player, INativeHost? nativeHost = null, Wavesprint.Game.Replays.Replay? watch = null)
     {
         var library = new ContentLibrary();
         library.RegisterEmbeddedTexts(typeof(CourseLibrary).Assembly);
@@ -36,7 +36,15 @@ internal sealed class RaceHarness : IDisposable
             Nativebridge.ActivityProvider = () => nativeHost;
         }
 
-        RaceStart.Begin(Host.World, course, mode, driver, buildNow: true);
+        if (watch is not null)
+        {
+            RaceStart.Watch(Host.World, watch, buildNow: true);
+        }
+        else
+        {
+            RaceStart.Begin(Host.World, course, mode, driver, buildNow: true);
+        }
+
         Host.RunFrames(1, Step);
 
         // After the entry's first run, which starts a fresh preferences store.

@@ -49,6 +49,7 @@ public sealed class PanelPlayThroughTests
         var shown = result.Result!;
         Assert.StartsWith(shown.rank.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/", placeAtTheLine, StringComparison.Ordinal);
         Assert.Equal(DataManager.stringDict[GameResult.RankTextId(shown.rank)], result.rankValueText.Text);
+        race.Host.RunSeconds(FinishMoment.HoldSeconds + FinishMoment.SlideSeconds + 0.05f, RaceHarness.Step);
 
         var coins = DataManager.player.Coin;
         Pointer.Click(race.Host, result.doubleBtnImg.Object);

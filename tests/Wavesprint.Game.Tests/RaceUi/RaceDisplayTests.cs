@@ -51,8 +51,8 @@ public sealed class RaceDisplayTests
     [InlineData(300, "280")]
     [InlineData(280, "280")]
     [InlineData(137, "137")]
-    [InlineData(-25, "-10")]
-    public void The_speed_shown_is_the_boats_clamped_to_minus_10_to_280(int speed, string shown)
+    [InlineData(-25, "25")]
+    public void The_speed_shown_is_the_boats_size_of_speed_up_to_280_never_negative(int speed, string shown)
     {
         using var track = new RaceTrack();
 
@@ -76,7 +76,9 @@ public sealed class RaceDisplayTests
         }
 
         race.StartRace();
-        Assert.Equal(banner, AdvertLayer.BannerHeight > 0f);
+        // A banner asked for in a race waits: the race view keeps its layout.
+        Assert.Equal(banner, AdvertLayer.Current is { BannerWanted: true });
+        Assert.Equal(0f, AdvertLayer.BannerHeight);
         var camera = race.World.Rendering.MainCamera!;
         var at = race.Player.Transform.Position + new Vector3(0f, 1f, 12f);
         var root = race.World.FindObject(UIManager.UiRootName)!.GetRequiredComponent<UiRoot>();

@@ -28,6 +28,15 @@ public sealed class ResultAndPauseTests
         return track;
     }
 
+    /// <summary>A finished race with the result card in, past the finish moment.</summary>
+    private RaceTrack CardIn(int rank, int mode = 0)
+    {
+        var track = Finished(rank, mode);
+        track.Host.RunSeconds(FinishMoment.HoldSeconds + FinishMoment.SlideSeconds + 0.05f, 0.02f);
+        Assert.True(Result.CardIn);
+        return track;
+    }
+
     [Theory]
     [InlineData(1, 3, true, 1021, "1st")]
     [InlineData(2, 2, true, 1022, "2nd")]
@@ -88,7 +97,7 @@ public sealed class ResultAndPauseTests
     [Fact]
     public void The_double_reward_pays_once_for_a_watched_video_and_never_for_a_second_report()
     {
-        using var track = Finished(1);
+        using var track = CardIn(1);
         var reward = Result.Result!.Reward;
         var coins = DataManager.player.Coin;
 
@@ -114,7 +123,7 @@ public sealed class ResultAndPauseTests
     [Fact]
     public void Enter_replays_with_the_display_back_and_the_countdown_running()
     {
-        using var track = Finished(3);
+        using var track = CardIn(3);
 
         Pointer.Tap(track.Host, Key.Enter);
 
@@ -130,7 +139,7 @@ public sealed class ResultAndPauseTests
     [Fact]
     public void N_goes_on_to_the_next_course_in_the_same_mode()
     {
-        using var track = Finished(3, mode: 1);
+        using var track = CardIn(3, mode: 1);
 
         Pointer.Tap(track.Host, Key.N);
 

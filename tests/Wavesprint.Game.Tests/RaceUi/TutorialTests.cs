@@ -22,6 +22,31 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void Space_that_closes_a_hint_keeps_the_item()
+    {
+        using var track = new RaceTrack(mode: 1);
+        track.Start();
+        track.Items(0).GetItem(BoatItemController.Shield, track.Player.Transform.Position);
+        track.Frames(1);
+        Assert.Single(track.Items(0).itemList);
+        var hint = Panel.Tutorials.First(t => t is TapHint);
+
+        hint.Show();
+        track.Frames(2);
+        Pointer.Tap(track.Host, Key.Space);
+        track.Frames(3);
+
+        Assert.False(hint.showing);
+        Assert.Single(track.Items(0).itemList);
+        track.Host.RunSeconds(0.6f, RaceTrack.Step);
+        Assert.Equal(1f, track.World.Clock.Scale);
+
+        Pointer.Tap(track.Host, Key.Space);
+        track.Frames(2);
+        Assert.Empty(track.Items(0).itemList);
+    }
+
+    [Fact]
     public void The_first_race_steers_in_slow_motion_then_waits_for_accelerate_and_no_later_launch_shows_them()
     {
         Directory.CreateDirectory(data);

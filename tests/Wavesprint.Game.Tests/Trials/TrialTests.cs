@@ -23,6 +23,20 @@ public sealed class TrialTests
     }
 
     [Fact]
+    public void The_console_the_logs_and_the_screenshot_never_hang_crash_or_write_through_a_link()
+    {
+        var row = Outlets.Run();
+        Assert.True(row.Clean, TrialTable.Format([row], 0));
+    }
+
+    [Fact]
+    public void Two_copies_started_at_once_on_one_folder_lose_no_coins()
+    {
+        var child = Path.Combine(AppContext.BaseDirectory, "Wavesprint.Trials.dll");
+        AssertClean(Copies.Run(seed: 5, count: 3, "dotnet " + child), 3);
+    }
+
+    [Fact]
     public void Seeded_races_on_accepted_values_end_and_pay_even_on_a_full_disk() =>
         AssertClean(SeededRaces.Run(seed: 5, count: 2), 2);
 }

@@ -15,9 +15,7 @@ internal static class DailyRewardPanelBuilder
         var panel = Panel<DailyRewardPanel>(ui, "DailyRewardPanel");
         Veil(panel);
         var back = DialogBack(panel, "Back", new Vector2(1560f, 620f), title: null, position: new Vector2(0f, -10f));
-        var ribbon = Image(back.Object, "Ribbon", SpriteNames.HeaderRibbon, new Vector2(0f, 30f), new Vector2(640f, 130f), Top);
-        _ = ribbon;
-        Label(back.Object, "Title", "", new Vector2(0f, 38f), new Vector2(460f, 70f), 46f, anchor: Top, outline: Color.FromHex("#8a3300")).Wrap = false;
+        BandTitle(back.Object, "", 1560f);
         Round(back.Object, "CloseBtn", SpriteNames.GlyphClose, new Vector2(-20f, -20f), 100f, TopRight, SpriteNames.ButtonRoundDanger).Back();
 
         var toget = Sprite(panel, SpriteNames.DailyToGet);

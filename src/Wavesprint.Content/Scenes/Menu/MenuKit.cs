@@ -110,19 +110,31 @@ internal static class MenuKit
         string sprite = SpriteNames.ButtonRound) =>
         Button(parent, name, sprite, position, new Vector2(side), glyph: glyph, anchor: anchor);
 
-    /// <summary>A dialog back with a ribbon title across its top edge.</summary>
+    /// <summary>Outline of a title in a dialog's blue header band.</summary>
+    public static readonly Color BandInk = Color.FromHex("#0b3d7a");
+
+    /// <summary>Centre of a dialog's header band below the dialog's top edge, UI units.</summary>
+    public const float BandCentre = -66f;
+
+    /// <summary>A dialog back with its title in the blue header band along its top.</summary>
     public static UiImage DialogBack(SceneObject panel, string name, Vector2 size, string? title, Vector2? position = null)
     {
         var back = Image(panel, name, SpriteNames.Dialog, position ?? Vector2.Zero, size);
         back.HitTarget = true;
         if (title is not null)
         {
-            var ribbon = Image(back.Object, "Ribbon", SpriteNames.HeaderRibbon, new Vector2(0f, 30f), new Vector2(MathF.Min(640f, size.X - 80f), 130f), Top);
-            Label(ribbon.Object, "Title", title, new Vector2(0f, 8f), new Vector2(ribbon.Rect.SizeOffset.X - 180f, 70f), 46f,
-                outline: Color.FromHex("#8a3300"));
+            BandTitle(back.Object, title, size.X);
         }
 
         return back;
+    }
+
+    /// <summary>The title text in a dialog's header band, clear of the close button at its right end.</summary>
+    public static UiText BandTitle(SceneObject back, string title, float width)
+    {
+        var heading = Label(back, "Title", title, new Vector2(0f, BandCentre), new Vector2(width - 300f, 80f), 50f, anchor: Top, outline: BandInk);
+        heading.Wrap = false;
+        return heading;
     }
 
     /// <summary>Marks a button as the one Esc or the gamepad's B presses while it can be reached.</summary>

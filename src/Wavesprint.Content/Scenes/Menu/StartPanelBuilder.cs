@@ -22,6 +22,20 @@ internal static class StartPanelBuilder
         Button(panel, "QuitBtn", SpriteNames.ButtonSecondary, new Vector2(150f, 200f), new Vector2(240f, 96f), T("Quit", "退出"), anchor: BottomLeft);
         Label(panel, "Hint", T("Mouse, arrows/WASD and Enter, Esc back · gamepad: d-pad, A, B", "鼠标、方向键/WASD 与回车，Esc 返回 · 手柄：十字键、A、B"),
             new Vector2(0f, 160f), new Vector2(1500f, 44f), 28f, anchor: Bottom).Wrap = false;
+        QuitConfirm(panel);
         return panel;
+    }
+
+    /// <summary>"Leave the game?" over the home screen, so a stray click on Quit loses nothing.</summary>
+    private static void QuitConfirm(SceneObject panel)
+    {
+        var confirm = Fill(panel, "QuitConfirm").Object;
+        Veil(confirm);
+        var back = DialogBack(confirm, "QuitBack", new Vector2(900f, 480f), T("Quit", "退出"));
+        Plain(back.Object, "Des", T("Leave Wavesprint? Your progress is saved.", "要离开游戏吗？进度已保存。"), new Vector2(0f, 20f),
+            new Vector2(760f, 140f), 40f);
+        Button(back.Object, "YesBtn", SpriteNames.ButtonDanger, new Vector2(200f, -140f), new Vector2(320f, 116f), T("Quit", "退出"));
+        Button(back.Object, "NoBtn", SpriteNames.ButtonSecondary, new Vector2(-200f, -140f), new Vector2(320f, 116f), T("Stay", "留下")).Back().First();
+        confirm.Activate(false);
     }
 }

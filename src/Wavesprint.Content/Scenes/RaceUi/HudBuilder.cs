@@ -24,6 +24,7 @@ internal static class HudBuilder
 
         var timer = Image(panel, "TimerBack", SpriteNames.TopBarPill, new Vector2(0f, -66f), new Vector2(330f, 88f), Top);
         HudText(timer.Object, "TimerValue", "00:00:00", new Vector2(0f, 2f), new Vector2(300f, 70f), 46f);
+        LapTimes(panel);
 
         Image(panel, "CoinBack", SpriteNames.TopBarPill, new Vector2(-330f, -66f), new Vector2(230f, 80f), TopRight);
         var icon = Image(panel, "GetCoinIcon", SpriteNames.IconCoin, new Vector2(-415f, -66f), new Vector2(84f), TopRight);
@@ -49,7 +50,8 @@ internal static class HudBuilder
     {
         var panel = Panel<MiniMapPanel>(ui, "MiniMapPanel").Object;
         var back = Image(panel, "Back", SpriteNames.PanelInset, new Vector2(40f + (MapSize.X * 0.5f), 60f), MapSize + new Vector2(24f), new Vector2(0f, 0.5f));
-        back.Color = new Color(1f, 1f, 1f, 0.8f);
+        // Opaque: the course's buoys and boats must not show through the map.
+        back.Color = Color.White;
         var map = Rect(back.Object, "Map", Vector2.Zero, MapSize).Object;
         var mini = map.AddComponent<MiniMap>();
         new SceneObject("Courses", map).AddComponent<UiRect>().Stretch();
@@ -59,8 +61,14 @@ internal static class HudBuilder
         // The player's dot is made last so it is drawn over the others.
         for (var i = FightSceneBuilder.FieldSize - 1; i >= 0; i--)
         {
-            var size = i == 0 ? 30f : 20f;
+            var size = i == 0 ? 44f : 28f;
             var dot = Image(dots, i == 0 ? "Player" : "Boat" + i, SpriteNames.DotOn, Vector2.Zero, new Vector2(size));
+            if (i == 0)
+            {
+                // A white core marks the player's own boat whatever its hull colour.
+                Image(dot.Object, "Core", SpriteNames.DotOn, Vector2.Zero, new Vector2(18f)).Color = Color.White;
+            }
+
             list[i] = dot;
         }
 
@@ -107,6 +115,18 @@ internal static class HudBuilder
         }
     }
 
+    /// <summary>"GO!" over the course as the last light goes out.</summary>
+    public static void Go(SceneObject ui)
+    {
+        var sign = Rect(ui, GoSign.ObjectName, new Vector2(0f, -10f), new Vector2(900f, 240f)).Object;
+        var text = Text(sign, "Text", T("GO!", "出发！"), Vector2.Zero, new Vector2(900f, 240f), 200f);
+        text.Wrap = false;
+        text.Color = Color.FromHex("#7dff6a");
+        text.Outlined(Color.FromHex("#0d4a1c"), 7f);
+        sign.AddComponent<GoSign>();
+        sign.Activate(false);
+    }
+
     /// <summary>"Canvas"/"Black": the full-screen black that fades away as each countdown starts.</summary>
     public static void Fade(World world)
     {
@@ -141,6 +161,23 @@ internal static class HudBuilder
         var button = rect.Object.AddComponent<UiButton>();
         button.TintTarget = back;
         panel.Activate(false);
+    }
+
+    /// <summary>The current lap's time under the clock, and the last lap's time with its difference to the best one.</summary>
+    private static void LapTimes(SceneObject panel)
+    {
+        var lap = Image(panel, "LapBack", SpriteNames.TopBarPill, new Vector2(0f, -150f), new Vector2(270f, 56f), Top);
+        lap.Color = new Color(1f, 1f, 1f, 0.85f);
+        var label = HudText(lap.Object, "Label", T("Lap", "本圈"), new Vector2(-78f, 1f), new Vector2(100f, 40f), 26f);
+        label.Color = Color.FromHex("#bcd7ff");
+        HudText(lap.Object, "LapValue", "00:00:00", new Vector2(38f, 1f), new Vector2(170f, 44f), 32f);
+
+        var split = Rect(panel, "LapSplit", new Vector2(0f, -232f), new Vector2(520f, 96f), Top).Object;
+        var time = HudText(split, "Time", "", new Vector2(0f, 20f), new Vector2(520f, 54f), 46f);
+        time.Outlined(Ink, 3f);
+        var diff = HudText(split, "Diff", "", new Vector2(0f, -26f), new Vector2(520f, 44f), 38f);
+        diff.Outlined(Color.FromHex("#0b1a33"), 3f);
+        split.Activate(false);
     }
 
     private static void Counter(SceneObject panel, string name, Vector2 at, string sample)

@@ -17,35 +17,44 @@ internal static class ResultBuilder
         var panel = Panel<GameResultPanel>(ui, "GameResultPanel").Object;
         ClearOfBanner(panel);
         Shade(panel);
-        var back = Image(panel, "Back", SpriteNames.Panel, new Vector2(0f, 10f), new Vector2(1040f, 800f)).Object;
+        // Low enough that the star row stays inside the window even with the banner strip up.
+        var back = Image(panel, "Back", SpriteNames.Panel, new Vector2(0f, -60f), new Vector2(1040f, 800f)).Object;
 
-        var stars = Rect(back, "Stars", new Vector2(0f, 410f), new Vector2(520f, 180f)).Object;
+        var stars = Rect(back, "Stars", new Vector2(0f, 400f), new Vector2(520f, 170f)).Object;
         for (var i = 0; i < 3; i++)
         {
             var big = i == 1;
-            var at = new Vector2((i - 1) * 165f, big ? 22f : -6f);
-            var slot = Image(stars, "Star" + (i + 1), SpriteNames.IconStarEmpty, at, new Vector2(big ? 165f : 135f));
-            Image(slot.Object, "Star", SpriteNames.IconStar, Vector2.Zero, new Vector2(big ? 165f : 135f));
+            var at = new Vector2((i - 1) * 160f, big ? 18f : -6f);
+            var slot = Image(stars, "Star" + (i + 1), SpriteNames.IconStarEmpty, at, new Vector2(big ? 150f : 124f));
+            Image(slot.Object, "Star", SpriteNames.IconStar, Vector2.Zero, new Vector2(big ? 150f : 124f));
         }
 
         Banner(back, "Complete", SpriteNames.BannerComplete, T("Race complete!", "完成比赛！"), "#1d6b35");
         Banner(back, "Fail", SpriteNames.BannerFail, T("Keep trying!", "再接再厉！"), "#3f4753");
 
-        var info = Image(back, "ResultInfo", SpriteNames.PanelInset, new Vector2(0f, -20f), new Vector2(900f, 360f)).Object;
-        var medals = Rect(info, "Medals", new Vector2(-345f, 0f), new Vector2(150f, 330f)).Object;
+        var info = Image(back, "ResultInfo", SpriteNames.PanelInset, new Vector2(0f, -20f), new Vector2(960f, 360f)).Object;
+        // The three medals share one place; only the earned one shows.
+        var medals = Rect(info, "Medals", new Vector2(-385f, 0f), new Vector2(140f, 330f)).Object;
         string[] medalSprites = [SpriteNames.MedalGold, SpriteNames.MedalSilver, SpriteNames.MedalBronze];
         for (var j = 0; j < 3; j++)
         {
-            Image(medals, "Medal" + (j + 1), medalSprites[j], new Vector2(0f, 105f - (j * 105f)), new Vector2(96f));
+            Image(medals, "Medal" + (j + 1), medalSprites[j], Vector2.Zero, new Vector2(124f));
         }
 
         Row(info, "Rank", T("Place", "名次"), 120f);
         Row(info, "Time", T("Time", "用时"), 40f);
         var reward = Row(info, "Reward", T("Reward", "奖励"), -40f);
-        Image(reward, "Coin", SpriteNames.IconCoin, new Vector2(-20f, 0f), new Vector2(52f));
+        Image(reward, "Coin", SpriteNames.IconCoin, new Vector2(-6f, 0f), new Vector2(48f));
         Row(info, "Best", T("Best time", "最佳成绩"), -120f);
+        // Without the best-time row (survival) the other three close up.
+        var stack = info.AddComponent<ActiveChildRow>();
+        stack.Vertical = true;
+        stack.Gap = 10f;
+        stack.Only = ["Rank", "Time", "Reward", "Best"];
+        LapList(info);
 
         var buttons = Rect(back, "Btns", new Vector2(0f, -300f), new Vector2(1000f, 130f)).Object;
+        buttons.AddComponent<ActiveChildRow>().Gap = 40f;
         var home = Button(buttons, "Back", SpriteNames.ButtonRoundDanger, new Vector2(-400f, 0f), new Vector2(118f), glyph: SpriteNames.GlyphHome);
         KeyCap(home.Object, "Esc", new Vector2(0f, -72f));
         var replay = Button(buttons, "Replay", SpriteNames.ButtonSecondary, new Vector2(-175f, 0f), new Vector2(240f, 112f), glyph: SpriteNames.GlyphReplay);
@@ -60,7 +69,23 @@ internal static class ResultBuilder
         var value = Text(doubled.Object, "Value", "0", new Vector2(28f, -14f), new Vector2(170f, 46f), 40f);
         value.Wrap = false;
         value.Outlined(Color.FromHex("#123f8a"), 2.5f);
+        FinishSign(panel);
+        panel.AddComponent<FinishMoment>();
         panel.Activate(false);
+    }
+
+    /// <summary>The big word and the place shown over the boat as it coasts past the line.</summary>
+    private static void FinishSign(SceneObject panel)
+    {
+        var sign = Rect(panel, "Finish", new Vector2(0f, 200f), new Vector2(1200f, 260f)).Object;
+        var title = Text(sign, "Title", "FINISH!", new Vector2(0f, 40f), new Vector2(1200f, 170f), 140f);
+        title.Wrap = false;
+        title.Color = Color.FromHex("#ffd23a");
+        title.Outlined(Color.FromHex("#7a3b00"), 6f);
+        var place = Text(sign, "Place", "", new Vector2(0f, -85f), new Vector2(800f, 80f), 64f);
+        place.Color = Color.White;
+        place.Wrap = false;
+        place.Outlined(Ink, 4f);
     }
 
     public static void Pause(SceneObject ui)
@@ -99,16 +124,42 @@ internal static class ResultBuilder
         t.Outlined(Color.FromHex(outline), 3f);
     }
 
-    private static SceneObject Row(SceneObject info, string name, string caption, float y)
+    private static SceneObject Row(SceneObject rows, string name, string caption, float y)
     {
-        var row = Rect(info, name, new Vector2(80f, y), new Vector2(640f, 70f)).Object;
-        var label = Text(row, "Label", caption, new Vector2(-140f, 0f), new Vector2(340f, 60f), 36f, UiTextAlignment.CenterLeft);
+        var row = Rect(rows, name, new Vector2(-90f, y), new Vector2(470f, 70f)).Object;
+        var label = Text(row, "Label", caption, new Vector2(-105f, 0f), new Vector2(260f, 60f), 34f, UiTextAlignment.CenterLeft);
         label.Wrap = false;
         label.Color = Color.FromHex("#bcd7ff");
-        var value = Text(row, "Value", "", new Vector2(150f, 0f), new Vector2(320f, 64f), 44f, UiTextAlignment.CenterRight);
+        var value = Text(row, "Value", "", new Vector2(105f, 0f), new Vector2(260f, 64f), 42f, UiTextAlignment.CenterRight);
         value.Wrap = false;
         value.Outlined(Ink, 2.5f);
         return row;
+    }
+
+    /// <summary>Each lap's time in a column at the right of the figures, the fastest marked with a star.</summary>
+    private static void LapList(SceneObject info)
+    {
+        const float x = 330f;
+        var divider = Image(info, "Divider", SpriteNames.White, new Vector2(x - 150f, 0f), new Vector2(3f, 300f));
+        divider.Color = new Color(0.74f, 0.84f, 1f, 0.35f);
+        var title = Text(info, "LapsTitle", T("Laps", "每圈用时"), new Vector2(x, 135f), new Vector2(260f, 46f), 32f);
+        title.Wrap = false;
+        title.Color = Color.FromHex("#bcd7ff");
+        var list = Rect(info, "Laps", new Vector2(x, -30f), new Vector2(270f, 270f)).Object;
+        for (var i = 0; i < 5; i++)
+        {
+            var line = Rect(list, "Lap" + (i + 1), new Vector2(0f, 108f - (i * 54f)), new Vector2(270f, 50f)).Object;
+            var mark = Image(line, "Mark", SpriteNames.IconStar, new Vector2(-118f, 0f), new Vector2(34f));
+            mark.Object.Activate(false);
+            var number = Text(line, "Number", "", new Vector2(-78f, 0f), new Vector2(44f, 46f), 32f, UiTextAlignment.CenterRight);
+            number.Wrap = false;
+            var time = Text(line, "Time", "", new Vector2(40f, 0f), new Vector2(180f, 46f), 34f, UiTextAlignment.CenterRight);
+            time.Wrap = false;
+            time.Outlined(Ink, 2f);
+            line.Activate(false);
+        }
+
+        list.AddComponent<LapTimesBoard>();
     }
 
     private static void Volume(SceneObject back, string name, string glyph, float y)

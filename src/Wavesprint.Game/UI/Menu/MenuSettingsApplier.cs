@@ -10,6 +10,7 @@ namespace Wavesprint.Game.UI.Menu;
 public class MenuSettingsApplier : Component, IFrameUpdate
 {
     private bool reopened;
+    private bool? seenFullScreen;
 
     protected override void OnCreate() => GameSettings.ApplyShowFps(World);
 
@@ -25,6 +26,15 @@ public class MenuSettingsApplier : Component, IFrameUpdate
     // Cleared only once every start step has run, so the daily reward does not pop up over the rebuilt settings.
     void IFrameUpdate.OnFrame()
     {
+        // F11 is the window's own key; a change it makes is kept for the next launch like the switch's choice.
+        var full = World.Screen.FullScreen;
+        if (seenFullScreen is { } seen && seen != full)
+        {
+            World.Preferences.SetInt(GameSettings.FullScreenKey, full ? 1 : 0);
+        }
+
+        seenFullScreen = full;
+
         if (reopened)
         {
             SettingPanel.reopen = false;

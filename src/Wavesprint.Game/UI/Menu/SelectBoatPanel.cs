@@ -37,6 +37,11 @@ public class SelectBoatPanel : UIPanel, IBoatVideoTarget, IFrameUpdate
     /// <summary>Seconds of movement over the model before a drag counts.</summary>
     public float offsetTime = 0.1f;
 
+    /// <summary>Sideways travel, as a share of the window's height, a drag needs besides its time before it switches.</summary>
+    public const float DragDistance = 0.02f;
+
+    private bool touchCovered;
+
     /// <summary>Where the ratings block goes on screens wider than 1.99 : 1 (UI units); the scene sets it for its layout.</summary>
     public Vector2 wideInfoPosition = new(349f, 40f);
 
@@ -295,16 +300,26 @@ public class SelectBoatPanel : UIPanel, IBoatVideoTarget, IFrameUpdate
             case TouchPhase.Began:
                 lastPos = currentPos = touch.Position;
                 timer = 0f;
+                // A touch that lands on a dialog or an advert card above the garage is theirs, drags and all.
+                touchCovered = Covered(touch.Position);
                 World.Log.Info("Click begin && Drag begin");
                 break;
             case TouchPhase.Moved:
+                if (touchCovered || Host.AdvertLayer.TakesInput)
+                {
+                    break;
+                }
+
                 currentPos = touch.Position;
                 if (InZone(currentPos))
                 {
                     timer += World.Clock.FrameDelta;
                 }
 
-                if (timer > offsetTime)
+                // Distance as well as time: a slow hand wobbles back a pixel now and then, which must not count
+                // as a drag the other way, so the travel since the last switch decides.
+                var far = MathF.Abs(currentPos.X - lastPos.X) >= DragDistance * World.Screen.Height;
+                if (timer > offsetTime && far)
                 {
                     if (currentPos.X < lastPos.X)
                     {
@@ -340,6 +355,21 @@ public class SelectBoatPanel : UIPanel, IBoatVideoTarget, IFrameUpdate
                 break;
         }
 
+    }
+
+    /// <summary>Whether something of another panel or layer (a dialog, its veil, an advert card) is over the point.</summary>
+    private bool Covered(Vector2 screen)
+    {
+        var hit = UiSystem.Install(World).HitTest(screen);
+        for (var o = hit?.Object; o is not null; o = o.Parent)
+        {
+            if (o == Object)
+            {
+                return false;
+            }
+        }
+
+        return hit is not null;
     }
 
     private bool InZone(Vector2 screen) => swipeZone is not null && swipeZone.ScreenBounds.Contains(screen);

@@ -8,7 +8,7 @@ namespace Wavesprint.Game.UI.Menu;
 /// Settings: sound and music volumes, and on the desktop the language, full screen, vertical sync, a frame-rate
 /// cap, the frame-rate counter, the list of controls and a reset of progress behind a confirmation.
 /// </summary>
-public class SettingPanel : UIPanel
+public class SettingPanel : UIPanel, IFrameUpdate
 {
     public const string ShowLogLine = "------------------------777777777777777777777";
 
@@ -22,6 +22,7 @@ public class SettingPanel : UIPanel
     private UiText soundText = null!;
     private UiToggle? fullScreenToggle, vsyncToggle, showFpsToggle;
     private UiText? frameCapText;
+    private UiText? touchPadsText;
     private SceneObject? englishMark, chineseMark, controlsBack, resetBack, settingBack;
 
     public SettingPanel() => panel_name = UIPanelEnum.SettingPanel;
@@ -46,6 +47,7 @@ public class SettingPanel : UIPanel
         vsyncToggle = o.Find("SettingBack/VSync/Toggle")?.GetComponent<UiToggle>();
         showFpsToggle = o.Find("SettingBack/ShowFps/Toggle")?.GetComponent<UiToggle>();
         frameCapText = o.Find("SettingBack/FrameCap/Value")?.GetComponent<UiText>();
+        touchPadsText = o.Find("SettingBack/TouchPads/Value")?.GetComponent<UiText>();
         englishMark = o.Find("SettingBack/Language/English/Selected");
         chineseMark = o.Find("SettingBack/Language/Chinese/Selected");
         controlsBack = o.Find("ControlsBack");
@@ -67,6 +69,11 @@ public class SettingPanel : UIPanel
 
         o.OnClickAt("SettingBack/FrameCap/Prev", () => OnFrameCapStep(-1));
         o.OnClickAt("SettingBack/FrameCap/Next", () => OnFrameCapStep(1));
+        if (touchPadsText is not null)
+        {
+            o.OnClickAt("SettingBack/TouchPads/Prev", () => OnTouchPadsStep(-1));
+            o.OnClickAt("SettingBack/TouchPads/Next", () => OnTouchPadsStep(1));
+        }
         o.OnClickAt("SettingBack/Language/English", () => OnLanguageClick(true));
         o.OnClickAt("SettingBack/Language/Chinese", () => OnLanguageClick(false));
         o.OnClickAt("SettingBack/ControlsBtn", OnControlsBtnClick);
@@ -112,6 +119,15 @@ public class SettingPanel : UIPanel
         return true;
     }
 
+    /// <summary>F11 changes full screen behind the dialog's back: the switch follows the window.</summary>
+    public void OnFrame()
+    {
+        if (fullScreenToggle is not null && fullScreenToggle.Checked != World.Screen.FullScreen)
+        {
+            fullScreenToggle.SetCheckedSilently(World.Screen.FullScreen);
+        }
+    }
+
     public void UpdateInfo()
     {
         soundSlider.SetValueSilently(SFXManager.Instance?.volume ?? 0f);
@@ -128,6 +144,11 @@ public class SettingPanel : UIPanel
         if (frameCapText is not null)
         {
             frameCapText.Text = GameSettings.FrameCapText(GameSettings.FrameCap(prefs), VexaKit.IFEnglish);
+        }
+
+        if (touchPadsText is not null)
+        {
+            touchPadsText.Text = GameSettings.TouchPadsText(GameSettings.TouchPads(prefs), VexaKit.IFEnglish);
         }
 
         englishMark?.Activate(VexaKit.IFEnglish);
@@ -172,6 +193,15 @@ public class SettingPanel : UIPanel
         OnClick(0);
         World.Preferences.SetInt(GameSettings.ShowFpsKey, on ? 1 : 0);
         GameSettings.ApplyShowFps(World);
+    }
+
+    /// <summary>Steps the race's touch pads through automatic, always and never.</summary>
+    public void OnTouchPadsStep(int step)
+    {
+        OnClick(2);
+        var mode = ((GameSettings.TouchPads(World.Preferences) + step) % 3 + 3) % 3;
+        World.Preferences.SetInt(GameSettings.TouchPadsKey, mode);
+        UpdateInfo();
     }
 
     public void OnFrameCapStep(int step)

@@ -18,6 +18,8 @@ public class StartPanel : UIPanel
     private UiButton modeOneBtn = null!;
     private UiButton dailyBtn = null!;
 
+    private SceneObject? quitConfirm;
+
     public StartPanel() => panel_name = UIPanelEnum.StartPanel;
 
     protected override void CollectParts()
@@ -34,6 +36,12 @@ public class StartPanel : UIPanel
         modeOneBtn.Clicked += OnStartBtnClick;
         dailyBtn.Clicked += OnDailyBtnClick;
         Object.OnClickAt("QuitBtn", OnQuitBtnClick);
+        quitConfirm = Object.Find("QuitConfirm");
+        if (quitConfirm is not null)
+        {
+            Object.OnClickAt("QuitConfirm/QuitBack/YesBtn", OnQuitConfirm);
+            Object.OnClickAt("QuitConfirm/QuitBack/NoBtn", OnQuitCancel);
+        }
         Ads();
     }
 
@@ -104,11 +112,29 @@ public class StartPanel : UIPanel
         UIManager.ShowPanel(UIPanelEnum.DailyRewardPanel);
     }
 
-    /// <summary>The desktop's way out of the game from the home screen.</summary>
+    /// <summary>The desktop's way out of the game from the home screen, once the player confirms it.</summary>
     public void OnQuitBtnClick()
     {
         OnClick(0);
+        if (quitConfirm is null)
+        {
+            World.Quit();
+            return;
+        }
+
+        quitConfirm.Activate(true);
+    }
+
+    public void OnQuitConfirm()
+    {
+        OnClick(0);
         World.Quit();
+    }
+
+    public void OnQuitCancel()
+    {
+        OnClick(0);
+        quitConfirm?.Activate(false);
     }
 
     private void HideBarLater() => HideBanner();

@@ -10,7 +10,7 @@ namespace Wavesprint.Game.UI.Race;
 /// <summary>The race display: place, lap, speed, clock and the coins of this race, with coins flying to the counter.</summary>
 public class GameInfoPanel : UIPanel
 {
-    public const int MinSpeed = -10;
+    public const int MinSpeed = 0;
     public const int MaxSpeed = 280;
 
     // Every speed the display can show, made once, so a changing speed allocates nothing.
@@ -124,7 +124,8 @@ public class GameInfoPanel : UIPanel
 
     public void UpdateSpeed(int speed)
     {
-        var shown = Math.Clamp(speed, MinSpeed, MaxSpeed);
+        // Backing away reads as a speed too, never a negative number.
+        var shown = Math.Min(Math.Abs(speed), MaxSpeed);
         if (shown != shownSpeed)
         {
             shownSpeed = shown;

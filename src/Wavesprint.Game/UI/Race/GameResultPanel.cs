@@ -42,6 +42,9 @@ public class GameResultPanel : UIPanel, IDoubleRewardTarget
     /// <summary>The result last shown.</summary>
     public GameResult? Result { get; private set; }
 
+    /// <summary>The card is on screen: the finish moment before it has passed (or the panel has none).</summary>
+    public bool CardIn => GetComponent<FinishMoment>() is not { CardIn: false };
+
     /// <summary>The reward of the result on show has been doubled.</summary>
     public bool Doubled => doubled;
 
@@ -79,6 +82,7 @@ public class GameResultPanel : UIPanel, IDoubleRewardTarget
         UIManager.GetPanelByName(UIPanelEnum.MiniMapPanel).Hide();
         Result = result;
         Show();
+        GetComponent<FinishMoment>()?.Begin(result);
         UpdateInfo(result);
         doubled = false;
         doubleBtnImg.Object.Activate(true);
@@ -110,6 +114,8 @@ public class GameResultPanel : UIPanel, IDoubleRewardTarget
         for (var j = 0; j < 3 && j < medalImgs.Count; j++)
         {
             medalImgs[j].Color = r == j + 1 ? Lit : Dimmed;
+            // The medals share one place: only the earned one is shown.
+            medalImgs[j].Object.Activate(r == j + 1);
         }
 
         AdsController._instance.ReportAnalytics("Button", new EventParams("result", "result_mode" + r.ToString(CultureInfo.InvariantCulture), "0"));

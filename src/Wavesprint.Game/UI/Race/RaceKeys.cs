@@ -25,6 +25,19 @@ public class RaceKeys : Component, IFrameUpdate
         var input = World.Input;
         if (result.ShowIng)
         {
+            // Nothing is pressed on a result the player cannot see yet: a key only brings the card in.
+            if (!result.CardIn)
+            {
+                if (input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.N) || input.WasKeyPressed(Key.Escape) ||
+                    input.WasKeyPressed(Key.Space) || input.WasGamepadButtonPressed(GamepadButton.South) ||
+                    input.WasGamepadButtonPressed(GamepadButton.North) || input.WasGamepadButtonPressed(GamepadButton.East))
+                {
+                    result.GetComponent<FinishMoment>()?.SlideIn();
+                }
+
+                return;
+            }
+
             if (input.WasKeyPressed(Key.Enter) || input.WasGamepadButtonPressed(GamepadButton.South))
             {
                 Press(result.replayBtnImg);
@@ -38,6 +51,12 @@ public class RaceKeys : Component, IFrameUpdate
                 Press(result.backBtnImg);
             }
 
+            return;
+        }
+
+        // A replay's viewer has the keys while it runs.
+        if (Wavesprint.Game.Race.RaceRun.Watching)
+        {
             return;
         }
 

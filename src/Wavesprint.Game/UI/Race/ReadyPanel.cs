@@ -65,6 +65,11 @@ public class ReadyPanel : UIPanel
         for (var i = 0; i < redImgs.Length; i++)
         {
             redImgs[i].Object.Activate(false);
+            if (i == redImgs.Length - 1)
+            {
+                World.FindObject(GoSign.ObjectName, includeInactive: true)?.GetComponent<GoSign>()?.Flash();
+            }
+
             yield return Wait.ForSeconds(1f);
         }
 

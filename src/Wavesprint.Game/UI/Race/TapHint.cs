@@ -35,6 +35,8 @@ public abstract class TapHint : TutorialBase
         if (showing && armed && World.Input.AnyKeyPressed)
         {
             Hide();
+            // The key that closed the hint does nothing else: Space must not also fire the item.
+            World.Input.Withhold();
         }
 
         armed = showing;

@@ -73,6 +73,6 @@ public class TutorialPanel : UIPanel
     private static bool DrivenByAutopilot()
     {
         var player = GoManager.GetControllerByName<BoatsManager>(GoControlEnum.BoatsManager).boatControlList[0];
-        return player.GetComponent<Autopilot>() is not null || player.GetComponent<ControlsDriver>() is not null;
+        return player.GetComponent<Autopilot>() is not null || player.GetComponent<ControlsDriver>() is not null || player.GetComponent<ReplayDriver>() is not null;
     }
 }
