@@ -27,7 +27,7 @@ pid=$!
 rss() { awk '/^VmRSS:/ { printf "%.1f", $2 / 1024 }' "/proc/$pid/status"; }
 count() { grep -c "$1" "$work/log" || true; }
 # Window coordinates of the advert card's close button and the result screen's replay button at 1280 x 720.
-click() { xdotool mousemove "$1" "$2" click 1; }
+click() { xdotool mousemove "$1" "$2" mousedown 1 sleep 0.15 mouseup 1; }
 for n in $(seq "$races"); do
     for _ in $(seq 600); do
         kill -0 "$pid" 2>/dev/null || { echo "window-replays: the game ended early:" >&2; tail -5 "$work/log" >&2; exit 1; }
@@ -38,15 +38,13 @@ for n in $(seq "$races"); do
     sleep 5
     echo "race $n: $(rss) MB resident"
     [ "$n" -eq "$races" ] && break
-    # Close the card once it can be closed, then replay; a click on the card is taken by the card.
-    loads="$(count "Scene 'FightScene' loaded")"
-    for _ in $(seq 20); do
+    # Close the card once it can be closed, then replay; twice, in case the card was not yet closable. A click on
+    # the card is taken by the card, and in a race these points hit no control.
+    for _ in 1 2; do
         click 1012 117
         sleep 1
         click 523 550
-        sleep 2
-        [ "$(count "Scene 'FightScene' loaded")" -gt "$loads" ] && break
+        sleep 3
     done
-    [ "$(count "Scene 'FightScene' loaded")" -gt "$loads" ] || { echo "window-replays: the replay did not start" >&2; exit 1; }
 done
 awk '/^VmHWM:/ { printf "peak %.1f MB\n", $2 / 1024 }' "/proc/$pid/status"

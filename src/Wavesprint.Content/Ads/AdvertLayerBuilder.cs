@@ -80,6 +80,8 @@ public static class AdvertLayerBuilder
         picture.KeepAspect = true;
         var text = Text(card.Object, "Text", "", new Vector2(0f, -183f), new Vector2(540f, 100f), 29f);
         text.Color = Palette.Ink;
+        // Room between wrapped lines, so two lines read as two.
+        text.LineSpacing = 1.35f;
         layer.rectCard = card.Object;
         layer.rectText = text;
         layer.rectPicture = picture;
@@ -101,6 +103,7 @@ public static class AdvertLayerBuilder
         picture.KeepAspect = true;
         var text = Text(card.Object, "Text", "", new Vector2(0f, -290f), new Vector2(1100f, 80f), 46f);
         text.Color = Palette.Ink;
+        text.LineSpacing = 1.35f;
         var hint = Text(card.Object, "Hint", "", new Vector2(0f, -360f), new Vector2(1000f, 50f), 28f);
         hint.Color = Palette.SlateDeep;
         var close = Button(card.Object, "Close", SpriteNames.ButtonRoundDanger, new Vector2(560f, 370f), new Vector2(120f, 120f), glyph: SpriteNames.GlyphClose);
@@ -134,6 +137,7 @@ public static class AdvertLayerBuilder
         var picture = Picture(Fill(frame.Object, "Picture", new Vector2(60f, 50f)), SpriteNames.CourseLagoon);
         picture.KeepAspect = true;
         var text = Text(frame.Object, "Text", "", new Vector2(0f, -245f), new Vector2(1200f, 80f), 44f);
+        text.LineSpacing = 1.35f;
         text.Outlined(Ink, 3f);
 
         var track = Image(o, "Progress", SpriteNames.SliderTrack, new Vector2(0f, -262f), new Vector2(1280f, 40f));

@@ -8,6 +8,20 @@ public sealed class LevelClass
     /// <summary>Display name in the player's language.</summary>
     public string name = "";
 
+    /// <summary>The name in each language, so a language switch renames the course without reading the file again.</summary>
+    public string englishName = "";
+    public string chineseName = "";
+
+    /// <summary>Puts <see cref="name"/> in the given language.</summary>
+    public void UseLanguage(bool english)
+    {
+        var named = english ? englishName : chineseName;
+        if (named.Length > 0)
+        {
+            name = named;
+        }
+    }
+
     /// <summary>Number of laps.</summary>
     public int cycle;
 

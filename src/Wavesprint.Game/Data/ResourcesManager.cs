@@ -263,6 +263,8 @@ public class ResourcesManager : VBehaviour
             {
                 id = 1001 + n,
                 name = DataLimits.Text(e, record, english ? "ename" : "name"),
+                englishName = DataLimits.Text(e, record, "ename"),
+                chineseName = DataLimits.Text(e, record, "name"),
                 cycle = DataLimits.Int(e, record, "cycle", 1, DataLimits.MaxLaps),
                 reward = DataLimits.Int(e, record, "reward", 0, DataLimits.MaxReward),
                 unlock = DataLimits.Bool(e, record, "unlock"),

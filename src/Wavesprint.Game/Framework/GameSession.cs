@@ -106,6 +106,9 @@ public sealed class GameSession
     // A race's finish or result is on screen: the desktop's interstitial card waits until the player leaves it.
     internal bool holdInterstitial;
 
+    // Screens up that keep their whole layout: no banner strip is drawn over them.
+    internal int bannerFreeScreens;
+
     // Sound, and the menus' memory.
     internal SFXManager? sfx;
     internal BGMManager? bgm;

@@ -194,7 +194,10 @@ public class AdsController : Component, IFrameUpdate
             case VedioType.BuyCar when BoatUnlockVideos.IsBoatIndex(getcoin) && getcoin < DataManager.player.boatList.Count:
                 var needed = BoatUnlockVideos.buyTextMaxArray[getcoin];
                 var next = Math.Min(World.Preferences.GetInt(BoatUnlockVideos.Key(getcoin)) + 1, Math.Max(needed, 1));
-                return HouseAdverts.RewardBoat.Format(DataManager.player.boatList[getcoin].Name, next, Math.Max(needed, 1));
+                var boat = DataManager.player.boatList[getcoin].Name;
+                return next >= Math.Max(needed, 1)
+                    ? HouseAdverts.RewardBoatUnlocked.Format(boat)
+                    : HouseAdverts.RewardBoat.Format(boat, next, Math.Max(needed, 1));
             default:
                 return null;
         }

@@ -83,6 +83,8 @@ public sealed class AdvertLayer : Component, IFrameUpdate
     private int advertIndex;
     private string[] countdownTexts = [];
     private bool interstitialWaiting;
+    private int bannerAdvert;
+    private bool bannerEnglish;
 
     // Read straight from the source: the game's own reading is withheld while a card is up.
     private static readonly Key[] CardKeys = [Key.Escape, Key.Enter, Key.Space];
@@ -161,8 +163,22 @@ public sealed class AdvertLayer : Component, IFrameUpdate
         return made;
     }
 
+    /// <summary>
+    /// Shows or takes down the banner strip. While a screen that keeps its whole layout is up (a race, see
+    /// <see cref="BannerFreeScreen"/>) the strip waits, and comes when that screen goes if it is still wanted.
+    /// </summary>
     public void ShowBanner(bool show)
     {
+        BannerWanted = show;
+        ApplyBanner();
+    }
+
+    /// <summary>The game has asked for the banner (it may still be held back by a race on screen).</summary>
+    public bool BannerWanted { get; private set; }
+
+    private void ApplyBanner()
+    {
+        var show = BannerWanted && GameSession.Of(World).bannerFreeScreens == 0;
         if (show == BannerOn)
         {
             return;
@@ -172,8 +188,7 @@ public sealed class AdvertLayer : Component, IFrameUpdate
         if (show)
         {
             bannerTime = 0f;
-            FillAdvert(bannerText, bannerPicture);
-            RefreshTags();
+            FillBanner();
         }
 
         banner.Activate(show);
@@ -307,14 +322,21 @@ public sealed class AdvertLayer : Component, IFrameUpdate
             ShowInterstitial();
         }
 
+        if (BannerOn && bannerEnglish != VexaKit.IFEnglish)
+        {
+            // The language changed under the strip: the same advert, in the new language.
+            bannerEnglish = VexaKit.IFEnglish;
+            bannerText.Text = HouseAdverts.All[bannerAdvert % HouseAdverts.All.Length].Line.Text;
+            RefreshTags();
+        }
+
         if (BannerOn)
         {
             bannerTime += dt;
             if (bannerTime >= BannerTurnSeconds)
             {
                 bannerTime = 0f;
-                FillAdvert(bannerText, bannerPicture);
-                RefreshTags();
+                FillBanner();
             }
         }
 
@@ -535,6 +557,14 @@ public sealed class AdvertLayer : Component, IFrameUpdate
         {
             rect.AnchoredPosition = new System.Numerics.Vector2(0f, (BannerOn ? BannerUiHeight : 0f) + 150f);
         }
+    }
+
+    private void FillBanner()
+    {
+        bannerAdvert = advertIndex;
+        bannerEnglish = VexaKit.IFEnglish;
+        FillAdvert(bannerText, bannerPicture);
+        RefreshTags();
     }
 
     private void FillAdvert(UiText text, UiImage? picture)

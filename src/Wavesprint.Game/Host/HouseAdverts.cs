@@ -24,8 +24,11 @@ public static class HouseAdverts
     /// <summary>"{0}" is the coins paid once more.</summary>
     public static readonly Caption RewardDouble = new("Reward: {0} more coins", "奖励：再得 {0} 金币");
 
-    /// <summary>"{0}" the boat's name, "{1}" the video this one would be, "{2}" the videos needed.</summary>
-    public static readonly Caption RewardBoat = new("Reward: unlock video {1} of {2} for {0}", "奖励：{0} 解锁视频 {1} / {2}");
+    /// <summary>"{0}" the boat's name, "{1}" the video this one would be, "{2}" the videos needed; for a video that is not the last.</summary>
+    public static readonly Caption RewardBoat = new("Reward: video {1} of {2} towards {0}", "奖励：{0} 解锁进度 {1} / {2}");
+
+    /// <summary>"{0}" the boat's name; for the video that unlocks it.</summary>
+    public static readonly Caption RewardBoatUnlocked = new("Reward: {0} is yours", "奖励：解锁 {0}");
 
     /// <summary>"{0}" is the whole seconds left.</summary>
     public static readonly Caption VideoCountdown = new("Reward in {0} s", "{0} 秒后获得奖励");
@@ -42,7 +45,7 @@ public static class HouseAdverts
 
     private static readonly Caption[] Captions =
         [AdTag, VideoTitle, VideoEarned, VideoCloseWarning, VideoClosedEarly, Continue, CloseHint, ContinueHint, VideoCountdown,
-            RewardCoins, RewardDouble, RewardBoat];
+            RewardCoins, RewardDouble, RewardBoat, RewardBoatUnlocked];
 
     /// <summary>Every caption and advert line in both languages, for checks that the font has their characters.</summary>
     public static IEnumerable<string> EveryText()
@@ -70,6 +73,8 @@ public static class HouseAdverts
         public string Format(int value) => string.Format(CultureInfo.InvariantCulture, Text, value);
 
         public string Format(string name, int a, int b) => string.Format(CultureInfo.InvariantCulture, Text, name, a, b);
+
+        public string Format(string name) => string.Format(CultureInfo.InvariantCulture, Text, name);
     }
 
     /// <summary>One house advert: the sprite it shows and its line.</summary>

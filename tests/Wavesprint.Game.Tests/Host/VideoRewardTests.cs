@@ -82,7 +82,8 @@ public sealed class VideoRewardTests : IDisposable
     [InlineData(VedioType.Coin, 200, "Reward: 200 coins")]
     [InlineData(VedioType.Coin, 201, "Reward: 200 coins")]
     [InlineData(VedioType.ResultDouble, 90, "Reward: 90 more coins")]
-    [InlineData(VedioType.BuyCar, 4, "Reward: unlock video 2 of 3 for Barracuda")]
+    [InlineData(VedioType.BuyCar, 4, "Reward: video 2 of 3 towards Barracuda")]
+    [InlineData(VedioType.BuyCar, 1, "Reward: Seagull is yours")]
     [InlineData(VedioType.Replay, 0, null)]
     public void The_open_request_says_what_it_pays(VedioType type, int amount, string? line)
     {

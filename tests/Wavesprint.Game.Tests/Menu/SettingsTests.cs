@@ -22,6 +22,26 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void A_language_switch_renames_the_courses_and_turns_the_banner_at_once()
+    {
+        using var run = WithSettingsOpen();
+        var layer = AdvertLayer.Current!;
+        Assert.True(layer.BannerOn);
+        var english = layer.bannerText.Text;
+        Assert.Contains(HouseAdverts.All, a => a.Line.English == english);
+
+        run.Click($"{Back}/Language/Chinese");
+        run.Host.RunFrames(2);
+
+        Assert.Contains(HouseAdverts.All, a => a.Line.English == english && a.Line.Chinese == layer.bannerText.Text);
+        Assert.Equal("阳光泻湖", DataManager.levelDict[1001].name);
+        run.Click($"{Back}/CloseBtn");
+        run.Click("StartPanel/StartModeOneBtn");
+        run.Click("SelectBoatPanel/StartBtn");
+        Assert.Equal("阳光泻湖", run.TextAt("SelectLevelPanel/BlackBack/Icon/Name"));
+    }
+
+    [Fact]
     public void The_full_screen_switch_follows_F11_while_open_and_the_window_shape_is_kept()
     {
         using var run = WithSettingsOpen();

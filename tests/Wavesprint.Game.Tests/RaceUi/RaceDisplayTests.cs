@@ -76,7 +76,9 @@ public sealed class RaceDisplayTests
         }
 
         race.StartRace();
-        Assert.Equal(banner, AdvertLayer.BannerHeight > 0f);
+        // A banner asked for in a race waits: the race view keeps its layout.
+        Assert.Equal(banner, AdvertLayer.Current is { BannerWanted: true });
+        Assert.Equal(0f, AdvertLayer.BannerHeight);
         var camera = race.World.Rendering.MainCamera!;
         var at = race.Player.Transform.Position + new Vector3(0f, 1f, 12f);
         var root = race.World.FindObject(UIManager.UiRootName)!.GetRequiredComponent<UiRoot>();
