@@ -193,6 +193,14 @@ public sealed class RaylibWindowHost : IDisposable
             SyncFullScreen();
             SyncFrameRateCap();
             world.Screen.Resize(GetRenderWidth(), GetRenderHeight());
+            if (IsFileDropped())
+            {
+                foreach (var dropped in GetDroppedFiles())
+                {
+                    world.DropFile(dropped);
+                }
+            }
+
             world.RunFrames(GetFrameTime());
             SyncFullScreen();
             BeginDrawing();
