@@ -230,14 +230,18 @@ public sealed class DataFolderFaultTests : IDisposable
         File.WriteAllText(victim, "not the game's");
         Plant(Path.Combine(directory, DesktopHost.AnalyticsFileName), kind == "victim" ? victim : kind);
 
+        var told = 0;
         var thread = new Thread(() =>
         {
             using var host = new HeadlessHost(DataWorld.NewContent(), directory);
             new DesktopHost().postMessage_KVB("Button", "{}");
+            new DesktopHost().postMessage_KVB("Button", "{}");
+            told = host.World.Log.Lines.Count(l => l.StartsWith("Analytics event could not be written", StringComparison.Ordinal));
         }) { IsBackground = true };
         thread.Start();
         Assert.True(thread.Join(TimeSpan.FromMinutes(1)), "the analytics write never finished");
 
         Assert.Equal("not the game's", File.ReadAllText(victim));
+        Assert.Equal(1, told);
     }
 }
