@@ -122,6 +122,7 @@ public sealed class DataFolderFaultTests : IDisposable
         { "ints", "Day3", "7" },
         { "ints", "boat2", "-4" },
         { "ints", "vsync", "9" },
+        { "ints", "min", "-3" },
         { "floats", "bgmvolume", "40" },
         { "floats", "sfxvolume", "-1" },
         { "strings", "language", "\"klingon\"" },
