@@ -56,6 +56,12 @@ public class RaceKeys : Component, IFrameUpdate
             return;
         }
 
+        // A replay's viewer has the keys while it runs.
+        if (Wavesprint.Game.Race.RaceRun.Watching)
+        {
+            return;
+        }
+
         var toggle = bindings.Pressed(input, RaceAction.Pause) || input.WasKeyPressed(Key.P);
         if (!pause.ShowIng)
         {
