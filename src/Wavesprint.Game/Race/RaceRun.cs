@@ -33,6 +33,9 @@ public static class RaceRun
     /// <summary>Laps and checkpoint times of the race being run.</summary>
     public static LapBook Laps => GameSession.Current.laps ??= new LapBook();
 
+    /// <summary>The time-trial records of this world's data folder, read on first use.</summary>
+    public static TrialRecords Records(World world) => GameSession.Of(world).trialRecords ??= TrialRecords.Load(world);
+
     /// <summary>The mode index as a replay and the records name it: 3 for a time trial.</summary>
     public static int ModeOfRace => TimeTrial ? RaceStart.TimeTrial : LevelData.modeindex;
 

@@ -31,8 +31,13 @@ internal static class SettingPanelBuilder
         Label(cap, "Value", "", new Vector2(190f, 2f), new Vector2(170f, 50f), 34f).Wrap = false;
         Button(cap, "Next", SpriteNames.ArrowRight, new Vector2(310f, 0f), new Vector2(64f, 80f));
 
-        Button(back.Object, "ControlsBtn", SpriteNames.ButtonBlue, new Vector2(-250f, -270f), new Vector2(420f, 120f), T("Controls", "操作说明"));
-        Button(back.Object, "ResetBtn", SpriteNames.ButtonDanger, new Vector2(250f, -270f), new Vector2(420f, 120f), T("Reset progress", "重置进度"));
+        var pads = Row(back.Object, "TouchPads", T("Touch pads", "触控按键"), new Vector2(-360f, -150f));
+        Button(pads, "Prev", SpriteNames.ArrowLeft, new Vector2(70f, 0f), new Vector2(64f, 80f));
+        Label(pads, "Value", "", new Vector2(190f, 2f), new Vector2(170f, 50f), 34f).Wrap = false;
+        Button(pads, "Next", SpriteNames.ArrowRight, new Vector2(310f, 0f), new Vector2(64f, 80f));
+
+        Button(back.Object, "ControlsBtn", SpriteNames.ButtonBlue, new Vector2(-250f, -285f), new Vector2(420f, 110f), T("Controls", "操作说明"));
+        Button(back.Object, "ResetBtn", SpriteNames.ButtonDanger, new Vector2(250f, -285f), new Vector2(420f, 110f), T("Reset progress", "重置进度"));
         var version = Plain(back.Object, "Version", $"Wavesprint {GameVersion.Text}", new Vector2(-230f, 62f), new Vector2(360f, 44f), 26f,
             UiTextAlignment.CenterRight, BottomRight);
         version.Color = Ink.WithAlpha(0.55f);

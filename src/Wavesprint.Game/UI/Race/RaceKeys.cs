@@ -54,6 +54,12 @@ public class RaceKeys : Component, IFrameUpdate
             return;
         }
 
+        // A replay's viewer has the keys while it runs.
+        if (Wavesprint.Game.Race.RaceRun.Watching)
+        {
+            return;
+        }
+
         var toggle = input.WasKeyPressed(Key.Escape) || input.WasKeyPressed(Key.P) || input.WasGamepadButtonPressed(GamepadButton.Start);
         if (!pause.ShowIng)
         {
