@@ -196,6 +196,14 @@ public sealed class RaylibWindowHost : IDisposable
             SyncFullScreen();
             SyncFrameRateCap();
             world.Screen.Resize(GetRenderWidth(), GetRenderHeight());
+            if (IsFileDropped())
+            {
+                foreach (var dropped in GetDroppedFiles())
+                {
+                    world.DropFile(dropped);
+                }
+            }
+
             Tally(WindowKey, frameStart);
             world.RunFrames(GetFrameTime());
             var afterFrame = AllocationTally.On ? AllocationTally.Now() : 0;

@@ -92,7 +92,7 @@ internal static class DamagedStarts
             {
                 what.Add(Damage(random, directory, outside, checks));
             }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException or FormatException or IndexOutOfRangeException)
             {
                 // An earlier damage (a folder, a special file, a repeated key) stands where this one would write.
                 what.Add($"(one damage could not be made: {ex.Message})");
@@ -447,8 +447,13 @@ internal static class DamagedStarts
                 var spelling = Spellings[random.Next(Spellings.Length)];
                 File.WriteAllText(xmlPath, text[..m.Index] + spelling + text[(m.Index + m.Length)..]);
                 var tag = text[text.LastIndexOf('<', m.Index)..m.Index];
-                var id = int.Parse(System.Text.RegularExpressions.Regex.Match(tag, " id=\"(\\d+)\"").Groups[1].Value, CultureInfo.InvariantCulture);
                 var described = $"{xml} boolean {m.Value} -> \"{spelling}\"";
+                if (!int.TryParse(System.Text.RegularExpressions.Regex.Match(tag, " id=\"(\\d+)\"").Groups[1].Value, CultureInfo.InvariantCulture, out var id))
+                {
+                    // A record whose id an earlier damage changed: judged by the other checks alone.
+                    return described;
+                }
+
                 checks.Add(what =>
                 {
                     // Judged only when nothing else happened to the file.
@@ -463,7 +468,9 @@ internal static class DamagedStarts
                         return aside ? null : $"\"{spelling}\" was read without setting {xml} aside";
                     }
 
-                    var inPlay = xml == "BoatInfo.xml" ? DataManager.boatDict[id].got : DataManager.levelDict[id].unlock;
+                    bool? inPlay = xml == "BoatInfo.xml"
+                        ? DataManager.boatDict.TryGetValue(id, out var boat) ? boat.got : null
+                        : DataManager.levelDict.TryGetValue(id, out var level) ? level.unlock : null;
                     return !aside && inPlay == value ? null : $"\"{spelling}\" of {id} became {inPlay}{(aside ? " and the file was set aside" : "")}";
                 });
                 return described;

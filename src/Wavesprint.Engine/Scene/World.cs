@@ -248,6 +248,16 @@ public sealed class World
         return frames;
     }
 
+    /// <summary>Told of each file the player drops on the window, by its path.</summary>
+    public event Action<string>? FileDropped;
+
+    /// <summary>The host hands over a file dropped on the window.</summary>
+    public void DropFile(string path)
+    {
+        current = this;
+        FileDropped?.Invoke(path);
+    }
+
     /// <summary>Before drawing: objects with <see cref="SmoothMotion"/> take their drawn poses.</summary>
     public void BeginDrawPoses() => services.Smoothing.BeginDraw(services.Clock.StepFraction);
 

@@ -23,7 +23,8 @@ public sealed class TrialRecordTests
         Assert.Equal(levelInfo, File.ReadAllBytes(Path.Combine(race.World.DataDirectory, "LevelInfo.xml")));
         var record = TrialRecords.Load(race.World).Of(1002)!;
         Assert.Equal(result.time_float, record.BestRace);
-        Assert.Equal(RaceRun.Laps.BestLap, record.BestLap);
+        var shown = race.World.FindComponent<Wavesprint.Game.UI.Race.LapClock>()!;
+        Assert.Equal(shown.Laps[shown.BestLap], record.BestLap);
         Assert.InRange(record.BestLap, 1f, record.BestRace);
         Assert.True(record.Track.Length > 300);
     }

@@ -44,6 +44,7 @@ internal static class SelectLevelPanelBuilder
         go.First();
 
         ModeBar(panel);
+        ReplayListBuilder.Build(panel);
         var levels = panel.GetRequiredComponent<SelectLevelPanel>();
         levels.coursePictures = [.. CoursePictures.Select(p => Sprite(panel, p)), Sprite(panel, SpriteNames.CourseSoon)];
         return panel;
