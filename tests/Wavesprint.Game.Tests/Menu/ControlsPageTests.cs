@@ -78,5 +78,9 @@ public sealed class ControlsPageTests
 
         var cap = UIManager.GetPanelByName(UIPanelEnum.OptionPanel).Object.FindRequired("AccelerateTrigger/" + KeyCapSet.CapName + "/Key");
         Assert.Equal("K", cap.GetRequiredComponent<UiText>().Text);
+        var hint = race.World.FindObject(UIManager.UiRootName)!.FindRequired(KeyCapSet.HintKeysPath).GetRequiredComponent<UiText>();
+        Assert.StartsWith("or hold K / ↑", hint.Text, StringComparison.Ordinal);
+        // Keys alone, even bound ones, put the touch pads away.
+        Assert.True(UIManager.GetPanelByName(UIPanelEnum.OptionPanel).GetRequiredComponent<TouchPads>().Hidden);
     }
 }

@@ -69,7 +69,7 @@ internal static class SettingPanelBuilder
     {
         var button = Button(row, name, SpriteNames.ButtonSecondary, at, new Vector2(230f, 96f), label);
         // A tick badge on the corner: a frame would read as the keyboard focus.
-        Image(button.Object, "Selected", SpriteNames.IconCheck, new Vector2(100f, 40f), new Vector2(62f));
+        Image(button.Object, "Selected", SpriteNames.IconCheck, new Vector2(88f, 36f), new Vector2(56f));
     }
 
     private static void ToggleRow(SceneObject back, string name, string title, Vector2 at)
@@ -94,8 +94,11 @@ internal static class SettingPanelBuilder
             var row = Rect(rows, actions[i].ToString(), new Vector2(0f, 200f - (i * 62f)), new Vector2(1300f, 58f)).Object;
             Plain(row, "Label", ControlsPage.ActionName(actions[i], VexaKit.IFEnglish), new Vector2(-420f, 0f), new Vector2(420f, 50f), 30f,
                 UiTextAlignment.CenterLeft).Wrap = false;
-            Button(row, "Key", SpriteNames.ButtonSecondary, new Vector2(-20f, 0f), new Vector2(240f, 56f), "W");
-            Button(row, "Pad", SpriteNames.ButtonBlue, new Vector2(240f, 0f), new Vector2(240f, 56f), "A");
+            // Key names large enough to read at a glance.
+            Button(row, "Key", SpriteNames.ButtonSecondary, new Vector2(-20f, 0f), new Vector2(240f, 58f), "W")
+                .Object.FindRequired("Text").GetRequiredComponent<UiText>().FontSize = 30f;
+            Button(row, "Pad", SpriteNames.ButtonBlue, new Vector2(240f, 0f), new Vector2(240f, 58f), "A")
+                .Object.FindRequired("Text").GetRequiredComponent<UiText>().FontSize = 30f;
             var conflict = Plain(row, "Conflict", "", new Vector2(510f, 0f), new Vector2(260f, 50f), 24f, UiTextAlignment.CenterLeft);
             conflict.Wrap = false;
             conflict.Color = Color.FromHex("#c62828");

@@ -49,9 +49,8 @@ internal static class HudBuilder
     public static MiniMap MiniMapPanel(SceneObject ui)
     {
         var panel = Panel<MiniMapPanel>(ui, "MiniMapPanel").Object;
-        var back = Image(panel, "Back", SpriteNames.PanelInset, new Vector2(40f + (MapSize.X * 0.5f), 60f), MapSize + new Vector2(24f), new Vector2(0f, 0.5f));
         // Opaque: the course's buoys and boats must not show through the map.
-        back.Color = Color.White;
+        var back = Image(panel, "Back", SpriteNames.Panel, new Vector2(40f + (MapSize.X * 0.5f), 60f), MapSize + new Vector2(24f), new Vector2(0f, 0.5f));
         var map = Rect(back.Object, "Map", Vector2.Zero, MapSize).Object;
         var mini = map.AddComponent<MiniMap>();
         new SceneObject("Courses", map).AddComponent<UiRect>().Stretch();

@@ -17,10 +17,22 @@ public class KeyCapSet : Component, IFrameUpdate
     /// <summary>A finger or the mouse has pressed one of the game's controls this run.</summary>
     public static bool TouchSeen => GameSession.Current.touchSeen;
 
+    /// <summary>Path under the race UI of the accelerate hint's line naming the keys.</summary>
+    public const string HintKeysPath = "TutorialPanel/Accelerate/Btn/Finger/Keys";
+
     protected override void OnStart()
     {
         caps = [];
         Collect(Object);
+        bindings ??= ControlBindings.Read(World.Preferences);
+        if (Object.Find(HintKeysPath)?.GetComponent<UiText>() is { } keys)
+        {
+            var accelerate = ControlBindings.KeyName(bindings.KeyOf(RaceAction.Accelerate));
+            var brake = ControlBindings.KeyName(bindings.KeyOf(RaceAction.Brake));
+            keys.Text = VexaKit.IFEnglish
+                ? $"or hold {accelerate} / ↑ · {brake} / ↓ brakes, then reverses"
+                : $"或按住 {accelerate} / ↑ 键 · {brake} / ↓ 刹车后倒退";
+        }
         if (GameSession.Of(World).touchSeen)
         {
             HideCaps();

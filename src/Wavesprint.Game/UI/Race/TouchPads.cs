@@ -21,12 +21,14 @@ public sealed class TouchPads : Component, IFrameUpdate
     private bool touched;
     private bool wasRacing;
     private bool hidden;
+    private ControlBindings bindings = null!;
 
     /// <summary>The pads are out of sight.</summary>
     public bool Hidden => hidden;
 
     protected override void OnCreate()
     {
+        bindings = ControlBindings.Read(World.Preferences);
         foreach (var name in PadNames)
         {
             if (Object.Find(name)?.GetComponent<UiRect>() is { } rect)
@@ -52,7 +54,8 @@ public sealed class TouchPads : Component, IFrameUpdate
         {
             touched = true;
         }
-        else if (racing && (PlayerBoatInput.AccelerateHeld(input) || PlayerBoatInput.BrakeHeld(input) ||
+        else if (racing && (PlayerBoatInput.AccelerateHeld(input, bindings) || PlayerBoatInput.BrakeHeld(input, bindings) ||
+                 bindings.Held(input, RaceAction.SteerLeft) || bindings.Held(input, RaceAction.SteerRight) ||
                  input.DirectAxis(InputState.HorizontalAxis) != 0f))
         {
             keysUsed = true;
