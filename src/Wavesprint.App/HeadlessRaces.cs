@@ -154,7 +154,9 @@ public static class HeadlessRaces
             }
 
             watch.Stop();
-            var bestLap = mode == RaceStart.TimeTrial && result.Result is not null ? RaceRun.Laps.BestLap : (float?)null;
+            var bestLap = mode == RaceStart.TimeTrial && result.Result is not null
+                ? GoManager.GetControllerByName<LevelController>(GoControlEnum.LevelController).TrialOutcome?.BestLapOfRace ?? RaceRun.BestLap(world, result.Result.time_float)
+                : (float?)null;
             return new RaceOutcome(course, mode, LevelData.level.cycle, boats, seed, result.Result,
                 world.Clock.SinceSceneLoad, watch.Elapsed.TotalSeconds, built) { BestLap = bestLap, Replayed = replay is not null };
         }

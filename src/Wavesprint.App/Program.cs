@@ -208,6 +208,17 @@ public static class Program
                 times.Count, times.FramesPerSecond, times.PercentileMilliseconds(95), times.FirstFrameAfterLaunch,
                 times.AllocatedBytesPerFrame, FrameTimes.SettlingFrames, times.DrawingAllocatedBytesPerFrame,
                 times.AllocatingFrames, times.SettledFrames));
+            foreach (var (name, bytes, calls) in times.Allocators.Take(12))
+            {
+                output.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,9:N0} B in {1,5} calls  {2}", bytes, calls, name));
+            }
+
+            if (times.Allocators.Count > 0)
+            {
+                output.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,9:N0} B elsewhere in the world's frame",
+                    times.AllocatedBytes - times.Allocators.Sum(a => a.Bytes)));
+            }
+
             if (memory is { } m)
             {
                 output.WriteLine(string.Format(CultureInfo.InvariantCulture,

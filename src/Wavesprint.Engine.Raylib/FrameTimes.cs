@@ -21,6 +21,9 @@ public sealed class FrameTimes
     /// <summary>Settled frames that allocated anything: first uses (a new picture, a new text size) and events (a pick-up).</summary>
     public int AllocatingFrames { get; set; }
 
+    /// <summary>What allocated over the settled frames, most first: component callbacks, delayed calls, draw phases (name, bytes, calls that allocated).</summary>
+    public IReadOnlyList<(string Name, long Bytes, long Times)> Allocators { get; set; } = [];
+
     /// <summary>Frames over which <see cref="AllocatedBytes"/> was counted.</summary>
     public int SettledFrames { get; set; }
 

@@ -179,6 +179,9 @@ public sealed class RaylibWindowHost : IDisposable
         var allocatedBefore = 0L;
         while (FrameCount < limit && !WindowShouldClose() && !world.QuitRequested)
         {
+            // The tally makes its table when first turned on, before the count starts.
+            var settled = times is not null && FrameCount >= FrameTimes.SettlingFrames;
+            AllocationTally.On = settled;
             if (times is not null && FrameCount == FrameTimes.SettlingFrames)
             {
                 allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -193,22 +196,36 @@ public sealed class RaylibWindowHost : IDisposable
             SyncFullScreen();
             SyncFrameRateCap();
             world.Screen.Resize(GetRenderWidth(), GetRenderHeight());
+            if (IsFileDropped())
+            {
+                foreach (var dropped in GetDroppedFiles())
+                {
+                    world.DropFile(dropped);
+                }
+            }
+
+            Tally(WindowKey, frameStart);
             world.RunFrames(GetFrameTime());
+            var afterFrame = AllocationTally.On ? AllocationTally.Now() : 0;
             SyncFullScreen();
             BeginDrawing();
+            Tally(WindowKey, afterFrame);
             var beforeDrawing = times is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
             DrawFrame();
-            if (times is not null && FrameCount >= FrameTimes.SettlingFrames)
+            if (settled)
             {
-                times.DrawingAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - beforeDrawing;
+                times!.DrawingAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - beforeDrawing;
             }
 
-            if (times is not null && FrameCount >= FrameTimes.SettlingFrames && GC.GetAllocatedBytesForCurrentThread() != frameStart)
+            if (settled && GC.GetAllocatedBytesForCurrentThread() != frameStart)
             {
-                times.AllocatingFrames++;
+                times!.AllocatingFrames++;
             }
 
+            var beforeEnd = AllocationTally.On ? AllocationTally.Now() : 0;
             EndDrawing();
+            Tally(WindowKey, beforeEnd);
+            AllocationTally.On = false;
             FrameCount++;
             Tidy();
             if (times is not null)
@@ -227,8 +244,31 @@ public sealed class RaylibWindowHost : IDisposable
         {
             times.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             times.SettledFrames = FrameCount - FrameTimes.SettlingFrames;
+            times.Allocators = AllocationTally.Totals
+                .GroupBy(e => AllocatorName(e.Key))
+                .Select(g => (g.Key, g.Sum(e => e.Value.Bytes), g.Sum(e => e.Value.Times)))
+                .OrderByDescending(e => e.Item2)
+                .ToList();
+            AllocationTally.Clear();
         }
     }
+
+    private const string WindowKey = "window (input, screen size, buffer swap)";
+
+    private static void Tally(object key, long start)
+    {
+        if (AllocationTally.On)
+        {
+            AllocationTally.Add(key, start);
+        }
+    }
+
+    private static string AllocatorName(object key) => key switch
+    {
+        Type type => type.Name,
+        Delegate call => $"{call.Method.DeclaringType?.Name}.{call.Method.Name}",
+        _ => key.ToString() ?? "?",
+    };
 
     // A scene's build leaves much garbage behind, and the pictures' pixels are let go once the first frames have
     // uploaded them: one full collection then hands that memory back, at a moment the scene has only just appeared.
@@ -266,8 +306,11 @@ public sealed class RaylibWindowHost : IDisposable
 
     private void DrawFrame()
     {
+        var start = AllocationTally.On ? AllocationTally.Now() : 0;
         gpuResources!.NextFrame();
         renderer!.DrawViews(world);
+        Tally("draw: views (pictures of the scene)", start);
+        start = AllocationTally.On ? AllocationTally.Now() : 0;
         world.BeginDrawPoses();
         try
         {
@@ -278,12 +321,17 @@ public sealed class RaylibWindowHost : IDisposable
             world.EndDrawPoses();
         }
 
+        Tally("draw: 3D scene", start);
         for (var i = 0; i < Layers.Count; i++)
         {
+            start = AllocationTally.On ? AllocationTally.Now() : 0;
             Layers[i].Draw(world);
+            Tally(Layers[i].GetType(), start);
         }
 
+        start = AllocationTally.On ? AllocationTally.Now() : 0;
         world.DrawOverlays(canvas);
+        Tally("draw: overlays", start);
     }
 
     private void SyncFrameRateCap()

@@ -83,14 +83,16 @@ internal static class DamagedStarts
         var outside = directory + Outside;
         File.WriteAllText(outside, OutsideText);
         var what = new List<string>();
+        // Checks a damage asks for once the start is done: a description of what went wrong, or null.
+        var checks = new List<Func<IReadOnlyList<string>, string?>>();
         var damages = 1 + random.Next(3);
         for (var d = 0; d < damages; d++)
         {
             try
             {
-                what.Add(Damage(random, directory, outside));
+                what.Add(Damage(random, directory, outside, checks));
             }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException or FormatException or IndexOutOfRangeException)
             {
                 // An earlier damage (a folder, a special file, a repeated key) stands where this one would write.
                 what.Add($"(one damage could not be made: {ex.Message})");
@@ -157,6 +159,26 @@ internal static class DamagedStarts
                     {
                         lost.Add($"{f} not kept at the version change");
                     }
+                }
+            }
+
+            foreach (var check in checks)
+            {
+                if (check(what) is { } wrong)
+                {
+                    kind = 2;
+                    failure = "bad value in play: " + wrong;
+                    return;
+                }
+            }
+
+            foreach (var f in Files)
+            {
+                if (new FileInfo(Path.Combine(directory, f)) is { Exists: true, Length: > RegularFile.ReadLimit } big && big.LinkTarget is null)
+                {
+                    kind = 2;
+                    failure = $"bad value in play: {f} of {big.Length} bytes kept";
+                    return;
                 }
             }
 
@@ -261,14 +283,14 @@ internal static class DamagedStarts
         DataManager.SavePlayerInfo();
     }
 
-    private static string Damage(Random random, string directory, string outside)
+    private static string Damage(Random random, string directory, string outside, List<Func<IReadOnlyList<string>, string?>> checks)
     {
         var file = Files[random.Next(Files.Length)];
         var path = Path.Combine(directory, file);
         var kind = random.Next(21);
         if (kind >= 14)
         {
-            return OutsideDamage(random, kind, directory, file, outside);
+            return OutsideDamage(random, kind, directory, file, outside, checks);
         }
 
         if (Directory.Exists(path) || (RegularFile.Exists(path) && ReadBytes(path) is null))
@@ -340,7 +362,7 @@ internal static class DamagedStarts
     private static readonly string[] Spellings = ["true", "TRUE", "false", "FALSE", "tRuE", "1", "0", "yes", "no", "", " True", "True "];
 
     // The damage the first round did not try.
-    private static string OutsideDamage(Random random, int kind, string directory, string file, string outside)
+    private static string OutsideDamage(Random random, int kind, string directory, string file, string outside, List<Func<IReadOnlyList<string>, string?>> checks)
     {
         var path = Path.Combine(directory, file);
         switch (kind)
@@ -424,7 +446,34 @@ internal static class DamagedStarts
                 var m = flags[random.Next(flags.Count)].Groups[2];
                 var spelling = Spellings[random.Next(Spellings.Length)];
                 File.WriteAllText(xmlPath, text[..m.Index] + spelling + text[(m.Index + m.Length)..]);
-                return $"{xml} boolean {m.Value} -> \"{spelling}\"";
+                var tag = text[text.LastIndexOf('<', m.Index)..m.Index];
+                var described = $"{xml} boolean {m.Value} -> \"{spelling}\"";
+                if (!int.TryParse(System.Text.RegularExpressions.Regex.Match(tag, " id=\"(\\d+)\"").Groups[1].Value, CultureInfo.InvariantCulture, out var id))
+                {
+                    // A record whose id an earlier damage changed: judged by the other checks alone.
+                    return described;
+                }
+
+                checks.Add(what =>
+                {
+                    // Judged only when nothing else happened to the file.
+                    if (what.Count(w => w.StartsWith(xml, StringComparison.Ordinal) || w.Contains("version", StringComparison.Ordinal)) > 1)
+                    {
+                        return null;
+                    }
+
+                    var aside = Directory.GetFiles(directory, xml + ".corrupt-*").Length > 0;
+                    if (!bool.TryParse(spelling, out var value) || spelling.Trim() != spelling)
+                    {
+                        return aside ? null : $"\"{spelling}\" was read without setting {xml} aside";
+                    }
+
+                    bool? inPlay = xml == "BoatInfo.xml"
+                        ? DataManager.boatDict.TryGetValue(id, out var boat) ? boat.got : null
+                        : DataManager.levelDict.TryGetValue(id, out var level) ? level.unlock : null;
+                    return !aside && inPlay == value ? null : $"\"{spelling}\" of {id} became {inPlay}{(aside ? " and the file was set aside" : "")}";
+                });
+                return described;
             }
 
             default:

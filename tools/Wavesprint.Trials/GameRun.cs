@@ -168,6 +168,16 @@ internal sealed class GameRun : IDisposable
             }
         }
 
+        if (DataManager.boatDict.Values.FirstOrDefault(b => b.Name.Length > DataLimits.MaxNameLength) is { } named)
+        {
+            return $"boat {named.Id} named with {named.Name.Length} characters";
+        }
+
+        if (DataManager.levelDict.Values.FirstOrDefault(l => l.name.Length > DataLimits.MaxNameLength) is { } course)
+        {
+            return $"course {course.id} named with {course.name.Length} characters";
+        }
+
         foreach (var (key, value) in PreferenceLimits.OutOfRange(World.Preferences))
         {
             return $"preference {key} = {value}";

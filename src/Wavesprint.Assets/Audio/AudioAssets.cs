@@ -105,11 +105,12 @@ public static class AudioAssets
             try
             {
                 RenderEffects();
+                var effects = clock.Elapsed.TotalSeconds;
                 Render(MusicPaths[0], () => SongComposer.Render(MusicTracks.All[0]));
                 var menu = clock.Elapsed.TotalSeconds;
                 WarmUp();
                 log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                    $"Sounds made ahead: the menu music after {menu:F2} s, all of them after {clock.Elapsed.TotalSeconds:F2} s."));
+                    $"Sounds made ahead: the effects after {effects:F2} s, the menu music after {menu:F2} s, all of them after {clock.Elapsed.TotalSeconds:F2} s."));
             }
             catch (Exception ex)
             {

@@ -107,6 +107,7 @@ public static class FightSceneBuilder
 
         var scenes = new SceneObject(world, "[Scenes]");
         var levels = new SceneObject(world, "Levels", scenes);
+        TrialGhostBuilder.Build(world, scenes);
 
         var ui = UiRoot.Create(world, UIManager.UiRootName).Object;
         var map = RaceUiBuilder.Build(ui);

@@ -1,25 +1,33 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Wavesprint.Engine;
 
 namespace Wavesprint.Engine.Raylib.Audio;
 
 /// <summary>
-/// The speaker: one stereo float stream fed from the world's mixer. Open it once before the first frame and set
-/// it as <see cref="World.Audio"/>. A thread of its own refills the stream as it drains, so a slow frame never
-/// leaves a gap; the first frame's update tells it which mixer to play.
+/// The speaker: one stereo float stream whose samples the sound library asks the world's mixer for, on its own
+/// audio thread, as the device needs them; so neither a slow frame nor a busy machine leaves a gap. Open it once
+/// before the first frame and set it as <see cref="World.Audio"/>; the first frame's update says which mixer plays.
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
-    /// <summary>Frames per stream buffer: about 46 ms, two buffers in flight. A sound server may take 60 ms at a time, so less would run dry.</summary>
-    public const int BufferFrames = 2048;
+    /// <summary>Frames the sound library buffers for the stream.</summary>
+    public const int BufferFrames = 1024;
 
-    private readonly float[] buffer = new float[BufferFrames * AudioMixer.Channels];
+    /// <summary>Closing fades the sound out over this many frames.</summary>
+    private const int FadeFrames = 2048;
+
+    // The library's callback carries no state of its own: the one open device is kept here.
+    private static volatile RaylibAudioDevice? speaking;
+
     private readonly GameLog log;
     private AudioStream stream;
     private volatile bool open;
     private volatile bool closing;
     private volatile AudioMixer? playing;
-    private Thread? pump;
+    private int fadeLeft = FadeFrames;
+    private volatile bool failed;
 
     private RaylibAudioDevice(AudioStream stream, GameLog log)
     {
@@ -60,10 +68,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
             }
 
             var device = new RaylibAudioDevice(s, log);
-            device.Prime();
+            speaking = device;
+            Raylib_cs.Raylib.SetAudioStreamCallback(s, &Fill);
             Raylib_cs.Raylib.PlayAudioStream(s);
-            device.pump = new Thread(device.Pump) { IsBackground = true, Name = "Sound", Priority = ThreadPriority.AboveNormal };
-            device.pump.Start();
             log.Info($"Sound device open: {AudioMixer.SampleRate} Hz stereo, {BufferFrames}-frame buffers.");
             return device;
         }
@@ -102,6 +109,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         }
 
         playing = mixer;
+        if (failed)
+        {
+            failed = false;
+            log.Error("The sound could not be mixed; a moment of it was left silent.");
+        }
     }
 
     public void Close()
@@ -111,81 +123,68 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
             return;
         }
 
-        // The pump fades the sound out over its last buffer and stops, so closing makes no click.
+        // The audio thread fades the sound out, then plays silence; only then is the stream stopped, without a click.
         closing = true;
-        if (pump is not null && !pump.Join(500))
+        for (var i = 0; i < 50 && Volatile.Read(ref fadeLeft) > 0; i++)
         {
-            log.Warning("The sound thread did not stop in time.");
+            Thread.Sleep(5);
         }
 
+        Thread.Sleep(30);
         open = false;
-        pump?.Join();
         Raylib_cs.Raylib.StopAudioStream(stream);
         Raylib_cs.Raylib.UnloadAudioStream(stream);
+        speaking = null;
         stream = default;
         Raylib_cs.Raylib.CloseAudioDevice();
         log.Info("Sound device closed.");
     }
 
-    /// <summary>Refills each drained buffer within a couple of milliseconds, whatever the frames are doing.</summary>
-    private void Pump()
+    /// <summary>Called by the sound library on its audio thread for the next <paramref name="frames"/> stereo frames.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* data, uint frames)
     {
-        var left = -1;
-        while (open && left != 0)
+        var output = new Span<float>(data, (int)frames * AudioMixer.Channels);
+        if (speaking is not { } device)
         {
-            if (!Raylib_cs.Raylib.IsAudioStreamProcessed(stream))
-            {
-                Thread.Sleep(2);
-                continue;
-            }
+            output.Clear();
+            return;
+        }
 
-            if (closing && left < 0)
-            {
-                // One faded buffer, then silence in both.
-                left = 3;
-            }
-
-            if (left > 0)
-            {
-                left--;
-            }
-
-            if (left is 0 or 1)
-            {
-                Array.Clear(buffer);
-            }
-            else if (playing is { } mixer)
-            {
-                mixer.Mix(buffer, waitForClips: false);
-                if (left == 2)
-                {
-                    for (var i = 0; i < BufferFrames; i++)
-                    {
-                        var g = 1f - ((float)i / BufferFrames);
-                        buffer[i * 2] *= g;
-                        buffer[(i * 2) + 1] *= g;
-                    }
-                }
-            }
-            else
-            {
-                Array.Clear(buffer);
-            }
-
-            fixed (float* p = buffer)
-            {
-                Raylib_cs.Raylib.UpdateAudioStream(stream, p, BufferFrames);
-            }
+        try
+        {
+            device.Render(output);
+        }
+        catch (Exception)
+        {
+            // Nothing may leave this thread; the game's next frame reports it.
+            device.failed = true;
+            output.Clear();
         }
     }
 
-    private void Prime()
+    private void Render(Span<float> output)
     {
-        Array.Clear(buffer);
-        fixed (float* p = buffer)
+        if (playing is not { } mixer || (closing && fadeLeft <= 0))
         {
-            Raylib_cs.Raylib.UpdateAudioStream(stream, p, BufferFrames);
-            Raylib_cs.Raylib.UpdateAudioStream(stream, p, BufferFrames);
+            output.Clear();
+            return;
         }
+
+        mixer.Mix(output, waitForClips: false);
+        if (!closing)
+        {
+            return;
+        }
+
+        var frames = output.Length / AudioMixer.Channels;
+        for (var i = 0; i < frames; i++)
+        {
+            var g = Math.Max(0f, (float)(fadeLeft - i) / FadeFrames);
+            output[i * 2] *= g;
+            output[(i * 2) + 1] *= g;
+        }
+
+        Volatile.Write(ref fadeLeft, Math.Max(0, fadeLeft - frames));
     }
 }

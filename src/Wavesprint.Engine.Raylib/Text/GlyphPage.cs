@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -76,19 +75,21 @@ internal sealed partial class GlyphPage : IDisposable
             var places = GlyphPacker.Pack(sizes, GlyphPadding, out var width, out var height);
             // One byte of coverage a texel; the page is drawn white with the coverage as alpha. Half the bytes of
             // raylib's own atlas, which keeps a constant grey beside each coverage byte.
-            // Pages are rebuilt whenever a text needs a glyph they lack; the page's bytes are only passed to the GPU.
-            var atlas = ArrayPool<byte>.Shared.Rent(width * height);
+            // Pages are rebuilt whenever a text needs a glyph they lack; the page's bytes are only passed to the GPU,
+            // so they are native memory, handed back at once: a managed buffer for a large size (a megabyte and more)
+            // was a new array mid-race, and a pooled one would be held on to for good.
+            var bytes = (nuint)width * (nuint)height;
+            var atlas = (byte*)NativeMemory.AllocZeroed(bytes);
             Texture2D next;
             try
             {
-                atlas.AsSpan(0, width * height).Clear();
                 for (var i = 0; i < count; i++)
                 {
                     var (w, h) = sizes[i];
                     var source = new ReadOnlySpan<byte>(glyphs[i].Image.Data, w * h);
                     for (var row = 0; row < h; row++)
                     {
-                        source.Slice(row * w, w).CopyTo(atlas.AsSpan(((places[i].Y + row) * width) + places[i].X, w));
+                        source.Slice(row * w, w).CopyTo(new Span<byte>(atlas + ((places[i].Y + row) * width) + places[i].X, w));
                     }
                 }
 
@@ -96,7 +97,7 @@ internal sealed partial class GlyphPage : IDisposable
             }
             finally
             {
-                ArrayPool<byte>.Shared.Return(atlas);
+                NativeMemory.Free(atlas);
             }
 
             Unload();
@@ -129,13 +130,9 @@ internal sealed partial class GlyphPage : IDisposable
         return !pixels.ContainsAnyExcept((byte)0);
     }
 
-    private static unsafe Texture2D Upload(byte[] atlas, int width, int height)
+    private static unsafe Texture2D Upload(byte* atlas, int width, int height)
     {
-        uint id;
-        fixed (byte* pixels = atlas)
-        {
-            id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedGrayscale, 1);
-        }
+        var id = Rlgl.LoadTexture(atlas, width, height, PixelFormat.UncompressedGrayscale, 1);
 
         if (id == 0)
         {

@@ -35,7 +35,7 @@ public sealed class AudioMixer : ISceneSystem
     // A speaker may mix on its own thread; every change to the voices and every mix takes this.
     private readonly Lock gate = new();
     private float limiterGain = 1f;
-    private float musicLevel = 0.7f;
+    private float musicLevel = 0.5f;
     private float effectsLevel = 1f;
     private long serial;
 
@@ -47,7 +47,7 @@ public sealed class AudioMixer : ISceneSystem
         }
     }
 
-    /// <summary>Level of everything on <see cref="AudioBus.Music"/>, 0 to 1; below the effects, so the music sits under them.</summary>
+    /// <summary>Level of everything on <see cref="AudioBus.Music"/>, 0 to 1: by default 6 dB below the effects, so the music sits under them.</summary>
     public float MusicLevel
     {
         get => musicLevel;

@@ -134,6 +134,13 @@ public sealed class AudioSource : Component, ICopyAware
         }
 
         var scale = float.IsNaN(volumeScale) ? 0f : Math.Max(0f, volumeScale);
+
+        // One-shots are short: made here, they start on time instead of waiting for the speaker's worker.
+        if (World.Audio.IsAvailable)
+        {
+            _ = oneShotClip.Samples;
+        }
+
         Mixer.Start(this, oneShotClip, true, scale, 0, stopsWithGameTime);
     }
 

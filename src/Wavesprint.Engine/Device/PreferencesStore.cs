@@ -81,6 +81,12 @@ public sealed class PreferencesStore
         HasChanges = true;
     }
 
+    /// <summary>Forgets one key, whatever its kind.</summary>
+    public void DeleteKey(string key)
+    {
+        HasChanges |= ints.Remove(key) | floats.Remove(key) | strings.Remove(key);
+    }
+
     public void DeleteAll()
     {
         HasChanges |= ints.Count + floats.Count + strings.Count > 0;

@@ -19,7 +19,7 @@ namespace Wavesprint.Engine;
 /// </remarks>
 public sealed class PhysicsWorld
 {
-    private readonly AetherWorld aether = new(AVector2.Zero);
+    private readonly AetherWorld aether = new(new PairBroadPhase()) { Gravity = AVector2.Zero };
     private readonly PhysicsBodies bodies;
     private readonly ContactTracker contacts;
     private readonly RayQueries rays;

@@ -34,6 +34,19 @@ internal sealed class FrameLoop(
         systems.BeforeDraw(world);
     }
 
+    /// <summary>A frame in which the game stands still: input and the interface only, no game time, steps or callbacks.</summary>
+    public void RunHeld(float realDelta)
+    {
+        var clock = world.Clock;
+        clock.BeginHeldFrame(realDelta);
+        world.Input.Update(clock.RealDelta);
+        systems.AfterInput(world);
+        destruction.Commit();
+        loader.LoadPending();
+        world.Preferences.SaveIfChanged();
+        systems.BeforeDraw(world);
+    }
+
     public void DrawOverlays(IOverlayCanvas canvas) => lifecycle.Overlay.RunAll(static (c, canvas) => c.OnOverlay(canvas), canvas, errors);
 
     private void RunPhysicsSteps(GameClock clock)

@@ -187,6 +187,18 @@ public sealed class World
     /// </summary>
     public bool FixedFrames { get; set; }
 
+    /// <summary>With <see cref="FixedFrames"/>: game frames per real frame's worth of time (0 holds the game still).</summary>
+    public float FixedFramePace { get; set; } = 1f;
+
+    /// <summary>
+    /// With <see cref="FixedFrames"/>: frames to run at once at the next <see cref="RunFrames"/>, as fast as they go
+    /// (at most <see cref="MaxFramesAhead"/> of them per call), before the ones real time brings.
+    /// </summary>
+    public int FramesAhead { get; set; }
+
+    /// <summary>Most frames <see cref="FramesAhead"/> runs in one call, so the window still answers between them.</summary>
+    public const int MaxFramesAhead = 1500;
+
     /// <summary>
     /// Runs the game for one frame of the host's: one frame of <paramref name="realDelta"/>, or with
     /// <see cref="FixedFrames"/> as many whole physics steps as have come due (at most
@@ -201,23 +213,49 @@ public sealed class World
             return 1;
         }
 
-        fixedDue += float.IsNaN(realDelta) || realDelta < 0f ? 0f : MathF.Min(realDelta, 0.25f);
+        var real = float.IsNaN(realDelta) || realDelta < 0f ? 0f : MathF.Min(realDelta, 0.25f);
         var frames = 0;
-        while (fixedDue >= GameClock.FixedStep - 1e-6f && frames < GameClock.MaxStepsPerFrame)
+        while (FramesAhead > 0 && frames < MaxFramesAhead)
+        {
+            FramesAhead--;
+            frames++;
+            RunFrame(GameClock.FixedStep);
+        }
+
+        var ranAhead = frames;
+        fixedDue += real * Math.Clamp(FixedFramePace, 0f, 16f);
+        while (fixedDue >= GameClock.FixedStep - 1e-6f && frames - ranAhead < GameClock.MaxStepsPerFrame * Math.Max(1, (int)MathF.Ceiling(FixedFramePace)))
         {
             fixedDue -= GameClock.FixedStep;
             frames++;
             RunFrame(GameClock.FixedStep);
         }
 
-        if (frames == GameClock.MaxStepsPerFrame)
+        if (frames - ranAhead >= GameClock.MaxStepsPerFrame)
         {
             fixedDue = MathF.Min(fixedDue, GameClock.FixedStep);
+        }
+
+        if (frames == 0 && FixedFramePace < 1f)
+        {
+            // Held still or slowed down, the game still answers its controls every real frame.
+            current = this;
+            loop.RunHeld(real);
         }
 
         // Drawn between the last step's start and its end, as far as the time not yet run reaches.
         Clock.StepFraction = Math.Clamp(fixedDue / GameClock.FixedStep, 0f, 1f);
         return frames;
+    }
+
+    /// <summary>Told of each file the player drops on the window, by its path.</summary>
+    public event Action<string>? FileDropped;
+
+    /// <summary>The host hands over a file dropped on the window.</summary>
+    public void DropFile(string path)
+    {
+        current = this;
+        FileDropped?.Invoke(path);
     }
 
     /// <summary>Before drawing: objects with <see cref="SmoothMotion"/> take their drawn poses.</summary>

@@ -59,5 +59,14 @@ public sealed class GameClock
         FrameCount++;
     }
 
+    internal void BeginHeldFrame(float realDelta)
+    {
+        var rd = float.IsNaN(realDelta) || realDelta < 0f ? 0f : MathF.Min(realDelta, MaxFrame);
+        RealDelta = rd;
+        FrameDelta = 0f;
+        RealTime += rd;
+        FrameCount++;
+    }
+
     internal void SceneLoaded() => SinceSceneLoad = 0f;
 }

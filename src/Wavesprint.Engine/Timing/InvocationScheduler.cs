@@ -7,8 +7,9 @@ namespace Wavesprint.Engine;
 public sealed class InvocationScheduler
 {
     private readonly GameClock clock;
-    // Room and spare entries made with the world, so a pick-up or an item in the middle of a race allocates nothing.
-    private const int Room = 64;
+    // Room and spare entries made with the world, so a pick-up or an item in the middle of a race allocates nothing:
+    // a race in a window, its effects running, has had over 32 calls waiting at once.
+    private const int Room = 128;
 
     private readonly List<Entry> entries = new(Room);
     private readonly Stack<Entry> spare = new(Room);

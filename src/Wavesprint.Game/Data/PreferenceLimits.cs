@@ -80,6 +80,8 @@ public static class PreferenceLimits
         {
             (ModeUIControl.SelectIndexKey, 0, 2),
             (SelectLevelPanel.SelectLevelKey, 1001, 1000 + SelectLevelPanel.SlotCount),
+            // The countdown's seconds are brought into range by the countdown itself at its first tick.
+            (GameTimer.MinKey, 0, 60),
             (GameSettings.FullScreenKey, 0, 1),
             (GameSettings.VSyncKey, 0, 1),
             (GameSettings.ShowFpsKey, 0, 1),

@@ -70,6 +70,9 @@ public sealed class GameSession
     internal bool resourcesFirstLoad = true;
     internal XmlPathType loadtype = XmlPathType.Resources;
     internal bool versionChanged;
+
+    // An analytics write failed and the log has said so; later failures of the run are not logged again.
+    internal bool analyticsFailureTold;
     internal bool replaceLocalCopies;
     internal bool hadLocalCopies;
     internal Action<string, string, string, string>? analyticsReport = PlayerClass.ToAdsController;

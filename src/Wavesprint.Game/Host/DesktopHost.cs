@@ -77,7 +77,13 @@ public sealed class DesktopHost : INativeHost
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            world.Log.Warning($"Analytics event could not be written to '{path}': {ex.Message}");
+            // Said once a run: events keep coming, and a pipe or a link in the way stays until someone removes it.
+            var session = Framework.GameSession.Of(world);
+            if (!session.analyticsFailureTold)
+            {
+                session.analyticsFailureTold = true;
+                world.Log.Warning($"Analytics event could not be written to '{path}': {ex.Message}; later events of this run are dropped the same way.");
+            }
         }
     }
 

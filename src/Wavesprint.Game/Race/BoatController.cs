@@ -57,6 +57,9 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
     public BoatStage stage = BoatStage.Stop;
     public float horizontal;
     public float touch_horizontal;
+
+    /// <summary>Steering from keys the player bound in place of A and D, -1 to 1.</summary>
+    public float key_horizontal;
     public float speed;
     public float maxspeed = 15f;
     public float accelerate = 1f;
@@ -242,7 +245,7 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
         {
             var tilt = World.Input.Tilt.X;
             var tiltTerm = MathF.Abs(tilt) > 0.1f ? 2.5f * tilt : 0f;
-            input = tiltTerm + World.Input.Axis(InputState.HorizontalAxis) + touch_horizontal;
+            input = tiltTerm + World.Input.Axis(InputState.HorizontalAxis) + touch_horizontal + key_horizontal;
         }
 
         horizontal = Math.Clamp(input, -1f, 1f);

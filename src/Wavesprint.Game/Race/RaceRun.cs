@@ -33,6 +33,9 @@ public static class RaceRun
     /// <summary>Laps and checkpoint times of the race being run.</summary>
     public static LapBook Laps => GameSession.Current.laps ??= new LapBook();
 
+    /// <summary>The time-trial records of this world's data folder, read on first use.</summary>
+    public static TrialRecords Records(World world) => GameSession.Of(world).trialRecords ??= TrialRecords.Load(world);
+
     /// <summary>The mode index as a replay and the records name it: 3 for a time trial.</summary>
     public static int ModeOfRace => TimeTrial ? RaceStart.TimeTrial : LevelData.modeindex;
 
@@ -107,6 +110,30 @@ public static class RaceRun
     public static void Passed(int index, int lap, float time) => Laps.Pass(index, lap, time);
 
     /// <summary>
+    /// The best lap of a race finished in <paramref name="time"/>, as the display times laps: its finished laps, and
+    /// the last one, which ends with the race. 0 without the display.
+    /// </summary>
+    public static float BestLap(World world, float time)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (world.FindComponent<UI.Race.LapClock>() is not { } clock)
+        {
+            return 0f;
+        }
+
+        var before = 0f;
+        var best = 0f;
+        foreach (var lap in clock.Laps)
+        {
+            before += lap;
+            best = best == 0f ? lap : MathF.Min(best, lap);
+        }
+
+        var last = time - before;
+        return last > 0f && (best == 0f || last < best) ? last : best;
+    }
+
+    /// <summary>
     /// The player's race has its result: the replay is kept (and written where the command line asked), and a time
     /// trial's record is updated. Returns what the time trial achieved, or null for the other modes and replays.
     /// </summary>
@@ -126,7 +153,7 @@ public static class RaceRun
         if (session.timeTrial)
         {
             var records = session.trialRecords ??= TrialRecords.Load(world);
-            outcome = records.Offer(session.levelid, result.time_float, Laps);
+            outcome = records.Offer(session.levelid, result.time_float, Laps, BestLap(world, result.time_float));
             records.Save(world);
         }
 

@@ -86,6 +86,9 @@ public sealed class ReplayTape
         Step++;
     }
 
+    /// <summary>Whether the race has started and the steps count.</summary>
+    public bool Started => started;
+
     /// <summary>The race has started: steps count from here.</summary>
     public void Start()
     {

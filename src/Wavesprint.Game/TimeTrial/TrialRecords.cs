@@ -50,11 +50,12 @@ public sealed class TrialRecords
     public TrialRecord? Of(int course) => courses.GetValueOrDefault(course);
 
     /// <summary>Takes a finished time trial: a faster race or lap becomes the record. Returns how it went.</summary>
-    public TrialOutcome Offer(int course, float time, LapBook laps)
+    /// <param name="bestLap">The race's best lap as the display timed it; 0 takes the checkpoints' one.</param>
+    public TrialOutcome Offer(int course, float time, LapBook laps, float bestLap = 0f)
     {
         ArgumentNullException.ThrowIfNull(laps);
         courses.TryGetValue(course, out var old);
-        var lap = laps.BestLap;
+        var lap = bestLap > 0f ? bestLap : laps.BestLap;
         var newRace = float.IsFinite(time) && time > 0f && time <= DataLimits.MaxTime && (old is null || old.BestRace <= 0f || time < old.BestRace);
         var newLap = lap > 0f && (old is null || old.BestLap <= 0f || lap < old.BestLap);
         var record = old ?? new TrialRecord();

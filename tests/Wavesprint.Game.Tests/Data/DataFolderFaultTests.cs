@@ -122,6 +122,7 @@ public sealed class DataFolderFaultTests : IDisposable
         { "ints", "Day3", "7" },
         { "ints", "boat2", "-4" },
         { "ints", "vsync", "9" },
+        { "ints", "min", "-3" },
         { "floats", "bgmvolume", "40" },
         { "floats", "sfxvolume", "-1" },
         { "strings", "language", "\"klingon\"" },
@@ -230,14 +231,18 @@ public sealed class DataFolderFaultTests : IDisposable
         File.WriteAllText(victim, "not the game's");
         Plant(Path.Combine(directory, DesktopHost.AnalyticsFileName), kind == "victim" ? victim : kind);
 
+        var told = 0;
         var thread = new Thread(() =>
         {
             using var host = new HeadlessHost(DataWorld.NewContent(), directory);
             new DesktopHost().postMessage_KVB("Button", "{}");
+            new DesktopHost().postMessage_KVB("Button", "{}");
+            told = host.World.Log.Lines.Count(l => l.StartsWith("Analytics event could not be written", StringComparison.Ordinal));
         }) { IsBackground = true };
         thread.Start();
         Assert.True(thread.Join(TimeSpan.FromMinutes(1)), "the analytics write never finished");
 
         Assert.Equal("not the game's", File.ReadAllText(victim));
+        Assert.Equal(1, told);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wavesprint.Engine;
 using Wavesprint.Game.Framework;
+using Wavesprint.Game.Host;
 
 namespace Wavesprint.Game.Tests.Presentation;
 
@@ -36,8 +37,12 @@ public sealed class ShowFpsTests : IDisposable
         Assert.Equal(perSecond, fps.trueframe);
         Assert.InRange(fps.frame, (perSecond / 2) - 1, perSecond / 2);
 
+        Assert.Equal(perSecond.ToString(System.Globalization.CultureInfo.InvariantCulture) + " fps", fps.Label!.Text);
+
+        // A corner of its own under the advert cards, not an overlay above everything.
         var canvas = new Canvas();
         host.World.DrawOverlays(canvas);
-        Assert.Equal([(30f, 10f, 500f, 400f, perSecond.ToString(System.Globalization.CultureInfo.InvariantCulture))], canvas.Labels);
+        Assert.Empty(canvas.Labels);
+        Assert.True(fps.GetRequiredComponent<UiRoot>().Order < AdvertLayer.RootOrder);
     }
 }

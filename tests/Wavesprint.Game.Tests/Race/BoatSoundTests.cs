@@ -102,6 +102,31 @@ public sealed class BoatSoundTests
         Assert.Equal(0f, Effects(race.Player).Volume);
     }
 
+    [Theory]
+    [InlineData(90f, 1)]
+    [InlineData(0f, 0)]
+    public void Crossing_a_rival_s_wake_at_speed_splashes_and_following_in_it_does_not(float heading, int splashes)
+    {
+        using var race = Racing();
+        var mixer = AudioMixer.Of(race.World);
+        var splash = race.World.Content.LoadAsset<AudioClip>(AudioAssets.SplashPath);
+        var rival = race.Boats.boatControlList[1];
+        var player = race.Player;
+        var at = player.Transform.Position + new Vector3(0f, 0f, 30f);
+        RaceTrack.Place(rival, at);
+        rival.speed = 15f;
+        RaceTrack.Place(player, at + new Vector3(heading == 0f ? 0f : -6f, 0f, heading == 0f ? -12f : -7f), heading);
+        player.speed = 15f;
+        for (var i = 0; i < 25; i++)
+        {
+            // Both held on their lines, so only the crossing is tested.
+            RaceTrack.Place(rival, at + new Vector3(0f, 0f, 0.3f * i));
+            race.Host.RunFrames(1, RaceHarness.Step);
+        }
+
+        Assert.Equal(splashes, mixer.CountPlaying(splash));
+    }
+
     [Fact]
     public void A_paused_race_holds_its_engines_and_keeps_the_music()
     {

@@ -31,6 +31,7 @@ public sealed class LapTimeTests
         Line(2);
         Assert.Equal(10f, clock.Laps[0], 0.05f);
         Assert.True(split.IsActiveInTree);
+        Assert.StartsWith("Lap 1  00:", split.FindRequired("Time").GetRequiredComponent<UiText>().Text, StringComparison.Ordinal);
         Assert.Equal("", diff.Text);
 
         race.Host.RunSeconds(8f, RaceHarness.Step);

@@ -23,7 +23,8 @@ public sealed class TrialRecordTests
         Assert.Equal(levelInfo, File.ReadAllBytes(Path.Combine(race.World.DataDirectory, "LevelInfo.xml")));
         var record = TrialRecords.Load(race.World).Of(1002)!;
         Assert.Equal(result.time_float, record.BestRace);
-        Assert.Equal(RaceRun.Laps.BestLap, record.BestLap);
+        var shown = race.World.FindComponent<Wavesprint.Game.UI.Race.LapClock>()!;
+        Assert.Equal(shown.Laps[shown.BestLap], record.BestLap);
         Assert.InRange(record.BestLap, 1f, record.BestRace);
         Assert.True(record.Track.Length > 300);
     }
@@ -68,5 +69,43 @@ public sealed class TrialRecordTests
         Assert.Equal(58f, back.Of(1003)!.BestRace);
         Assert.Equal(28f, back.Of(1003)!.BestLap);
         Assert.Equal([0.5f, 30f, 58f], back.Of(1003)!.Splits);
+    }
+
+    [Fact]
+    public void The_ghost_drives_the_record_and_touches_nothing()
+    {
+        LapBook best;
+        using (var first = new RaceHarness(1001, RaceStart.TimeTrial, pilot: false, seed: 3, driver: PlayerDriver.Controls))
+        {
+            Assert.True(first.RunUntil(() => first.Level.getresult, 300f));
+            best = RaceRun.Laps;
+        }
+
+        string Run(bool ghost, out float ghostMoved)
+        {
+            using var race = new RaceHarness(1001, RaceStart.TimeTrial, pilot: false, seed: 3, driver: PlayerDriver.Autopilot);
+            if (ghost)
+            {
+                RaceRun.Records(race.World).Offer(1001, 40f, best);
+            }
+
+            race.Level.ResetGame();
+            var trial = race.World.FindComponent<TrialGhost>()!;
+            var start = trial.Transform.Position;
+            race.StartRace();
+            race.RunUntil(() => false, 20f);
+            Assert.Equal(ghost, trial.Racing);
+            ghostMoved = System.Numerics.Vector3.Distance(start, trial.Transform.Position);
+            Assert.True(race.RunUntil(() => race.Level.getresult, 300f));
+            Assert.Empty(trial.Object.GetComponentsInDescendants<Collider>(includeInactive: true));
+            Assert.Null(trial.Object.GetComponentInDescendants<RigidBody>(includeInactive: true));
+            return ReplayRunTests.State(race);
+        }
+
+        var without = Run(ghost: false, out _);
+        var with = Run(ghost: true, out var moved);
+
+        Assert.True(moved > 20f, $"the ghost moved {moved} units");
+        Assert.Equal(without, with);
     }
 }

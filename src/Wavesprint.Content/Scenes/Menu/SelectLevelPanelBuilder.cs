@@ -15,7 +15,7 @@ internal static class SelectLevelPanelBuilder
         SpriteNames.CourseLagoon, SpriteNames.CourseRiver, SpriteNames.CourseHarbour, SpriteNames.CourseCanyon, SpriteNames.CourseArchipelago,
     ];
 
-    private static readonly string[] ModeIcons = [SpriteNames.ModeRace, SpriteNames.ModeItems, SpriteNames.ModeElimination];
+    private static readonly string[] ModeIcons = [SpriteNames.ModeRace, SpriteNames.ModeItems, SpriteNames.ModeElimination, SpriteNames.GlyphSpeed];
 
     public static SceneObject Build(SceneObject ui)
     {
@@ -44,6 +44,7 @@ internal static class SelectLevelPanelBuilder
         go.First();
 
         ModeBar(panel);
+        ReplayListBuilder.Build(panel);
         var levels = panel.GetRequiredComponent<SelectLevelPanel>();
         levels.coursePictures = [.. CoursePictures.Select(p => Sprite(panel, p)), Sprite(panel, SpriteNames.CourseSoon)];
         return panel;
@@ -82,20 +83,30 @@ internal static class SelectLevelPanelBuilder
         var bar = Rect(panel, "MapCurors", new Vector2(-170f, -410f), new Vector2(1060f, 150f));
         var control = bar.Object.AddComponent<ModeUIControl>();
         control.modeSprites = [Sprite(panel, SpriteNames.ModeButtonSelected), Sprite(panel, SpriteNames.ModeButton)];
-        Image(bar.Object, "Light", SpriteNames.ModeLight, Vector2.Zero, new Vector2(300f));
-        for (var m = 0; m < 3; m++)
+        Image(bar.Object, "Light", SpriteNames.ModeLight, Vector2.Zero, new Vector2(260f));
+        // The three modes and the time trial.
+        for (var m = 0; m < 4; m++)
         {
-            var button = Image(bar.Object, "Mode" + Decimal(m + 1), SpriteNames.ModeButton, new Vector2(-350f + (350f * m), 0f), new Vector2(320f, 136f));
+            var button = Image(bar.Object, "Mode" + Decimal(m + 1), SpriteNames.ModeButton, new Vector2(-408f + (272f * m), 0f), new Vector2(262f, 130f));
             button.HitTarget = true;
             button.Object.AddComponent<UiButton>();
             button.Object.AddComponent<ModeSelectUI>();
-            Image(button.Object, "Icon", ModeIcons[m], new Vector2(-110f, 6f), new Vector2(96f));
-            Label(button.Object, "Text", "", new Vector2(40f, 24f), new Vector2(210f, 50f), 36f).Wrap = false;
-            var stars = Rect(button.Object, "Stars", new Vector2(40f, -28f), new Vector2(180f, 50f));
+            Image(button.Object, "Icon", ModeIcons[m], new Vector2(-88f, 6f), new Vector2(m == 3 ? 64f : 80f));
+            Label(button.Object, "Text", m == 3 ? T("Time trial", "计时赛") : "", new Vector2(32f, 24f), new Vector2(180f, 48f), 32f).Wrap = false;
+            if (m == 3)
+            {
+                // A time trial earns no stars: its best time stands where the stars would.
+                var record = Label(button.Object, "Record", "", new Vector2(32f, -26f), new Vector2(180f, 40f), 26f);
+                record.Wrap = false;
+                record.Color = Gold;
+                continue;
+            }
+
+            var stars = Rect(button.Object, "Stars", new Vector2(32f, -28f), new Vector2(170f, 50f));
             for (var k = 1; k <= 3; k++)
             {
-                var s = Image(stars.Object, "Star" + Decimal(k), SpriteNames.IconStar, new Vector2(-58f + (58f * (k - 1)), 0f), new Vector2(50f));
-                Image(s.Object, "Mask", SpriteNames.IconStarEmpty, Vector2.Zero, new Vector2(50f));
+                var s = Image(stars.Object, "Star" + Decimal(k), SpriteNames.IconStar, new Vector2(-52f + (52f * (k - 1)), 0f), new Vector2(46f));
+                Image(s.Object, "Mask", SpriteNames.IconStarEmpty, Vector2.Zero, new Vector2(46f));
             }
         }
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wavesprint.Content.Sprites;
 using Wavesprint.Engine;
+using Wavesprint.Game.Framework;
 using Wavesprint.Game.UI.Menu;
 using static Wavesprint.Content.Scenes.Menu.MenuKit;
 
@@ -31,8 +32,13 @@ internal static class SettingPanelBuilder
         Label(cap, "Value", "", new Vector2(190f, 2f), new Vector2(170f, 50f), 34f).Wrap = false;
         Button(cap, "Next", SpriteNames.ArrowRight, new Vector2(310f, 0f), new Vector2(64f, 80f));
 
-        Button(back.Object, "ControlsBtn", SpriteNames.ButtonBlue, new Vector2(-250f, -270f), new Vector2(420f, 120f), T("Controls", "操作说明"));
-        Button(back.Object, "ResetBtn", SpriteNames.ButtonDanger, new Vector2(250f, -270f), new Vector2(420f, 120f), T("Reset progress", "重置进度"));
+        var pads = Row(back.Object, "TouchPads", T("Touch pads", "触控按键"), new Vector2(-360f, -150f));
+        Button(pads, "Prev", SpriteNames.ArrowLeft, new Vector2(70f, 0f), new Vector2(64f, 80f));
+        Label(pads, "Value", "", new Vector2(190f, 2f), new Vector2(170f, 50f), 34f).Wrap = false;
+        Button(pads, "Next", SpriteNames.ArrowRight, new Vector2(310f, 0f), new Vector2(64f, 80f));
+
+        Button(back.Object, "ControlsBtn", SpriteNames.ButtonBlue, new Vector2(-250f, -285f), new Vector2(420f, 110f), T("Controls", "操作说明"));
+        Button(back.Object, "ResetBtn", SpriteNames.ButtonDanger, new Vector2(250f, -285f), new Vector2(420f, 110f), T("Reset progress", "重置进度"));
         var version = Plain(back.Object, "Version", $"Wavesprint {GameVersion.Text}", new Vector2(-230f, 62f), new Vector2(360f, 44f), 26f,
             UiTextAlignment.CenterRight, BottomRight);
         version.Color = Ink.WithAlpha(0.55f);
@@ -63,7 +69,7 @@ internal static class SettingPanelBuilder
     {
         var button = Button(row, name, SpriteNames.ButtonSecondary, at, new Vector2(230f, 96f), label);
         // A tick badge on the corner: a frame would read as the keyboard focus.
-        Image(button.Object, "Selected", SpriteNames.IconCheck, new Vector2(100f, 40f), new Vector2(62f));
+        Image(button.Object, "Selected", SpriteNames.IconCheck, new Vector2(88f, 36f), new Vector2(56f));
     }
 
     private static void ToggleRow(SceneObject back, string name, string title, Vector2 at)
@@ -76,22 +82,33 @@ internal static class SettingPanelBuilder
 
     private static void Controls(SceneObject panel)
     {
-        var back = DialogBack(panel, "ControlsBack", new Vector2(1300f, 820f), T("Controls", "操作说明"), new Vector2(0f, -20f));
+        var back = DialogBack(panel, "ControlsBack", new Vector2(1400f, 860f), T("Controls", "操作说明"), new Vector2(0f, -20f));
         back.Object.Activate(false);
         Round(back.Object, "CloseBtn", SpriteNames.GlyphClose, new Vector2(-20f, -20f), 100f, TopRight, SpriteNames.ButtonRoundDanger).Back();
-        string[] lines =
-        [
-            T("Menus: mouse, or arrows / WASD to move, Enter to press, Esc to go back", "菜单：鼠标，或方向键 / WASD 移动，回车确认，Esc 返回"),
-            T("Gamepad in menus: d-pad or stick, A to press, B to go back", "手柄：十字键或摇杆移动，A 确认，B 返回"),
-            T("Steer: A / D, the arrow keys or the left stick", "转向：A / D、方向键或左摇杆"),
-            T("Accelerate: W or Up, gamepad A or right trigger", "加速：W 或上方向键，手柄 A 或右扳机"),
-            T("Use item: Space, gamepad X or RB · Next item: E or Tab, gamepad Y or LB", "使用道具：空格、手柄 X 或 RB · 切换道具：E 或 Tab、手柄 Y 或 LB"),
-            T("Pause: Esc, P or Start · Full screen: F11", "暂停：Esc、P 或 Start · 全屏：F11"),
-        ];
-        for (var i = 0; i < lines.Length; i++)
+        Plain(back.Object, "KeysCaption", T("Keyboard", "键盘"), new Vector2(-20f, 262f), new Vector2(240f, 44f), 28f).Wrap = false;
+        Plain(back.Object, "PadCaption", T("Gamepad", "手柄"), new Vector2(240f, 262f), new Vector2(240f, 44f), 28f).Wrap = false;
+        var rows = Rect(back.Object, "Rows", Vector2.Zero, new Vector2(1300f, 560f)).Object;
+        var actions = ControlBindings.Actions;
+        for (var i = 0; i < actions.Length; i++)
         {
-            Plain(back.Object, "Line" + (i + 1), lines[i], new Vector2(0f, 220f - (84f * i)), new Vector2(1140f, 70f), 32f, UiTextAlignment.CenterLeft);
+            var row = Rect(rows, actions[i].ToString(), new Vector2(0f, 200f - (i * 62f)), new Vector2(1300f, 58f)).Object;
+            Plain(row, "Label", ControlsPage.ActionName(actions[i], VexaKit.IFEnglish), new Vector2(-420f, 0f), new Vector2(420f, 50f), 30f,
+                UiTextAlignment.CenterLeft).Wrap = false;
+            // Key names large enough to read at a glance.
+            Button(row, "Key", SpriteNames.ButtonSecondary, new Vector2(-20f, 0f), new Vector2(240f, 58f), "W")
+                .Object.FindRequired("Text").GetRequiredComponent<UiText>().FontSize = 30f;
+            Button(row, "Pad", SpriteNames.ButtonBlue, new Vector2(240f, 0f), new Vector2(240f, 58f), "A")
+                .Object.FindRequired("Text").GetRequiredComponent<UiText>().FontSize = 30f;
+            var conflict = Plain(row, "Conflict", "", new Vector2(510f, 0f), new Vector2(260f, 50f), 24f, UiTextAlignment.CenterLeft);
+            conflict.Wrap = false;
+            conflict.Color = Color.FromHex("#c62828");
         }
+
+        Plain(back.Object, "Fixed", T("Also: arrows and the left stick steer, ↑ / RT accelerate, ↓ / LT brake · menus: arrows, Enter, Esc · F11 full screen",
+            "另有：方向键与左摇杆转向，↑ / RT 加速，↓ / LT 刹车 · 菜单：方向键、回车、Esc · F11 全屏"), new Vector2(0f, -250f),
+            new Vector2(1300f, 40f), 24f).Wrap = false;
+        Button(back.Object, "RestoreBtn", SpriteNames.ButtonDanger, new Vector2(0f, -330f), new Vector2(440f, 90f), T("Restore defaults", "恢复默认"));
+        back.Object.AddComponent<ControlsPage>();
     }
 
     private static void Reset(SceneObject panel)

@@ -52,6 +52,7 @@ internal static class ControlsBuilder
 
         var pause = Button(panel, "PauseBtn", SpriteNames.ButtonRound, new Vector2(-80f, -70f), new Vector2(104f), glyph: SpriteNames.GlyphPause, anchor: TopRight);
         KeyCap(pause.Object, "Esc", new Vector2(0f, -70f));
+        panel.AddComponent<TouchPads>();
     }
 
     private static void Zone<T>(SceneObject panel, string name, string arrow, Vector2 at, string key) where T : SteerTrigger, new()

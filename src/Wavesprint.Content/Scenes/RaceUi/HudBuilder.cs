@@ -49,8 +49,8 @@ internal static class HudBuilder
     public static MiniMap MiniMapPanel(SceneObject ui)
     {
         var panel = Panel<MiniMapPanel>(ui, "MiniMapPanel").Object;
-        var back = Image(panel, "Back", SpriteNames.PanelInset, new Vector2(40f + (MapSize.X * 0.5f), 60f), MapSize + new Vector2(24f), new Vector2(0f, 0.5f));
-        back.Color = new Color(1f, 1f, 1f, 0.8f);
+        // Opaque: the course's buoys and boats must not show through the map.
+        var back = Image(panel, "Back", SpriteNames.Panel, new Vector2(40f + (MapSize.X * 0.5f), 60f), MapSize + new Vector2(24f), new Vector2(0f, 0.5f));
         var map = Rect(back.Object, "Map", Vector2.Zero, MapSize).Object;
         var mini = map.AddComponent<MiniMap>();
         new SceneObject("Courses", map).AddComponent<UiRect>().Stretch();
@@ -60,8 +60,14 @@ internal static class HudBuilder
         // The player's dot is made last so it is drawn over the others.
         for (var i = FightSceneBuilder.FieldSize - 1; i >= 0; i--)
         {
-            var size = i == 0 ? 30f : 20f;
+            var size = i == 0 ? 44f : 28f;
             var dot = Image(dots, i == 0 ? "Player" : "Boat" + i, SpriteNames.DotOn, Vector2.Zero, new Vector2(size));
+            if (i == 0)
+            {
+                // A white core marks the player's own boat whatever its hull colour.
+                Image(dot.Object, "Core", SpriteNames.DotOn, Vector2.Zero, new Vector2(18f)).Color = Color.White;
+            }
+
             list[i] = dot;
         }
 

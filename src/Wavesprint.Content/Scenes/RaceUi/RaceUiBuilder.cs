@@ -16,6 +16,7 @@ public static class RaceUiBuilder
         ArgumentNullException.ThrowIfNull(ui);
         var map = HudBuilder.MiniMapPanel(ui);
         HudBuilder.GameInfo(ui);
+        TrialHudBuilder.Split(ui);
         HudBuilder.Survival(ui);
         HudBuilder.WrongWay(ui);
         ControlsBuilder.Options(ui);
@@ -23,6 +24,8 @@ public static class RaceUiBuilder
         HudBuilder.Go(ui);
         TutorialBuilder.Tutorial(ui);
         ResultBuilder.Result(ui);
+        ReplayUiBuilder.ResultCorner(ui);
+        ReplayUiBuilder.Viewer(ui);
         ResultBuilder.Pause(ui);
         ui.AddComponent<RaceKeys>();
         ui.AddComponent<LapClock>();

@@ -88,7 +88,7 @@ internal static class TutorialBuilder
         btn.Object.AddComponent<UiButton>();
         var finger = Rect(btn.Object, "Finger", new Vector2(-330f, 300f), new Vector2(700f, 200f)).Object;
         Words(finger, "Des", "", new Vector2(0f, 30f), 42f, 700f);
-        Words(finger, "Keys", T("or hold W / ↑", "或按住 W / ↑ 键"), new Vector2(0f, -45f), 32f, 700f);
+        Words(finger, "Keys", T("or hold W / ↑ · S / ↓ brakes, then reverses", "或按住 W / ↑ 键 · S / ↓ 刹车后倒退"), new Vector2(0f, -45f), 32f, 700f);
         Hide(hint);
     }
 

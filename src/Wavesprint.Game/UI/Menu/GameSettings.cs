@@ -14,6 +14,12 @@ public static class GameSettings
     public const string FullScreenKey = "fullscreen";
     public const string VSyncKey = "vsync";
     public const string FrameCapKey = "framecap";
+
+    /// <summary>The race's touch pads: 0 shown until keys or a gamepad drive alone, 1 always, 2 never.</summary>
+    public const string TouchPadsKey = "touchpads";
+    public const int TouchPadsAuto = 0;
+    public const int TouchPadsAlways = 1;
+    public const int TouchPadsNever = 2;
     public const string ShowFpsKey = "showfps";
 
     public const string English = "en";
@@ -27,7 +33,7 @@ public static class GameSettings
 
     // Kept through a reset of progress: they are the player's settings, not progress.
     private static readonly string[] KeptInts =
-        [FullScreenKey, VSyncKey, FrameCapKey, ShowFpsKey, "firstgetbgmvolume", "firstgetsfxvolume", GameEntryBase.VersionKey];
+        [FullScreenKey, VSyncKey, FrameCapKey, ShowFpsKey, TouchPadsKey, "firstgetbgmvolume", "firstgetsfxvolume", GameEntryBase.VersionKey];
 
     private static readonly string[] KeptFloats = ["bgmvolume", "sfxvolume"];
 
@@ -130,6 +136,20 @@ public static class GameSettings
         Data.FightSceneReturnClass.isExit = false;
         Data.ResourcesManager.firstload = true;
     }
+
+    public static int TouchPads(PreferencesStore preferences)
+    {
+        ArgumentNullException.ThrowIfNull(preferences);
+        var mode = preferences.GetInt(TouchPadsKey);
+        return mode is TouchPadsAlways or TouchPadsNever ? mode : TouchPadsAuto;
+    }
+
+    public static string TouchPadsText(int mode, bool english) => mode switch
+    {
+        TouchPadsAlways => english ? "Always" : "始终显示",
+        TouchPadsNever => english ? "Never" : "不显示",
+        _ => english ? "Auto" : "自动",
+    };
 
     public static string FrameCapText(int cap, bool english) =>
         cap == 0 ? (english ? "No cap" : "不限") : cap.ToString(CultureInfo.InvariantCulture) + (english ? " fps" : " 帧");

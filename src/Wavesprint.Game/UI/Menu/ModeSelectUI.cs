@@ -14,6 +14,11 @@ public class ModeSelectUI : VBehaviour
     public UiImage? selfImg;
     public SceneObject[] starMaskImgs = [];
 
+    /// <summary>The time trial's best time, where the modes show their stars.</summary>
+    public UiText? recordText;
+
+    public bool IsTimeTrial => ModeIndex == Wavesprint.Game.Race.RaceStart.TimeTrial;
+
     /// <summary>The mode this button stands for: its position among its siblings less one.</summary>
     public int ModeIndex => Object.SiblingIndex() - 1;
 
@@ -22,8 +27,9 @@ public class ModeSelectUI : VBehaviour
         modetext = Object.Find("Text")?.GetComponent<UiText>();
         modecontrol = Object.Parent?.GetComponent<ModeUIControl>();
         selfImg = GetComponent<UiImage>();
-        starMaskImgs = new SceneObject[3];
-        for (var k = 1; k <= 3; k++)
+        recordText = Object.Find("Record")?.GetComponent<UiText>();
+        starMaskImgs = new SceneObject[IsTimeTrial ? 0 : 3];
+        for (var k = 1; k <= starMaskImgs.Length; k++)
         {
             starMaskImgs[k - 1] = Object.FindRequired("Stars/Star" + k.ToString(CultureInfo.InvariantCulture) + "/Mask");
         }
@@ -32,7 +38,7 @@ public class ModeSelectUI : VBehaviour
         {
             button.Clicked += OnClick;
         }
-        if (modetext is not null)
+        if (modetext is not null && !IsTimeTrial)
         {
             modetext.Text = MenuLookup.Text(1012 + Object.SiblingIndex());
         }
@@ -47,6 +53,17 @@ public class ModeSelectUI : VBehaviour
     public void UpdateStar()
     {
         var panel = UIManager.GetPanelByName<SelectLevelPanel>(UIPanelEnum.SelectLevelPanel);
+        if (IsTimeTrial)
+        {
+            if (recordText is not null)
+            {
+                var best = Wavesprint.Game.Race.RaceRun.Records(World).Of(panel.selectLevelId)?.BestRace ?? 0f;
+                recordText.Text = best > 0f ? Wavesprint.Game.Race.BoatTimeController.Format(best, survival: false) : (VexaKit.IFEnglish ? "no record yet" : "暂无纪录");
+            }
+
+            return;
+        }
+
         if (!DataManager.levelDict.TryGetValue(panel.selectLevelId, out var level) || ModeIndex < 0 || ModeIndex >= level.modelist.Count)
         {
             return;

@@ -22,6 +22,7 @@ public class SettingPanel : UIPanel, IFrameUpdate
     private UiText soundText = null!;
     private UiToggle? fullScreenToggle, vsyncToggle, showFpsToggle;
     private UiText? frameCapText;
+    private UiText? touchPadsText;
     private SceneObject? englishMark, chineseMark, controlsBack, resetBack, settingBack;
 
     public SettingPanel() => panel_name = UIPanelEnum.SettingPanel;
@@ -46,6 +47,7 @@ public class SettingPanel : UIPanel, IFrameUpdate
         vsyncToggle = o.Find("SettingBack/VSync/Toggle")?.GetComponent<UiToggle>();
         showFpsToggle = o.Find("SettingBack/ShowFps/Toggle")?.GetComponent<UiToggle>();
         frameCapText = o.Find("SettingBack/FrameCap/Value")?.GetComponent<UiText>();
+        touchPadsText = o.Find("SettingBack/TouchPads/Value")?.GetComponent<UiText>();
         englishMark = o.Find("SettingBack/Language/English/Selected");
         chineseMark = o.Find("SettingBack/Language/Chinese/Selected");
         controlsBack = o.Find("ControlsBack");
@@ -67,6 +69,11 @@ public class SettingPanel : UIPanel, IFrameUpdate
 
         o.OnClickAt("SettingBack/FrameCap/Prev", () => OnFrameCapStep(-1));
         o.OnClickAt("SettingBack/FrameCap/Next", () => OnFrameCapStep(1));
+        if (touchPadsText is not null)
+        {
+            o.OnClickAt("SettingBack/TouchPads/Prev", () => OnTouchPadsStep(-1));
+            o.OnClickAt("SettingBack/TouchPads/Next", () => OnTouchPadsStep(1));
+        }
         o.OnClickAt("SettingBack/Language/English", () => OnLanguageClick(true));
         o.OnClickAt("SettingBack/Language/Chinese", () => OnLanguageClick(false));
         o.OnClickAt("SettingBack/ControlsBtn", OnControlsBtnClick);
@@ -139,6 +146,11 @@ public class SettingPanel : UIPanel, IFrameUpdate
             frameCapText.Text = GameSettings.FrameCapText(GameSettings.FrameCap(prefs), VexaKit.IFEnglish);
         }
 
+        if (touchPadsText is not null)
+        {
+            touchPadsText.Text = GameSettings.TouchPadsText(GameSettings.TouchPads(prefs), VexaKit.IFEnglish);
+        }
+
         englishMark?.Activate(VexaKit.IFEnglish);
         chineseMark?.Activate(!VexaKit.IFEnglish);
     }
@@ -181,6 +193,15 @@ public class SettingPanel : UIPanel, IFrameUpdate
         OnClick(0);
         World.Preferences.SetInt(GameSettings.ShowFpsKey, on ? 1 : 0);
         GameSettings.ApplyShowFps(World);
+    }
+
+    /// <summary>Steps the race's touch pads through automatic, always and never.</summary>
+    public void OnTouchPadsStep(int step)
+    {
+        OnClick(2);
+        var mode = ((GameSettings.TouchPads(World.Preferences) + step) % 3 + 3) % 3;
+        World.Preferences.SetInt(GameSettings.TouchPadsKey, mode);
+        UpdateInfo();
     }
 
     public void OnFrameCapStep(int step)

@@ -29,6 +29,7 @@ public sealed class LapClock : Component, IFrameUpdate
     private UiText? splitTime;
     private UiText? splitDiff;
     private bool wasRunning;
+    private bool warming;
     private float elapsed;
     private float lapStart;
     private float splitLeft;
@@ -53,15 +54,22 @@ public sealed class LapClock : Component, IFrameUpdate
         split = root.Find(SplitPath);
         splitTime = split?.Find("Time")?.GetComponent<UiText>();
         splitDiff = split?.Find("Diff")?.GetComponent<UiText>();
-        // The texts take their buffers now, so a lap's end allocates nothing mid-race.
-        splitTime?.SetText("00:00:00");
+        // The texts take their buffers and are laid out once now, under the opening fade, so a lap's end
+        // allocates nothing mid-race.
+        splitTime?.SetText("第 10 圈  00:00:00");
         splitDiff?.SetText("+00:00:00");
-        split?.Activate(false);
+        warming = split is not null;
         ShowLap();
     }
 
     public void OnFrame()
     {
+        if (warming)
+        {
+            warming = false;
+            split?.Activate(false);
+        }
+
         var running = clock.startRacing;
         var stoppedNow = wasRunning && !running;
         if (running)
@@ -119,6 +127,20 @@ public sealed class LapClock : Component, IFrameUpdate
         return best;
     }
 
+    /// <summary>Writes "Lap 2  00:31:20" (in Chinese "第 2 圈  00:31:20") and returns its length; 32 characters hold any.</summary>
+    public static int WriteLap(Span<char> into, int lap, float seconds, bool english)
+    {
+        var head = english ? "Lap " : "第 ";
+        head.AsSpan().CopyTo(into);
+        var n = head.Length;
+        lap.TryFormat(into[n..], out var digits, default, System.Globalization.CultureInfo.InvariantCulture);
+        n += digits;
+        var tail = english ? "  " : " 圈  ";
+        tail.AsSpan().CopyTo(into[n..]);
+        n += tail.Length;
+        return n + BoatTimeController.Write(into[n..], seconds, survival: false);
+    }
+
     /// <summary>Writes a signed difference, as "+00:01:25" or "-00:00:40", and returns its length.</summary>
     public static int WriteDifference(Span<char> into, float seconds)
     {
@@ -138,7 +160,7 @@ public sealed class LapClock : Component, IFrameUpdate
         }
 
         Span<char> text = buffer;
-        splitTime.SetText(text[..BoatTimeController.Write(text, time, survival: false)]);
+        splitTime.SetText(text[..WriteLap(text, laps.Count, time, VexaKit.IFEnglish)]);
         if (splitDiff is not null)
         {
             if (before < 0)

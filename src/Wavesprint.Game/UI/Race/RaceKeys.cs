@@ -4,7 +4,7 @@ using Wavesprint.Game.Framework;
 namespace Wavesprint.Game.UI.Race;
 
 /// <summary>
-/// The race panels' keys: Escape, P or Start pauses and resumes, R restarts and Q leaves while paused; on the
+/// The race panels' keys: the pause binding (Escape and Start by default) or P pauses and resumes, R restarts and Q leaves while paused; on the
 /// result Enter replays, N goes on to the next course and Escape goes back. Each key presses its button.
 /// </summary>
 public class RaceKeys : Component, IFrameUpdate
@@ -12,12 +12,14 @@ public class RaceKeys : Component, IFrameUpdate
     private OptionPanel option = null!;
     private PausePanel pause = null!;
     private GameResultPanel result = null!;
+    private ControlBindings bindings = null!;
 
     protected override void OnStart()
     {
         option = UIManager.GetPanelByName<OptionPanel>(UIPanelEnum.OptionPanel);
         pause = UIManager.GetPanelByName<PausePanel>(UIPanelEnum.PausePanel);
         result = UIManager.GetPanelByName<GameResultPanel>(UIPanelEnum.GameResultPanel);
+        bindings = ControlBindings.Read(World.Preferences);
     }
 
     void IFrameUpdate.OnFrame()
@@ -54,7 +56,13 @@ public class RaceKeys : Component, IFrameUpdate
             return;
         }
 
-        var toggle = input.WasKeyPressed(Key.Escape) || input.WasKeyPressed(Key.P) || input.WasGamepadButtonPressed(GamepadButton.Start);
+        // A replay's viewer has the keys while it runs.
+        if (Wavesprint.Game.Race.RaceRun.Watching)
+        {
+            return;
+        }
+
+        var toggle = bindings.Pressed(input, RaceAction.Pause) || input.WasKeyPressed(Key.P);
         if (!pause.ShowIng)
         {
             if (toggle)
@@ -65,7 +73,8 @@ public class RaceKeys : Component, IFrameUpdate
             return;
         }
 
-        if (toggle)
+        // Escape always closes the pause, whatever key opens it.
+        if (toggle || input.WasKeyPressed(Key.Escape))
         {
             pause.OnContinueBtnClick();
         }
