@@ -31,6 +31,13 @@ public sealed class Autopilot : Component, IFrameUpdate
         // Full lock once the next checkpoint is 15 degrees or more off the bow.
         boat.touch_horizontal = Math.Clamp(-ai.angle / 15f, -1f, 1f);
         boat.acceleratepress = boat.stage == BoatStage.Normal;
+        // Counted from the start, so the countdown's length in frames changes nothing.
+        if (!LevelController.gamestart)
+        {
+            itemTimer = ItemEvery;
+            return;
+        }
+
         itemTimer -= World.Clock.FrameDelta;
         if (itemTimer <= 0f)
         {

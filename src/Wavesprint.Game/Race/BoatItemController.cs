@@ -296,7 +296,8 @@ public class BoatItemController : VBehaviour, IFrameUpdate, IAfterFrame
 
     private void LandSwap(BoatItemController target)
     {
-        if (target.defencetimer <= 0f && target.boatcontroller.stage != BoatStage.Stop && target.IsAlive)
+        // A boat that has finished in the meantime keeps its place: its progress handed on would never finish.
+        if (target.defencetimer <= 0f && target.boatcontroller.stage != BoatStage.Stop && target.IsAlive && boatcontroller.stage != BoatStage.Stop)
         {
             var a = Transform;
             var b = target.Transform;

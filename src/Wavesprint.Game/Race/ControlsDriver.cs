@@ -88,6 +88,12 @@ public sealed class ControlsDriver : Component, IFrameUpdate
 
         keys.Steer = Steer;
         keys.UseItem = false;
+        if (!racing)
+        {
+            // Counted from the start, so the countdown's length in frames changes nothing.
+            itemTimer = ItemEvery;
+        }
+
         itemTimer -= dt;
         if (itemTimer <= 0f)
         {

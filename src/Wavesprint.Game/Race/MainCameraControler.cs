@@ -38,7 +38,11 @@ public class MainCameraControler : VBehaviour, IPhysicsStep
         mainCameraTrans.Position = Vector3.Lerp(mainCameraTrans.Position, targetTrans.Position, Math.Clamp(35f * dt, 0f, 1f));
         var rotation = Quaternion.Slerp(mainCameraTrans.Rotation, targetTrans.Rotation, Math.Clamp(5f * dt, 0f, 1f));
         mainCameraTrans.Rotation = LimitLag(rotation, targetTrans.Rotation, MaxLagDegrees);
-        KeepOutOfLand();
+        // Only the picture cares where the camera stands: a world nobody draws spares itself the ray to the land.
+        if (World.Rendering.Drawn)
+        {
+            KeepOutOfLand();
+        }
     }
 
     /// <summary><paramref name="rotation"/>, turned toward <paramref name="target"/> until it trails it by at most <paramref name="degrees"/>.</summary>

@@ -52,6 +52,8 @@ public static class RaceStart
         session.timeTrial = mode == TimeTrial;
         session.modeindex = mode == TimeTrial ? 0 : mode;
         session.returnActive = true;
+        // From its very first frame a race runs in frames of one physics step, as a headless one does.
+        world.FixedFrames = true;
         if (driver != PlayerDriver.Replay)
         {
             session.watching = null;

@@ -155,6 +155,30 @@ public sealed class ItemTests
         Assert.False(track.Items(Player).swaphalo!.IsActive || track.Items(Ahead).swaphalo!.IsActive);
     }
 
+    [Fact]
+    public void A_swap_that_lands_after_its_boat_has_finished_moves_nobody()
+    {
+        using var track = Field();
+        var player = track.Player;
+        var ahead = track.Boat(Ahead);
+        ahead.ChangeStage(BoatStage.Brake);
+        ahead.brakespeed = 0f;
+        track.Progress(Ahead, 1, 3);
+        Give(track, Player, BoatItemController.Swap);
+        var (playerAt, aheadAt) = (player.Transform.Position, ahead.Transform.Position);
+        var progress = (track.Ai(Player).cycle_no, track.Ai(Player).checkIndex);
+
+        track.Items(Player).UseItem();
+        track.Seconds(1f);
+        player.ChangeStage(BoatStage.Stop);
+        track.Seconds(1.2f);
+
+        Assert.Equal(aheadAt, ahead.Transform.Position);
+        Assert.Equal((1, 3), (track.Ai(Ahead).cycle_no, track.Ai(Ahead).checkIndex));
+        Assert.Equal(progress, (track.Ai(Player).cycle_no, track.Ai(Player).checkIndex));
+        Assert.False(track.Items(Player).swaping || track.Items(Ahead).swaping);
+    }
+
     [Theory]
     [InlineData(BoatItemController.Swap)]
     [InlineData(BoatItemController.IceBox)]

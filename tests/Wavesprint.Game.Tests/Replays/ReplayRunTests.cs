@@ -84,4 +84,32 @@ public sealed class ReplayRunTests
         Assert.Equal(stars, DataManager.player.Star);
         Assert.False(Directory.Exists(ReplayStore.Folder(watch.World)) && Directory.GetFiles(ReplayStore.Folder(watch.World)).Length > 0);
     }
+
+    [Theory]
+    [InlineData(1003, 1)]
+    [InlineData(1005, 2)]
+    public void A_race_in_a_windows_real_frames_is_the_headless_race_of_its_seed(int course, int mode)
+    {
+        string Run(bool window)
+        {
+            using var race = new RaceHarness(course, mode, pilot: false, seed: 5, driver: PlayerDriver.Autopilot, drawn: window, adverts: window);
+            if (window)
+            {
+                // A window's first frame comes late, and its frames are 60 a second, not one a step.
+                race.World.RunFrames(0.25f);
+                for (var i = 0; i < 60 * 400 && !race.Level.getresult; i++)
+                {
+                    race.World.RunFrames(1f / 60f);
+                }
+            }
+            else
+            {
+                Assert.True(race.RunUntil(() => race.Level.getresult, 400f));
+            }
+
+            return State(race);
+        }
+
+        Assert.Equal(Run(window: false), Run(window: true));
+    }
 }
