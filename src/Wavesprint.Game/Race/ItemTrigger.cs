@@ -26,6 +26,12 @@ public class ItemTrigger : Component, IFrameUpdate, ITriggerListener
 
     void IFrameUpdate.OnFrame()
     {
+        // The bob is only up and down, which the water-plane simulation never sees: only the picture needs it.
+        if (!World.Rendering.Drawn)
+        {
+            return;
+        }
+
         radian += 0.03f;
         Transform.Position = oldPos + new Vector3(0f, MathF.Sin(radian) * 0.1f, 0f);
     }

@@ -25,7 +25,8 @@ public sealed class CameraTests
     [Fact]
     public void Land_between_the_boat_and_the_camera_pulls_the_camera_in_front_of_it()
     {
-        using var race = new RaceHarness(1001, 0, pilot: false);
+        // Where the camera stands matters only to a picture.
+        using var race = new RaceHarness(1001, 0, pilot: false, drawn: true);
         race.StartRace();
         var camera = race.World.FindObject("Main Camera")!.Transform;
         race.Player.maxspeed = 0f;
