@@ -17,6 +17,12 @@ public class MainCameraControler : VBehaviour, IPhysicsStep
     /// <summary>World units the camera keeps in front of land that it is pulled in by.</summary>
     public const float LandMargin = 0.5f;
 
+    /// <summary>Closest the camera comes to the boat along its line, world units.</summary>
+    public const float ClosestPull = 1.6f;
+
+    /// <summary>How far the camera rises, world units, when pulled all the way in.</summary>
+    public const float RiseWhenPulled = 1.4f;
+
     public Transform? targetTrans;
 
     public Transform? mainCameraTrans;
@@ -63,8 +69,10 @@ public class MainCameraControler : VBehaviour, IPhysicsStep
             return;
         }
 
-        var keep = MathF.Max(hit.Distance - LandMargin, 0.3f) / length;
-        mainCameraTrans.Position = new Vector3(pivot.X + (line.X * keep), at.Y, pivot.Z + (line.Z * keep));
+        // Never so close that the view loses the boat: what it cannot pull in, it makes up by rising over the land.
+        var keep = Math.Clamp(hit.Distance - LandMargin, MathF.Min(ClosestPull, length), length) / length;
+        var rise = (1f - keep) * RiseWhenPulled;
+        mainCameraTrans.Position = new Vector3(pivot.X + (line.X * keep), at.Y + rise, pivot.Z + (line.Z * keep));
     }
 
     /// <summary>Puts the camera on its target at once (after the field is placed on the grid).</summary>
