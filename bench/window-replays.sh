@@ -29,22 +29,20 @@ count() { grep -c "$1" "$work/log" || true; }
 # Window coordinates of the advert card's close button and the result screen's replay button at 1280 x 720.
 click() { xdotool mousemove "$1" "$2" mousedown 1 sleep 0.15 mouseup 1; }
 for n in $(seq "$races"); do
-    for _ in $(seq 600); do
+    for t in $(seq 900); do
         kill -0 "$pid" 2>/dev/null || { echo "window-replays: the game ended early:" >&2; tail -5 "$work/log" >&2; exit 1; }
         [ "$(count "interstitial requested")" -ge "$n" ] && break
+        # After a finish: close the advert card once it can be closed, then replay. Until the next race is on, a
+        # click on the card is taken by the card; in a race these points hit no control.
+        if [ "$n" -gt 1 ] && [ $((t % 12)) -eq 0 ]; then
+            click 1012 117
+            sleep 1
+            click 523 550
+        fi
         sleep 1
     done
     [ "$(count "interstitial requested")" -ge "$n" ] || { echo "window-replays: race $n did not finish" >&2; exit 1; }
     sleep 5
     echo "race $n: $(rss) MB resident"
-    [ "$n" -eq "$races" ] && break
-    # Close the card once it can be closed, then replay; twice, in case the card was not yet closable. A click on
-    # the card is taken by the card, and in a race these points hit no control.
-    for _ in 1 2; do
-        click 1012 117
-        sleep 1
-        click 523 550
-        sleep 3
-    done
 done
 awk '/^VmHWM:/ { printf "peak %.1f MB\n", $2 / 1024 }' "/proc/$pid/status"

@@ -55,6 +55,15 @@ public sealed class RaceFrameAllocationTests
     [InlineData(1004)]
     public void Racing_frames_with_pick_ups_and_items_allocate_nothing(int course)
     {
+        // Tests race in parallel, so whether some other race in this process already made the process's shared
+        // things (a mesh, a cache entry) on its first pick-up is chance; one whole race first makes it certain.
+        // What the first race of a process makes is measured by the bench's cold probe instead.
+        using (var first = new RaceHarness(course, 1, seed: 8))
+        {
+            first.StartRace();
+            first.RunUntil(() => !LevelController.gamestart || first.Player.stage == BoatStage.Stop, 400f);
+        }
+
         using var race = new RaceHarness(course, 1);
         race.StartRace();
         race.Host.RunFrames(200, RaceHarness.Step);
