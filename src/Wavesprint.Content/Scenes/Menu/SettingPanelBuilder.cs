@@ -82,7 +82,7 @@ internal static class SettingPanelBuilder
 
     private static void Controls(SceneObject panel)
     {
-        var back = DialogBack(panel, "ControlsBack", new Vector2(1500f, 860f), T("Controls", "操作说明"), new Vector2(0f, -20f));
+        var back = DialogBack(panel, "ControlsBack", new Vector2(1500f, 860f), T("Controls", "操作说明"), new Vector2(0f, 20f));
         back.Object.Activate(false);
         Round(back.Object, "CloseBtn", SpriteNames.GlyphClose, new Vector2(-20f, -20f), 100f, TopRight, SpriteNames.ButtonRoundDanger).Back();
         string[] race = [.. ControlBindings.Actions.Select(a => a.ToString())];
