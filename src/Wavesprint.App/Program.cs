@@ -166,7 +166,13 @@ public static class Program
 
         // The first scene is built on a worker while the display and GL start; the window waits for it before
         // it first touches the world, and from then on the world lives on this thread alone.
-        var building = Task.Run(() => world.LoadSceneNow(scene));
+        var building = Task.Run(() =>
+        {
+            world.LoadSceneNow(scene);
+            // The build leaves tens of megabytes of garbage; handed back now, it is gone before the first frames
+            // make the driver compile its shaders, rather than adding to that peak.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        });
         try
         {
             host.Open(() => building.GetAwaiter().GetResult());

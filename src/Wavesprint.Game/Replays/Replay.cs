@@ -38,10 +38,11 @@ public sealed class Replay
 
     private static readonly byte[] Magic = "WSRP"u8.ToArray();
 
-    /// <summary>The build of the game, as a replay names it: a replay of another build may not run the same way.</summary>
-    public static string CurrentBuild { get; } =
-        typeof(Replay).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ??
-        typeof(Replay).Assembly.GetName().Version?.ToString() ?? "0";
+    /// <summary>
+    /// The build of the game, as a replay names it: the version and the identity of the compiled rules (the same
+    /// sources build the same identity), since a replay of other rules would not run the same way.
+    /// </summary>
+    public static string CurrentBuild { get; } = BuildName();
 
     public string Build { get; init; } = CurrentBuild;
 
@@ -291,6 +292,21 @@ public sealed class Replay
             Build = build, Seed = seed, Course = course, Mode = mode, Driver = (Race.PlayerDriver)driver, RecordedAt = recordedAt,
             Boat = boat, Rank = rank, Time = time, Coins = coins, Steer = steer, Accelerate = accelerate, Brake = brake, Events = events,
         };
+    }
+
+    private static string BuildName()
+    {
+        var assembly = typeof(Replay).Assembly;
+        var version = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ??
+            assembly.GetName().Version?.ToString() ?? "0";
+        try
+        {
+            return version + "/" + assembly.ManifestModule.ModuleVersionId.ToString("N")[..12];
+        }
+        catch (Exception ex) when (ex is NotSupportedException or InvalidOperationException)
+        {
+            return version;
+        }
     }
 
     private static float Finite(float value, float min, float max) =>

@@ -25,7 +25,7 @@ public sealed class ReplayTape
     }
 
     /// <summary>A blank tape for a race to record.</summary>
-    public static ReplayTape Blank(int seed) => new(null, 60 * 50) { Seed = seed };
+    public static ReplayTape Blank(int seed) => new(null, 10 * 60 * 50) { Seed = seed };
 
     /// <summary>The tape of <paramref name="replay"/>, to play.</summary>
     public static ReplayTape Of(Replay replay) => new(replay, 0) { Seed = replay.Seed };

@@ -16,7 +16,7 @@ public sealed class LapBook
 
     private readonly List<float> splits = new(256);
     private readonly List<float> laps = new(16);
-    private readonly List<float> track = new(3 * 4096);
+    private readonly List<float> track = new(3 * 6000);
     private int steps;
     private float lapStart;
 

@@ -10,13 +10,17 @@ public sealed class ReplayRunTests
 {
     public static TheoryData<int, int, PlayerDriver> Races()
     {
+        // Every course in every mode, the two drivers taking turns so each mode sees both.
         var data = new TheoryData<int, int, PlayerDriver>();
-        var mode = 0;
+        var turn = 0;
         foreach (var id in CourseLibrary.Ids)
         {
-            data.Add(id, mode % 4, PlayerDriver.Autopilot);
-            data.Add(id, (mode + 1) % 4, PlayerDriver.Controls);
-            mode++;
+            for (var mode = 0; mode <= RaceStart.TimeTrial; mode++)
+            {
+                data.Add(id, mode, turn++ % 2 == 0 ? PlayerDriver.Autopilot : PlayerDriver.Controls);
+            }
+
+            turn++;
         }
 
         return data;

@@ -108,4 +108,31 @@ public sealed class TrialRecordTests
         Assert.True(moved > 20f, $"the ghost moved {moved} units");
         Assert.Equal(without, with);
     }
+
+    [Fact]
+    public void A_write_killed_half_way_leaves_the_old_records_and_replays_and_its_leftovers_are_cleared()
+    {
+        using var host = new HeadlessHost();
+        var laps = new LapBook();
+        laps.Pass(0, 2, 30f);
+        var records = new TrialRecords();
+        records.Offer(1004, 61f, laps);
+        records.Save(host.World);
+        Wavesprint.Game.Replays.ReplayStore.Keep(host.World, new Wavesprint.Game.Replays.Replay
+        {
+            Course = 1004, Mode = 3, Boat = new Wavesprint.Game.Data.BoatClass { Id = 1001, Speed = 20f, Accelerate = 3f, Flexibility = 1.8f },
+            Steer = [0f], Accelerate = [true],
+        }, best: true);
+
+        // What a kill in the middle of the next writes leaves: half-written copies beside the files.
+        var recordsPath = Path.Combine(host.DataDirectory, TrialRecords.FileName);
+        File.WriteAllText(recordsPath + AtomicFile.TempSuffix, "{\"version\":1,\"cour");
+        var best = Wavesprint.Game.Replays.ReplayStore.BestPath(host.World, 1004);
+        File.WriteAllBytes(best + AtomicFile.TempSuffix, [0x57, 0x53]);
+
+        Assert.Equal(61f, TrialRecords.Load(host.World).Of(1004)!.BestRace);
+        var kept = Wavesprint.Game.Replays.ReplayStore.List(host.World);
+        Assert.Equal(2, kept.Count);
+        Assert.False(File.Exists(best + AtomicFile.TempSuffix));
+    }
 }
