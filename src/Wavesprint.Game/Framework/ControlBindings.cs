@@ -9,10 +9,10 @@ namespace Wavesprint.Game.Framework;
 /// </summary>
 public sealed class ControlBindings
 {
-    public const string KeyPrefix = "bind.key.";
-    public const string PadPrefix = "bind.pad.";
-    public const string MenuKeyPrefix = "bind.key.menu.";
-    public const string MenuPadPrefix = "bind.pad.menu.";
+    private const string KeyPrefix = "bind.key.";
+    private const string PadPrefix = "bind.pad.";
+    private const string MenuKeyPrefix = "bind.key.menu.";
+    private const string MenuPadPrefix = "bind.pad.menu.";
 
     public static readonly RaceAction[] Actions = Enum.GetValues<RaceAction>();
     public static readonly MenuAction[] MenuActions = Enum.GetValues<MenuAction>();
@@ -30,7 +30,7 @@ public sealed class ControlBindings
         this.menuButtons = menuButtons;
     }
 
-    public static Key DefaultKey(MenuAction action) => action switch
+    private static Key DefaultKey(MenuAction action) => action switch
     {
         MenuAction.Up => Key.W,
         MenuAction.Down => Key.S,
@@ -40,7 +40,7 @@ public sealed class ControlBindings
         _ => Key.Escape,
     };
 
-    public static GamepadButton DefaultButton(MenuAction action) => action switch
+    private static GamepadButton DefaultButton(MenuAction action) => action switch
     {
         MenuAction.Up => GamepadButton.DPadUp,
         MenuAction.Down => GamepadButton.DPadDown,
@@ -87,7 +87,7 @@ public sealed class ControlBindings
         return null;
     }
 
-    public static Key DefaultKey(RaceAction action) => action switch
+    private static Key DefaultKey(RaceAction action) => action switch
     {
         RaceAction.Accelerate => Key.W,
         RaceAction.Brake => Key.S,
@@ -98,7 +98,7 @@ public sealed class ControlBindings
         _ => Key.Escape,
     };
 
-    public static GamepadButton DefaultButton(RaceAction action) => action switch
+    private static GamepadButton DefaultButton(RaceAction action) => action switch
     {
         RaceAction.Accelerate => GamepadButton.South,
         RaceAction.Brake => GamepadButton.East,

@@ -20,7 +20,7 @@ public sealed class ControlsPage : Component, IFrameUpdate
     private int waiting = -1;
 
     /// <summary>The row waiting for a key (<see cref="WaitingForPad"/> false) or a button, or null.</summary>
-    public string? Waiting => waiting >= 0 ? rows[waiting].Name : null;
+    private string? Waiting => waiting >= 0 ? rows[waiting].Name : null;
 
     public bool WaitingForPad { get; private set; }
 
