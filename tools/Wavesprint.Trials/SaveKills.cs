@@ -3,11 +3,14 @@ using System.Globalization;
 using Wavesprint.Engine;
 using Wavesprint.Game.Data;
 using Wavesprint.Game.Race;
+using Wavesprint.Game.Replays;
+using Wavesprint.Game.TimeTrial;
 
 namespace Wavesprint.Trials;
 
 /// <summary>
-/// Kills during saves. A child process plays on and on (coins, upgrades, race results, preferences) and is
+/// Kills during saves. A child process plays on and on (coins, upgrades, race results, preferences, time-trial
+/// records and replays) and is
 /// killed at a random moment; the next start must find the progress of the last finished save or of the
 /// one in flight, whole: never a race result's coins without its stars and best time. While the child plays, a
 /// second copy is started on the same folder: it must say the folder is in use and leave without touching it.
@@ -184,6 +187,22 @@ internal static class SaveKills
             {
                 failure = "an interrupted save was left unsettled";
             }
+            else
+            {
+                // The time-trial records and the replays are whole too: nothing of them is set aside as damaged.
+                _ = TrialRecords.Load(run.World);
+                _ = ReplayStore.List(run.World);
+                var replays = ReplayStore.Folder(run.World);
+                if (Directory.GetFiles(directory, TrialRecords.FileName + ".corrupt-*").Length > 0 ||
+                    (Directory.Exists(replays) && Directory.GetFiles(replays, "*.corrupt-*").Length > 0))
+                {
+                    failure = "a time-trial record or a replay was found damaged after the kill";
+                }
+                else if (Directory.Exists(replays) && Directory.GetFiles(replays, "*" + AtomicFile.TempSuffix).Length > 0)
+                {
+                    failure = "an interrupted replay write was left unsettled";
+                }
+            }
         }, TimeSpan.FromSeconds(30), out var crash);
 
         if (!finished)
@@ -261,12 +280,37 @@ internal static class SaveKills
             }
 
             Console.WriteLine("done " + GameRun.Progress() + " .");
+            if (random.Next(3) == 0)
+            {
+                TrialAndReplay(run.World, random);
+            }
+
             run.World.Preferences.SetInt("Day" + random.Next(7), random.Next(2));
             run.World.Preferences.SetString("LastSignDay", "2026-06-" + (10 + random.Next(10)).ToString(CultureInfo.InvariantCulture));
             run.Host.RunFrames(1);
         }
 
         return 0;
+    }
+
+    // A finished time trial's files: its record and its replay, each written on its own.
+    private static void TrialAndReplay(World world, Random random)
+    {
+        var course = 1001 + random.Next(5);
+        var laps = new LapBook();
+        laps.Pass(0, 2, 20f + random.Next(20));
+        var records = RaceRun.Records(world);
+        var outcome = records.Offer(course, 40f + random.Next(60), laps);
+        records.Save(world);
+        var steps = 100 + random.Next(3000);
+        ReplayStore.Keep(world, new Replay
+        {
+            Seed = random.Next(), Course = course, Mode = RaceStart.TimeTrial, Rank = 1, Time = outcome.Time,
+            RecordedAt = new DateTime(2026, 6, 15, 12, 0, 0, DateTimeKind.Utc).Ticks + random.Next(),
+            Boat = new BoatClass { Id = 1001, Speed = 20f, Accelerate = 3f, Flexibility = 1.8f },
+            Steer = [.. Enumerable.Range(0, steps).Select(i => MathF.Sin(i * 0.01f))],
+            Accelerate = [.. Enumerable.Repeat(true, steps)],
+        }, outcome.NewRace);
     }
 
     private static void Upgrade(Random random)

@@ -18,9 +18,9 @@ public static class FightSceneBuilder
     public const string Name = GameScenes.Fight;
     public const int FieldSize = 6;
 
-    public static readonly string[] ItemTags = [TAG.Nitro, TAG.Swap, TAG.Defence, TAG.Wall];
+    private static readonly string[] ItemTags = [TAG.Nitro, TAG.Swap, TAG.Defence, TAG.Wall];
 
-    public static readonly Color[] ItemColors =
+    private static readonly Color[] ItemColors =
     [
         Color.FromHex("#ff9a2e"), Color.FromHex("#b46cff"), Color.FromHex("#3fb8ff"), Color.FromHex("#9ff0ff"),
     ];
@@ -147,7 +147,7 @@ public static class FightSceneBuilder
     }
 
     /// <summary>Builds course <paramref name="id"/> with its race components: "Level" + id under "Levels" and its grid.</summary>
-    public static IReadOnlyList<SceneObject> BuildCourse(World world, int id, SceneObject levels, SceneObject grids)
+    private static IReadOnlyList<SceneObject> BuildCourse(World world, int id, SceneObject levels, SceneObject grids)
     {
         ArgumentNullException.ThrowIfNull(world);
         var course = CourseLibrary.Load(world.Content, id);

@@ -28,6 +28,9 @@ public sealed class UiFocus : Component, IFrameUpdate
 
     public UiControl? Focused => focused;
 
+    /// <summary>The keys and buttons that move, press and go back; the game sets the player's.</summary>
+    public UiFocusKeys Keys { get; set; } = UiFocusKeys.Default;
+
     /// <summary>Whether the focus is shown (keys were used since the mouse last moved).</summary>
     public bool Showing { get; private set; }
 
@@ -47,8 +50,9 @@ public sealed class UiFocus : Component, IFrameUpdate
         }
 
         var move = Direction(input);
-        var press = input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space) || input.WasGamepadButtonPressed(GamepadButton.South);
-        var back = input.WasKeyPressed(Key.Escape) || input.WasGamepadButtonPressed(GamepadButton.East);
+        var keys = Keys;
+        var press = input.WasKeyPressed(keys.Confirm) || input.WasKeyPressed(Key.Space) || input.WasGamepadButtonPressed(keys.ConfirmButton);
+        var back = input.WasKeyPressed(keys.Back) || input.WasGamepadButtonPressed(keys.BackButton);
         if (move != Vector2.Zero || press || back)
         {
             Navigate(move, press, back);
@@ -222,6 +226,9 @@ public sealed class UiFocus : Component, IFrameUpdate
     private bool Reachable(UiControl control) =>
         control.IsLive && control.AcceptsInput && UiSystem.Install(World).HandlerAt(Centre(control)) == control.Object;
 
+    private static bool Pressed(InputState input, Key arrow, Key key, GamepadButton pad, GamepadButton button) =>
+        input.WasKeyPressed(arrow) || input.WasKeyPressed(key) || input.WasGamepadButtonPressed(pad) || input.WasGamepadButtonPressed(button);
+
     private static Vector2 Centre(UiControl control)
     {
         var b = control.GetComponent<UiRect>()?.ScreenBounds ?? default;
@@ -230,22 +237,23 @@ public sealed class UiFocus : Component, IFrameUpdate
 
     private Vector2 Direction(InputState input)
     {
-        if (input.WasKeyPressed(Key.Up) || input.WasKeyPressed(Key.W) || input.WasGamepadButtonPressed(GamepadButton.DPadUp))
+        var keys = Keys;
+        if (Pressed(input, Key.Up, keys.Up, GamepadButton.DPadUp, keys.UpButton))
         {
             return Vector2.UnitY;
         }
 
-        if (input.WasKeyPressed(Key.Down) || input.WasKeyPressed(Key.S) || input.WasGamepadButtonPressed(GamepadButton.DPadDown))
+        if (Pressed(input, Key.Down, keys.Down, GamepadButton.DPadDown, keys.DownButton))
         {
             return -Vector2.UnitY;
         }
 
-        if (input.WasKeyPressed(Key.Left) || input.WasKeyPressed(Key.A) || input.WasGamepadButtonPressed(GamepadButton.DPadLeft))
+        if (Pressed(input, Key.Left, keys.Left, GamepadButton.DPadLeft, keys.LeftButton))
         {
             return -Vector2.UnitX;
         }
 
-        if (input.WasKeyPressed(Key.Right) || input.WasKeyPressed(Key.D) || input.WasGamepadButtonPressed(GamepadButton.DPadRight))
+        if (Pressed(input, Key.Right, keys.Right, GamepadButton.DPadRight, keys.RightButton))
         {
             return Vector2.UnitX;
         }

@@ -5,9 +5,9 @@ namespace Wavesprint.Game.Audio;
 /// <summary>Reports the playback progress and the end of an audio source every frame.</summary>
 public sealed class AudioEventDriver : Component, IFrameUpdate
 {
-    public OnUpdateEventHandler? onUpdate;
+    private OnUpdateEventHandler? onUpdate;
 
-    public OnCompleteEventHandler? onComplete;
+    private OnCompleteEventHandler? onComplete;
 
     public AudioSource? audiosource;
 

@@ -20,7 +20,7 @@ public static class AudioExtend
         return audiosource;
     }
 
-    public static AudioSource Volume_Change(this AudioSource audiosource, float volume)
+    private static AudioSource Volume_Change(this AudioSource audiosource, float volume)
     {
         ArgumentNullException.ThrowIfNull(audiosource);
         audiosource.Volume = volume;

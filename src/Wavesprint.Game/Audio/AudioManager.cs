@@ -31,7 +31,7 @@ public abstract class AudioManager : VBehaviour
 
     public override void GetCompontents() => audiosource = GetComponent<AudioSource>();
 
-    public void SaveVolume()
+    private void SaveVolume()
     {
         if (audiosource is not null)
         {

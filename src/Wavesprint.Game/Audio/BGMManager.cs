@@ -20,7 +20,7 @@ public sealed class BGMManager : AudioManager
     public static void PlayBgmClip(int index) => Instance?.PlayBgm(index);
 
     /// <summary>Starts clip <paramref name="index"/> from its beginning, even when it is the one already playing.</summary>
-    public void PlayBgm(int index)
+    private void PlayBgm(int index)
     {
         if (bgm_clip_list is null || audiosource is null || index < 0 || index >= bgm_clip_list.Count)
         {

@@ -27,7 +27,7 @@ public sealed class SFXManager : AudioManager
     public void Play(int i) => PlayFrom(click_clip_list, i, false);
 
     /// <summary>An event sound started while the game runs holds with it when a pause stops the clock.</summary>
-    public void PlaySfx(int i) => PlayFrom(sfx_clip_list, i, World.Clock.Scale > 0f);
+    private void PlaySfx(int i) => PlayFrom(sfx_clip_list, i, World.Clock.Scale > 0f);
 
     protected override string VolumeKey => "sfxvolume";
 

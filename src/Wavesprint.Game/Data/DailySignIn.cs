@@ -32,7 +32,7 @@ public class DailySignIn : GoController
     public override void InitLater() => CheckSign();
 
     /// <summary>Updates the days and opens the daily reward panel when today's reward is waiting.</summary>
-    public void CheckSign()
+    private void CheckSign()
     {
         if (!GoManager.GetControllerByName<DailySignIn>(GoControlEnum.DailyControler).UpdateDailyState())
         {

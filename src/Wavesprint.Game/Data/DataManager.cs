@@ -36,7 +36,7 @@ public class DataManager : VBehaviour
     /// <summary>Shown once when progress cannot be written (a full disk, a read-only folder).</summary>
     public const string SaveFailedNotice = "Your progress could not be saved. The game keeps it and tries again.";
 
-    public const string SaveFailedNoticeChinese = "进度无法保存。游戏会保留进度并稍后重试。";
+    private const string SaveFailedNoticeChinese = "进度无法保存。游戏会保留进度并稍后重试。";
 
     /// <summary>True while some progress is waiting to be written again.</summary>
     public static bool SavePending => GameSession.Current.savePending.Count > 0;

@@ -4,7 +4,7 @@ namespace Wavesprint.Game.Data;
 public sealed class GameResult
 {
     /// <summary>Text-table entry naming sixth place; 1020 + 6 is already the garage's "at its limit" text.</summary>
-    public const int SixthPlaceTextId = 1045;
+    private const int SixthPlaceTextId = 1045;
 
     /// <summary>Finishing place, 1 = first.</summary>
     public int rank;
@@ -34,7 +34,7 @@ public sealed class GameResult
     }
 
     /// <summary>Share of the base reward a place earns; sixth place continues the falling factors.</summary>
-    public static float RankFactor(int rank) => rank switch
+    private static float RankFactor(int rank) => rank switch
     {
         1 => 1f,
         2 => 0.6f,

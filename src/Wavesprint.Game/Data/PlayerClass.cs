@@ -12,7 +12,7 @@ public sealed class PlayerClass
     public static Action<string, string, string, string>? AnalyticsReport { get => GameSession.Current.analyticsReport; set => GameSession.Current.analyticsReport = value; }
 
     /// <summary>Report flags; only element 1 (the first course unlock was reported) is used.</summary>
-    public int[] levelIsUnLock = [1, 0, 0, 0, 0];
+    private int[] levelIsUnLock = [1, 0, 0, 0, 0];
 
     /// <summary>The boat the player races with, one of <see cref="boatList"/>; set by the loader.</summary>
     public BoatClass equipedBoat = null!;
@@ -85,7 +85,7 @@ public sealed class PlayerClass
     }
 
     /// <summary>Sets the stars to <paramref name="value"/> more than now and saves the player file.</summary>
-    public void GetStar(int value)
+    private void GetStar(int value)
     {
         Star = value + Star;
         DataManager.SavePlayerInfo();

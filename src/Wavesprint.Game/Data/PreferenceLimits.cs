@@ -14,7 +14,7 @@ namespace Wavesprint.Game.Data;
 public static class PreferenceLimits
 {
     /// <summary>Longest string any preference holds.</summary>
-    public const int MaxTextLength = 32;
+    private const int MaxTextLength = 32;
 
     private static readonly (string Key, int Min, int Max)[] Ints = BuildInts();
 

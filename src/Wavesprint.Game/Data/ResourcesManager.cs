@@ -33,9 +33,9 @@ public class ResourcesManager : VBehaviour
     /// <summary>Where the course, boat and player documents are read from in this run.</summary>
     public static XmlPathType loadtype { get => GameSession.Current.loadtype; set => GameSession.Current.loadtype = value; }
 
-    public Material[] boatMaterials = [];
+    private Material[] boatMaterials = [];
 
-    public Material[] bodyMaterials = [];
+    private Material[] bodyMaterials = [];
 
     public override void VAwake()
     {
@@ -65,7 +65,7 @@ public class ResourcesManager : VBehaviour
         World.Preferences.SetInt(LoadTypeKey, 1);
     }
 
-    public void LoadLevelXml() => LoadDataFile(LevelInfo, LevelRoot, ReadLevels);
+    private void LoadLevelXml() => LoadDataFile(LevelInfo, LevelRoot, ReadLevels);
 
     public void LoadStringXml()
     {
@@ -79,9 +79,9 @@ public class ResourcesManager : VBehaviour
         DataManager.stringDict = dict;
     }
 
-    public void LoadBoatXml() => LoadDataFile(BoatInfo, BoatRoot, ReadBoats);
+    private void LoadBoatXml() => LoadDataFile(BoatInfo, BoatRoot, ReadBoats);
 
-    public void LoadPlayerXml() => LoadDataFile(PlayerInfo, PlayerRoot, ReadPlayer);
+    private void LoadPlayerXml() => LoadDataFile(PlayerInfo, PlayerRoot, ReadPlayer);
 
     /// <summary>The record elements of a document; comments are skipped, any other non-element child is an error.</summary>
     internal static List<XmlElement> Records(XmlDocument xml, string name, string root, XmlPathType type) =>

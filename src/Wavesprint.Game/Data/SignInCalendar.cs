@@ -10,7 +10,7 @@ namespace Wavesprint.Game.Data;
 internal sealed class SignInCalendar(PreferencesStore preferences, IClock clock)
 {
     public const string LastSignDayKey = "LastSignDay";
-    public const string DayKeyPrefix = "Day";
+    private const string DayKeyPrefix = "Day";
     public const int Days = 7;
 
     /// <summary>Today's local date as "yyyy-MM-dd", taken at the last <see cref="UpdateDailyState"/>.</summary>
@@ -114,7 +114,7 @@ internal sealed class SignInCalendar(PreferencesStore preferences, IClock clock)
     public static string DayKey(int n) => DayKeyPrefix + n.ToString(CultureInfo.InvariantCulture);
 
     // Always the Gregorian calendar and Latin digits, whatever the machine's culture.
-    public static string FormatDate(DateTime date) => date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+    private static string FormatDate(DateTime date) => date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 
     private static int DaysInMonth(int year, int month) => month switch
     {

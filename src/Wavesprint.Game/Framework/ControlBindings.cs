@@ -3,27 +3,91 @@ using Wavesprint.Engine;
 namespace Wavesprint.Game.Framework;
 
 /// <summary>
-/// The key and the gamepad button of each race action, kept in the preferences store ("bind.key." and "bind.pad."
-/// with the action's name); an action never given one uses its default. The arrows, the sticks and the triggers
+/// The key and the gamepad button of each race and menu action, kept in the preferences store ("bind.key." and
+/// "bind.pad.", then "menu." for the menus, with the action's name); an action never given one uses its default. The arrows, the sticks and the triggers
 /// stay as fixed second controls. A binding read for a race is an immutable snapshot (<see cref="Read"/>).
 /// </summary>
 public sealed class ControlBindings
 {
-    public const string KeyPrefix = "bind.key.";
-    public const string PadPrefix = "bind.pad.";
+    private const string KeyPrefix = "bind.key.";
+    private const string PadPrefix = "bind.pad.";
+    private const string MenuKeyPrefix = "bind.key.menu.";
+    private const string MenuPadPrefix = "bind.pad.menu.";
 
     public static readonly RaceAction[] Actions = Enum.GetValues<RaceAction>();
+    public static readonly MenuAction[] MenuActions = Enum.GetValues<MenuAction>();
 
     private readonly Key[] keys;
     private readonly GamepadButton[] buttons;
+    private readonly Key[] menuKeys;
+    private readonly GamepadButton[] menuButtons;
 
-    private ControlBindings(Key[] keys, GamepadButton[] buttons)
+    private ControlBindings(Key[] keys, GamepadButton[] buttons, Key[] menuKeys, GamepadButton[] menuButtons)
     {
         this.keys = keys;
         this.buttons = buttons;
+        this.menuKeys = menuKeys;
+        this.menuButtons = menuButtons;
     }
 
-    public static Key DefaultKey(RaceAction action) => action switch
+    private static Key DefaultKey(MenuAction action) => action switch
+    {
+        MenuAction.Up => Key.W,
+        MenuAction.Down => Key.S,
+        MenuAction.Left => Key.A,
+        MenuAction.Right => Key.D,
+        MenuAction.Confirm => Key.Enter,
+        _ => Key.Escape,
+    };
+
+    private static GamepadButton DefaultButton(MenuAction action) => action switch
+    {
+        MenuAction.Up => GamepadButton.DPadUp,
+        MenuAction.Down => GamepadButton.DPadDown,
+        MenuAction.Left => GamepadButton.DPadLeft,
+        MenuAction.Right => GamepadButton.DPadRight,
+        MenuAction.Confirm => GamepadButton.South,
+        _ => GamepadButton.East,
+    };
+
+    public Key KeyOf(MenuAction action) => menuKeys[(int)action];
+
+    public GamepadButton ButtonOf(MenuAction action) => menuButtons[(int)action];
+
+    /// <summary>The menus' keys for the focus of the menus' UI root.</summary>
+    public UiFocusKeys FocusKeys() => new(
+        KeyOf(MenuAction.Up), KeyOf(MenuAction.Down), KeyOf(MenuAction.Left), KeyOf(MenuAction.Right),
+        KeyOf(MenuAction.Confirm), KeyOf(MenuAction.Back),
+        ButtonOf(MenuAction.Up), ButtonOf(MenuAction.Down), ButtonOf(MenuAction.Left), ButtonOf(MenuAction.Right),
+        ButtonOf(MenuAction.Confirm), ButtonOf(MenuAction.Back));
+
+    public static void SetKey(PreferencesStore preferences, MenuAction action, Key key)
+    {
+        ArgumentNullException.ThrowIfNull(preferences);
+        preferences.SetInt(MenuKeyPrefix + action, (int)key);
+    }
+
+    public static void SetButton(PreferencesStore preferences, MenuAction action, GamepadButton button)
+    {
+        ArgumentNullException.ThrowIfNull(preferences);
+        preferences.SetInt(MenuPadPrefix + action, (int)button);
+    }
+
+    /// <summary>The first other menu action that shares <paramref name="action"/>'s key or button, or null.</summary>
+    public MenuAction? ConflictOf(MenuAction action)
+    {
+        foreach (var other in MenuActions)
+        {
+            if (other != action && (KeyOf(other) == KeyOf(action) || ButtonOf(other) == ButtonOf(action)))
+            {
+                return other;
+            }
+        }
+
+        return null;
+    }
+
+    private static Key DefaultKey(RaceAction action) => action switch
     {
         RaceAction.Accelerate => Key.W,
         RaceAction.Brake => Key.S,
@@ -34,7 +98,7 @@ public sealed class ControlBindings
         _ => Key.Escape,
     };
 
-    public static GamepadButton DefaultButton(RaceAction action) => action switch
+    private static GamepadButton DefaultButton(RaceAction action) => action switch
     {
         RaceAction.Accelerate => GamepadButton.South,
         RaceAction.Brake => GamepadButton.East,
@@ -53,11 +117,19 @@ public sealed class ControlBindings
         var buttons = new GamepadButton[Actions.Length];
         foreach (var action in Actions)
         {
-            keys[(int)action] = StoredKey(preferences, action);
-            buttons[(int)action] = StoredButton(preferences, action);
+            keys[(int)action] = StoredKey(preferences, KeyPrefix + action, DefaultKey(action));
+            buttons[(int)action] = StoredButton(preferences, PadPrefix + action, DefaultButton(action));
         }
 
-        return new ControlBindings(keys, buttons);
+        var menuKeys = new Key[MenuActions.Length];
+        var menuButtons = new GamepadButton[MenuActions.Length];
+        foreach (var action in MenuActions)
+        {
+            menuKeys[(int)action] = StoredKey(preferences, MenuKeyPrefix + action, DefaultKey(action));
+            menuButtons[(int)action] = StoredButton(preferences, MenuPadPrefix + action, DefaultButton(action));
+        }
+
+        return new ControlBindings(keys, buttons, menuKeys, menuButtons);
     }
 
     public Key KeyOf(RaceAction action) => keys[(int)action];
@@ -103,6 +175,12 @@ public sealed class ControlBindings
         {
             preferences.DeleteKey(KeyPrefix + action);
             preferences.DeleteKey(PadPrefix + action);
+        }
+
+        foreach (var action in MenuActions)
+        {
+            preferences.DeleteKey(MenuKeyPrefix + action);
+            preferences.DeleteKey(MenuPadPrefix + action);
         }
     }
 
@@ -157,15 +235,15 @@ public sealed class ControlBindings
         _ => "D-pad →",
     };
 
-    private static Key StoredKey(PreferencesStore preferences, RaceAction action)
+    private static Key StoredKey(PreferencesStore preferences, string key, Key fallback)
     {
-        var stored = preferences.GetInt(KeyPrefix + action, -1);
-        return stored > (int)Key.None && Enum.IsDefined((Key)stored) ? (Key)stored : DefaultKey(action);
+        var stored = preferences.GetInt(key, -1);
+        return stored > (int)Key.None && Enum.IsDefined((Key)stored) ? (Key)stored : fallback;
     }
 
-    private static GamepadButton StoredButton(PreferencesStore preferences, RaceAction action)
+    private static GamepadButton StoredButton(PreferencesStore preferences, string key, GamepadButton fallback)
     {
-        var stored = preferences.GetInt(PadPrefix + action, -1);
-        return stored >= 0 && Enum.IsDefined((GamepadButton)stored) ? (GamepadButton)stored : DefaultButton(action);
+        var stored = preferences.GetInt(key, -1);
+        return stored >= 0 && Enum.IsDefined((GamepadButton)stored) ? (GamepadButton)stored : fallback;
     }
 }

@@ -8,7 +8,7 @@ namespace Wavesprint.Game.Framework;
 /// </summary>
 public class DelayEventHandler : Component, IFrameUpdate
 {
-    public OnTimeOverEventHandler? onTimerOver;
+    private OnTimeOverEventHandler? onTimerOver;
 
     /// <summary>Game seconds left.</summary>
     public float timer;

@@ -16,7 +16,7 @@ public static class DelayExtend
         return behaviour;
     }
 
-    public static DelayEventHandler GetDelayEventHandler(Component behaviour)
+    private static DelayEventHandler GetDelayEventHandler(Component behaviour)
     {
         ArgumentNullException.ThrowIfNull(behaviour);
         return behaviour.Object.GetComponent<DelayEventHandler>() ?? behaviour.Object.AddComponent<DelayEventHandler>();

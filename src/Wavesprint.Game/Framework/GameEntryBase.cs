@@ -43,7 +43,7 @@ public class GameEntryBase : Component
 
     protected override void OnStart() => VStart();
 
-    public void VersionControl()
+    private void VersionControl()
     {
         var preferences = World.Preferences;
         var stored = preferences.GetInt(VersionKey);

@@ -27,13 +27,13 @@ public class GoManager : VBehaviour
         GameSession.Of(World).goManager = this;
     }
 
-    public void GetControl()
+    private void GetControl()
     {
         controllerlist = [];
         GetControlInChild(Transform);
     }
 
-    public void GetControlInChild(Transform parent)
+    private void GetControlInChild(Transform parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
         for (var i = 0; i < parent.ChildCount; i++)

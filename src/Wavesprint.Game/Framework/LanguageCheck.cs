@@ -21,7 +21,7 @@ public class LanguageCheck : Component
     public Vector2 size;
 
     /// <summary>Whether <see cref="language"/> is the run's language.</summary>
-    public bool IsCurrentLanguage => language == (VexaKit.IFEnglish ? VLanguage.EN : VLanguage.CN);
+    private bool IsCurrentLanguage => language == (VexaKit.IFEnglish ? VLanguage.EN : VLanguage.CN);
 
     protected override void OnCreate()
     {

@@ -27,7 +27,7 @@ public class ShowFps : Component, IFrameUpdate
 
     void IFrameUpdate.OnFrame() => frame += 1;
 
-    public void UpdateFps()
+    private void UpdateFps()
     {
         trueframe = frame;
         frame = 0;

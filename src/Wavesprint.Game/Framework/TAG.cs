@@ -4,7 +4,7 @@ namespace Wavesprint.Game.Framework;
 public static class TAG
 {
     public const string Player = "Player";
-    public const string Enemy = "Enemy";
+    private const string Enemy = "Enemy";
     public const string Ground = "Ground";
     public const string Nitro = "Nitro";
     public const string Boat = "Boat";

@@ -39,7 +39,7 @@ public static class TextExtend
     }
 
     /// <summary>The counting sequence: steps of |change| div 50 (2 below 50), ending exactly on the target.</summary>
-    public static IEnumerator<Wait> ChangeGoldText(UiText text)
+    private static IEnumerator<Wait> ChangeGoldText(UiText text)
     {
         ArgumentNullException.ThrowIfNull(text);
         var n = Shown(text);

@@ -38,7 +38,7 @@ public class UIManager : VBehaviour
         GameSession.Of(World).uiManager = this;
     }
 
-    public void GetPanel()
+    private void GetPanel()
     {
         var root = World.FindObject(UiRootName)
             ?? throw new InvalidOperationException($"The scene has no active object named \"{UiRootName}\".");
@@ -46,7 +46,7 @@ public class UIManager : VBehaviour
         GetPanelInChild(root.Transform);
     }
 
-    public void GetPanelInChild(Transform parent)
+    private void GetPanelInChild(Transform parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
         for (var i = 0; i < parent.ChildCount; i++)

@@ -17,7 +17,7 @@ public class UIPanel : VBehaviour
     public const string BtnMaskName = "BtnMask";
 
     /// <summary>Seconds of the fade to white.</summary>
-    public const float WhiteSeconds = 0.3f;
+    private const float WhiteSeconds = 0.3f;
 
     public UIPanelEnum panel_name;
 

@@ -7,7 +7,7 @@ namespace Wavesprint.Game.Framework;
 public static class VexaKit
 {
     /// <summary>The layout's reference resolution in UI units.</summary>
-    public static readonly Vector2 ReferenceSize = new(1920f, 1080f);
+    private static readonly Vector2 ReferenceSize = new(1920f, 1080f);
 
     /// <summary>Preference key of the player's choice of language, "en" or "zh".</summary>
     public const string LanguageKey = "language";

@@ -17,7 +17,7 @@ public class AdsController : Component, IFrameUpdate
     public const string ObjectName = "AdsController";
 
     /// <summary>Game seconds between two forwarded interstitials.</summary>
-    public const float InsertInterval = 50f;
+    private const float InsertInterval = 50f;
 
     /// <summary>The home menu is up: <see cref="HideAdmobBar"/> leaves the banner on screen.</summary>
     public static bool isStartMenu { get => GameSession.Current.isStartMenu; set => GameSession.Current.isStartMenu = value; }
@@ -26,13 +26,13 @@ public class AdsController : Component, IFrameUpdate
     public static AdsController? instance => GameSession.Current.adsController;
 
     /// <summary>Game seconds left before another interstitial may be shown.</summary>
-    public float inserttimer;
+    private float inserttimer;
 
     /// <summary>Purpose of the last requested rewarded video.</summary>
-    public VedioType returntype = VedioType.Coin;
+    private VedioType returntype = VedioType.Coin;
 
     /// <summary>Amount of the last requested rewarded video: coins, or the boat index for <see cref="VedioType.BuyCar"/>.</summary>
-    public int getcoin;
+    private int getcoin;
 
     // A host may report one video twice (or report without a request); only the first report of a request pays.
     private bool requestOpen;
@@ -135,7 +135,7 @@ public class AdsController : Component, IFrameUpdate
     }
 
     /// <summary>The host reports a watched video: pays the open request once. <paramref name="message"/> is not read.</summary>
-    public void VedioReturn(string message)
+    private void VedioReturn(string message)
     {
         if (!requestOpen)
         {

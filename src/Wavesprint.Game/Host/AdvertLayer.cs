@@ -30,9 +30,9 @@ public sealed class AdvertLayer : Component, IFrameUpdate
     public const float VideoSeconds = 5f;
 
     /// <summary>Real seconds of a toast: fading in, held, fading out.</summary>
-    public const float ToastFadeIn = 0.2f;
-    public const float ToastHold = 2.4f;
-    public const float ToastFadeOut = 0.5f;
+    private const float ToastFadeIn = 0.2f;
+    private const float ToastHold = 2.4f;
+    private const float ToastFadeOut = 0.5f;
 
     /// <summary>Real seconds each house advert stays on the banner.</summary>
     public const float BannerTurnSeconds = 8f;

@@ -24,7 +24,7 @@ public class Nativebridge : Component, IFrameUpdate
     public Platforms platform = Platforms.ANDROID;
 
     /// <summary>Where the host activity comes from; bound by <see cref="Init"/>.</summary>
-    public Func<INativeHost>? ajc;
+    private Func<INativeHost>? ajc;
 
     /// <summary>The host activity every call goes to; bound by <see cref="Init"/>.</summary>
     public INativeHost? currentActivity;

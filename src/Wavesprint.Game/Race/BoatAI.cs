@@ -47,7 +47,7 @@ public class BoatAI : VBehaviour, IFrameUpdate, ITriggerListener
         }
     }
 
-    public void ResetData()
+    private void ResetData()
     {
         checkIndex = 0;
         cycle_no = 1;
@@ -107,7 +107,7 @@ public class BoatAI : VBehaviour, IFrameUpdate, ITriggerListener
         }
     }
 
-    public void AIDO()
+    private void AIDO()
     {
         var d = Vector3.Normalize(Next.Position - Transform.Position);
         var f = Vector3.Normalize(Transform.Forward);
@@ -150,7 +150,7 @@ public class BoatAI : VBehaviour, IFrameUpdate, ITriggerListener
         }
     }
 
-    public void NextCheckPoint()
+    private void NextCheckPoint()
     {
         if (boatControl.player)
         {
@@ -166,7 +166,7 @@ public class BoatAI : VBehaviour, IFrameUpdate, ITriggerListener
         }
     }
 
-    public void CheckResult()
+    private void CheckResult()
     {
         if (checkIndex != 1 || cycle_no != LevelData.level.cycle + 1 || LevelData.modetype == ModeType.Survival)
         {

@@ -15,10 +15,10 @@ public sealed record RaceSoundClips(AudioClip? Bump, AudioClip? Hit, AudioClip? 
 public class BoatAudioController : Component, IFrameUpdate, IContactListener
 {
     /// <summary>At this distance from the camera a rival sounds at half its level.</summary>
-    public const float HalfLevelDistance = 9f;
+    private const float HalfLevelDistance = 9f;
 
     /// <summary>Rivals' engines sit a little under the player's.</summary>
-    public const float RivalLevel = 0.8f;
+    private const float RivalLevel = 0.8f;
 
     // Speed of sound for the pitch shift of a boat going by, slower than air's so a pass is heard.
     private const float SoundSpeed = 160f;
@@ -61,7 +61,7 @@ public class BoatAudioController : Component, IFrameUpdate, IContactListener
     /// <summary>What the engine source plays at now: the fade level with speed, distance and place applied.</summary>
     public AudioSource? EngineSource => boatRunningAS;
 
-    public AudioSource? NitroSource => nitrogenAS;
+    private AudioSource? NitroSource => nitrogenAS;
 
     protected override void OnCreate()
     {
@@ -90,7 +90,7 @@ public class BoatAudioController : Component, IFrameUpdate, IContactListener
     public void PlayHit() => PlayOnce(sounds?.Hit, 1f);
 
     /// <summary>A bump; <paramref name="strength"/> 0 to 1 sets its loudness.</summary>
-    public void PlayBump(float strength)
+    private void PlayBump(float strength)
     {
         if (sinceBump < BumpGap)
         {
@@ -102,7 +102,7 @@ public class BoatAudioController : Component, IFrameUpdate, IContactListener
     }
 
     /// <summary>A splash over a wave; <paramref name="strength"/> 0 to 1 sets its loudness.</summary>
-    public void PlaySplash(float strength)
+    private void PlaySplash(float strength)
     {
         if (sinceSplash < SplashGap)
         {

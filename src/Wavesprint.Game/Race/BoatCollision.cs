@@ -9,12 +9,12 @@ namespace Wavesprint.Game.Race;
 /// <summary>Turns pick-ups a boat drives through into items, and pushes boats apart when they touch.</summary>
 public class BoatCollision : VBehaviour, ITriggerListener, IContactListener
 {
-    public const float PushForce = 100f;
+    private const float PushForce = 100f;
 
     private BoatController boatcontroller = null!;
     private BoatItemController boatItemController = null!;
 
-    public SceneObject? starEffectGo;
+    private SceneObject? starEffectGo;
 
     public override void GetCompontents()
     {

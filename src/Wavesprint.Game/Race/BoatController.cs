@@ -11,8 +11,8 @@ namespace Wavesprint.Game.Race;
 /// </summary>
 public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactListener
 {
-    public const float ForwardRay = 1f;
-    public const float SideRay = 0.5f;
+    private const float ForwardRay = 1f;
+    private const float SideRay = 0.5f;
 
     private BoatClass boat = null!;
     private Transform bodyTrans = null!;
@@ -74,7 +74,7 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
     public const float BrakeDeceleration = 14f;
 
     /// <summary>Units per second squared a braked, stopped boat gathers backwards, up to <see cref="ReverseSpeed"/>.</summary>
-    public const float ReverseAcceleration = 2.5f;
+    private const float ReverseAcceleration = 2.5f;
 
     /// <summary>Fastest a boat goes backwards, units per second.</summary>
     public const float ReverseSpeed = 4f;
@@ -197,7 +197,7 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
         boatAI.RecoverDir();
     }
 
-    public void StartRacing() => ChangeStage(BoatStage.Normal);
+    private void StartRacing() => ChangeStage(BoatStage.Normal);
 
     public void AcceleratePress() => acceleratepress = true;
 
@@ -216,7 +216,7 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
         }
     }
 
-    public void CheckLowSpeed()
+    private void CheckLowSpeed()
     {
         // A boat its player is holding back is not stuck.
         if (stage == BoatStage.Normal && speed < 5f && !brakepress)
@@ -234,7 +234,7 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
         }
     }
 
-    public void GetHorizonTal()
+    private void GetHorizonTal()
     {
         float input;
         if (boatAI.AI)
@@ -274,7 +274,7 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
         }
     }
 
-    public void CheckSideCollision()
+    private void CheckSideCollision()
     {
         sidePoint = Transform.Position;
         sideRight = Transform.Right;
@@ -297,7 +297,7 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
         return found;
     }
 
-    public void ActiveTrail()
+    private void ActiveTrail()
     {
         if (trail is not null)
         {
@@ -369,7 +369,7 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
     }
 
     /// <summary>Leans the hull into a turn: at most 20 degrees to the left and 10 to the right; levels it otherwise.</summary>
-    public void BoatTilt(float dt)
+    private void BoatTilt(float dt)
     {
         var angles = bodyTrans.LocalEulerAngles;
         if (stage != BoatStage.Stop && MathF.Abs(horizontal) > 0.01f)
@@ -393,7 +393,7 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
         }
     }
 
-    public void BoatFloat(float dt)
+    private void BoatFloat(float dt)
     {
         var p = bodyTrans.LocalPosition;
         if (bodyup)

@@ -198,7 +198,7 @@ public class BoatItemController : VBehaviour, IFrameUpdate, IAfterFrame
         UpdateItem?.Invoke();
     }
 
-    public void RemoveItemFromList(int index)
+    private void RemoveItemFromList(int index)
     {
         itemList[index].count -= 1;
         if (itemList[index].count <= 0)
@@ -207,7 +207,7 @@ public class BoatItemController : VBehaviour, IFrameUpdate, IAfterFrame
         }
     }
 
-    public void AIAutoUseDefence()
+    private void AIAutoUseDefence()
     {
         if (!boatai.AI)
         {
@@ -224,13 +224,13 @@ public class BoatItemController : VBehaviour, IFrameUpdate, IAfterFrame
         }
     }
 
-    public void UseDefence()
+    private void UseDefence()
     {
         defenceEffect?.Activate(true);
         defencetimer = 3f;
     }
 
-    public void UseNitro()
+    private void UseNitro()
     {
         boatcontroller.ChangeStage(BoatStage.NITRO);
         CallLater(stopNitro, 2f);
@@ -242,7 +242,7 @@ public class BoatItemController : VBehaviour, IFrameUpdate, IAfterFrame
     private Action<BoatItemController> throwIce = null!;
     private Action thaw = null!;
 
-    public void StopNitro()
+    private void StopNitro()
     {
         if (boatcontroller.stage == BoatStage.NITRO)
         {
@@ -277,7 +277,7 @@ public class BoatItemController : VBehaviour, IFrameUpdate, IAfterFrame
         return items;
     }
 
-    public bool UseSwap()
+    private bool UseSwap()
     {
         var target = Target(forSwap: true);
         if (target is null)
@@ -317,7 +317,7 @@ public class BoatItemController : VBehaviour, IFrameUpdate, IAfterFrame
         swaphalo?.Activate(false);
     }
 
-    public bool UseIceBox()
+    private bool UseIceBox()
     {
         var target = Target(forSwap: false);
         if (target is null)
@@ -359,7 +359,7 @@ public class BoatItemController : VBehaviour, IFrameUpdate, IAfterFrame
         iceing = false;
     }
 
-    public void ActiveHalo()
+    private void ActiveHalo()
     {
         swaphalo?.Activate(true);
         if (IsPlayer)
@@ -368,9 +368,9 @@ public class BoatItemController : VBehaviour, IFrameUpdate, IAfterFrame
         }
     }
 
-    public void UnActiveHalo() => swaphalo?.Activate(false);
+    private void UnActiveHalo() => swaphalo?.Activate(false);
 
-    public void DefenceTimerControl()
+    private void DefenceTimerControl()
     {
         if (defencetimer <= 0f)
         {

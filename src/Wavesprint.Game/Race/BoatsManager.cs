@@ -28,7 +28,7 @@ public class BoatsManager : GoController
         Repeat(sortBoatList, 0f, 0.5f);
     }
 
-    public void GetBoatslist()
+    private void GetBoatslist()
     {
         boatAIList = [];
         boatControlList = [];
@@ -85,7 +85,7 @@ public class BoatsManager : GoController
     }
 
     /// <summary>A boat is ahead on a later lap, then a later checkpoint, then nearer its next checkpoint.</summary>
-    public static bool IsAhead(BoatAI a, BoatAI b) =>
+    private static bool IsAhead(BoatAI a, BoatAI b) =>
         a.cycle_no > b.cycle_no ||
         (a.cycle_no == b.cycle_no && a.checkIndex > b.checkIndex) ||
         (a.cycle_no == b.cycle_no && a.checkIndex == b.checkIndex && a.distance < b.distance);
@@ -117,5 +117,5 @@ public class BoatsManager : GoController
         UpdateBoatInfo?.Invoke(playerRank, playerRound);
     }
 
-    public void SwapBoat(int i, int j) => (boatAIList[i], boatAIList[j]) = (boatAIList[j], boatAIList[i]);
+    private void SwapBoat(int i, int j) => (boatAIList[i], boatAIList[j]) = (boatAIList[j], boatAIList[i]);
 }

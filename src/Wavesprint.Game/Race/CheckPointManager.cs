@@ -6,7 +6,7 @@ namespace Wavesprint.Game.Race;
 /// <summary>The selected course's checkpoints in course order.</summary>
 public class CheckPointManager : GoController
 {
-    public Transform? checkPointRoot;
+    private Transform? checkPointRoot;
 
     public List<CheckPoint> checkPointList = [];
 

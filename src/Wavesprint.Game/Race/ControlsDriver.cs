@@ -18,7 +18,7 @@ public sealed class ControlsDriver : Component, IFrameUpdate
     public const float ReactionTime = 0.15f;
 
     /// <summary>How far ahead along the checkpoints' line the driver aims, in world units.</summary>
-    public const float AimAhead = 16f;
+    private const float AimAhead = 16f;
 
     /// <summary>How long a key choice is looked ahead, once it has reached the keys, in seconds.</summary>
     private const float Horizon = 0.3f;
@@ -27,7 +27,7 @@ public sealed class ControlsDriver : Component, IFrameUpdate
     private const float Keep = 1.5f;
 
     /// <summary>Shortest time a choice of key is kept: a person taps a key a few times a second at most.</summary>
-    public const float ShortestHold = 0.2f;
+    private const float ShortestHold = 0.2f;
 
     private const float ItemEvery = 3f;
     private const float PassLookAhead = 7f;

@@ -7,7 +7,7 @@ public class ItemRandomChange : Component, IFrameUpdate
 {
     private MeshRenderer? meshRenderer;
 
-    public float basetimer = 5f;
+    private float basetimer = 5f;
 
     /// <summary>One picture per kind, in the order of <see cref="tags"/>.</summary>
     public List<Texture> sprites = [];

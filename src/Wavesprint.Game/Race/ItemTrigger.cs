@@ -12,8 +12,8 @@ public class ItemTrigger : Component, IFrameUpdate, ITriggerListener
     // Made with the pick-up, so taking it makes no new delegate.
     private Action reset = null!;
 
-    public Vector3 oldPos;
-    public float radian;
+    private Vector3 oldPos;
+    private float radian;
 
     protected override void OnCreate() => reset = ResetGameobject;
 

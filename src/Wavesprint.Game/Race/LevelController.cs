@@ -62,7 +62,7 @@ public class LevelController : GoController
         UIManager.ShowPanel(UIPanelEnum.ReadyPanel);
     }
 
-    public void GameStart()
+    private void GameStart()
     {
         gamestart = true;
         getresult = false;
@@ -155,5 +155,5 @@ public class LevelController : GoController
         World.LoadScene(GameScenes.Start);
     }
 
-    public void SelectScene() => boatsManager.InitBoats();
+    private void SelectScene() => boatsManager.InitBoats();
 }

@@ -24,7 +24,7 @@ public class LevelData : Component
     /// Activates the selected course's objects ("Level" + id under "[Scenes]"/"Levels") and deactivates the others;
     /// a scene that builds its courses on demand builds the selected one first.
     /// </summary>
-    public static void InitScene()
+    private static void InitScene()
     {
         var levels = Scenes().FindRequired("Levels");
         levels.GetComponent<LevelMaker>()?.Provide(levelid);
@@ -37,7 +37,7 @@ public class LevelData : Component
     }
 
     /// <summary>Resolves the course and mode records, starts the course music and shows the item boxes in the item race only.</summary>
-    public static void GetLevel()
+    private static void GetLevel()
     {
         level = DataManager.levelDict[levelid];
         mode = level.modelist[modeindex];

@@ -19,7 +19,7 @@ public sealed class LevelMaker : Component
     }
 
     /// <summary>Ids of the courses standing in the scene.</summary>
-    public IReadOnlyCollection<int> Built => built.Keys;
+    private IReadOnlyCollection<int> Built => built.Keys;
 
     /// <summary>Records a course built with the scene, so it is not built twice.</summary>
     public void Adopt(int levelid, IReadOnlyList<SceneObject> objects) => built[levelid] = objects;

@@ -15,13 +15,13 @@ public class MainCameraControler : VBehaviour, IPhysicsStep
     public const float MaxLagDegrees = 22f;
 
     /// <summary>World units the camera keeps in front of land that it is pulled in by.</summary>
-    public const float LandMargin = 0.5f;
+    private const float LandMargin = 0.5f;
 
     /// <summary>Closest the camera comes to the boat along its line, world units.</summary>
-    public const float ClosestPull = 1.6f;
+    private const float ClosestPull = 1.6f;
 
     /// <summary>How far the camera rises, world units, when pulled all the way in.</summary>
-    public const float RiseWhenPulled = 1.4f;
+    private const float RiseWhenPulled = 1.4f;
 
     public Transform? targetTrans;
 

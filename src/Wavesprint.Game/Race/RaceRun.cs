@@ -37,7 +37,7 @@ public static class RaceRun
     public static TrialRecords Records(World world) => GameSession.Of(world).trialRecords ??= TrialRecords.Load(world);
 
     /// <summary>The mode index as a replay and the records name it: 3 for a time trial.</summary>
-    public static int ModeOfRace => TimeTrial ? RaceStart.TimeTrial : LevelData.modeindex;
+    private static int ModeOfRace => TimeTrial ? RaceStart.TimeTrial : LevelData.modeindex;
 
     /// <summary>The player's boat in this race: the replay's, or the one in the garage.</summary>
     public static BoatClass PlayerBoat => GameSession.Current.watching?.Boat ?? DataManager.player.equipedBoat;

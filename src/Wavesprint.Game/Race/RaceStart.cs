@@ -11,7 +11,7 @@ public static class RaceStart
     public const int TimeTrial = 3;
 
     /// <summary>Whether <paramref name="mode"/> is a mode a race can start in: the three modes and the time trial.</summary>
-    public static bool IsMode(int mode) => mode is >= 0 and <= TimeTrial;
+    private static bool IsMode(int mode) => mode is >= 0 and <= TimeTrial;
 
     /// <summary>
     /// Hands the course, the mode and the driver over to the race scene and loads it: at the end of the frame,

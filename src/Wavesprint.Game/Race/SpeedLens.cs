@@ -8,9 +8,9 @@ public sealed class SpeedLens : Component, IAfterFrame
     private BoatController? boat;
 
     /// <summary>Vertical field of view in degrees at rest and the most it widens by at full speed.</summary>
-    public float RestFieldOfView { get; set; } = 60f;
+    private float RestFieldOfView { get; set; } = 60f;
 
-    public float Widening { get; set; } = 12f;
+    private float Widening { get; set; } = 12f;
 
     protected override void OnStart() => boat = Object.Parent?.GetComponent<BoatController>();
 

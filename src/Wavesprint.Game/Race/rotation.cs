@@ -26,13 +26,13 @@ public class rotation : Component
 
     protected override void OnDisabled() => CancelCalls(rotate);
 
-    public void clickOn()
+    private void clickOn()
     {
         CancelCalls(rotate);
         Repeat(rotate, 0f, StepSeconds);
     }
 
-    public void clickOff() => CancelCalls(rotate);
+    private void clickOff() => CancelCalls(rotate);
 
-    public void rotate() => Transform.Rotate(new Vector3(xRotation, yRotation, zRotation));
+    private void rotate() => Transform.Rotate(new Vector3(xRotation, yRotation, zRotation));
 }

@@ -34,7 +34,7 @@ public sealed class Replay
     public const int MaxSteps = 1300 * 50;
 
     /// <summary>Largest file read.</summary>
-    public const int MaxFileBytes = 4 * 1024 * 1024;
+    private const int MaxFileBytes = 4 * 1024 * 1024;
 
     private static readonly byte[] Magic = "WSRP"u8.ToArray();
 
@@ -42,7 +42,7 @@ public sealed class Replay
     /// The build of the game, as a replay names it: the version and the identity of the compiled rules (the same
     /// sources build the same identity), since a replay of other rules would not run the same way.
     /// </summary>
-    public static string CurrentBuild { get; } = BuildName();
+    private static string CurrentBuild { get; } = BuildName();
 
     public string Build { get; init; } = CurrentBuild;
 

@@ -12,10 +12,10 @@ public sealed record StoredReplay(string Path, Replay Replay, bool Best);
 /// </summary>
 public static class ReplayStore
 {
-    public const string FolderName = "replays";
+    private const string FolderName = "replays";
     public const int KeepLast = 10;
-    public const string BestPrefix = "best-";
-    public const string RacePrefix = "race-";
+    private const string BestPrefix = "best-";
+    private const string RacePrefix = "race-";
 
     public static string Folder(World world)
     {

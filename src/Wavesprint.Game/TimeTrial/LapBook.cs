@@ -9,7 +9,7 @@ namespace Wavesprint.Game.TimeTrial;
 public sealed class LapBook
 {
     /// <summary>Physics steps between two points of the track.</summary>
-    public const int SampleEvery = 5;
+    private const int SampleEvery = 5;
 
     /// <summary>Seconds between two points of the track.</summary>
     public const float SampleSeconds = SampleEvery * GameClock.FixedStep;

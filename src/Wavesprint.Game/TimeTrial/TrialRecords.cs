@@ -32,13 +32,13 @@ public sealed class TrialRecords
     public const int FormatVersion = 1;
 
     /// <summary>Most checkpoints a record keeps the time of.</summary>
-    public const int MaxSplits = 4096;
+    private const int MaxSplits = 4096;
 
     /// <summary>Most track points kept: beyond any race a player would wait for.</summary>
-    public const int MaxTrackPoints = 16384;
+    private const int MaxTrackPoints = 16384;
 
     /// <summary>Farthest a course reaches from its middle, in world units.</summary>
-    public const float MaxCoordinate = 100_000f;
+    private const float MaxCoordinate = 100_000f;
 
     private readonly Dictionary<int, TrialRecord> courses = [];
 

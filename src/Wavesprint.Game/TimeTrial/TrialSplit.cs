@@ -14,7 +14,7 @@ public sealed class TrialSplit : Component, IFrameUpdate
     public const float ShownSeconds = 2.5f;
 
     public static readonly Color Ahead = Color.FromHex("#6dff7a");
-    public static readonly Color Behind = Color.FromHex("#ff6b5a");
+    private static readonly Color Behind = Color.FromHex("#ff6b5a");
 
     private readonly char[] buffer = new char[32];
     private UiText? text;

@@ -15,7 +15,7 @@ public static class OverlayText
     }
 
     /// <summary>A read-out's own short text in the game's language.</summary>
-    public static string Say(string english, string chinese) => Framework.VexaKit.IFEnglish ? english : chinese;
+    private static string Say(string english, string chinese) => Framework.VexaKit.IFEnglish ? english : chinese;
 
     /// <summary>The text table's entry <paramref name="id"/>, or <paramref name="fallback"/> before the table is loaded.</summary>
     public static string Text(int id, string fallback) => DataManager.stringDict.TryGetValue(id, out var t) ? t : fallback;

@@ -55,6 +55,26 @@ public sealed class ControlsPageTests
     }
 
     [Fact]
+    public void A_menu_key_is_bound_the_same_way_and_the_menus_answer_to_it_at_once()
+    {
+        using var run = OnControlsPage();
+        Assert.Equal("Esc", run.TextAt($"{Page}/MenuRows/Back/Key/Text"));
+
+        run.Click($"{Page}/MenuRows/Back/Key");
+        Press(run, Key.Q);
+        Assert.Equal("Q", run.TextAt($"{Page}/MenuRows/Back/Key/Text"));
+        // W is the race's accelerate and the menus' up: two places, no clash.
+        Assert.Equal("", run.TextAt($"{Page}/MenuRows/Up/Conflict"));
+        Assert.Equal("", run.TextAt($"{Page}/Rows/Accelerate/Conflict"));
+
+        Press(run, Key.Escape);
+        Assert.True(run.Shown(Page));
+        Press(run, Key.Q);
+        Assert.False(run.Shown(Page));
+        Assert.Equal(Key.Q, ControlBindings.Read(run.World.Preferences).KeyOf(MenuAction.Back));
+    }
+
+    [Fact]
     public void A_remapped_key_drives_the_race_and_its_key_cap_names_it()
     {
         using var race = new RaceHarness(1001, 0, pilot: false);

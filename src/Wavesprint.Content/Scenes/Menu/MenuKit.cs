@@ -111,10 +111,10 @@ internal static class MenuKit
         Button(parent, name, sprite, position, new Vector2(side), glyph: glyph, anchor: anchor);
 
     /// <summary>Outline of a title in a dialog's blue header band.</summary>
-    public static readonly Color BandInk = Color.FromHex("#0b3d7a");
+    private static readonly Color BandInk = Color.FromHex("#0b3d7a");
 
     /// <summary>Centre of a dialog's header band below the dialog's top edge, UI units.</summary>
-    public const float BandCentre = -66f;
+    private const float BandCentre = -66f;
 
     /// <summary>A dialog back with its title in the blue header band along its top.</summary>
     public static UiImage DialogBack(SceneObject panel, string name, Vector2 size, string? title, Vector2? position = null)

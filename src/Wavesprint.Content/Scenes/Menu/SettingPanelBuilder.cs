@@ -82,33 +82,43 @@ internal static class SettingPanelBuilder
 
     private static void Controls(SceneObject panel)
     {
-        var back = DialogBack(panel, "ControlsBack", new Vector2(1400f, 860f), T("Controls", "操作说明"), new Vector2(0f, -20f));
+        var back = DialogBack(panel, "ControlsBack", new Vector2(1500f, 860f), T("Controls", "操作说明"), new Vector2(0f, 20f));
         back.Object.Activate(false);
         Round(back.Object, "CloseBtn", SpriteNames.GlyphClose, new Vector2(-20f, -20f), 100f, TopRight, SpriteNames.ButtonRoundDanger).Back();
-        Plain(back.Object, "KeysCaption", T("Keyboard", "键盘"), new Vector2(-20f, 262f), new Vector2(240f, 44f), 28f).Wrap = false;
-        Plain(back.Object, "PadCaption", T("Gamepad", "手柄"), new Vector2(240f, 262f), new Vector2(240f, 44f), 28f).Wrap = false;
-        var rows = Rect(back.Object, "Rows", Vector2.Zero, new Vector2(1300f, 560f)).Object;
-        var actions = ControlBindings.Actions;
+        string[] race = [.. ControlBindings.Actions.Select(a => a.ToString())];
+        string[] raceNames = [.. ControlBindings.Actions.Select(a => ControlsPage.ActionName(a, VexaKit.IFEnglish))];
+        string[] menu = [.. ControlBindings.MenuActions.Select(a => a.ToString())];
+        string[] menuNames = [.. ControlBindings.MenuActions.Select(a => ControlsPage.ActionName(a, VexaKit.IFEnglish))];
+        Column(back.Object, "Rows", T("Race", "比赛"), race, raceNames, -375f);
+        Column(back.Object, "MenuRows", T("Menus", "菜单"), menu, menuNames, 375f);
+
+        Plain(back.Object, "Fixed", T("Always: arrows and the left stick steer and move, ↑ / RT accelerate, ↓ / LT brake, Space presses · F11 full screen",
+            "始终可用：方向键与左摇杆转向和移动，↑ / RT 加速，↓ / LT 刹车，空格确认 · F11 全屏"), new Vector2(0f, -262f),
+            new Vector2(1400f, 40f), 24f).Wrap = false;
+        Button(back.Object, "RestoreBtn", SpriteNames.ButtonDanger, new Vector2(0f, -340f), new Vector2(440f, 86f), T("Restore defaults", "恢复默认"));
+        back.Object.AddComponent<ControlsPage>();
+    }
+
+    /// <summary>A column of actions, each with its key, its gamepad button and a line naming a clash.</summary>
+    private static void Column(SceneObject back, string name, string title, string[] actions, string[] labels, float x)
+    {
+        var rows = Rect(back, name, new Vector2(x, 0f), new Vector2(720f, 600f)).Object;
+        Plain(rows, "Title", title, new Vector2(-215f, 262f), new Vector2(260f, 44f), 30f, UiTextAlignment.CenterLeft).Wrap = false;
+        Plain(rows, "KeysCaption", T("Keyboard", "键盘"), new Vector2(40f, 262f), new Vector2(170f, 40f), 26f).Wrap = false;
+        Plain(rows, "PadCaption", T("Gamepad", "手柄"), new Vector2(225f, 262f), new Vector2(180f, 40f), 26f).Wrap = false;
         for (var i = 0; i < actions.Length; i++)
         {
-            var row = Rect(rows, actions[i].ToString(), new Vector2(0f, 200f - (i * 62f)), new Vector2(1300f, 58f)).Object;
-            Plain(row, "Label", ControlsPage.ActionName(actions[i], VexaKit.IFEnglish), new Vector2(-420f, 0f), new Vector2(420f, 50f), 30f,
-                UiTextAlignment.CenterLeft).Wrap = false;
-            // Key names large enough to read at a glance.
-            Button(row, "Key", SpriteNames.ButtonSecondary, new Vector2(-20f, 0f), new Vector2(240f, 58f), "W")
-                .Object.FindRequired("Text").GetRequiredComponent<UiText>().FontSize = 30f;
-            Button(row, "Pad", SpriteNames.ButtonBlue, new Vector2(240f, 0f), new Vector2(240f, 58f), "A")
-                .Object.FindRequired("Text").GetRequiredComponent<UiText>().FontSize = 30f;
-            var conflict = Plain(row, "Conflict", "", new Vector2(510f, 0f), new Vector2(260f, 50f), 24f, UiTextAlignment.CenterLeft);
+            var row = Rect(rows, actions[i], new Vector2(0f, 200f - (i * 64f)), new Vector2(720f, 60f)).Object;
+            Plain(row, "Label", labels[i], new Vector2(-215f, 8f), new Vector2(260f, 40f), 28f, UiTextAlignment.CenterLeft).Wrap = false;
+            var conflict = Plain(row, "Conflict", "", new Vector2(-215f, -18f), new Vector2(260f, 26f), 20f, UiTextAlignment.CenterLeft);
             conflict.Wrap = false;
             conflict.Color = Color.FromHex("#c62828");
+            // Key names large enough to read at a glance.
+            Button(row, "Key", SpriteNames.ButtonSecondary, new Vector2(40f, 0f), new Vector2(170f, 56f), "W")
+                .Object.FindRequired("Text").GetRequiredComponent<UiText>().FontSize = 28f;
+            Button(row, "Pad", SpriteNames.ButtonBlue, new Vector2(225f, 0f), new Vector2(180f, 56f), "A")
+                .Object.FindRequired("Text").GetRequiredComponent<UiText>().FontSize = 26f;
         }
-
-        Plain(back.Object, "Fixed", T("Also: arrows and the left stick steer, ↑ / RT accelerate, ↓ / LT brake · menus: arrows, Enter, Esc · F11 full screen",
-            "另有：方向键与左摇杆转向，↑ / RT 加速，↓ / LT 刹车 · 菜单：方向键、回车、Esc · F11 全屏"), new Vector2(0f, -250f),
-            new Vector2(1300f, 40f), 24f).Wrap = false;
-        Button(back.Object, "RestoreBtn", SpriteNames.ButtonDanger, new Vector2(0f, -330f), new Vector2(440f, 90f), T("Restore defaults", "恢复默认"));
-        back.Object.AddComponent<ControlsPage>();
     }
 
     private static void Reset(SceneObject panel)

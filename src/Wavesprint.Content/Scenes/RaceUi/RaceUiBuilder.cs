@@ -29,6 +29,7 @@ public static class RaceUiBuilder
         ResultBuilder.Pause(ui);
         ui.AddComponent<RaceKeys>();
         ui.AddComponent<LapClock>();
+        ui.AddComponent<RaceSettingsApplier>();
         // The race view keeps its layout: no banner strip over the display or the controls.
         ui.AddComponent<Wavesprint.Game.Host.BannerFreeScreen>();
         ui.AddComponent<KeyCapSet>();

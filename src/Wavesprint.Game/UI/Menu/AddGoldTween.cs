@@ -7,8 +7,8 @@ namespace Wavesprint.Game.UI.Menu;
 /// <summary>Flies a handful of coin icons from one interface point to another, one flight at a time.</summary>
 public class AddGoldTween : Component
 {
-    public const float FanSeconds = 0.2f;
-    public const float ResetSeconds = 1f;
+    private const float FanSeconds = 0.2f;
+    private const float ResetSeconds = 1f;
 
     /// <summary>The coin flight of the running world, if one exists.</summary>
     public static AddGoldTween? addgoldtween => GameSession.Current.addGoldTween;

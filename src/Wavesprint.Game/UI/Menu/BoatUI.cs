@@ -6,9 +6,9 @@ namespace Wavesprint.Game.UI.Menu;
 /// <summary>Holds one model per boat index, shows one at a time and bobs it between -70 and -55 at 8 units a second.</summary>
 public class BoatUI : Component, IPhysicsStep
 {
-    public const float BobSpeed = 8f;
-    public const float BobTop = -55f;
-    public const float BobBottom = -70f;
+    private const float BobSpeed = 8f;
+    private const float BobTop = -55f;
+    private const float BobBottom = -70f;
 
     /// <summary>Moving up; starts moving down.</summary>
     public bool bodyup;

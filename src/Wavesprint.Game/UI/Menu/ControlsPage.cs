@@ -4,7 +4,7 @@ using Wavesprint.Game.Framework;
 namespace Wavesprint.Game.UI.Menu;
 
 /// <summary>
-/// The controls page: each race action with its key and its gamepad button. Clicking one waits for the next key
+/// The controls page: each race and menu action with its key and its gamepad button. Clicking one waits for the next key
 /// or button, which becomes the action's (Esc too); clicking it again gives up. Two actions sharing a key or a
 /// button are marked on both rows. "Restore defaults" puts every binding back. While it waits the menus' keys
 /// are withheld, so the key pressed only binds.
@@ -14,12 +14,13 @@ public sealed class ControlsPage : Component, IFrameUpdate
     private static readonly Key[] AllKeys = [.. Enum.GetValues<Key>().Where(k => k != Key.None && k != Key.F11)];
     private static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>();
 
-    private readonly Dictionary<RaceAction, (UiText Key, UiText Pad, UiText Conflict)> rows = [];
+    private readonly List<Row> rows = [];
     private readonly HashSet<Key> keysDown = [];
     private readonly HashSet<GamepadButton> buttonsDown = [];
+    private int waiting = -1;
 
-    /// <summary>The action waiting for a key (<see cref="WaitingForPad"/> false) or a button, or null.</summary>
-    public RaceAction? Waiting { get; private set; }
+    /// <summary>The row waiting for a key (<see cref="WaitingForPad"/> false) or a button, or null.</summary>
+    private string? Waiting => waiting >= 0 ? rows[waiting].Name : null;
 
     public bool WaitingForPad { get; private set; }
 
@@ -27,17 +28,18 @@ public sealed class ControlsPage : Component, IFrameUpdate
     {
         foreach (var action in ControlBindings.Actions)
         {
-            var row = Object.Find("Rows/" + action);
-            if (row?.Find("Key/Text")?.GetComponent<UiText>() is not { } key || row.Find("Pad/Text")?.GetComponent<UiText>() is not { } pad ||
-                row.Find("Conflict")?.GetComponent<UiText>() is not { } conflict)
-            {
-                continue;
-            }
-
-            rows[action] = (key, pad, conflict);
             var a = action;
-            row.FindRequired("Key").GetRequiredComponent<UiButton>().Clicked += () => Wait(a, pad: false);
-            row.FindRequired("Pad").GetRequiredComponent<UiButton>().Clicked += () => Wait(a, pad: true);
+            Add("Rows/" + action, b => b.KeyOf(a), b => b.ButtonOf(a),
+                k => ControlBindings.SetKey(World.Preferences, a, k), p => ControlBindings.SetButton(World.Preferences, a, p),
+                (b, english) => b.ConflictOf(a) is { } other ? ActionName(other, english) : null);
+        }
+
+        foreach (var action in ControlBindings.MenuActions)
+        {
+            var a = action;
+            Add("MenuRows/" + action, b => b.KeyOf(a), b => b.ButtonOf(a),
+                k => ControlBindings.SetKey(World.Preferences, a, k), p => ControlBindings.SetButton(World.Preferences, a, p),
+                (b, english) => b.ConflictOf(a) is { } other ? ActionName(other, english) : null);
         }
 
         if (Object.Find("RestoreBtn")?.GetComponent<UiButton>() is { } restore)
@@ -48,28 +50,34 @@ public sealed class ControlsPage : Component, IFrameUpdate
 
     protected override void OnEnabled()
     {
-        Waiting = null;
+        waiting = -1;
         Refresh();
     }
 
     public void RestoreDefaults()
     {
-        Waiting = null;
+        waiting = -1;
         ControlBindings.RestoreDefaults(World.Preferences);
         Refresh();
     }
 
-    /// <summary>Starts (or, on the same one again, gives up) waiting for <paramref name="action"/>'s key or button.</summary>
-    public void Wait(RaceAction action, bool pad)
+    /// <summary>Starts (or, on the same one again, gives up) waiting for the key or button of the row at <paramref name="path"/>.</summary>
+    public void Wait(string path, bool pad)
     {
-        if (Waiting == action && WaitingForPad == pad)
+        var index = rows.FindIndex(r => r.Name == path);
+        if (index < 0)
         {
-            Waiting = null;
+            return;
+        }
+
+        if (waiting == index && WaitingForPad == pad)
+        {
+            waiting = -1;
             Refresh();
             return;
         }
 
-        Waiting = action;
+        waiting = index;
         WaitingForPad = pad;
         // What is down already is not the answer.
         var source = World.Input.Source;
@@ -96,12 +104,13 @@ public sealed class ControlsPage : Component, IFrameUpdate
 
     public void OnFrame()
     {
-        if (Waiting is not { } action)
+        if (waiting < 0)
         {
             return;
         }
 
         World.Input.Withhold();
+        var row = rows[waiting];
         var source = World.Input.Source;
         if (!WaitingForPad)
         {
@@ -110,7 +119,7 @@ public sealed class ControlsPage : Component, IFrameUpdate
                 var down = source.IsKeyDown(key);
                 if (down && keysDown.Add(key))
                 {
-                    ControlBindings.SetKey(World.Preferences, action, key);
+                    row.SetKey(key);
                     Done();
                     return;
                 }
@@ -129,7 +138,7 @@ public sealed class ControlsPage : Component, IFrameUpdate
             var down = source.HasGamepad && source.IsGamepadButtonDown(button);
             if (down && buttonsDown.Add(button))
             {
-                ControlBindings.SetButton(World.Preferences, action, button);
+                row.SetButton(button);
                 Done();
                 return;
             }
@@ -141,9 +150,24 @@ public sealed class ControlsPage : Component, IFrameUpdate
         }
     }
 
+    private void Add(string path, Func<ControlBindings, Key> keyOf, Func<ControlBindings, GamepadButton> buttonOf, Action<Key> setKey,
+        Action<GamepadButton> setButton, Func<ControlBindings, bool, string?> conflictOf)
+    {
+        var row = Object.Find(path);
+        if (row?.Find("Key/Text")?.GetComponent<UiText>() is not { } key || row.Find("Pad/Text")?.GetComponent<UiText>() is not { } pad ||
+            row.Find("Conflict")?.GetComponent<UiText>() is not { } conflict)
+        {
+            return;
+        }
+
+        rows.Add(new Row(path, key, pad, conflict, keyOf, buttonOf, setKey, setButton, conflictOf));
+        row.FindRequired("Key").GetRequiredComponent<UiButton>().Clicked += () => Wait(path, pad: false);
+        row.FindRequired("Pad").GetRequiredComponent<UiButton>().Clicked += () => Wait(path, pad: true);
+    }
+
     private void Done()
     {
-        Waiting = null;
+        waiting = -1;
         World.Input.Withhold();
         Refresh();
     }
@@ -152,13 +176,18 @@ public sealed class ControlsPage : Component, IFrameUpdate
     {
         var bindings = ControlBindings.Read(World.Preferences);
         var english = VexaKit.IFEnglish;
-        foreach (var (action, (key, pad, conflict)) in rows)
+        for (var i = 0; i < rows.Count; i++)
         {
-            var waitingKey = Waiting == action && !WaitingForPad;
-            var waitingPad = Waiting == action && WaitingForPad;
-            key.Text = waitingKey ? (english ? "Press a key…" : "请按键…") : ControlBindings.KeyName(bindings.KeyOf(action));
-            pad.Text = waitingPad ? (english ? "Press a button…" : "请按手柄键…") : ControlBindings.ButtonName(bindings.ButtonOf(action));
-            conflict.Text = bindings.ConflictOf(action) is { } other ? (english ? "Also: " : "冲突：") + ActionName(other, english) : "";
+            var row = rows[i];
+            row.Key.Text = waiting == i && !WaitingForPad ? (english ? "Press a key…" : "请按键…") : ControlBindings.KeyName(row.KeyOf(bindings));
+            row.Pad.Text = waiting == i && WaitingForPad ? (english ? "Press a button…" : "请按手柄键…") : ControlBindings.ButtonName(row.ButtonOf(bindings));
+            row.Conflict.Text = row.ConflictOf(bindings, english) is { } other ? (english ? "Also: " : "冲突：") + other : "";
+        }
+
+        // The menus answer to their new keys at once.
+        if (World.FindComponent<UiFocus>() is { } focus)
+        {
+            focus.Keys = bindings.FocusKeys();
         }
     }
 
@@ -173,4 +202,19 @@ public sealed class ControlsPage : Component, IFrameUpdate
         RaceAction.NextItem => english ? "Next item" : "切换道具",
         _ => english ? "Pause" : "暂停",
     };
+
+    /// <summary>The menu action's name on the page.</summary>
+    public static string ActionName(MenuAction action, bool english) => action switch
+    {
+        MenuAction.Up => english ? "Up" : "向上",
+        MenuAction.Down => english ? "Down" : "向下",
+        MenuAction.Left => english ? "Left" : "向左",
+        MenuAction.Right => english ? "Right" : "向右",
+        MenuAction.Confirm => english ? "Press" : "确认",
+        _ => english ? "Back" : "返回",
+    };
+
+    private sealed record Row(string Name, UiText Key, UiText Pad, UiText Conflict, Func<ControlBindings, Key> KeyOf,
+        Func<ControlBindings, GamepadButton> ButtonOf, Action<Key> SetKey, Action<GamepadButton> SetButton,
+        Func<ControlBindings, bool, string?> ConflictOf);
 }

@@ -62,7 +62,7 @@ public class DailyRewardPanel : UIPanel
         }
     }
 
-    public void OnDailyRewardClick(DailyClass daily)
+    private void OnDailyRewardClick(DailyClass daily)
     {
         ArgumentNullException.ThrowIfNull(daily);
         SFXManager.PlaySFX(0);

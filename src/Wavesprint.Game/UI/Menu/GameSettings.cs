@@ -38,7 +38,7 @@ public static class GameSettings
     private static readonly string[] KeptFloats = ["bgmvolume", "sfxvolume"];
 
     /// <summary>The stored language choice, or null when the player has not chosen one.</summary>
-    public static bool? StoredEnglish(PreferencesStore preferences)
+    private static bool? StoredEnglish(PreferencesStore preferences)
     {
         ArgumentNullException.ThrowIfNull(preferences);
         return preferences.GetString(LanguageKey) switch

@@ -16,6 +16,12 @@ public class MenuSettingsApplier : Component, IFrameUpdate
 
     protected override void OnStart()
     {
+        // The menus answer to the player's keys.
+        if (World.FindComponent<UiFocus>() is { } focus)
+        {
+            focus.Keys = ControlBindings.Read(World.Preferences).FocusKeys();
+        }
+
         if (SettingPanel.reopen)
         {
             UIManager.ShowPanel(UIPanelEnum.SettingPanel);

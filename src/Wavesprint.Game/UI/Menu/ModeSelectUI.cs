@@ -8,19 +8,19 @@ namespace Wavesprint.Game.UI.Menu;
 /// <summary>One mode button of the mode bar: its label and up to three stars earned in that mode.</summary>
 public class ModeSelectUI : VBehaviour
 {
-    public ModeUIControl? modecontrol;
-    public UiText? modetext;
+    private ModeUIControl? modecontrol;
+    private UiText? modetext;
     public ModeClass? mode;
-    public UiImage? selfImg;
-    public SceneObject[] starMaskImgs = [];
+    private UiImage? selfImg;
+    private SceneObject[] starMaskImgs = [];
 
     /// <summary>The time trial's best time, where the modes show their stars.</summary>
-    public UiText? recordText;
+    private UiText? recordText;
 
-    public bool IsTimeTrial => ModeIndex == Wavesprint.Game.Race.RaceStart.TimeTrial;
+    private bool IsTimeTrial => ModeIndex == Wavesprint.Game.Race.RaceStart.TimeTrial;
 
     /// <summary>The mode this button stands for: its position among its siblings less one.</summary>
-    public int ModeIndex => Object.SiblingIndex() - 1;
+    private int ModeIndex => Object.SiblingIndex() - 1;
 
     public override void GetCompontents()
     {

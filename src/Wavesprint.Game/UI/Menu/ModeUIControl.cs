@@ -9,14 +9,14 @@ public class ModeUIControl : Component, IFrameUpdate
     public const string SelectIndexKey = "selectindex";
 
     /// <summary>Degrees per second of the light's spin.</summary>
-    public const float LightSpin = 50f;
+    private const float LightSpin = 50f;
 
-    public ModeSelectUI[] modeuis = [];
+    private ModeSelectUI[] modeuis = [];
 
     /// <summary>Element 0: the selected mode's button; element 1: the others.</summary>
     public Sprite?[] modeSprites = new Sprite?[2];
 
-    public UiImage? lightImg;
+    private UiImage? lightImg;
 
     public int selectindex;
 
@@ -47,7 +47,7 @@ public class ModeUIControl : Component, IFrameUpdate
         UpdateSelectSprite();
     }
 
-    public void UpdateSelectSprite()
+    private void UpdateSelectSprite()
     {
         for (var j = 0; j < modeuis.Length; j++)
         {

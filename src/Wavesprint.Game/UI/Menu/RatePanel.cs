@@ -13,7 +13,7 @@ public class RatePanel : UIPanel
         Object.OnClickAt("Back/OKBtn", OnOkBtnClick);
     }
 
-    public void OnOkBtnClick()
+    private void OnOkBtnClick()
     {
         OnClick(0);
         Hide();

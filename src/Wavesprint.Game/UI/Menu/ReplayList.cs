@@ -25,7 +25,7 @@ public sealed class ReplayList : Component
     public IReadOnlyList<StoredReplay> Shown => shown;
 
     /// <summary>Where exported replays go: "Wavesprint replays" in the documents folder (the home folder without one).</summary>
-    public static string ExportFolder
+    private static string ExportFolder
     {
         get
         {

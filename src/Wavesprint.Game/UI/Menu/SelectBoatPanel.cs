@@ -17,15 +17,15 @@ public class SelectBoatPanel : UIPanel, IBoatVideoTarget, IFrameUpdate
     public const string ObjectName = "SelectBoatPanel";
     public const int BoatCount = 6;
 
-    public const float SpeedScale = 8f;
-    public const float SpeedBar = 240f;
-    public const float AccelerateScale = 2f;
-    public const float AccelerateBar = 20f;
-    public const float FlexScale = 10f;
-    public const float FlexBar = 25f;
-    public const float SpeedCap = 5f;
-    public const float AccelerateCap = 5f;
-    public const float FlexCap = 0.5f;
+    private const float SpeedScale = 8f;
+    private const float SpeedBar = 240f;
+    private const float AccelerateScale = 2f;
+    private const float AccelerateBar = 20f;
+    private const float FlexScale = 10f;
+    private const float FlexBar = 25f;
+    private const float SpeedCap = 5f;
+    private const float AccelerateCap = 5f;
+    private const float FlexCap = 0.5f;
 
     /// <summary>Videos needed to unlock each boat index.</summary>
     public static readonly int[] buyTextMaxArray = BoatUnlockVideos.buyTextMaxArray;
@@ -35,10 +35,10 @@ public class SelectBoatPanel : UIPanel, IBoatVideoTarget, IFrameUpdate
     public int index;
 
     /// <summary>Seconds of movement over the model before a drag counts.</summary>
-    public float offsetTime = 0.1f;
+    private float offsetTime = 0.1f;
 
     /// <summary>Sideways travel, as a share of the window's height, a drag needs besides its time before it switches.</summary>
-    public const float DragDistance = 0.02f;
+    private const float DragDistance = 0.02f;
 
     private bool touchCovered;
 
@@ -205,7 +205,7 @@ public class SelectBoatPanel : UIPanel, IBoatVideoTarget, IFrameUpdate
         OnClick(2);
     }
 
-    public void OnPrevBtnClick()
+    private void OnPrevBtnClick()
     {
         index = index - 1 < 0 ? BoatCount - 1 : index - 1;
         UpdateInfo();
@@ -230,14 +230,14 @@ public class SelectBoatPanel : UIPanel, IBoatVideoTarget, IFrameUpdate
         UIManager.ShowPanel(UIPanelEnum.SelectLevelPanel);
     }
 
-    public void OnCancelBtnClick()
+    private void OnCancelBtnClick()
     {
         OnClick(0);
         Hide();
         UIManager.ShowPanel(UIPanelEnum.StartPanel);
     }
 
-    public void OnBuyBtnClick() => AdsController._instance.ShowVedio(VedioType.BuyCar, index);
+    private void OnBuyBtnClick() => AdsController._instance.ShowVedio(VedioType.BuyCar, index);
 
     /// <summary>Buys the boat on display at its price: once, and only with enough coins.</summary>
     public void OnCoinBuyBtnClick()
@@ -259,19 +259,19 @@ public class SelectBoatPanel : UIPanel, IBoatVideoTarget, IFrameUpdate
         UpdateInfo();
     }
 
-    public void OnPlusMSpeedClick() => Upgrade(b => b.Addspeed < SpeedCap, b => b.Addspeedcost, b => b.GetSpeedPlus());
+    private void OnPlusMSpeedClick() => Upgrade(b => b.Addspeed < SpeedCap, b => b.Addspeedcost, b => b.GetSpeedPlus());
 
-    public void OnPlusAccelerateClick() => Upgrade(b => b.Addaccelerate < AccelerateCap, b => b.Addacceleratecost, b => b.GetAcceleratePlus());
+    private void OnPlusAccelerateClick() => Upgrade(b => b.Addaccelerate < AccelerateCap, b => b.Addacceleratecost, b => b.GetAcceleratePlus());
 
-    public void OnPlusFlexClick() => Upgrade(b => b.Addflexbility < FlexCap, b => b.Addflexcost, b => b.GetFlexPlus());
+    private void OnPlusFlexClick() => Upgrade(b => b.Addflexbility < FlexCap, b => b.Addflexcost, b => b.GetFlexPlus());
 
-    public void GoldNotEnough()
+    private void GoldNotEnough()
     {
         UIManager.ShowPanel(UIPanelEnum.NeedMoreCoinPanel);
         OnClick(4);
     }
 
-    public void StarNotEnough()
+    private void StarNotEnough()
     {
         OnClick(4);
         UIManager.ShowPanel(UIPanelEnum.NeedMoreStarPanel);

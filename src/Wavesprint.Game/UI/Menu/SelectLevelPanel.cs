@@ -65,7 +65,7 @@ public class SelectLevelPanel : UIPanel
         HideBanner();
     }
 
-    public void InitLevelLockState()
+    private void InitLevelLockState()
     {
         var stored = World.Preferences.GetInt(SelectLevelKey);
         selectLevelId = stored == 0 ? 1001 : stored;
@@ -124,7 +124,7 @@ public class SelectLevelPanel : UIPanel
         return english ? $"needs {n} stars ({s}/{n})" : $"星星数达到{n} ({s}/{n})";
     }
 
-    public void OnSelectLevelClick(int i)
+    private void OnSelectLevelClick(int i)
     {
         OnClick(2);
         selectLevelId = 1001 + i;
@@ -133,7 +133,7 @@ public class SelectLevelPanel : UIPanel
         modeUIControl.OnLevelChange(selectLevelId);
     }
 
-    public void OnGoBtnClick()
+    private void OnGoBtnClick()
     {
         if (!gobtngo.IsActiveInTree)
         {

@@ -107,7 +107,7 @@ public class SettingPanel : UIPanel, IFrameUpdate
     }
 
     /// <summary>Closes the open part of the dialog: a sub-dialog first, then the dialog itself.</summary>
-    public bool CloseTop()
+    private bool CloseTop()
     {
         if (controlsBack is { IsActive: true } || resetBack is { IsActive: true })
         {
@@ -175,20 +175,20 @@ public class SettingPanel : UIPanel, IFrameUpdate
         UpdateInfo();
     }
 
-    public void OnFullScreenChange(bool on)
+    private void OnFullScreenChange(bool on)
     {
         OnClick(0);
         World.Screen.FullScreen = on;
         World.Preferences.SetInt(GameSettings.FullScreenKey, on ? 1 : 0);
     }
 
-    public void OnVSyncChange(bool on)
+    private void OnVSyncChange(bool on)
     {
         OnClick(0);
         World.Preferences.SetInt(GameSettings.VSyncKey, on ? 1 : 0);
     }
 
-    public void OnShowFpsChange(bool on)
+    private void OnShowFpsChange(bool on)
     {
         OnClick(0);
         World.Preferences.SetInt(GameSettings.ShowFpsKey, on ? 1 : 0);
@@ -196,7 +196,7 @@ public class SettingPanel : UIPanel, IFrameUpdate
     }
 
     /// <summary>Steps the race's touch pads through automatic, always and never.</summary>
-    public void OnTouchPadsStep(int step)
+    private void OnTouchPadsStep(int step)
     {
         OnClick(2);
         var mode = ((GameSettings.TouchPads(World.Preferences) + step) % 3 + 3) % 3;
@@ -204,7 +204,7 @@ public class SettingPanel : UIPanel, IFrameUpdate
         UpdateInfo();
     }
 
-    public void OnFrameCapStep(int step)
+    private void OnFrameCapStep(int step)
     {
         OnClick(2);
         var caps = GameSettings.FrameCaps;
@@ -215,7 +215,7 @@ public class SettingPanel : UIPanel, IFrameUpdate
         UpdateInfo();
     }
 
-    public void OnLanguageClick(bool english)
+    private void OnLanguageClick(bool english)
     {
         OnClick(0);
         if (english == VexaKit.IFEnglish)
@@ -228,21 +228,21 @@ public class SettingPanel : UIPanel, IFrameUpdate
         World.LoadScene(World.SceneName);
     }
 
-    public void OnControlsBtnClick()
+    private void OnControlsBtnClick()
     {
         OnClick(3);
         settingBack?.Activate(false);
         controlsBack?.Activate(true);
     }
 
-    public void OnResetBtnClick()
+    private void OnResetBtnClick()
     {
         OnClick(4);
         settingBack?.Activate(false);
         resetBack?.Activate(true);
     }
 
-    public void OnSubDialogClose()
+    private void OnSubDialogClose()
     {
         OnClick(0);
         controlsBack?.Activate(false);
@@ -250,7 +250,7 @@ public class SettingPanel : UIPanel, IFrameUpdate
         settingBack?.Activate(true);
     }
 
-    public void OnResetConfirm()
+    private void OnResetConfirm()
     {
         OnClick(0);
         GameSettings.ResetProgress(World);

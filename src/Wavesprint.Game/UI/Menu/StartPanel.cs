@@ -83,7 +83,7 @@ public class StartPanel : UIPanel
         CallLater(HideBarLater, 1f);
     }
 
-    public void ShowSelectLevelPanel()
+    private void ShowSelectLevelPanel()
     {
         UIManager.ShowPanel(UIPanelEnum.SelectBoatPanel);
         SetShowing(false);
@@ -106,14 +106,14 @@ public class StartPanel : UIPanel
         HideBanner();
     }
 
-    public void OnDailyBtnClick()
+    private void OnDailyBtnClick()
     {
         OnClick(3);
         UIManager.ShowPanel(UIPanelEnum.DailyRewardPanel);
     }
 
     /// <summary>The desktop's way out of the game from the home screen, once the player confirms it.</summary>
-    public void OnQuitBtnClick()
+    private void OnQuitBtnClick()
     {
         OnClick(0);
         if (quitConfirm is null)
@@ -125,13 +125,13 @@ public class StartPanel : UIPanel
         quitConfirm.Activate(true);
     }
 
-    public void OnQuitConfirm()
+    private void OnQuitConfirm()
     {
         OnClick(0);
         World.Quit();
     }
 
-    public void OnQuitCancel()
+    private void OnQuitCancel()
     {
         OnClick(0);
         quitConfirm?.Activate(false);

@@ -42,13 +42,13 @@ public class TopPanel : UIPanel
         Show(starText, player.Star, roll: !coinChanged);
     }
 
-    public void OnPlusBtnClick()
+    private void OnPlusBtnClick()
     {
         OnClick(3);
         AdsController._instance.ShowVedio(VedioType.Coin, 200);
     }
 
-    public void OnSettingBtnClick()
+    private void OnSettingBtnClick()
     {
         OnClick(3);
         UIManager.ShowPanel(UIPanelEnum.SettingPanel);

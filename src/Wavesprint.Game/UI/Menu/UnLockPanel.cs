@@ -31,7 +31,7 @@ public class UnLockPanel : UIPanel
     }
 
     /// <summary>The last course of the unbroken run of unlocked courses from 1001; null with no courses.</summary>
-    public static LevelClass? NewestUnlocked(IReadOnlyDictionary<int, LevelClass> levels)
+    private static LevelClass? NewestUnlocked(IReadOnlyDictionary<int, LevelClass> levels)
     {
         ArgumentNullException.ThrowIfNull(levels);
         for (var k = 0; k < levels.Count; k++)

@@ -23,7 +23,7 @@ public sealed class ActiveChildRow : Component, IAfterFrame
     public void OnAfterFrame() => Arrange();
 
     /// <summary>Places the children now (only when which of them are active has changed).</summary>
-    public void Arrange(bool force = false)
+    private void Arrange(bool force = false)
     {
         var mask = 0;
         for (var i = 0; i < Object.ChildCount && i < 31; i++)

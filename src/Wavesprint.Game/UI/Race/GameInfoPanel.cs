@@ -21,7 +21,7 @@ public class GameInfoPanel : UIPanel
     public UiText rankText = null!;
     public UiText roundText = null!;
     public UiText speedText = null!;
-    public UiText timerText = null!;
+    private UiText timerText = null!;
     public BoatsManager boatsmanager = null!;
     public GoldModeUIPool goldModelPool = null!;
     public UiText getCoinText = null!;
@@ -95,7 +95,7 @@ public class GameInfoPanel : UIPanel
     }
 
     /// <summary>Writes place over field size, as "2/6", into <paramref name="into"/> (24 characters hold any) and returns its length.</summary>
-    public static int WriteRank(Span<char> into, int rank, int field)
+    private static int WriteRank(Span<char> into, int rank, int field)
     {
         rank.TryFormat(into, out var n, default, CultureInfo.InvariantCulture);
         into[n++] = '/';
@@ -104,10 +104,10 @@ public class GameInfoPanel : UIPanel
     }
 
     /// <summary>The lap shown: a boat past the line after its last lap shows the last lap, except in a survival race.</summary>
-    public static int ShownLap(int round, int laps, bool survival) => !survival && round > laps ? laps : round;
+    private static int ShownLap(int round, int laps, bool survival) => !survival && round > laps ? laps : round;
 
     /// <summary>Writes lap over lap count, or over "--" in a survival race, where laps are not limited (24 characters hold any).</summary>
-    public static int WriteRound(Span<char> into, int lap, int laps, bool survival)
+    private static int WriteRound(Span<char> into, int lap, int laps, bool survival)
     {
         lap.TryFormat(into, out var n, default, CultureInfo.InvariantCulture);
         into[n++] = '/';
@@ -136,7 +136,7 @@ public class GameInfoPanel : UIPanel
     /// <summary>Shows the clock; the text is copied, so the clock can write the next value into the same characters.</summary>
     public void UpdateTimer(ReadOnlySpan<char> time) => timerText.SetText(time);
 
-    public void UpdateGetCoin(int coin, Vector3 pos)
+    private void UpdateGetCoin(int coin, Vector3 pos)
     {
         Span<char> text = stackalloc char[12];
         (coin * 10).TryFormat(text, out var written, default, CultureInfo.InvariantCulture);

@@ -16,7 +16,7 @@ public class GameResultPanel : UIPanel, IDoubleRewardTarget
     public const string ShowLogLine = "------------------------222222222222222222";
 
     /// <summary>Game seconds before the back button comes.</summary>
-    public const float BackDelay = 2f;
+    private const float BackDelay = 2f;
 
     private static readonly Color Lit = Color.White;
     private static readonly Color Dimmed = new(1f, 1f, 1f, 0.3f);
@@ -144,7 +144,7 @@ public class GameResultPanel : UIPanel, IDoubleRewardTarget
         doubleBtnImg.Object.Activate(false);
     }
 
-    public void ShowBackBtn() => backBtnImg.Object.Activate(true);
+    private void ShowBackBtn() => backBtnImg.Object.Activate(true);
 
     public void OnBackBtnClick()
     {

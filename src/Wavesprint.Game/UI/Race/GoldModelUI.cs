@@ -7,13 +7,13 @@ namespace Wavesprint.Game.UI.Race;
 public class GoldModelUI : Component, IFrameUpdate
 {
     /// <summary>Seconds of the flight to the counter.</summary>
-    public const float FlightSeconds = 0.8f;
+    private const float FlightSeconds = 0.8f;
 
     /// <summary>Seconds of the shrink at the counter.</summary>
-    public const float ShrinkSeconds = 0.2f;
+    private const float ShrinkSeconds = 0.2f;
 
     /// <summary>Degrees a second about the vertical axis while flying.</summary>
-    public const float SpinPerSecond = 1080f;
+    private const float SpinPerSecond = 1080f;
 
     public UiRect rect = null!;
 

@@ -62,7 +62,7 @@ public class KeyCapSet : Component, IFrameUpdate
     }
 
     /// <summary>The race action whose key a control's cap names, by the control's name; null for the others.</summary>
-    public static RaceAction? ActionOf(string control) => control switch
+    private static RaceAction? ActionOf(string control) => control switch
     {
         "LeftTrigger" => RaceAction.SteerLeft,
         "RightTrigger" => RaceAction.SteerRight,

@@ -11,7 +11,7 @@ namespace Wavesprint.Game.UI.Race;
 /// </summary>
 public sealed class LapClock : Component, IFrameUpdate
 {
-    public const string LapTextPath = "GameInfoPanel/LapBack/LapValue";
+    private const string LapTextPath = "GameInfoPanel/LapBack/LapValue";
     public const string SplitPath = "GameInfoPanel/LapSplit";
 
     /// <summary>Game seconds a finished lap's time stays on the display.</summary>
@@ -128,7 +128,7 @@ public sealed class LapClock : Component, IFrameUpdate
     }
 
     /// <summary>Writes "Lap 2  00:31:20" (in Chinese "第 2 圈  00:31:20") and returns its length; 32 characters hold any.</summary>
-    public static int WriteLap(Span<char> into, int lap, float seconds, bool english)
+    private static int WriteLap(Span<char> into, int lap, float seconds, bool english)
     {
         var head = english ? "Lap " : "第 ";
         head.AsSpan().CopyTo(into);

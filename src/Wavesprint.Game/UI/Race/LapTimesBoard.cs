@@ -9,8 +9,8 @@ namespace Wavesprint.Game.UI.Race;
 /// </summary>
 public sealed class LapTimesBoard : Component, IFrameUpdate
 {
-    public static readonly Color BestColor = Color.FromHex("#ffd23a");
-    public static readonly Color PlainColor = Color.White;
+    private static readonly Color BestColor = Color.FromHex("#ffd23a");
+    private static readonly Color PlainColor = Color.White;
 
     private readonly List<(SceneObject Line, UiText Number, UiText Time, SceneObject? Mark)> lines = [];
     private readonly char[] buffer = new char[32];

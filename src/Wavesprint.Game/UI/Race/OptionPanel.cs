@@ -14,19 +14,19 @@ namespace Wavesprint.Game.UI.Race;
 public class OptionPanel : UIPanel, IFrameUpdate
 {
     /// <summary>Steering change a second while a zone is held.</summary>
-    public const float SteerRate = 3f;
+    private const float SteerRate = 3f;
 
     /// <summary>Steering return a second once no zone is held.</summary>
-    public const float ReturnRate = 5f;
+    private const float ReturnRate = 5f;
 
     private static readonly string[] Counts;
 
     // Made with the panel, while the scene is built, rather than at the first item of a race.
     static OptionPanel() => Counts = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
 
-    public BoatController playercontroller = null!;
+    private BoatController playercontroller = null!;
     public LeftTrigger leftTrigger = null!;
-    public RightTrigger rightTrigger = null!;
+    private RightTrigger rightTrigger = null!;
     public AccelerateTrigger acceleratetrigger = null!;
     public UiImage itemImg = null!;
     public UiImage nextItemIcon = null!;
@@ -48,7 +48,7 @@ public class OptionPanel : UIPanel, IFrameUpdate
     public PressType PressType => pressType;
 
     /// <summary>The steering the zones give, −1 (full left) to 1 (full right).</summary>
-    public float TouchSteer => touchSteer;
+    private float TouchSteer => touchSteer;
 
     protected override void CollectParts()
     {
@@ -115,11 +115,11 @@ public class OptionPanel : UIPanel, IFrameUpdate
         }
     }
 
-    public void OnItemBtnClick() => playercontroller.boatitemcontroller.UseItem();
+    private void OnItemBtnClick() => playercontroller.boatitemcontroller.UseItem();
 
-    public void OnNextItemBtnClick() => playercontroller.boatitemcontroller.ChangeItemToNext();
+    private void OnNextItemBtnClick() => playercontroller.boatitemcontroller.ChangeItemToNext();
 
-    public void OnPauseBtnClick()
+    private void OnPauseBtnClick()
     {
         if (LevelController.gamestart)
         {
@@ -127,13 +127,13 @@ public class OptionPanel : UIPanel, IFrameUpdate
         }
     }
 
-    public void LeftPress() => pressType = PressType.Left;
+    private void LeftPress() => pressType = PressType.Left;
 
-    public void LeftUp() => pressType = PressType.Up;
+    private void LeftUp() => pressType = PressType.Up;
 
-    public void RightPress() => pressType = PressType.Right;
+    private void RightPress() => pressType = PressType.Right;
 
-    public void RightUp() => pressType = PressType.Up;
+    private void RightUp() => pressType = PressType.Up;
 
     void IFrameUpdate.OnFrame()
     {

@@ -11,7 +11,7 @@ namespace Wavesprint.Game.UI.Race;
 public class ReadyPanel : UIPanel
 {
     /// <summary>Path from the scene root of the full-screen black image whose fade restarts at each countdown.</summary>
-    public const string BlackPath = "Canvas/Black";
+    private const string BlackPath = "Canvas/Black";
 
     public TweenAnimation? tween;
 

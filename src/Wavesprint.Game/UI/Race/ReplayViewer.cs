@@ -309,13 +309,13 @@ public sealed class ReplayViewer : Component, IFrameUpdate
         World.FramesAhead = tape.Started ? Target - landing : World.MaxFramesAhead;
     }
 
-    public void NextCamera()
+    private void NextCamera()
     {
         CameraKind = (CameraKind + 1) % 2;
         ShowCamera();
     }
 
-    public void NextBoat()
+    private void NextBoat()
     {
         var boats = GoManager.GetControllerByName<BoatsManager>(GoControlEnum.BoatsManager).boatControlList;
         CameraBoat = boats.Count == 0 ? 0 : (CameraBoat + 1) % boats.Count;

@@ -21,7 +21,7 @@ public class SurvivalPanel : UIPanel
     public SurvivalPanel() => panel_name = UIPanelEnum.SurvivalPanel;
 
     /// <summary>Seconds left until the next elimination.</summary>
-    public int Timer => timer;
+    private int Timer => timer;
 
     /// <summary>The clock is counting.</summary>
     public bool Active => active;
@@ -39,7 +39,7 @@ public class SurvivalPanel : UIPanel
         Repeat(SubTimeOnSecond, 0f, 1f);
     }
 
-    public void SubTimeOnSecond()
+    private void SubTimeOnSecond()
     {
         if (!active)
         {

@@ -7,7 +7,7 @@ namespace Wavesprint.Game.UI.Race;
 public abstract class TapHint : TutorialBase
 {
     public UiText des = null!;
-    public UiText tapText = null!;
+    private UiText tapText = null!;
 
     private bool armed;
 

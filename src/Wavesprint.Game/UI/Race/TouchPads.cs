@@ -13,7 +13,7 @@ namespace Wavesprint.Game.UI.Race;
 /// </summary>
 public sealed class TouchPads : Component, IFrameUpdate
 {
-    public static readonly string[] PadNames =
+    private static readonly string[] PadNames =
         ["LeftTrigger", "RightTrigger", "AccelerateTrigger", AccelerateTrigger.IndicatorName, "ItemBtn", "NextItemBtn"];
 
     private readonly List<(UiRect Rect, Vector3 Scale)> pads = [];

@@ -9,10 +9,10 @@ namespace Wavesprint.Game.UI.Race;
 public class TutorialBase : Component, IFrameUpdate
 {
     /// <summary>Seconds of the fade in and out.</summary>
-    public const float FadeSeconds = 0.3f;
+    private const float FadeSeconds = 0.3f;
 
     /// <summary>Time scale while a hint is up.</summary>
-    public const float SlowMotion = 0.5f;
+    private const float SlowMotion = 0.5f;
 
     private static readonly Color Backdrop = new(0f, 0f, 0f, 0.7f);
 

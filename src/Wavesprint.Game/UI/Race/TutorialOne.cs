@@ -10,7 +10,7 @@ public class TutorialOne : TutorialBase
     /// <summary>Real seconds the hint stays.</summary>
     public const float Seconds = 3f;
 
-    public UiImage img = null!;
+    private UiImage img = null!;
 
     public UiText text = null!;
 

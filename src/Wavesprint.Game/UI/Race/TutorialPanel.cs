@@ -8,7 +8,7 @@ namespace Wavesprint.Game.UI.Race;
 /// <summary>One-time hints, one child each: each is shown at most once per installation, one at a time.</summary>
 public class TutorialPanel : UIPanel
 {
-    public const string PreferencePrefix = "tutorial";
+    private const string PreferencePrefix = "tutorial";
 
     private TutorialBase[] tutorials = [];
 

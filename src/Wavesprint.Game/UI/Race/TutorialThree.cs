@@ -11,7 +11,7 @@ namespace Wavesprint.Game.UI.Race;
 public class TutorialThree : TutorialBase
 {
     /// <summary>Real seconds the hint stays up while accelerate is held from before it came.</summary>
-    public const float HeldSeconds = 1f;
+    private const float HeldSeconds = 1f;
 
     public UiText des = null!;
 
@@ -31,7 +31,7 @@ public class TutorialThree : TutorialBase
         heldFor = 0f;
     }
 
-    public void OnBtnClick()
+    private void OnBtnClick()
     {
         if (showing)
         {

@@ -8,7 +8,7 @@ public class TutorialTwo : TapHint
     /// <summary>Text table entry of the description.</summary>
     public int itemStrId;
 
-    public UiImage itemimg = null!;
+    private UiImage itemimg = null!;
 
     protected override int DescriptionId => itemStrId;
 

@@ -23,7 +23,7 @@ public class WrongWayPanel : UIPanel
     public override void AssignText() =>
         WrongText.Text = string.Format(CultureInfo.InvariantCulture, DataManager.stringDict[1039], "\n");
 
-    public void OnRecoverClick()
+    private void OnRecoverClick()
     {
         RaceRun.Note(World, Wavesprint.Game.Replays.TapeEventKind.Recover);
         GoManager.GetControllerByName<BoatsManager>(GoControlEnum.BoatsManager).boatControlList[0].RecoverDir();
