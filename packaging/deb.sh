@@ -47,6 +47,7 @@ strip --remove-section=.comment --remove-section=.note --strip-unneeded "$lib/li
 strip --remove-section=.comment --remove-section=.note "$lib/Wavesprint"
 ln -s ../lib/wavesprint/Wavesprint "$root/usr/games/wavesprint"
 install -m 0644 packaging/wavesprint.desktop "$root/usr/share/applications/wavesprint.desktop"
+install -D -m 0644 packaging/wavesprint.lintian-overrides "$root/usr/share/lintian/overrides/wavesprint"
 install -m 0644 packaging/wavesprint.metainfo.xml "$root/usr/share/metainfo/$metainfo_id.metainfo.xml"
 for png in "$work"/icons/wavesprint-*.png; do
     size="${png##*-}"
