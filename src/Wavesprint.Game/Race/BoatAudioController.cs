@@ -44,6 +44,8 @@ public class BoatAudioController : Component, IFrameUpdate, IContactListener
     private float sinceSplash = SplashGap;
     private float lastNear = 1f;
     private uint inWakes;
+    private readonly SceneObject?[] fieldObjects = new SceneObject?[32];
+    private readonly BoatController?[] fieldBoats = new BoatController?[32];
 
     /// <summary>The one-shots; set when the boat is built.</summary>
     public RaceSoundClips? sounds;
@@ -208,7 +210,14 @@ public class BoatAudioController : Component, IFrameUpdate, IContactListener
         {
             var other = field.ChildAt(i);
             var bit = 1u << i;
-            if (other == Object || other.GetComponent<BoatController>() is not { } o || !other.IsActiveInTree)
+            if (fieldObjects[i] != other)
+            {
+                // The field's children only change when a boat is knocked out, so the lookup is made then.
+                fieldObjects[i] = other;
+                fieldBoats[i] = other.GetComponent<BoatController>();
+            }
+
+            if (other == Object || fieldBoats[i] is not { } o || !other.IsActiveInTree)
             {
                 inWakes &= ~bit;
                 continue;
