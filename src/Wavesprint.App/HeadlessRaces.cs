@@ -127,6 +127,7 @@ public static class HeadlessRaces
             Content = content,
             RethrowCallbackErrors = false,
             Drawn = false,
+            Heard = false,
         });
 
         try
