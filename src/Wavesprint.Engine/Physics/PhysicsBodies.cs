@@ -403,7 +403,10 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
                 if (type != BodyType.Static && dt > 0f && move.LengthSquared() <= maxMove)
                 {
                     drive = move / dt;
-                    body.SetTransformIgnoreContacts(ref current, -heading);
+                    if (!AlreadyAt(body, -heading))
+                    {
+                        body.SetTransformIgnoreContacts(ref current, -heading);
+                    }
                 }
                 else
                 {
@@ -461,6 +464,30 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
             var p = jumped.Body.Position;
             jumped.Body.SetTransform(ref p, jumped.Body.Rotation);
         }
+    }
+
+    /// <summary>
+    /// Whether setting the body to its own position at <paramref name="angle"/> would leave it exactly as it is: the
+    /// same angle, and a centre of mass so near the origin that the centre the library works out again rounds to
+    /// the same numbers. Its shapes' boxes then come out as the tree already holds them (each step leaves the
+    /// fattened box around the shape where it is), so nothing in the broad phase would move either.
+    /// </summary>
+    private static bool AlreadyAt(Body body, float angle)
+    {
+        if (BitConverter.SingleToInt32Bits(angle) != BitConverter.SingleToInt32Bits(body.Rotation))
+        {
+            return false;
+        }
+
+        var local = body.LocalCenter;
+        var center = body.WorldCenter;
+        var origin = body.Position;
+        // The rotated offset is at most this long; it vanishes when added to a coordinate a quarter of a float step
+        // from its neighbours (2^-25 of its size) away, whichever way round the sum is taken.
+        var offset = 2f * (MathF.Abs(local.X) + MathF.Abs(local.Y));
+        return offset < MathF.Abs(origin.X) * 2.9e-8f && offset < MathF.Abs(origin.Y) * 2.9e-8f &&
+               BitConverter.SingleToInt32Bits(center.X) == BitConverter.SingleToInt32Bits(origin.X) &&
+               BitConverter.SingleToInt32Bits(center.Y) == BitConverter.SingleToInt32Bits(origin.Y);
     }
 
     private static void ApplyMass(PhysicsBody pb, RigidBody rigid)
