@@ -132,6 +132,7 @@ public static class HeadlessRaces
             Content = content,
             RethrowCallbackErrors = false,
             Drawn = false,
+            Heard = false,
         });
 
         try
