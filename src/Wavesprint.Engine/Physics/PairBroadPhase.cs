@@ -10,20 +10,44 @@ namespace Wavesprint.Engine;
 /// comparer, which in the native build makes a new delegate on every step that finds two pairs or more. Pairs
 /// come out in the same order as the library's (by second proxy, then first), so a seed gives the same race.
 /// </summary>
+/// <remarks>
+/// The tree stays the keeper of proxy numbers, of the fattened boxes and of the order queries and rays meet them.
+/// Pairs are looked for in a grid of the same boxes instead: a course's few hundred shore edges make a deep tree,
+/// and a moved box overlaps only the handful in the cells it covers. Which pairs are found does not depend on how
+/// they were looked for, and they are sorted before they are handed out.
+/// </remarks>
 internal sealed class PairBroadPhase : IBroadPhase
 {
     // The native build sorts by the default order through a new delegate on every call, even for plain numbers.
     private static readonly Comparison<ulong> ByValue = static (a, b) => a.CompareTo(b);
 
+    private const float CellSize = 8f;
+    private const int BucketCount = 4096;
+
+    // A box covering more cells than this (or not finite) is looked at by every search instead.
+    private const int MaxCells = 256;
+
     private readonly DynamicTree<FixtureProxy> tree = new();
-    private readonly BroadPhaseQueryCallback pairCallback;
     private int[] moved = new int[64];
     private int movedCount;
     private ulong[] pairs = new ulong[64];
     private int pairCount;
-    private int queryProxy;
 
-    public PairBroadPhase() => pairCallback = AddPair;
+    // The tree's boxes by proxy number, and where each sits in the grid.
+    private AABB[] boxes = new AABB[64];
+    private Place[] places = new Place[64];
+    private int[] seen = new int[64];
+    private int search;
+    private readonly Bucket[] buckets = new Bucket[BucketCount];
+    private readonly Bucket wide = new();
+
+    public PairBroadPhase()
+    {
+        for (var i = 0; i < buckets.Length; i++)
+        {
+            buckets[i] = new Bucket();
+        }
+    }
 
     public int ProxyCount { get; private set; }
 
@@ -31,6 +55,8 @@ internal sealed class PairBroadPhase : IBroadPhase
     {
         var id = tree.AddProxy(ref aabb);
         ProxyCount++;
+        Room(id);
+        Enter(id);
         Moved(id);
         return id;
     }
@@ -46,6 +72,7 @@ internal sealed class PairBroadPhase : IBroadPhase
         }
 
         ProxyCount--;
+        Leave(proxyId);
         tree.RemoveProxy(proxyId);
     }
 
@@ -53,6 +80,8 @@ internal sealed class PairBroadPhase : IBroadPhase
     {
         if (tree.MoveProxy(proxyId, ref aabb, displacement))
         {
+            Leave(proxyId);
+            Enter(proxyId);
             Moved(proxyId);
         }
     }
@@ -71,18 +100,28 @@ internal sealed class PairBroadPhase : IBroadPhase
 
     public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input) => tree.RayCast(callback, ref input);
 
-    public void ShiftOrigin(AVector2 newOrigin) => tree.ShiftOrigin(newOrigin);
+    public void ShiftOrigin(AVector2 newOrigin)
+    {
+        tree.ShiftOrigin(newOrigin);
+        for (var id = 0; id < places.Length; id++)
+        {
+            if (places[id].Live)
+            {
+                Leave(id);
+                Enter(id);
+            }
+        }
+    }
 
     public void UpdatePairs(BroadphaseDelegate callback)
     {
         pairCount = 0;
         for (var i = 0; i < movedCount; i++)
         {
-            queryProxy = moved[i];
-            if (queryProxy != -1)
+            var id = moved[i];
+            if (id != -1)
             {
-                tree.GetFatAABB(queryProxy, out var box);
-                tree.Query(pairCallback, ref box);
+                FindPairs(id);
             }
         }
 
@@ -101,6 +140,161 @@ internal sealed class PairBroadPhase : IBroadPhase
         }
     }
 
+    // Every other box the moved one overlaps, by the tree's own test: apart only if one lies wholly beyond the other.
+    private void FindPairs(int id)
+    {
+        if (++search == int.MaxValue)
+        {
+            Array.Clear(seen);
+            search = 1;
+        }
+
+        var box = boxes[id];
+        seen[id] = search;
+        PairWithin(wide, id, box);
+        if (places[id].Wide)
+        {
+            // A box too big for the grid is tried against every box there.
+            for (var other = 0; other < places.Length; other++)
+            {
+                if (places[other].Live && !places[other].Wide)
+                {
+                    TryPair(id, other, box);
+                }
+            }
+
+            return;
+        }
+
+        var place = places[id];
+        for (var cy = place.Y0; cy <= place.Y1; cy++)
+        {
+            for (var cx = place.X0; cx <= place.X1; cx++)
+            {
+                PairWithin(buckets[BucketOf(cx, cy)], id, box);
+            }
+        }
+    }
+
+    private void PairWithin(Bucket bucket, int id, AABB box)
+    {
+        var ids = bucket.Ids;
+        for (var k = 0; k < bucket.Count; k++)
+        {
+            TryPair(id, ids[k], box);
+        }
+    }
+
+    private void TryPair(int id, int other, AABB box)
+    {
+        if (seen[other] == search)
+        {
+            return;
+        }
+
+        seen[other] = search;
+        ref var b = ref boxes[other];
+        if (b.LowerBound.X > box.UpperBound.X || b.LowerBound.Y > box.UpperBound.Y ||
+            box.LowerBound.X > b.UpperBound.X || box.LowerBound.Y > b.UpperBound.Y)
+        {
+            return;
+        }
+
+        if (pairCount == pairs.Length)
+        {
+            Array.Resize(ref pairs, pairs.Length * 2);
+        }
+
+        // Proxy ids are never negative: the higher id in the upper half sorts as the library's pairs do.
+        var lo = (uint)Math.Min(other, id);
+        var hi = (uint)Math.Max(other, id);
+        pairs[pairCount++] = ((ulong)hi << 32) | lo;
+    }
+
+    private void Room(int id)
+    {
+        if (id < places.Length)
+        {
+            return;
+        }
+
+        var size = Math.Max(places.Length * 2, id + 1);
+        Array.Resize(ref boxes, size);
+        Array.Resize(ref places, size);
+        Array.Resize(ref seen, size);
+    }
+
+    private static int BucketOf(int cx, int cy) => (int)((((uint)cx * 73856093u) ^ ((uint)cy * 19349663u)) & (BucketCount - 1));
+
+    private static bool CellRange(float lower, float upper, out int first, out int last)
+    {
+        first = last = 0;
+        var from = MathF.Floor(lower / CellSize);
+        var to = MathF.Floor(upper / CellSize);
+        if (!(from >= -1e6f && to <= 1e6f && to - from < MaxCells))
+        {
+            return false;
+        }
+
+        first = (int)from;
+        last = (int)to;
+        return true;
+    }
+
+    private void Enter(int id)
+    {
+        tree.GetFatAABB(id, out var box);
+        boxes[id] = box;
+        ref var place = ref places[id];
+        place.Live = true;
+        if (!CellRange(box.LowerBound.X, box.UpperBound.X, out place.X0, out place.X1) ||
+            !CellRange(box.LowerBound.Y, box.UpperBound.Y, out place.Y0, out place.Y1) ||
+            (place.X1 - place.X0 + 1) * (place.Y1 - place.Y0 + 1) > MaxCells)
+        {
+            place.Wide = true;
+            wide.Add(id);
+            return;
+        }
+
+        place.Wide = false;
+        for (var cy = place.Y0; cy <= place.Y1; cy++)
+        {
+            for (var cx = place.X0; cx <= place.X1; cx++)
+            {
+                // Two cells of one box may share a bucket: the box goes in once.
+                var bucket = buckets[BucketOf(cx, cy)];
+                if (bucket.Count == 0 || bucket.Ids[bucket.Count - 1] != id)
+                {
+                    bucket.Add(id);
+                }
+            }
+        }
+    }
+
+    private void Leave(int id)
+    {
+        ref var place = ref places[id];
+        if (!place.Live)
+        {
+            return;
+        }
+
+        place.Live = false;
+        if (place.Wide)
+        {
+            wide.Remove(id);
+            return;
+        }
+
+        for (var cy = place.Y0; cy <= place.Y1; cy++)
+        {
+            for (var cx = place.X0; cx <= place.X1; cx++)
+            {
+                buckets[BucketOf(cx, cy)].Remove(id);
+            }
+        }
+    }
+
     private void Moved(int proxyId)
     {
         if (movedCount == moved.Length)
@@ -111,22 +305,41 @@ internal sealed class PairBroadPhase : IBroadPhase
         moved[movedCount++] = proxyId;
     }
 
-    private bool AddPair(int proxyId)
+    private struct Place
     {
-        if (proxyId == queryProxy)
+        public bool Live;
+        public bool Wide;
+        public int X0;
+        public int X1;
+        public int Y0;
+        public int Y1;
+    }
+
+    private sealed class Bucket
+    {
+        public int[] Ids = new int[4];
+        public int Count;
+
+        public void Add(int id)
         {
-            return true;
+            if (Count == Ids.Length)
+            {
+                Array.Resize(ref Ids, Ids.Length * 2);
+            }
+
+            Ids[Count++] = id;
         }
 
-        if (pairCount == pairs.Length)
+        // Every copy goes: a box whose cells share a bucket may have been put in it more than once.
+        public void Remove(int id)
         {
-            Array.Resize(ref pairs, pairs.Length * 2);
+            for (var k = Count - 1; k >= 0; k--)
+            {
+                if (Ids[k] == id)
+                {
+                    Ids[k] = Ids[--Count];
+                }
+            }
         }
-
-        // Proxy ids are never negative: the higher id in the upper half sorts as the library's pairs do.
-        var lo = (uint)Math.Min(proxyId, queryProxy);
-        var hi = (uint)Math.Max(proxyId, queryProxy);
-        pairs[pairCount++] = ((ulong)hi << 32) | lo;
-        return true;
     }
 }

@@ -11,7 +11,9 @@ public sealed class PairBroadPhaseTests
     [InlineData(1, 12)]
     [InlineData(2, 40)]
     [InlineData(3, 120)]
-    public void HandsOutTheLibrarysPairsInItsOrder(int seed, int boxes)
+    [InlineData(4, 300, -1000f, 2000f, 30f)]
+    [InlineData(5, 80, -50f, 100f, 900f)]
+    public void HandsOutTheLibrarysPairsInItsOrder(int seed, int boxes, float origin = 0f, float spread = 40f, float largest = 6f)
     {
         var random = new Random(seed);
         var ours = new PairBroadPhase();
@@ -19,7 +21,7 @@ public sealed class PairBroadPhaseTests
         var live = new List<(int Ours, int Library)>();
         for (var i = 0; i < boxes; i++)
         {
-            var box = RandomBox(random);
+            var box = RandomBox(random, origin, spread, largest);
             live.Add((ours.AddProxy(ref box), library.AddProxy(ref box)));
         }
 
@@ -29,7 +31,7 @@ public sealed class PairBroadPhaseTests
             for (var i = 0; i < live.Count; i++)
             {
                 var roll = random.Next(10);
-                var box = RandomBox(random);
+                var box = RandomBox(random, origin, spread, largest);
                 if (roll < 4)
                 {
                     var move = new AVector2((float)random.NextDouble(), (float)random.NextDouble());
@@ -53,11 +55,11 @@ public sealed class PairBroadPhaseTests
         Assert.Equal(library.ProxyCount, ours.ProxyCount);
     }
 
-    private static AABB RandomBox(Random random)
+    private static AABB RandomBox(Random random, float origin, float spread, float largest)
     {
-        var x = (float)random.NextDouble() * 40f;
-        var y = (float)random.NextDouble() * 40f;
-        var size = 0.5f + (float)random.NextDouble() * 6f;
+        var x = origin + ((float)random.NextDouble() * spread);
+        var y = origin + ((float)random.NextDouble() * spread);
+        var size = 0.5f + ((float)random.NextDouble() * largest);
         return new AABB(new AVector2(x, y), new AVector2(x + size, y + size));
     }
 
