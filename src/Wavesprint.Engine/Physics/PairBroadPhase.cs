@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -21,7 +22,9 @@ internal sealed class PairBroadPhase : IBroadPhase
     // The native build sorts by the default order through a new delegate on every call, even for plain numbers.
     private static readonly Comparison<ulong> ByValue = static (a, b) => a.CompareTo(b);
 
+    // A power of two, so a coordinate is divided by it exactly.
     private const float CellSize = 8f;
+    private const float PerCell = 1f / CellSize;
     private const int BucketCount = 4096;
 
     // A box covering more cells than this (or not finite) is looked at by every search instead.
@@ -40,6 +43,7 @@ internal sealed class PairBroadPhase : IBroadPhase
     private int search;
     private readonly Bucket[] buckets = new Bucket[BucketCount];
     private readonly Bucket wide = new();
+    private readonly Bucket near = new();
 
     public PairBroadPhase()
     {
@@ -140,15 +144,121 @@ internal sealed class PairBroadPhase : IBroadPhase
         }
     }
 
-    // Every other box the moved one overlaps, by the tree's own test: apart only if one lies wholly beyond the other.
-    private void FindPairs(int id)
+    /// <summary>
+    /// A ray cast as the tree's (the callback's answer ends the ray, clips it, or leaves it as it is), handed the
+    /// proxies whose boxes overlap the ray's box by number instead of in the tree's order; false, with nothing
+    /// done, for a ray too long for the grid. The nearest hit is the same; of two at the very same distance the
+    /// first handed out is kept.
+    /// </summary>
+    public bool RayCastNear(BroadPhaseRayCastCallback callback, ref RayCastInput input)
+    {
+        var p1 = input.Point1;
+        var p2 = input.Point2;
+        var maxFraction = input.MaxFraction;
+        var end = p1 + (maxFraction * (p2 - p1));
+        var segment = new AABB();
+        AVector2.Min(ref p1, ref end, out segment.LowerBound);
+        AVector2.Max(ref p1, ref end, out segment.UpperBound);
+        if (!Gather(segment, near))
+        {
+            return false;
+        }
+
+        for (var k = 0; k < near.Count; k++)
+        {
+            var sub = new RayCastInput { Point1 = p1, Point2 = p2, MaxFraction = maxFraction };
+            var value = callback(ref sub, near.Ids[k]);
+            if (value == 0f)
+            {
+                break;
+            }
+
+            if (value > 0f)
+            {
+                maxFraction = value;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// The proxies whose boxes overlap <paramref name="box"/>, in order of number, into <paramref name="found"/> (emptied first);
+    /// false, with nothing gathered, for a box too big for the grid.
+    /// </summary>
+    private bool Gather(in AABB box, Bucket found)
+    {
+        found.Count = 0;
+        if (!CellRange(box.LowerBound.X, box.UpperBound.X, out var x0, out var x1) ||
+            !CellRange(box.LowerBound.Y, box.UpperBound.Y, out var y0, out var y1) ||
+            (x1 - x0 + 1) * (y1 - y0 + 1) > MaxCells)
+        {
+            return false;
+        }
+
+        NextSearch();
+        GatherWithin(wide, box, found);
+        for (var cy = y0; cy <= y1; cy++)
+        {
+            for (var cx = x0; cx <= x1; cx++)
+            {
+                GatherWithin(buckets[BucketOf(cx, cy)], box, found);
+            }
+        }
+
+        // A handful: sorted by hand, as the native build's list sort makes a comparison delegate on every call.
+        var ids = found.Ids;
+        for (var k = 1; k < found.Count; k++)
+        {
+            var id = ids[k];
+            var j = k - 1;
+            for (; j >= 0 && ids[j] > id; j--)
+            {
+                ids[j + 1] = ids[j];
+            }
+
+            ids[j + 1] = id;
+        }
+
+        return true;
+    }
+
+    private void GatherWithin(Bucket bucket, in AABB box, Bucket found)
+    {
+        var ids = bucket.Ids;
+        for (var k = 0; k < bucket.Count; k++)
+        {
+            var id = ids[k];
+            if (seen[id] != search)
+            {
+                seen[id] = search;
+                if (Overlap(boxes[id], box))
+                {
+                    found.Add(id);
+                }
+            }
+        }
+    }
+
+    // The tree's own test: apart only if one box lies wholly beyond the other.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Overlap(in AABB a, in AABB b) =>
+        !(a.LowerBound.X > b.UpperBound.X || a.LowerBound.Y > b.UpperBound.Y ||
+          b.LowerBound.X > a.UpperBound.X || b.LowerBound.Y > a.UpperBound.Y);
+
+    private void NextSearch()
     {
         if (++search == int.MaxValue)
         {
             Array.Clear(seen);
             search = 1;
         }
+    }
 
+    // Every other box the moved one overlaps.
+    private void FindPairs(int id)
+    {
+        NextSearch();
         var box = boxes[id];
         seen[id] = search;
         PairWithin(wide, id, box);
@@ -193,9 +303,7 @@ internal sealed class PairBroadPhase : IBroadPhase
         }
 
         seen[other] = search;
-        ref var b = ref boxes[other];
-        if (b.LowerBound.X > box.UpperBound.X || b.LowerBound.Y > box.UpperBound.Y ||
-            box.LowerBound.X > b.UpperBound.X || box.LowerBound.Y > b.UpperBound.Y)
+        if (!Overlap(boxes[other], box))
         {
             return;
         }
@@ -224,13 +332,15 @@ internal sealed class PairBroadPhase : IBroadPhase
         Array.Resize(ref seen, size);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int BucketOf(int cx, int cy) => (int)((((uint)cx * 73856093u) ^ ((uint)cy * 19349663u)) & (BucketCount - 1));
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool CellRange(float lower, float upper, out int first, out int last)
     {
         first = last = 0;
-        var from = MathF.Floor(lower / CellSize);
-        var to = MathF.Floor(upper / CellSize);
+        var from = MathF.Floor(lower * PerCell);
+        var to = MathF.Floor(upper * PerCell);
         if (!(from >= -1e6f && to <= 1e6f && to - from < MaxCells))
         {
             return false;
