@@ -317,7 +317,11 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
         {
             case BoatStage.Stop:
                 speed = Math.Clamp(speed - (10f * dt), 0f, maxspeed);
-                BoatFloat(dt);
+                if (World.Rendering.Drawn)
+                {
+                    BoatFloat(dt);
+                }
+
                 break;
             case BoatStage.Normal when brakepress:
                 speed = speed > 0f
@@ -352,8 +356,13 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
 
         Transform.Translate(Transform.Forward * (speed * dt));
         Turn();
-        BoatTilt(dt);
-        var heading = Transform.LocalEulerAngles.Y;
+        // The lean and the bob only move the hull's meshes and jets, which nothing in the race reads.
+        if (World.Rendering.Drawn)
+        {
+            BoatTilt(dt);
+        }
+
+        var heading = EulerMath.Yaw(Transform.LocalRotation);
         Transform.LocalEulerAngles = new Vector3(0f, heading, 0f);
         UpdateSpeed?.Invoke((int)(speed * 8f));
     }
