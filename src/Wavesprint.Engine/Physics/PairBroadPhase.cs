@@ -41,16 +41,20 @@ internal sealed class PairBroadPhase : IBroadPhase
     private Place[] places = new Place[64];
     private int[] seen = new int[64];
     private int search;
-    private readonly Bucket[] buckets = new Bucket[BucketCount];
-    private readonly Bucket wide = new();
-    private readonly Bucket near = new();
+    // Each bucket is a chain through one pool of entries (the last slot is the chain of boxes too big for the
+    // grid), so boxes moving from cell to cell take and give back entries without making new arrays.
+    private const int Wide = BucketCount;
+    private readonly int[] heads = new int[BucketCount + 1];
+    private int[] entryIds = new int[1024];
+    private int[] entryNext = new int[1024];
+    private int entryCount;
+    private int freeEntry = -1;
+    private int[] near = new int[64];
+    private int nearCount;
 
     public PairBroadPhase()
     {
-        for (var i = 0; i < buckets.Length; i++)
-        {
-            buckets[i] = new Bucket();
-        }
+        Array.Fill(heads, -1);
     }
 
     public int ProxyCount { get; private set; }
@@ -159,15 +163,15 @@ internal sealed class PairBroadPhase : IBroadPhase
         var segment = new AABB();
         AVector2.Min(ref p1, ref end, out segment.LowerBound);
         AVector2.Max(ref p1, ref end, out segment.UpperBound);
-        if (!Gather(segment, near))
+        if (!Gather(segment))
         {
             return false;
         }
 
-        for (var k = 0; k < near.Count; k++)
+        for (var k = 0; k < nearCount; k++)
         {
             var sub = new RayCastInput { Point1 = p1, Point2 = p2, MaxFraction = maxFraction };
-            var value = callback(ref sub, near.Ids[k]);
+            var value = callback(ref sub, near[k]);
             if (value == 0f)
             {
                 break;
@@ -183,12 +187,12 @@ internal sealed class PairBroadPhase : IBroadPhase
     }
 
     /// <summary>
-    /// The proxies whose boxes overlap <paramref name="box"/>, in order of number, into <paramref name="found"/> (emptied first);
+    /// The proxies whose boxes overlap <paramref name="box"/>, in order of number, into the near list (emptied first);
     /// false, with nothing gathered, for a box too big for the grid.
     /// </summary>
-    private bool Gather(in AABB box, Bucket found)
+    private bool Gather(in AABB box)
     {
-        found.Count = 0;
+        nearCount = 0;
         if (!CellRange(box.LowerBound.X, box.UpperBound.X, out var x0, out var x1) ||
             !CellRange(box.LowerBound.Y, box.UpperBound.Y, out var y0, out var y1) ||
             (x1 - x0 + 1) * (y1 - y0 + 1) > MaxCells)
@@ -197,18 +201,18 @@ internal sealed class PairBroadPhase : IBroadPhase
         }
 
         NextSearch();
-        GatherWithin(wide, box, found);
+        GatherWithin(Wide, box);
         for (var cy = y0; cy <= y1; cy++)
         {
             for (var cx = x0; cx <= x1; cx++)
             {
-                GatherWithin(buckets[BucketOf(cx, cy)], box, found);
+                GatherWithin(BucketOf(cx, cy), box);
             }
         }
 
         // A handful: sorted by hand, as the native build's list sort makes a comparison delegate on every call.
-        var ids = found.Ids;
-        for (var k = 1; k < found.Count; k++)
+        var ids = near;
+        for (var k = 1; k < nearCount; k++)
         {
             var id = ids[k];
             var j = k - 1;
@@ -223,18 +227,22 @@ internal sealed class PairBroadPhase : IBroadPhase
         return true;
     }
 
-    private void GatherWithin(Bucket bucket, in AABB box, Bucket found)
+    private void GatherWithin(int bucket, in AABB box)
     {
-        var ids = bucket.Ids;
-        for (var k = 0; k < bucket.Count; k++)
+        for (var e = heads[bucket]; e >= 0; e = entryNext[e])
         {
-            var id = ids[k];
+            var id = entryIds[e];
             if (seen[id] != search)
             {
                 seen[id] = search;
                 if (Overlap(boxes[id], box))
                 {
-                    found.Add(id);
+                    if (nearCount == near.Length)
+                    {
+                        Array.Resize(ref near, near.Length * 2);
+                    }
+
+                    near[nearCount++] = id;
                 }
             }
         }
@@ -261,7 +269,7 @@ internal sealed class PairBroadPhase : IBroadPhase
         NextSearch();
         var box = boxes[id];
         seen[id] = search;
-        PairWithin(wide, id, box);
+        PairWithin(Wide, id, box);
         if (places[id].Wide)
         {
             // A box too big for the grid is tried against every box there.
@@ -281,17 +289,16 @@ internal sealed class PairBroadPhase : IBroadPhase
         {
             for (var cx = place.X0; cx <= place.X1; cx++)
             {
-                PairWithin(buckets[BucketOf(cx, cy)], id, box);
+                PairWithin(BucketOf(cx, cy), id, box);
             }
         }
     }
 
-    private void PairWithin(Bucket bucket, int id, AABB box)
+    private void PairWithin(int bucket, int id, AABB box)
     {
-        var ids = bucket.Ids;
-        for (var k = 0; k < bucket.Count; k++)
+        for (var e = heads[bucket]; e >= 0; e = entryNext[e])
         {
-            TryPair(id, ids[k], box);
+            TryPair(id, entryIds[e], box);
         }
     }
 
@@ -362,7 +369,7 @@ internal sealed class PairBroadPhase : IBroadPhase
             (place.X1 - place.X0 + 1) * (place.Y1 - place.Y0 + 1) > MaxCells)
         {
             place.Wide = true;
-            wide.Add(id);
+            Add(Wide, id);
             return;
         }
 
@@ -371,11 +378,12 @@ internal sealed class PairBroadPhase : IBroadPhase
         {
             for (var cx = place.X0; cx <= place.X1; cx++)
             {
-                // Two cells of one box may share a bucket: the box goes in once.
-                var bucket = buckets[BucketOf(cx, cy)];
-                if (bucket.Count == 0 || bucket.Ids[bucket.Count - 1] != id)
+                // Two cells of one box may share a bucket: the box goes in once (it is put first in the chain).
+                var bucket = BucketOf(cx, cy);
+                var head = heads[bucket];
+                if (head < 0 || entryIds[head] != id)
                 {
-                    bucket.Add(id);
+                    Add(bucket, id);
                 }
             }
         }
@@ -392,7 +400,7 @@ internal sealed class PairBroadPhase : IBroadPhase
         place.Live = false;
         if (place.Wide)
         {
-            wide.Remove(id);
+            Remove(Wide, id);
             return;
         }
 
@@ -400,8 +408,59 @@ internal sealed class PairBroadPhase : IBroadPhase
         {
             for (var cx = place.X0; cx <= place.X1; cx++)
             {
-                buckets[BucketOf(cx, cy)].Remove(id);
+                Remove(BucketOf(cx, cy), id);
             }
+        }
+    }
+
+    private void Add(int bucket, int id)
+    {
+        var e = freeEntry;
+        if (e >= 0)
+        {
+            freeEntry = entryNext[e];
+        }
+        else
+        {
+            if (entryCount == entryIds.Length)
+            {
+                Array.Resize(ref entryIds, entryIds.Length * 2);
+                Array.Resize(ref entryNext, entryNext.Length * 2);
+            }
+
+            e = entryCount++;
+        }
+
+        entryIds[e] = id;
+        entryNext[e] = heads[bucket];
+        heads[bucket] = e;
+    }
+
+    // Done once per cell the box covers; the first call for a bucket takes it out of the chain wherever it is.
+    private void Remove(int bucket, int id)
+    {
+        var previous = -1;
+        for (var e = heads[bucket]; e >= 0; e = entryNext[e])
+        {
+            if (entryIds[e] != id)
+            {
+                previous = e;
+                continue;
+            }
+
+            var next = entryNext[e];
+            if (previous < 0)
+            {
+                heads[bucket] = next;
+            }
+            else
+            {
+                entryNext[previous] = next;
+            }
+
+            entryNext[e] = freeEntry;
+            freeEntry = e;
+            return;
         }
     }
 
@@ -423,33 +482,5 @@ internal sealed class PairBroadPhase : IBroadPhase
         public int X1;
         public int Y0;
         public int Y1;
-    }
-
-    private sealed class Bucket
-    {
-        public int[] Ids = new int[4];
-        public int Count;
-
-        public void Add(int id)
-        {
-            if (Count == Ids.Length)
-            {
-                Array.Resize(ref Ids, Ids.Length * 2);
-            }
-
-            Ids[Count++] = id;
-        }
-
-        // Every copy goes: a box whose cells share a bucket may have been put in it more than once.
-        public void Remove(int id)
-        {
-            for (var k = Count - 1; k >= 0; k--)
-            {
-                if (Ids[k] == id)
-                {
-                    Ids[k] = Ids[--Count];
-                }
-            }
-        }
     }
 }
