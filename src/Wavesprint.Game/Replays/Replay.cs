@@ -83,9 +83,10 @@ public sealed class Replay
 
     public byte[] ToBytes()
     {
-        var body = new MemoryStream();
-        using (var z = new ZLibStream(body, CompressionLevel.SmallestSize, leaveOpen: true))
-        using (var w = new BinaryWriter(z, Encoding.UTF8, leaveOpen: true))
+        // Laid out whole first and then compressed in one call: fed a few bytes at a time, the compressor costs
+        // more than the rest of the finish.
+        var plain = new MemoryStream(64 + (Steer.Length * 5) + (Events.Length * 6));
+        using (var w = new BinaryWriter(plain, Encoding.UTF8, leaveOpen: true))
         {
             w.Write(Seed);
             w.Write(Course);
@@ -124,6 +125,12 @@ public sealed class Replay
                 w.Write((byte)e.Kind);
                 w.Write(e.BeforeCallbacks);
             }
+        }
+
+        var body = new MemoryStream((int)(plain.Length / 2) + 64);
+        using (var z = new ZLibStream(body, CompressionLevel.SmallestSize, leaveOpen: true))
+        {
+            z.Write(plain.GetBuffer(), 0, (int)plain.Length);
         }
 
         var build = Encoding.UTF8.GetBytes(Build);
