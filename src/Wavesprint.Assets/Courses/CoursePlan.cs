@@ -22,6 +22,7 @@ public sealed class CoursePlan
     private readonly Lazy<List<Vector2>> path;
     private readonly Lazy<List<Pier>> piers;
     private readonly Lazy<List<Mesh>> props;
+    private int madeAhead;
 
     private CoursePlan(CourseDefinition course)
     {
@@ -55,6 +56,22 @@ public sealed class CoursePlan
     }
 
     public CourseDefinition Course { get; }
+
+    /// <summary>
+    /// Starts working out what a race needs of the plan on other cores, and returns at once; a part asked for while
+    /// it is being made is waited for. Only the first call does anything.
+    /// </summary>
+    public void MakeAhead()
+    {
+        if (Interlocked.Exchange(ref madeAhead, 1) != 0)
+        {
+            return;
+        }
+
+        // Two chains that share only the course's shape: the land and its shores, and the way round.
+        _ = Task.Run(() => Shores);
+        _ = Task.Run(() => Piers);
+    }
 
     public CourseShape Shape => shape.Value;
 

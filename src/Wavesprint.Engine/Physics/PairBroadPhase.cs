@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -10,20 +11,51 @@ namespace Wavesprint.Engine;
 /// comparer, which in the native build makes a new delegate on every step that finds two pairs or more. Pairs
 /// come out in the same order as the library's (by second proxy, then first), so a seed gives the same race.
 /// </summary>
+/// <remarks>
+/// The tree stays the keeper of proxy numbers, of the fattened boxes and of the order queries and rays meet them.
+/// Pairs are looked for in a grid of the same boxes instead: a course's few hundred shore edges make a deep tree,
+/// and a moved box overlaps only the handful in the cells it covers. Which pairs are found does not depend on how
+/// they were looked for, and they are sorted before they are handed out.
+/// </remarks>
 internal sealed class PairBroadPhase : IBroadPhase
 {
     // The native build sorts by the default order through a new delegate on every call, even for plain numbers.
     private static readonly Comparison<ulong> ByValue = static (a, b) => a.CompareTo(b);
 
+    // A power of two, so a coordinate is divided by it exactly.
+    private const float CellSize = 8f;
+    private const float PerCell = 1f / CellSize;
+    private const int BucketCount = 4096;
+
+    // A box covering more cells than this (or not finite) is looked at by every search instead.
+    private const int MaxCells = 256;
+
     private readonly DynamicTree<FixtureProxy> tree = new();
-    private readonly BroadPhaseQueryCallback pairCallback;
     private int[] moved = new int[64];
     private int movedCount;
     private ulong[] pairs = new ulong[64];
     private int pairCount;
-    private int queryProxy;
 
-    public PairBroadPhase() => pairCallback = AddPair;
+    // The tree's boxes by proxy number, and where each sits in the grid.
+    private AABB[] boxes = new AABB[64];
+    private Place[] places = new Place[64];
+    private int[] seen = new int[64];
+    private int search;
+    // Each bucket is a chain through one pool of entries (the last slot is the chain of boxes too big for the
+    // grid), so boxes moving from cell to cell take and give back entries without making new arrays.
+    private const int Wide = BucketCount;
+    private readonly int[] heads = new int[BucketCount + 1];
+    private int[] entryIds = new int[1024];
+    private int[] entryNext = new int[1024];
+    private int entryCount;
+    private int freeEntry = -1;
+    private int[] near = new int[64];
+    private int nearCount;
+
+    public PairBroadPhase()
+    {
+        Array.Fill(heads, -1);
+    }
 
     public int ProxyCount { get; private set; }
 
@@ -31,6 +63,8 @@ internal sealed class PairBroadPhase : IBroadPhase
     {
         var id = tree.AddProxy(ref aabb);
         ProxyCount++;
+        Room(id);
+        Enter(id);
         Moved(id);
         return id;
     }
@@ -46,6 +80,7 @@ internal sealed class PairBroadPhase : IBroadPhase
         }
 
         ProxyCount--;
+        Leave(proxyId);
         tree.RemoveProxy(proxyId);
     }
 
@@ -53,6 +88,8 @@ internal sealed class PairBroadPhase : IBroadPhase
     {
         if (tree.MoveProxy(proxyId, ref aabb, displacement))
         {
+            Leave(proxyId);
+            Enter(proxyId);
             Moved(proxyId);
         }
     }
@@ -71,18 +108,28 @@ internal sealed class PairBroadPhase : IBroadPhase
 
     public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input) => tree.RayCast(callback, ref input);
 
-    public void ShiftOrigin(AVector2 newOrigin) => tree.ShiftOrigin(newOrigin);
+    public void ShiftOrigin(AVector2 newOrigin)
+    {
+        tree.ShiftOrigin(newOrigin);
+        for (var id = 0; id < places.Length; id++)
+        {
+            if (places[id].Live)
+            {
+                Leave(id);
+                Enter(id);
+            }
+        }
+    }
 
     public void UpdatePairs(BroadphaseDelegate callback)
     {
         pairCount = 0;
         for (var i = 0; i < movedCount; i++)
         {
-            queryProxy = moved[i];
-            if (queryProxy != -1)
+            var id = moved[i];
+            if (id != -1)
             {
-                tree.GetFatAABB(queryProxy, out var box);
-                tree.Query(pairCallback, ref box);
+                FindPairs(id);
             }
         }
 
@@ -101,6 +148,322 @@ internal sealed class PairBroadPhase : IBroadPhase
         }
     }
 
+    /// <summary>
+    /// A ray cast as the tree's (the callback's answer ends the ray, clips it, or leaves it as it is), handed the
+    /// proxies whose boxes overlap the ray's box by number instead of in the tree's order; false, with nothing
+    /// done, for a ray too long for the grid. The nearest hit is the same; of two at the very same distance the
+    /// first handed out is kept.
+    /// </summary>
+    public bool RayCastNear(BroadPhaseRayCastCallback callback, ref RayCastInput input)
+    {
+        var p1 = input.Point1;
+        var p2 = input.Point2;
+        var maxFraction = input.MaxFraction;
+        var end = p1 + (maxFraction * (p2 - p1));
+        var segment = new AABB();
+        AVector2.Min(ref p1, ref end, out segment.LowerBound);
+        AVector2.Max(ref p1, ref end, out segment.UpperBound);
+        if (!Gather(segment))
+        {
+            return false;
+        }
+
+        for (var k = 0; k < nearCount; k++)
+        {
+            var sub = new RayCastInput { Point1 = p1, Point2 = p2, MaxFraction = maxFraction };
+            var value = callback(ref sub, near[k]);
+            if (value == 0f)
+            {
+                break;
+            }
+
+            if (value > 0f)
+            {
+                maxFraction = value;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// The proxies whose boxes overlap <paramref name="box"/>, in order of number, into the near list (emptied first);
+    /// false, with nothing gathered, for a box too big for the grid.
+    /// </summary>
+    private bool Gather(in AABB box)
+    {
+        nearCount = 0;
+        if (!CellRange(box.LowerBound.X, box.UpperBound.X, out var x0, out var x1) ||
+            !CellRange(box.LowerBound.Y, box.UpperBound.Y, out var y0, out var y1) ||
+            (x1 - x0 + 1) * (y1 - y0 + 1) > MaxCells)
+        {
+            return false;
+        }
+
+        NextSearch();
+        GatherWithin(Wide, box);
+        for (var cy = y0; cy <= y1; cy++)
+        {
+            for (var cx = x0; cx <= x1; cx++)
+            {
+                GatherWithin(BucketOf(cx, cy), box);
+            }
+        }
+
+        // A handful: sorted by hand, as the native build's list sort makes a comparison delegate on every call.
+        var ids = near;
+        for (var k = 1; k < nearCount; k++)
+        {
+            var id = ids[k];
+            var j = k - 1;
+            for (; j >= 0 && ids[j] > id; j--)
+            {
+                ids[j + 1] = ids[j];
+            }
+
+            ids[j + 1] = id;
+        }
+
+        return true;
+    }
+
+    private void GatherWithin(int bucket, in AABB box)
+    {
+        for (var e = heads[bucket]; e >= 0; e = entryNext[e])
+        {
+            var id = entryIds[e];
+            if (seen[id] != search)
+            {
+                seen[id] = search;
+                if (Overlap(boxes[id], box))
+                {
+                    if (nearCount == near.Length)
+                    {
+                        Array.Resize(ref near, near.Length * 2);
+                    }
+
+                    near[nearCount++] = id;
+                }
+            }
+        }
+    }
+
+    // The tree's own test: apart only if one box lies wholly beyond the other.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Overlap(in AABB a, in AABB b) =>
+        !(a.LowerBound.X > b.UpperBound.X || a.LowerBound.Y > b.UpperBound.Y ||
+          b.LowerBound.X > a.UpperBound.X || b.LowerBound.Y > a.UpperBound.Y);
+
+    private void NextSearch()
+    {
+        if (++search == int.MaxValue)
+        {
+            Array.Clear(seen);
+            search = 1;
+        }
+    }
+
+    // Every other box the moved one overlaps.
+    private void FindPairs(int id)
+    {
+        NextSearch();
+        var box = boxes[id];
+        seen[id] = search;
+        PairWithin(Wide, id, box);
+        if (places[id].Wide)
+        {
+            // A box too big for the grid is tried against every box there.
+            for (var other = 0; other < places.Length; other++)
+            {
+                if (places[other].Live && !places[other].Wide)
+                {
+                    TryPair(id, other, box);
+                }
+            }
+
+            return;
+        }
+
+        var place = places[id];
+        for (var cy = place.Y0; cy <= place.Y1; cy++)
+        {
+            for (var cx = place.X0; cx <= place.X1; cx++)
+            {
+                PairWithin(BucketOf(cx, cy), id, box);
+            }
+        }
+    }
+
+    private void PairWithin(int bucket, int id, AABB box)
+    {
+        for (var e = heads[bucket]; e >= 0; e = entryNext[e])
+        {
+            TryPair(id, entryIds[e], box);
+        }
+    }
+
+    private void TryPair(int id, int other, AABB box)
+    {
+        if (seen[other] == search)
+        {
+            return;
+        }
+
+        seen[other] = search;
+        if (!Overlap(boxes[other], box))
+        {
+            return;
+        }
+
+        if (pairCount == pairs.Length)
+        {
+            Array.Resize(ref pairs, pairs.Length * 2);
+        }
+
+        // Proxy ids are never negative: the higher id in the upper half sorts as the library's pairs do.
+        var lo = (uint)Math.Min(other, id);
+        var hi = (uint)Math.Max(other, id);
+        pairs[pairCount++] = ((ulong)hi << 32) | lo;
+    }
+
+    private void Room(int id)
+    {
+        if (id < places.Length)
+        {
+            return;
+        }
+
+        var size = Math.Max(places.Length * 2, id + 1);
+        Array.Resize(ref boxes, size);
+        Array.Resize(ref places, size);
+        Array.Resize(ref seen, size);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int BucketOf(int cx, int cy) => (int)((((uint)cx * 73856093u) ^ ((uint)cy * 19349663u)) & (BucketCount - 1));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool CellRange(float lower, float upper, out int first, out int last)
+    {
+        first = last = 0;
+        var from = MathF.Floor(lower * PerCell);
+        var to = MathF.Floor(upper * PerCell);
+        if (!(from >= -1e6f && to <= 1e6f && to - from < MaxCells))
+        {
+            return false;
+        }
+
+        first = (int)from;
+        last = (int)to;
+        return true;
+    }
+
+    private void Enter(int id)
+    {
+        tree.GetFatAABB(id, out var box);
+        boxes[id] = box;
+        ref var place = ref places[id];
+        place.Live = true;
+        if (!CellRange(box.LowerBound.X, box.UpperBound.X, out place.X0, out place.X1) ||
+            !CellRange(box.LowerBound.Y, box.UpperBound.Y, out place.Y0, out place.Y1) ||
+            (place.X1 - place.X0 + 1) * (place.Y1 - place.Y0 + 1) > MaxCells)
+        {
+            place.Wide = true;
+            Add(Wide, id);
+            return;
+        }
+
+        place.Wide = false;
+        for (var cy = place.Y0; cy <= place.Y1; cy++)
+        {
+            for (var cx = place.X0; cx <= place.X1; cx++)
+            {
+                // Two cells of one box may share a bucket: the box goes in once (it is put first in the chain).
+                var bucket = BucketOf(cx, cy);
+                var head = heads[bucket];
+                if (head < 0 || entryIds[head] != id)
+                {
+                    Add(bucket, id);
+                }
+            }
+        }
+    }
+
+    private void Leave(int id)
+    {
+        ref var place = ref places[id];
+        if (!place.Live)
+        {
+            return;
+        }
+
+        place.Live = false;
+        if (place.Wide)
+        {
+            Remove(Wide, id);
+            return;
+        }
+
+        for (var cy = place.Y0; cy <= place.Y1; cy++)
+        {
+            for (var cx = place.X0; cx <= place.X1; cx++)
+            {
+                Remove(BucketOf(cx, cy), id);
+            }
+        }
+    }
+
+    private void Add(int bucket, int id)
+    {
+        var e = freeEntry;
+        if (e >= 0)
+        {
+            freeEntry = entryNext[e];
+        }
+        else
+        {
+            if (entryCount == entryIds.Length)
+            {
+                Array.Resize(ref entryIds, entryIds.Length * 2);
+                Array.Resize(ref entryNext, entryNext.Length * 2);
+            }
+
+            e = entryCount++;
+        }
+
+        entryIds[e] = id;
+        entryNext[e] = heads[bucket];
+        heads[bucket] = e;
+    }
+
+    // Done once per cell the box covers; the first call for a bucket takes it out of the chain wherever it is.
+    private void Remove(int bucket, int id)
+    {
+        var previous = -1;
+        for (var e = heads[bucket]; e >= 0; e = entryNext[e])
+        {
+            if (entryIds[e] != id)
+            {
+                previous = e;
+                continue;
+            }
+
+            var next = entryNext[e];
+            if (previous < 0)
+            {
+                heads[bucket] = next;
+            }
+            else
+            {
+                entryNext[previous] = next;
+            }
+
+            entryNext[e] = freeEntry;
+            freeEntry = e;
+            return;
+        }
+    }
+
     private void Moved(int proxyId)
     {
         if (movedCount == moved.Length)
@@ -111,22 +474,13 @@ internal sealed class PairBroadPhase : IBroadPhase
         moved[movedCount++] = proxyId;
     }
 
-    private bool AddPair(int proxyId)
+    private struct Place
     {
-        if (proxyId == queryProxy)
-        {
-            return true;
-        }
-
-        if (pairCount == pairs.Length)
-        {
-            Array.Resize(ref pairs, pairs.Length * 2);
-        }
-
-        // Proxy ids are never negative: the higher id in the upper half sorts as the library's pairs do.
-        var lo = (uint)Math.Min(proxyId, queryProxy);
-        var hi = (uint)Math.Max(proxyId, queryProxy);
-        pairs[pairCount++] = ((ulong)hi << 32) | lo;
-        return true;
+        public bool Live;
+        public bool Wide;
+        public int X0;
+        public int X1;
+        public int Y0;
+        public int Y1;
     }
 }

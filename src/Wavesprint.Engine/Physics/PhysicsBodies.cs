@@ -33,17 +33,8 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
 
     public int ColliderCount => colliders.Count;
 
-    /// <summary>
-    /// Shapes were made or switched on or off since the simulation last paired touching boxes, so its pairs
-    /// may miss some until the next step.
-    /// </summary>
-    public bool PairsStale { get; set; } = true;
-
     /// <summary>A fixed collider may have moved or changed since the last step took the poses.</summary>
     public bool FixedMoved { get; set; } = true;
-
-    /// <summary>The body of the object that owns it, if any.</summary>
-    public PhysicsBody? BodyOf(SceneObject owner) => bodyByOwner.GetValueOrDefault(owner);
 
     public float MaxSweptMove { get; set; } = 2f;
 
@@ -116,8 +107,6 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
 
     private void SetCollides(Collider collider, bool on)
     {
-        // Triggers are never paired, so pick-ups blinking off and on leave the pairs as they are.
-        PairsStale |= !collider.IsTrigger;
         foreach (var f in collider.Fixtures)
         {
             f.CollisionCategories = on ? Category.Cat1 : Category.None;
@@ -278,7 +267,6 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
         var scale = t.WorldScale;
         var frame = new PlaneFrame(t.WorldMatrix, origin.X, origin.Y, heading, scale);
         shapeScratch.Clear();
-        PairsStale |= !collider.IsTrigger;
         collider.AddShapes(frame, shapeScratch);
         if (shapeScratch.Count == 0)
         {

@@ -117,7 +117,6 @@ public sealed class PhysicsWorld
         ContinuousCollision.TakeStarts(bodies.Bodies);
         aether.Step(dt, ref iterations);
         continuous.Run(bodies.Bodies);
-        bodies.PairsStale = false;
         contacts.ForgetEndedTouches();
         bodies.WriteBack();
         contacts.FindFixedOverlaps();

@@ -13,6 +13,7 @@ internal sealed class RayQueries
     private readonly PhysicsBodies bodies;
     private readonly RayCastReportFixtureDelegate nearestCallback;
     private readonly RayCastReportFixtureDelegate allCallback;
+    private readonly BroadPhaseRayCastCallback nearCallback;
 
     // Ray state, kept in fields so the cached callbacks need no closures.
     private SceneObject? rayCaster;
@@ -30,6 +31,7 @@ internal sealed class RayQueries
         this.bodies = bodies;
         nearestCallback = OnRayNearest;
         allCallback = OnRayAll;
+        nearCallback = OnNearProxy;
     }
 
     public bool RayCast(Vector3 origin, Vector3 direction, float length, out RayHit hit, SceneObject? caster = null)
@@ -42,7 +44,7 @@ internal sealed class RayQueries
 
         rayCollider = null;
         rayFraction = 1f;
-        if (!RayAmongPairs(from, to, caster))
+        if (!RayAmongNear(from, to))
         {
             aether.RayCast(nearestCallback, from, to);
         }
@@ -90,75 +92,28 @@ internal sealed class RayQueries
     }
 
     /// <summary>
-    /// A short ray that stays inside the box the simulation keeps around a moving caster can only meet shapes the
-    /// simulation has already paired with the caster, so those few are tested instead of walking the tree. False
-    /// (nothing tested) when that does not hold.
+    /// A short ray meets only shapes whose boxes overlap the ray's own, which the broad phase's grid hands out
+    /// directly, without a walk through the tree. False (nothing tested) for a ray too long for the grid.
     /// </summary>
-    private bool RayAmongPairs(AVector2 from, AVector2 to, SceneObject? caster)
+    private bool RayAmongNear(AVector2 from, AVector2 to)
     {
-        if (caster is null || bodies.PairsStale || bodies.BodyOf(caster) is not { } pb || pb.Body.BodyType != BodyType.Dynamic)
-        {
-            return false;
-        }
-
-        var body = pb.Body;
-        // The box the tree's walk starts from, worked out the same way.
-        var end = from + (1f * (to - from));
-        var segment = new AABB();
-        AVector2.Min(ref from, ref end, out segment.LowerBound);
-        AVector2.Max(ref from, ref end, out segment.UpperBound);
-        var broadPhase = aether.ContactManager.BroadPhase;
-        var inside = false;
-        var fixtures = body.FixtureList;
-        for (var i = 0; i < fixtures.Count && !inside; i++)
-        {
-            var f = fixtures[i];
-            if (f.IsSensor || f.CollisionCategories == Category.None)
-            {
-                // Triggers and switched-off shapes are paired with nothing.
-                continue;
-            }
-
-            for (var p = 0; p < f.ProxyCount && !inside; p++)
-            {
-                broadPhase.GetFatAABB(f.Proxies[p].ProxyId, out var box);
-                inside = box.Contains(ref segment);
-            }
-        }
-
-        if (!inside)
-        {
-            return false;
-        }
-
-        // The same tests and clipping the tree's walk makes, in the order of the caster's pairs.
         var input = new RayCastInput { Point1 = from, Point2 = to, MaxFraction = 1f };
-        for (var edge = body.ContactList; edge is not null; edge = edge.Next)
+        return aether.ContactManager.BroadPhase is PairBroadPhase broadPhase && broadPhase.RayCastNear(nearCallback, ref input);
+    }
+
+    // The simulation's own step of a ray cast for one proxy, but shapes the answer would pass over are not measured.
+    private float OnNearProxy(ref RayCastInput input, int proxyId)
+    {
+        var proxy = aether.ContactManager.BroadPhase.GetProxy(proxyId);
+        var fixture = proxy.Fixture;
+        if (Accept(fixture) is null || !fixture.RayCast(out var output, ref input, proxy.ChildIndex))
         {
-            var contact = edge.Contact;
-            var mineIsA = contact.FixtureA.Body == body;
-            var other = mineIsA ? contact.FixtureB : contact.FixtureA;
-            var child = mineIsA ? contact.ChildIndexB : contact.ChildIndexA;
-            if (!other.RayCast(out var output, ref input, child))
-            {
-                continue;
-            }
-
-            var fraction = output.Fraction;
-            var point = ((1f - fraction) * from) + (fraction * to);
-            var value = OnRayNearest(other, point, output.Normal, fraction);
-            if (value == 0f)
-            {
-                break;
-            }
-
-            if (value > 0f)
-            {
-                input.MaxFraction = value;
-            }
+            return input.MaxFraction;
         }
 
-        return true;
+        var fraction = output.Fraction;
+        var point = ((1f - fraction) * input.Point1) + (fraction * input.Point2);
+        return OnRayNearest(fixture, point, output.Normal, fraction);
     }
 
     private static bool IsUnder(SceneObject o, SceneObject ancestor)

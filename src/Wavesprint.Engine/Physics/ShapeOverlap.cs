@@ -22,6 +22,10 @@ internal sealed class ShapeOverlap
     private readonly double[] ysA = new double[Settings.MaxPolygonVertices];
     private readonly double[] xsB = new double[Settings.MaxPolygonVertices];
     private readonly double[] ysB = new double[Settings.MaxPolygonVertices];
+    private readonly double[] nxsA = new double[Settings.MaxPolygonVertices];
+    private readonly double[] nysA = new double[Settings.MaxPolygonVertices];
+    private readonly double[] nxsB = new double[Settings.MaxPolygonVertices];
+    private readonly double[] nysB = new double[Settings.MaxPolygonVertices];
 
     public bool Test(Shape a, int childA, in AetherTransform xfA, Shape b, int childB, in AetherTransform xfB)
     {
@@ -56,14 +60,14 @@ internal sealed class ShapeOverlap
 
     /// <summary>
     /// The gap between two circles or polygons, their radii taken off (below zero when they overlap by more than
-    /// their radii), and in <paramref name="margin"/> how far the distance query's own rounding could be from it.
-    /// NaN (neither side of any margin) for other shapes.
+    /// their radii; at least the gap where it is well clear), and in <paramref name="margin"/> how far the distance
+    /// query's own rounding could be from it. NaN (neither side of any margin) for other shapes.
     /// </summary>
     private double Separation(Shape a, in AetherTransform xfA, Shape b, in AetherTransform xfB, out double margin)
     {
         margin = 0d;
-        var na = Place(a, xfA, xsA, ysA);
-        var nb = Place(b, xfB, xsB, ysB);
+        var na = Place(a, xfA, xsA, ysA, nxsA, nysA);
+        var nb = Place(b, xfB, xsB, ysB, nxsB, nysB);
         if (na == 0 || nb == 0)
         {
             return double.NaN;
@@ -82,21 +86,34 @@ internal sealed class ShapeOverlap
 
         // Far more than the float rounding of shapes this size, and of the query's tolerance.
         margin = 1e-3 + (size * 1e-5);
-        var radii = (double)a.Radius + b.Radius;
-        var deepest = Math.Max(Outside(xsA, ysA, na, xsB, ysB, nb), Outside(xsB, ysB, nb, xsA, ysA, na));
-        if (deepest <= 0d && (na > 1 || nb > 1))
+        if (na == 1 && nb == 1)
         {
-            // The cores overlap: by the depth of the shallowest way out.
-            return deepest - radii;
+            return Gap(a, b, na, nb);
         }
 
-        // Apart: the nearest points are a corner of one and a point on a side of the other.
-        var gap = Math.Min(Nearest(xsA, ysA, na, xsB, ysB, nb), Nearest(xsB, ysB, nb, xsA, ysA, na));
-        return Math.Sqrt(gap) - radii;
+        var radii = (double)a.Radius + b.Radius;
+        var outside = Math.Max(Outside(xsA, ysA, nxsA, nysA, na, xsB, ysB, nb), Outside(xsB, ysB, nxsB, nysB, nb, xsA, ysA, na));
+        if (outside <= 0d || outside - radii > margin)
+        {
+            // Overlapping cores by the depth of the shallowest way out, or a side that keeps them well apart.
+            return outside - radii;
+        }
+
+        return Gap(a, b, na, nb);
     }
 
-    /// <summary>The shape's corners (a circle's centre) in world space; 0 for shapes measured only by the query.</summary>
-    private static int Place(Shape shape, in AetherTransform xf, double[] xs, double[] ys)
+    // Apart: the nearest points are a corner (or centre) of one and a point on a side (or a corner) of the other.
+    private double Gap(Shape a, Shape b, int na, int nb)
+    {
+        var gap = Math.Min(Nearest(xsA, ysA, na, xsB, ysB, nb), Nearest(xsB, ysB, nb, xsA, ysA, na));
+        return Math.Sqrt(gap) - ((double)a.Radius + b.Radius);
+    }
+
+    /// <summary>
+    /// The shape's corners (a circle's centre) and its sides' outward normals in world space; 0 for shapes measured
+    /// only by the query.
+    /// </summary>
+    private static int Place(Shape shape, in AetherTransform xf, double[] xs, double[] ys, double[] nxs, double[] nys)
     {
         double c = xf.q.R, s = xf.q.i, px = xf.p.X, py = xf.p.Y;
         switch (shape)
@@ -108,7 +125,8 @@ internal sealed class ShapeOverlap
                 return 1;
             case PolygonShape polygon:
                 var v = polygon.Vertices;
-                if (v.Count < 3 || v.Count > xs.Length)
+                var n = polygon.Normals;
+                if (v.Count < 3 || v.Count > xs.Length || n.Count != v.Count)
                 {
                     return 0;
                 }
@@ -117,6 +135,8 @@ internal sealed class ShapeOverlap
                 {
                     xs[i] = (c * v[i].X) - (s * v[i].Y) + px;
                     ys[i] = (s * v[i].X) + (c * v[i].Y) + py;
+                    nxs[i] = (c * n[i].X) - (s * n[i].Y);
+                    nys[i] = (s * n[i].X) + (c * n[i].Y);
                 }
 
                 return v.Count;
@@ -126,41 +146,24 @@ internal sealed class ShapeOverlap
     }
 
     /// <summary>
-    /// How far the other shape's corners reach at most beyond the sides of this one (a polygon's, counter-clockwise),
-    /// the best of the separating lines it offers; below zero when no side has them all outside. A point has no sides.
+    /// How far the other shape's corners reach at most beyond the sides of this one, the best of the separating
+    /// lines it offers; below zero when no side has them all outside. A point has no sides.
     /// </summary>
-    private static double Outside(double[] xs, double[] ys, int n, double[] oxs, double[] oys, int on)
+    private static double Outside(double[] xs, double[] ys, double[] nxs, double[] nys, int n, double[] oxs, double[] oys, int on)
     {
         if (n < 3)
         {
             return double.NegativeInfinity;
         }
 
-        // Outward normals by the winding, whichever way round the corners go.
-        var area = 0d;
-        for (var i = 0; i < n; i++)
-        {
-            var j = i + 1 == n ? 0 : i + 1;
-            area += (xs[i] * ys[j]) - (xs[j] * ys[i]);
-        }
-
-        var outward = area < 0d ? -1d : 1d;
         var best = double.NegativeInfinity;
         for (var i = 0; i < n; i++)
         {
-            var j = i + 1 == n ? 0 : i + 1;
-            double ex = xs[j] - xs[i], ey = ys[j] - ys[i];
-            var length = outward * Math.Sqrt((ex * ex) + (ey * ey));
-            if (length == 0d)
-            {
-                continue;
-            }
-
-            double nx = ey / length, ny = -ex / length;
+            double nx = nxs[i], ny = nys[i], x = xs[i], y = ys[i];
             var least = double.PositiveInfinity;
             for (var k = 0; k < on; k++)
             {
-                least = Math.Min(least, (nx * (oxs[k] - xs[i])) + (ny * (oys[k] - ys[i])));
+                least = Math.Min(least, (nx * (oxs[k] - x)) + (ny * (oys[k] - y)));
             }
 
             best = Math.Max(best, least);
@@ -181,7 +184,8 @@ internal sealed class ShapeOverlap
             for (var k = 0; k < on; k++)
             {
                 double dx = oxs[k] - xs[i], dy = oys[k] - ys[i];
-                var t = length2 > 0d ? Math.Clamp(((dx * ex) + (dy * ey)) / length2, 0d, 1d) : 0d;
+                var along = (dx * ex) + (dy * ey);
+                var t = along <= 0d || length2 == 0d ? 0d : along >= length2 ? 1d : along / length2;
                 double qx = dx - (t * ex), qy = dy - (t * ey);
                 best = Math.Min(best, (qx * qx) + (qy * qy));
             }
