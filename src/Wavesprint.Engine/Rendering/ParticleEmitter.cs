@@ -6,7 +6,7 @@ namespace Wavesprint.Engine;
 /// Emits camera-facing particles from its object's position along its forward axis (spread by a cone),
 /// at <see cref="EmissionRate"/> particles per game second. Particles live in world space; a world nobody draws has none.
 /// </summary>
-public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware
+public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware, IShownOnly
 {
     // Made on the first emission: a world nobody draws never needs them.
     private Particle[] particles = [];

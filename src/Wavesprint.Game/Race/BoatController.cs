@@ -28,6 +28,8 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
     private Vector3 sidePoint;
     private Vector3 sideRight;
 
+    private HeadingMemo turns;
+
     public bool player;
     public BoatItemController boatitemcontroller = null!;
     public float lowSpeedTimer;
@@ -362,8 +364,7 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
             BoatTilt(dt);
         }
 
-        var heading = EulerMath.Yaw(Transform.LocalRotation);
-        Transform.LocalEulerAngles = new Vector3(0f, heading, 0f);
+        Transform.LocalRotation = turns.Level(Transform.LocalRotation);
         UpdateSpeed?.Invoke((int)(speed * 8f));
     }
 
@@ -373,7 +374,7 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
         {
             // Backing away the stern swings the way the helm points, as in a car.
             var steer = brakepress && speed < -0.5f ? -horizontal : horizontal;
-            Transform.Rotate(new Vector3(0f, steer * turnspeed, 0f));
+            Transform.LocalRotation = Transform.LocalRotation * turns.TurnBy(steer * turnspeed);
         }
     }
 
@@ -453,4 +454,48 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
 
         return 0;
     }
+}
+
+/// <summary>
+/// A boat's turn and levelling, with the last answers kept: a held helm turns by the same angle step after step and
+/// a boat running straight levels the same rotation, so most steps need no sines. Every answer is the one worked out.
+/// </summary>
+internal struct HeadingMemo
+{
+    private bool turnKnown;
+    private float turnAngle;
+    private Quaternion turn;
+    private bool levelKnown;
+    private Quaternion levelFrom;
+    private Quaternion level;
+
+    /// <summary>The rotation of a turn by <paramref name="degrees"/> about the boat's up axis.</summary>
+    public Quaternion TurnBy(float degrees)
+    {
+        if (!turnKnown || !Same(degrees, turnAngle))
+        {
+            turn = EulerMath.FromEuler(new Vector3(0f, degrees, 0f));
+            turnAngle = degrees;
+            turnKnown = true;
+        }
+
+        return turn;
+    }
+
+    /// <summary><paramref name="rotation"/> with only its heading kept, as the Euler angles (0, y, 0) give it.</summary>
+    public Quaternion Level(Quaternion rotation)
+    {
+        if (!levelKnown || !Same(rotation, levelFrom))
+        {
+            level = EulerMath.FromEuler(new Vector3(0f, EulerMath.Yaw(rotation), 0f));
+            levelFrom = rotation;
+            levelKnown = true;
+        }
+
+        return level;
+    }
+
+    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    private static bool Same(Quaternion a, Quaternion b) => Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z) && Same(a.W, b.W);
 }
