@@ -60,7 +60,12 @@ internal sealed class FrameLoop(
             clock.InPhysicsStep = true;
             try
             {
-                world.Smoothing.CaptureStepStart();
+                // The poses between steps are only for drawing.
+                if (world.Rendering.Drawn)
+                {
+                    world.Smoothing.CaptureStepStart();
+                }
+
                 lifecycle.Step.RunAll(default(StepCall), errors);
                 world.Physics.Step(GameClock.FixedStep);
             }
