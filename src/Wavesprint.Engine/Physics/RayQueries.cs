@@ -11,7 +11,6 @@ internal sealed class RayQueries
 {
     private readonly AetherWorld aether;
     private readonly PhysicsBodies bodies;
-    private readonly RayCastReportFixtureDelegate nearestCallback;
     private readonly RayCastReportFixtureDelegate allCallback;
     private readonly BroadPhaseRayCastCallback nearCallback;
 
@@ -29,7 +28,6 @@ internal sealed class RayQueries
     {
         this.aether = aether;
         this.bodies = bodies;
-        nearestCallback = OnRayNearest;
         allCallback = OnRayAll;
         nearCallback = OnNearProxy;
     }
@@ -44,10 +42,9 @@ internal sealed class RayQueries
 
         rayCollider = null;
         rayFraction = 1f;
-        if (!RayAmongNear(from, to))
-        {
-            aether.RayCast(nearestCallback, from, to);
-        }
+        // The broad phase's walk, as the simulation's own ray cast makes it.
+        var input = new RayCastInput { Point1 = from, Point2 = to, MaxFraction = 1f };
+        aether.ContactManager.BroadPhase.RayCast(nearCallback, ref input);
 
         rayCaster = null;
         if (rayCollider is null)
@@ -89,16 +86,6 @@ internal sealed class RayQueries
         }
 
         return hits.Count;
-    }
-
-    /// <summary>
-    /// A short ray meets only shapes whose boxes overlap the ray's own, which the broad phase's grid hands out
-    /// directly, without a walk through the tree. False (nothing tested) for a ray too long for the grid.
-    /// </summary>
-    private bool RayAmongNear(AVector2 from, AVector2 to)
-    {
-        var input = new RayCastInput { Point1 = from, Point2 = to, MaxFraction = 1f };
-        return aether.ContactManager.BroadPhase is PairBroadPhase broadPhase && broadPhase.RayCastNear(nearCallback, ref input);
     }
 
     // The simulation's own step of a ray cast for one proxy, but shapes the answer would pass over are not measured.

@@ -28,6 +28,7 @@ public sealed class PairBroadPhaseTests
         for (var step = 0; step < 60; step++)
         {
             Assert.Equal(Pairs(library), Pairs(ours));
+            Assert.All(live, p => Assert.Equal(p.Library, p.Ours));
             for (var i = 0; i < live.Count; i++)
             {
                 var roll = random.Next(10);
@@ -55,20 +56,86 @@ public sealed class PairBroadPhaseTests
         Assert.Equal(library.ProxyCount, ours.ProxyCount);
     }
 
-    // Short rays are handed the boxes near them from the grid rather than by the tree's walk: the nearest box a ray
-    // meets must be the one the tree's walk finds, however the boxes came and moved.
+    // Proxies are numbered as the library's tree numbers its nodes, and boxes fattened as it fattens them, through
+    // bursts of boxes coming and going, down to none at all and back.
+    [Theory]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    public void NumbersAndFattensProxiesAsTheLibrarysTree(int seed)
+    {
+        var random = new Random(seed);
+        var ours = new PairBroadPhase();
+        var library = new DynamicTreeBroadPhase();
+        var live = new List<int>();
+        for (var step = 0; step < 400; step++)
+        {
+            var burst = random.Next(1, 12);
+            var adding = random.Next(3) > 0 || live.Count == 0;
+            for (var k = 0; k < burst; k++)
+            {
+                var box = RandomBox(random, -20f, 40f, 5f);
+                if (adding)
+                {
+                    var id = library.AddProxy(ref box);
+                    Assert.Equal(id, ours.AddProxy(ref box));
+                    live.Add(id);
+                }
+                else if (live.Count > 0)
+                {
+                    var at = random.Next(live.Count);
+                    ours.RemoveProxy(live[at]);
+                    library.RemoveProxy(live[at]);
+                    live.RemoveAt(at);
+                }
+            }
+
+            foreach (var id in live.Where(_ => random.Next(3) == 0).ToList())
+            {
+                var box = RandomBox(random, -20f, 40f, 5f);
+                var move = new AVector2((float)random.NextDouble() - 0.5f, (float)random.NextDouble() - 0.5f);
+                ours.MoveProxy(id, ref box, move);
+                library.MoveProxy(id, ref box, move);
+            }
+
+            foreach (var id in live)
+            {
+                ours.GetFatAABB(id, out var mine);
+                library.GetFatAABB(id, out var theirs);
+                Assert.Equal((theirs.LowerBound, theirs.UpperBound), (mine.LowerBound, mine.UpperBound));
+            }
+
+            Assert.Equal(Pairs(library), Pairs(ours));
+            if (random.Next(20) == 0)
+            {
+                // Now and then everything goes.
+                foreach (var id in live)
+                {
+                    ours.RemoveProxy(id);
+                    library.RemoveProxy(id);
+                }
+
+                live.Clear();
+            }
+        }
+    }
+
+    // Rays and box queries meet the boxes in the order of their numbers rather than the tree's: the nearest box a ray
+    // meets, and the boxes a query finds, must be the tree's, however the boxes came and moved.
     [Theory]
     [InlineData(6, 40, 0f, 40f, 6f)]
     [InlineData(7, 300, -300f, 600f, 30f)]
     [InlineData(8, 80, -50f, 100f, 900f)]
-    public void ShortRaysMeetTheNearestBoxTheTreeFinds(int seed, int boxes, float origin, float spread, float largest)
+    public void RaysAndQueriesMeetTheBoxesTheTreeFinds(int seed, int boxes, float origin, float spread, float largest)
     {
         var random = new Random(seed);
         var ours = new PairBroadPhase();
+        var library = new DynamicTreeBroadPhase();
         var shapes = new Dictionary<int, AABB>();
         for (var i = 0; i < boxes; i++)
         {
             var box = RandomBox(random, origin, spread, largest);
+            library.AddProxy(ref box);
             shapes[ours.AddProxy(ref box)] = box;
         }
 
@@ -80,27 +147,47 @@ public sealed class PairBroadPhaseTests
                 if (random.Next(4) == 0)
                 {
                     var box = RandomBox(random, origin, spread, largest);
-                    ours.MoveProxy(id, ref box, new AVector2((float)random.NextDouble(), -(float)random.NextDouble()));
+                    var move = new AVector2((float)random.NextDouble(), -(float)random.NextDouble());
+                    ours.MoveProxy(id, ref box, move);
+                    library.MoveProxy(id, ref box, move);
                     shapes[id] = box;
                 }
             }
 
-            ours.UpdatePairs((_, _) => { });
+            Assert.Equal(Pairs(library), Pairs(ours));
             for (var r = 0; r < 50; r++)
             {
                 var from = new AVector2(origin + ((float)random.NextDouble() * spread), origin + ((float)random.NextDouble() * spread));
                 var angle = (float)(random.NextDouble() * 2d * Math.PI);
-                var to = from + ((float)random.NextDouble() * 30f * new AVector2(MathF.Cos(angle), MathF.Sin(angle)));
+                var to = from + ((float)random.NextDouble() * (r < 45 ? 30f : 3f * spread) * new AVector2(MathF.Cos(angle), MathF.Sin(angle)));
                 var input = new RayCastInput { Point1 = from, Point2 = to, MaxFraction = 1f };
-                var (treeFraction, treeId) = Nearest(shapes, callback => ours.RayCast(callback, ref input));
-                var (nearFraction, nearId) = Nearest(shapes, callback => Assert.True(ours.RayCastNear(callback, ref input)));
-                Assert.Equal(treeFraction, nearFraction);
-                Assert.True(treeId == nearId || treeFraction == 0f, $"ray {r} of step {step}: box {nearId} instead of {treeId}");
+                var (treeFraction, treeId) = Nearest(shapes, callback => library.RayCast(callback, ref input));
+                var (ourFraction, ourId) = Nearest(shapes, callback => ours.RayCast(callback, ref input));
+                Assert.Equal(treeFraction, ourFraction);
+                Assert.True(treeId == ourId || treeFraction == 0f, $"ray {r} of step {step}: box {ourId} instead of {treeId}");
                 met += treeId >= 0 ? 1 : 0;
+
+                var reach = r < 45 ? 20f : spread;
+                var corner = from + new AVector2(Spread(random, reach), Spread(random, reach));
+                var around = new AABB(new AVector2(MathF.Min(from.X, corner.X), MathF.Min(from.Y, corner.Y)), new AVector2(MathF.Max(from.X, corner.X), MathF.Max(from.Y, corner.Y)));
+                Assert.Equal(Found(library, around).Order(), Found(ours, around));
             }
         }
 
         Assert.InRange(met, 100, 1900);
+    }
+
+    private static float Spread(Random random, float size) => (float)((random.NextDouble() * 2d) - 1d) * size;
+
+    private static List<int> Found(IBroadPhase broadPhase, AABB box)
+    {
+        var found = new List<int>();
+        broadPhase.Query(id =>
+        {
+            found.Add(id);
+            return true;
+        }, ref box);
+        return found;
     }
 
     // The nearest of the boxes a ray enters, the way a shape's ray test answers: a hit clips the ray.
