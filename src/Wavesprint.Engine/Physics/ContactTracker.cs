@@ -21,7 +21,6 @@ internal sealed class ContactTracker
 
     private readonly AetherWorld aether;
     private readonly World world;
-    private readonly List<PhysicsBody> bodies;
     private readonly List<Fixture> sensors;
     private readonly PhysicsBodies owners;
     private readonly Dictionary<long, int> touchCounts = new(Room);
@@ -56,7 +55,6 @@ internal sealed class ContactTracker
         this.aether = aether;
         this.world = world;
         this.owners = owners;
-        bodies = owners.Bodies;
         sensors = owners.Sensors;
         aether.ContactManager.BeginContact = OnBeginContact;
         aether.ContactManager.EndContact = OnEndContact;
@@ -101,6 +99,8 @@ internal sealed class ContactTracker
             sensorBoxCount = -1;
         }
 
+        // Fixed bodies are never asked about: only those with a rigid body can be moving.
+        var bodies = owners.Moving;
         for (var i = 0; i < bodies.Count; i++)
         {
             var pb = bodies[i];

@@ -23,7 +23,37 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
     private bool dirty;
     private bool rebind;
 
+    private readonly List<PhysicsBody> moving = [];
+    private int layout;
+    private int movingLayout = -1;
+
     public List<PhysicsBody> Bodies { get; } = [];
+
+    /// <summary>
+    /// The bodies with a rigid body, in the order of <see cref="Bodies"/>: once a step has taken the poses, the
+    /// only ones that are not fixed. Most of a course's bodies are fixed, and the loops of a step pass them by.
+    /// </summary>
+    public List<PhysicsBody> Moving
+    {
+        get
+        {
+            if (movingLayout != layout)
+            {
+                moving.Clear();
+                foreach (var pb in Bodies)
+                {
+                    if (pb.Rigid is not null)
+                    {
+                        moving.Add(pb);
+                    }
+                }
+
+                movingLayout = layout;
+            }
+
+            return moving;
+        }
+    }
 
     /// <summary>The trigger fixtures, so overlap queries need not walk every shore edge to find them.</summary>
     public List<Fixture> Sensors { get; } = [];
@@ -192,6 +222,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
                 else
                 {
                     c.Attachment.Rigid = rigid;
+                    layout++;
                     if (rigid is null)
                     {
                         c.Transform.MarkHostsFixedCollider();
@@ -255,6 +286,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
         }
 
         pb.Rigid = rigid;
+        layout++;
         FixedMoved = true;
         if (rigid is null)
         {
@@ -315,6 +347,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
         body.Tag = pb;
         bodyByOwner.Add(owner, pb);
         Bodies.Add(pb);
+        layout++;
         return pb;
     }
 
@@ -335,6 +368,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
             aether.Remove(pb.Body);
             bodyByOwner.Remove(pb.Owner);
             Bodies.RemoveSame(pb);
+            layout++;
         }
     }
 
@@ -363,9 +397,10 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
     {
         PhysicsBody? jumped = null;
         var maxMove = MaxSweptMove * MaxSweptMove;
-        for (var i = 0; i < Bodies.Count; i++)
+        var list = fixedMoved ? Bodies : Moving;
+        for (var i = 0; i < list.Count; i++)
         {
-            var pb = Bodies[i];
+            var pb = list[i];
             var rigid = pb.Rigid;
             if (rigid is null && !fixedMoved)
             {
@@ -499,9 +534,10 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
 
     public void WriteBack()
     {
-        for (var i = 0; i < Bodies.Count; i++)
+        var list = Moving;
+        for (var i = 0; i < list.Count; i++)
         {
-            var pb = Bodies[i];
+            var pb = list[i];
             var rigid = pb.Rigid;
             if (rigid is null || pb.Body.BodyType != BodyType.Dynamic)
             {
