@@ -26,7 +26,7 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
     private EdgeCheck edge = EdgeCheck.Right;
     private bool sideRaysCast = true;
     private Vector3 sidePoint;
-    private Vector3 sideRight;
+    private Quaternion sideTurn;
 
     private HeadingMemo turns;
 
@@ -45,7 +45,7 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
             if (!sideRaysCast)
             {
                 sideRaysCast = true;
-                edge = SideRays(sidePoint, sideRight);
+                edge = SideRays(sidePoint, Vector3.Transform(Vector3.UnitX, sideTurn));
             }
 
             return edge;
@@ -279,7 +279,7 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
     private void CheckSideCollision()
     {
         sidePoint = Transform.Position;
-        sideRight = Transform.Right;
+        sideTurn = Transform.Rotation;
         sideRaysCast = false;
     }
 
