@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Wavesprint.Content;
+using Wavesprint.Content.Courses;
 using Wavesprint.Content.Scenes;
 using Wavesprint.Engine;
 using Wavesprint.Game.Data;
@@ -56,6 +57,8 @@ public static class HeadlessRaces
         try
         {
             Directory.CreateDirectory(dataDirectory);
+            // The scratch folder goes when the run ends, so nothing written there has to survive a crash.
+            using var throwaway = scratch is not null ? AtomicFile.Throwaway(scratch) : null;
             using var folderLock = scratch is null ? DataFolderLock.TryTake(dataDirectory, out lockNote) : null;
             if (scratch is null && folderLock is null)
             {
@@ -65,6 +68,8 @@ public static class HeadlessRaces
 
             var content = new ContentLibrary();
             GameContent.Register(content);
+            // The course's plan is worked out on other cores while the world and the scene's first parts are made.
+            CoursePlan.For(CourseLibrary.Load(content, course)).MakeAhead();
             var firstSeed = options.Seed ?? 1;
             var races = options.Races ?? 1;
             var results = new List<RaceOutcome>(races);
@@ -127,6 +132,7 @@ public static class HeadlessRaces
             Content = content,
             RethrowCallbackErrors = false,
             Drawn = false,
+            Heard = false,
         });
 
         try

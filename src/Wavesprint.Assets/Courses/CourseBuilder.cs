@@ -16,9 +16,10 @@ public static class CourseBuilder
         ArgumentNullException.ThrowIfNull(course);
         var plan = CoursePlan.For(course);
         var shape = plan.Shape;
-        // The first race on a course works out its plan: the land's height field (which the shores and the land's
-        // meshes come from) on other cores while the lines and the scene objects are made here.
-        var landGrid = Task.Run(() => plan.Grid);
+        // The first race on a course works out its plan: the shores, and for the eye the land's whole height field,
+        // on other cores while the lines and the scene objects are made here.
+        var drawn = world.Rendering.Drawn;
+        var shores = Task.Run(() => plan.Shores);
         var line = shape.Line;
         var racing = plan.RacingLine;
         var path = plan.Path;
@@ -26,9 +27,8 @@ public static class CourseBuilder
 
         // So are the water's tint map and the props' meshes. They and the land's meshes are only for the eye, so a
         // world nothing draws goes without them.
-        var drawn = world.Rendering.Drawn;
         var landMeshes = drawn
-            ? landGrid.ContinueWith(t => TerrainBuilder.Build(shape, t.Result), TaskScheduler.Default)
+            ? Task.Run(() => TerrainBuilder.Build(shape, plan.Grid))
             : Task.FromResult(new List<Mesh>());
         var waterMaterial = new Material("Water" + course.Id, Color.White, MaterialKind.Water);
         WaterTint.Apply(waterMaterial, shape);
@@ -48,8 +48,7 @@ public static class CourseBuilder
         CourseProps.Place(world, shape, props.GetAwaiter().GetResult(), level);
         var startGrid = BuildGrid(world, course, line, gridParent);
 
-        landGrid.GetAwaiter().GetResult();
-        var ground = BuildShores(world, plan.Shores, level);
+        var ground = BuildShores(world, shores.GetAwaiter().GetResult(), level);
         BuildPiers(world, piers.GetAwaiter().GetResult(), ground);
         var landMaterial = new Material("Land" + course.Id, Color.White);
         foreach (var mesh in landMeshes.GetAwaiter().GetResult())

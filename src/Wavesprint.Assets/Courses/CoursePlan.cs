@@ -22,6 +22,7 @@ public sealed class CoursePlan
     private readonly Lazy<List<Vector2>> path;
     private readonly Lazy<List<Pier>> piers;
     private readonly Lazy<List<Mesh>> props;
+    private int madeAhead;
 
     private CoursePlan(CourseDefinition course)
     {
@@ -30,9 +31,15 @@ public sealed class CoursePlan
         grid = new(() => TerrainBuilder.Grid(Shape));
         shores = new(() =>
         {
-            var line = Shape.Line;
+            var shape = Shape;
+            var line = shape.Line;
             // Only the edges a boat can reach: the banks of the channel and its islands, not far lagoons behind them.
-            return Shoreline.Trace(Grid, p => line.BankDistance(p) < CourseBuilder.ShoreReach);
+            // A kept point lies within the reach plus half the widest channel of the centre line, so the land further
+            // off is never worked out for them.
+            var within = CourseBuilder.ShoreReach + (line.MaxWidth * 0.5f) + 1f;
+            var (origin, nx, nz) = TerrainBuilder.Extent(shape);
+            return Shoreline.Trace(origin, TerrainBuilder.CellSize, nx, nz, (i, j) => TerrainBuilder.CornerHeight(shape, origin, i, j),
+                p => line.BankDistance(p) < CourseBuilder.ShoreReach, (c, r) => line.Nearest(c).Distance - r < within);
         });
         racing = new(() => new RacingLine(Shape));
         path = new(() =>
@@ -56,9 +63,25 @@ public sealed class CoursePlan
 
     public CourseDefinition Course { get; }
 
+    /// <summary>
+    /// Starts working out what a race needs of the plan on other cores, and returns at once; a part asked for while
+    /// it is being made is waited for. Only the first call does anything.
+    /// </summary>
+    public void MakeAhead()
+    {
+        if (Interlocked.Exchange(ref madeAhead, 1) != 0)
+        {
+            return;
+        }
+
+        // Two chains that share only the course's shape: the way round, which the scene asks for first, and the shores.
+        _ = Task.Run(() => Piers);
+        _ = Task.Run(() => Shores);
+    }
+
     public CourseShape Shape => shape.Value;
 
-    /// <summary>The land's heights; read only.</summary>
+    /// <summary>The land's heights, for its meshes; read only.</summary>
     public HeightGrid Grid => grid.Value;
 
     /// <summary>The water's edges a boat can reach, each a line of points and whether it closes; read only.</summary>

@@ -83,6 +83,200 @@ public static class Shoreline
             }
         }
 
+        return Join(segments, touching, crossings, keep);
+    }
+
+    /// <summary>
+    /// The same lines as <see cref="Trace(HeightGrid, Func{Vector2, bool})"/> over the grid of <paramref name="heights"/>
+    /// (the height at corner i, j, asked at most once each), working out only the land near what may be kept:
+    /// <paramref name="mayKeep"/>(centre, radius) is false only when <paramref name="keep"/> accepts no point within
+    /// radius of centre. Each line found near a kept point is followed to its ends and made as the whole grid makes it.
+    /// </summary>
+    public static List<(Vector2[] Points, bool Loop)> Trace(Vector2 origin, float cell, int nx, int nz, Func<int, int, float> heights,
+        Func<Vector2, bool> keep, Func<Vector2, float, bool> mayKeep)
+    {
+        ArgumentNullException.ThrowIfNull(heights);
+        ArgumentNullException.ThrowIfNull(keep);
+        ArgumentNullException.ThrowIfNull(mayKeep);
+        var rows = nz + 1;
+        var h = new float[(nx + 1) * rows];
+        var known = new bool[h.Length];
+
+        float H(int v)
+        {
+            if (!known[v])
+            {
+                h[v] = heights(v / rows, v % rows);
+                known[v] = true;
+            }
+
+            return h[v];
+        }
+
+        // A triangle is numbered as the whole grid's scan meets it: cell by cell along j inside i, (a, b, d) then (a, d, c).
+        (int V0, int V1, int V2) Corners(int t)
+        {
+            var c = t >> 1;
+            var a = ((c / nz) * rows) + (c % nz);
+            return (t & 1) == 0 ? (a, a + 1, a + rows + 1) : (a, a + rows + 1, a + rows);
+        }
+
+        bool Crosses(int t)
+        {
+            var (v0, v1, v2) = Corners(t);
+            var l0 = H(v0) > 0f;
+            return l0 != H(v1) > 0f || l0 != H(v2) > 0f;
+        }
+
+        // The triangles beside edge p-q (p < q) of the grid.
+        void Beside(int p, int q, List<int> into)
+        {
+            int i = p / rows, j = p % rows;
+            if (q == p + 1)
+            {
+                if (i < nx)
+                {
+                    into.Add((((i * nz) + j) << 1) | 0);
+                }
+
+                if (i > 0)
+                {
+                    into.Add(((((i - 1) * nz) + j) << 1) | 1);
+                }
+            }
+            else if (q == p + rows)
+            {
+                if (j < nz)
+                {
+                    into.Add((((i * nz) + j) << 1) | 1);
+                }
+
+                if (j > 0)
+                {
+                    into.Add((((i * nz) + j - 1) << 1) | 0);
+                }
+            }
+            else
+            {
+                into.Add((((i * nz) + j) << 1) | 0);
+                into.Add((((i * nz) + j) << 1) | 1);
+            }
+        }
+
+        // Every crossing triangle of a cell that may hold a kept point, and then everything joined to them: whole lines.
+        var found = new HashSet<int>();
+        var queue = new Stack<int>();
+        var half = cell * 0.5f;
+        const int block = 8;
+        for (var bi = 0; bi < nx; bi += block)
+        {
+            for (var bj = 0; bj < nz; bj += block)
+            {
+                var bw = Math.Min(block, nx - bi);
+                var bh = Math.Min(block, nz - bj);
+                var blockCentre = origin + (new Vector2(bi + (bw * 0.5f), bj + (bh * 0.5f)) * cell);
+                if (!mayKeep(blockCentre, new Vector2(bw, bh).Length() * half))
+                {
+                    continue;
+                }
+
+                for (var i = bi; i < bi + bw; i++)
+                {
+                    for (var j = bj; j < bj + bh; j++)
+                    {
+                        if (!mayKeep(origin + (new Vector2(i + 0.5f, j + 0.5f) * cell), half * MathF.Sqrt(2f)))
+                        {
+                            continue;
+                        }
+
+                        for (var k = 0; k < 2; k++)
+                        {
+                            var t = (((i * nz) + j) << 1) | k;
+                            if (Crosses(t) && found.Add(t))
+                            {
+                                queue.Push(t);
+                            }
+                        }
+                    }
+                }
+            }
+        }
+
+        var beside = new List<int>(2);
+        while (queue.Count > 0)
+        {
+            var (v0, v1, v2) = Corners(queue.Pop());
+            foreach (var (p, q) in (ReadOnlySpan<(int, int)>)[(v0, v1), (v1, v2), (v0, v2)])
+            {
+                if (H(p) > 0f == H(q) > 0f)
+                {
+                    continue;
+                }
+
+                beside.Clear();
+                Beside(Math.Min(p, q), Math.Max(p, q), beside);
+                foreach (var t in beside)
+                {
+                    if (found.Add(t))
+                    {
+                        queue.Push(t);
+                    }
+                }
+            }
+        }
+
+        // From here on exactly the whole grid's making, over its triangles in its own order.
+        var order = found.ToArray();
+        Array.Sort(order);
+        var crossings = new Dictionary<long, Vector2>();
+        var segments = new List<(long A, long B)>();
+        var touching = new Dictionary<long, List<int>>();
+        Vector2 At(int v) => origin + (new Vector2(v / rows, v % rows) * cell);
+
+        long Cross(int p, int q)
+        {
+            var key = p < q ? ((long)p << 32) | (uint)q : ((long)q << 32) | (uint)p;
+            if (!crossings.ContainsKey(key))
+            {
+                var hp = H(p);
+                var hq = H(q);
+                crossings[key] = Vector2.Lerp(At(p), At(q), hp / (hp - hq));
+            }
+
+            return key;
+        }
+
+        void Touch(long key, int segment)
+        {
+            if (!touching.TryGetValue(key, out var list))
+            {
+                touching[key] = list = new List<int>(2);
+            }
+
+            list.Add(segment);
+        }
+
+        foreach (var t in order)
+        {
+            var (v0, v1, v2) = Corners(t);
+            var l0 = H(v0) > 0f;
+            var l1 = H(v1) > 0f;
+            var l2 = H(v2) > 0f;
+            var (alone, p, q) = l0 == l1 ? (v2, v0, v1) : l0 == l2 ? (v1, v2, v0) : (v0, v1, v2);
+            var a = Cross(alone, p);
+            var b = Cross(alone, q);
+            var index = segments.Count;
+            segments.Add((a, b));
+            Touch(a, index);
+            Touch(b, index);
+        }
+
+        return Join(segments, touching, crossings, keep);
+    }
+
+    private static List<(Vector2[] Points, bool Loop)> Join(List<(long A, long B)> segments, Dictionary<long, List<int>> touching,
+        Dictionary<long, Vector2> crossings, Func<Vector2, bool> keep)
+    {
         var used = new bool[segments.Count];
         var lines = new List<(Vector2[] Points, bool Loop)>();
         for (var s = 0; s < segments.Count; s++)

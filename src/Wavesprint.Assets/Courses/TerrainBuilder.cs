@@ -39,23 +39,35 @@ public static class TerrainBuilder
     public static HeightGrid Grid(CourseShape shape)
     {
         ArgumentNullException.ThrowIfNull(shape);
-        var line = shape.Line;
-        var min = line.BoundsMin - new Vector2(Margin);
-        var max = line.BoundsMax + new Vector2(Margin);
-        var nx = (int)MathF.Ceiling((max.X - min.X) / Cell);
-        var nz = (int)MathF.Ceiling((max.Y - min.Y) / Cell);
+        var (min, nx, nz) = Extent(shape);
         var heights = new float[nx + 1, nz + 1];
         // Every sample stands alone, so the rows are shared out over the cores.
         Parallel.For(0, nx + 1, i =>
         {
             for (var j = 0; j <= nz; j++)
             {
-                heights[i, j] = Height(shape, min + new Vector2(i * Cell, j * Cell));
+                heights[i, j] = CornerHeight(shape, min, i, j);
             }
         });
 
         return new HeightGrid(min, Cell, heights);
     }
+
+    /// <summary>The grid's first corner and its number of cells along x and z.</summary>
+    public static (Vector2 Origin, int CellsX, int CellsZ) Extent(CourseShape shape)
+    {
+        ArgumentNullException.ThrowIfNull(shape);
+        var line = shape.Line;
+        var min = line.BoundsMin - new Vector2(Margin);
+        var max = line.BoundsMax + new Vector2(Margin);
+        return (min, (int)MathF.Ceiling((max.X - min.X) / Cell), (int)MathF.Ceiling((max.Y - min.Y) / Cell));
+    }
+
+    /// <summary>Side of the grid's cells, in world units.</summary>
+    public const float CellSize = Cell;
+
+    /// <summary>The height at corner <paramref name="i"/>, <paramref name="j"/> of the grid from <paramref name="origin"/>.</summary>
+    public static float CornerHeight(CourseShape shape, Vector2 origin, int i, int j) => Height(shape, origin + new Vector2(i * Cell, j * Cell));
 
     public static List<Mesh> Build(CourseShape shape) => Build(shape, Grid(shape));
 

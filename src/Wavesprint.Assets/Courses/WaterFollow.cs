@@ -7,7 +7,7 @@ namespace Wavesprint.Content.Courses;
 /// Keeps the water sheet centred under the main camera, so its fine cells are always where the player looks.
 /// The waves are worked out in world space, so only the cells move, in whole steps that the eye does not catch.
 /// </summary>
-public sealed class WaterFollow : Component, IAfterFrame
+public sealed class WaterFollow : Component, IAfterFrame, IShownOnly
 {
     /// <summary>Step in world units the sheet moves by.</summary>
     public float Snap { get; set; } = 4f;

@@ -8,7 +8,7 @@ namespace Wavesprint.Content.Boats;
 /// The foam a boat leaves behind: a ribbon from its stern that widens and fades over a second and a half, laid on
 /// the water where the stern has been. Also feeds the rooster tail of spray, which rises with speed.
 /// </summary>
-public sealed class WakeRibbon : Component, IAfterFrame
+public sealed class WakeRibbon : Component, IAfterFrame, IShownOnly
 {
     private const int Samples = 32;
     private const float Every = 0.05f;

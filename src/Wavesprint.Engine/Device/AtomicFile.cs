@@ -240,6 +240,60 @@ public static class AtomicFile
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, bool> FullFolders = new(StringComparer.Ordinal);
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, int> ThrowawayFolders = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Until disposed, files written in <paramref name="folder"/> or below are not flushed to the disk: for a folder
+    /// that is deleted when the run ends, whose files nothing reads after a crash. They are still replaced whole.
+    /// </summary>
+    public static IDisposable Throwaway(string folder)
+    {
+        var key = FolderKey(folder);
+        ThrowawayFolders.AddOrUpdate(key, 1, (_, n) => n + 1);
+        return new ThrowawayScope(key);
+    }
+
+    /// <summary>Whether a write to <paramref name="path"/> skips the flush to disk.</summary>
+    internal static bool IsThrowaway(string path)
+    {
+        if (ThrowawayFolders.IsEmpty)
+        {
+            return false;
+        }
+
+        var full = System.IO.Path.GetFullPath(path);
+        foreach (var folder in ThrowawayFolders.Keys)
+        {
+            if (full.Length > folder.Length && full.StartsWith(folder, StringComparison.Ordinal) && full[folder.Length] == System.IO.Path.DirectorySeparatorChar)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static string FolderKey(string folder) => System.IO.Path.GetFullPath(folder).TrimEnd(System.IO.Path.DirectorySeparatorChar);
+
+    private sealed class ThrowawayScope(string key) : IDisposable
+    {
+        private int disposed;
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref disposed, 1) == 0)
+            {
+                while (ThrowawayFolders.TryGetValue(key, out var n))
+                {
+                    if (n <= 1 ? ThrowawayFolders.TryRemove(new KeyValuePair<string, int>(key, n)) : ThrowawayFolders.TryUpdate(key, n - 1, n))
+                    {
+                        break;
+                    }
+                }
+            }
+        }
+    }
+
     /// <summary>Plays a full disk for one folder (tests and trials): every write into it fails as a full disk does.</summary>
     internal static void PlayFullDisk(string folder, bool full)
     {
@@ -269,7 +323,7 @@ public static class AtomicFile
         File.Delete(path);
         using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
+        stream.Flush(flushToDisk: !IsThrowaway(path));
     }
 
     private static byte[] ReadCopy(string path)

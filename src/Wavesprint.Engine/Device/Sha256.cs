@@ -4,10 +4,11 @@ using System.Numerics;
 namespace Wavesprint.Engine;
 
 /// <summary>
-/// SHA-256 in plain code. The save's unit file is the only thing that hashes, a few kilobytes once a race; the
-/// platform's hash would load the system's whole crypto library for it, several megabytes resident from then on.
+/// SHA-256 in plain code. The save's unit file and the replays are all that hash, a few kilobytes once a race; the
+/// platform's hash would load the system's whole crypto library for them (milliseconds of a headless race, and
+/// several megabytes resident from then on).
 /// </summary>
-internal static class Sha256
+public static class Sha256
 {
     private static readonly uint[] K =
     [

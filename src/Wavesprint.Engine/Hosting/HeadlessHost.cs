@@ -3,7 +3,8 @@ namespace Wavesprint.Engine;
 /// <summary>
 /// Runs a world without a window, a GPU or a sound device, frame by frame with fixed frame times,
 /// so a run repeats exactly and goes faster than real time. Nothing draws it unless <c>drawn</c> says it stands in for a
-/// window, so effects that only show are left out.
+/// window, so effects that only show are left out; its sounds are worked out as for a speaker unless <c>heard</c> is
+/// false.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -13,7 +14,7 @@ public sealed class HeadlessHost : IDisposable
 
     public HeadlessHost(ContentLibrary? content = null, string? dataDirectory = null, int seed = 1,
         SystemLanguage language = SystemLanguage.English, IClock? clock = null, ScriptedInput? input = null,
-        bool drawn = false)
+        bool drawn = false, bool heard = true)
     {
         if (dataDirectory is null)
         {
@@ -34,6 +35,7 @@ public sealed class HeadlessHost : IDisposable
             Content = content,
             Log = new GameLog(),
             Drawn = drawn,
+            Heard = heard,
         });
     }
 

@@ -23,7 +23,37 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
     private bool dirty;
     private bool rebind;
 
+    private readonly List<PhysicsBody> moving = [];
+    private int layout;
+    private int movingLayout = -1;
+
     public List<PhysicsBody> Bodies { get; } = [];
+
+    /// <summary>
+    /// The bodies with a rigid body, in the order of <see cref="Bodies"/>: once a step has taken the poses, the
+    /// only ones that are not fixed. Most of a course's bodies are fixed, and the loops of a step pass them by.
+    /// </summary>
+    public List<PhysicsBody> Moving
+    {
+        get
+        {
+            if (movingLayout != layout)
+            {
+                moving.Clear();
+                foreach (var pb in Bodies)
+                {
+                    if (pb.Rigid is not null)
+                    {
+                        moving.Add(pb);
+                    }
+                }
+
+                movingLayout = layout;
+            }
+
+            return moving;
+        }
+    }
 
     /// <summary>The trigger fixtures, so overlap queries need not walk every shore edge to find them.</summary>
     public List<Fixture> Sensors { get; } = [];
@@ -33,17 +63,8 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
 
     public int ColliderCount => colliders.Count;
 
-    /// <summary>
-    /// Shapes were made or switched on or off since the simulation last paired touching boxes, so its pairs
-    /// may miss some until the next step.
-    /// </summary>
-    public bool PairsStale { get; set; } = true;
-
     /// <summary>A fixed collider may have moved or changed since the last step took the poses.</summary>
     public bool FixedMoved { get; set; } = true;
-
-    /// <summary>The body of the object that owns it, if any.</summary>
-    public PhysicsBody? BodyOf(SceneObject owner) => bodyByOwner.GetValueOrDefault(owner);
 
     public float MaxSweptMove { get; set; } = 2f;
 
@@ -116,8 +137,6 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
 
     private void SetCollides(Collider collider, bool on)
     {
-        // Triggers are never paired, so pick-ups blinking off and on leave the pairs as they are.
-        PairsStale |= !collider.IsTrigger;
         foreach (var f in collider.Fixtures)
         {
             f.CollisionCategories = on ? Category.Cat1 : Category.None;
@@ -203,6 +222,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
                 else
                 {
                     c.Attachment.Rigid = rigid;
+                    layout++;
                     if (rigid is null)
                     {
                         c.Transform.MarkHostsFixedCollider();
@@ -212,6 +232,11 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
         }
 
         if (!dirty && !checkTransforms)
+        {
+            return;
+        }
+
+        if (!dirty && !checkFixed && !AnyMovingColliderChanged())
         {
             return;
         }
@@ -245,6 +270,46 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
         }
     }
 
+    // The check below for the colliders of bodies with a rigid body alone, which most steps need no more than. A
+    // collider found changed is rebuilt by the full pass, in the order of all colliders.
+    private bool AnyMovingColliderChanged()
+    {
+        var any = false;
+        var list = Moving;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var cs = list[i].Colliders;
+            for (var j = 0; j < cs.Count; j++)
+            {
+                var c = cs[j];
+                if (c.ShapeDirty)
+                {
+                    any = true;
+                    continue;
+                }
+
+                var version = c.Transform.PlaneVersion;
+                if (version == c.BuiltVersion)
+                {
+                    continue;
+                }
+
+                var gap = version - c.Attachment!.Owner.Transform.PlaneVersion;
+                if (gap != c.BuiltVersionGap || c.Transform.WorldScale != c.BuiltScale)
+                {
+                    c.ShapeDirty = true;
+                    any = true;
+                }
+                else
+                {
+                    c.BuiltVersion = version;
+                }
+            }
+        }
+
+        return any;
+    }
+
     private void Build(Collider collider)
     {
         Resolve(collider, out var owner, out var rigid);
@@ -266,6 +331,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
         }
 
         pb.Rigid = rigid;
+        layout++;
         FixedMoved = true;
         if (rigid is null)
         {
@@ -278,7 +344,6 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
         var scale = t.WorldScale;
         var frame = new PlaneFrame(t.WorldMatrix, origin.X, origin.Y, heading, scale);
         shapeScratch.Clear();
-        PairsStale |= !collider.IsTrigger;
         collider.AddShapes(frame, shapeScratch);
         if (shapeScratch.Count == 0)
         {
@@ -327,6 +392,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
         body.Tag = pb;
         bodyByOwner.Add(owner, pb);
         Bodies.Add(pb);
+        layout++;
         return pb;
     }
 
@@ -347,6 +413,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
             aether.Remove(pb.Body);
             bodyByOwner.Remove(pb.Owner);
             Bodies.RemoveSame(pb);
+            layout++;
         }
     }
 
@@ -375,9 +442,10 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
     {
         PhysicsBody? jumped = null;
         var maxMove = MaxSweptMove * MaxSweptMove;
-        for (var i = 0; i < Bodies.Count; i++)
+        var list = fixedMoved ? Bodies : Moving;
+        for (var i = 0; i < list.Count; i++)
         {
-            var pb = Bodies[i];
+            var pb = list[i];
             var rigid = pb.Rigid;
             if (rigid is null && !fixedMoved)
             {
@@ -403,7 +471,10 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
                 if (type != BodyType.Static && dt > 0f && move.LengthSquared() <= maxMove)
                 {
                     drive = move / dt;
-                    body.SetTransformIgnoreContacts(ref current, -heading);
+                    if (!AlreadyAt(body, -heading))
+                    {
+                        body.SetTransformIgnoreContacts(ref current, -heading);
+                    }
                 }
                 else
                 {
@@ -463,6 +534,30 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
         }
     }
 
+    /// <summary>
+    /// Whether setting the body to its own position at <paramref name="angle"/> would leave it exactly as it is: the
+    /// same angle, and a centre of mass so near the origin that the centre the library works out again rounds to
+    /// the same numbers. Its shapes' boxes then come out as the tree already holds them (each step leaves the
+    /// fattened box around the shape where it is), so nothing in the broad phase would move either.
+    /// </summary>
+    private static bool AlreadyAt(Body body, float angle)
+    {
+        if (BitConverter.SingleToInt32Bits(angle) != BitConverter.SingleToInt32Bits(body.Rotation))
+        {
+            return false;
+        }
+
+        var local = body.LocalCenter;
+        var center = body.WorldCenter;
+        var origin = body.Position;
+        // The rotated offset is at most this long; it vanishes when added to a coordinate a quarter of a float step
+        // from its neighbours (2^-25 of its size) away, whichever way round the sum is taken.
+        var offset = 2f * (MathF.Abs(local.X) + MathF.Abs(local.Y));
+        return offset < MathF.Abs(origin.X) * 2.9e-8f && offset < MathF.Abs(origin.Y) * 2.9e-8f &&
+               BitConverter.SingleToInt32Bits(center.X) == BitConverter.SingleToInt32Bits(origin.X) &&
+               BitConverter.SingleToInt32Bits(center.Y) == BitConverter.SingleToInt32Bits(origin.Y);
+    }
+
     private static void ApplyMass(PhysicsBody pb, RigidBody rigid)
     {
         var body = pb.Body;
@@ -484,9 +579,10 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
 
     public void WriteBack()
     {
-        for (var i = 0; i < Bodies.Count; i++)
+        var list = Moving;
+        for (var i = 0; i < list.Count; i++)
         {
-            var pb = Bodies[i];
+            var pb = list[i];
             var rigid = pb.Rigid;
             if (rigid is null || pb.Body.BodyType != BodyType.Dynamic)
             {

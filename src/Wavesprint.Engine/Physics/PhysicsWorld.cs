@@ -114,10 +114,9 @@ public sealed class PhysicsWorld
         bodies.TakePoses(dt, fixedMoved);
         contacts.FixedBodiesMoved = fixedMoved;
         contacts.FindMovingOverlaps();
-        ContinuousCollision.TakeStarts(bodies.Bodies);
+        ContinuousCollision.TakeStarts(bodies.Moving);
         aether.Step(dt, ref iterations);
-        continuous.Run(bodies.Bodies);
-        bodies.PairsStale = false;
+        continuous.Run(bodies.Moving);
         contacts.ForgetEndedTouches();
         bodies.WriteBack();
         contacts.FindFixedOverlaps();

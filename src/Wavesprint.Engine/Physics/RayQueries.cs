@@ -11,8 +11,8 @@ internal sealed class RayQueries
 {
     private readonly AetherWorld aether;
     private readonly PhysicsBodies bodies;
-    private readonly RayCastReportFixtureDelegate nearestCallback;
     private readonly RayCastReportFixtureDelegate allCallback;
+    private readonly BroadPhaseRayCastCallback nearCallback;
 
     // Ray state, kept in fields so the cached callbacks need no closures.
     private SceneObject? rayCaster;
@@ -28,8 +28,8 @@ internal sealed class RayQueries
     {
         this.aether = aether;
         this.bodies = bodies;
-        nearestCallback = OnRayNearest;
         allCallback = OnRayAll;
+        nearCallback = OnNearProxy;
     }
 
     public bool RayCast(Vector3 origin, Vector3 direction, float length, out RayHit hit, SceneObject? caster = null)
@@ -42,10 +42,9 @@ internal sealed class RayQueries
 
         rayCollider = null;
         rayFraction = 1f;
-        if (!RayAmongPairs(from, to, caster))
-        {
-            aether.RayCast(nearestCallback, from, to);
-        }
+        // The broad phase's walk, as the simulation's own ray cast makes it.
+        var input = new RayCastInput { Point1 = from, Point2 = to, MaxFraction = 1f };
+        aether.ContactManager.BroadPhase.RayCast(nearCallback, ref input);
 
         rayCaster = null;
         if (rayCollider is null)
@@ -89,76 +88,19 @@ internal sealed class RayQueries
         return hits.Count;
     }
 
-    /// <summary>
-    /// A short ray that stays inside the box the simulation keeps around a moving caster can only meet shapes the
-    /// simulation has already paired with the caster, so those few are tested instead of walking the tree. False
-    /// (nothing tested) when that does not hold.
-    /// </summary>
-    private bool RayAmongPairs(AVector2 from, AVector2 to, SceneObject? caster)
+    // The simulation's own step of a ray cast for one proxy, but shapes the answer would pass over are not measured.
+    private float OnNearProxy(ref RayCastInput input, int proxyId)
     {
-        if (caster is null || bodies.PairsStale || bodies.BodyOf(caster) is not { } pb || pb.Body.BodyType != BodyType.Dynamic)
+        var proxy = aether.ContactManager.BroadPhase.GetProxy(proxyId);
+        var fixture = proxy.Fixture;
+        if (Accept(fixture) is null || !fixture.RayCast(out var output, ref input, proxy.ChildIndex))
         {
-            return false;
+            return input.MaxFraction;
         }
 
-        var body = pb.Body;
-        // The box the tree's walk starts from, worked out the same way.
-        var end = from + (1f * (to - from));
-        var segment = new AABB();
-        AVector2.Min(ref from, ref end, out segment.LowerBound);
-        AVector2.Max(ref from, ref end, out segment.UpperBound);
-        var broadPhase = aether.ContactManager.BroadPhase;
-        var inside = false;
-        var fixtures = body.FixtureList;
-        for (var i = 0; i < fixtures.Count && !inside; i++)
-        {
-            var f = fixtures[i];
-            if (f.IsSensor || f.CollisionCategories == Category.None)
-            {
-                // Triggers and switched-off shapes are paired with nothing.
-                continue;
-            }
-
-            for (var p = 0; p < f.ProxyCount && !inside; p++)
-            {
-                broadPhase.GetFatAABB(f.Proxies[p].ProxyId, out var box);
-                inside = box.Contains(ref segment);
-            }
-        }
-
-        if (!inside)
-        {
-            return false;
-        }
-
-        // The same tests and clipping the tree's walk makes, in the order of the caster's pairs.
-        var input = new RayCastInput { Point1 = from, Point2 = to, MaxFraction = 1f };
-        for (var edge = body.ContactList; edge is not null; edge = edge.Next)
-        {
-            var contact = edge.Contact;
-            var mineIsA = contact.FixtureA.Body == body;
-            var other = mineIsA ? contact.FixtureB : contact.FixtureA;
-            var child = mineIsA ? contact.ChildIndexB : contact.ChildIndexA;
-            if (!other.RayCast(out var output, ref input, child))
-            {
-                continue;
-            }
-
-            var fraction = output.Fraction;
-            var point = ((1f - fraction) * from) + (fraction * to);
-            var value = OnRayNearest(other, point, output.Normal, fraction);
-            if (value == 0f)
-            {
-                break;
-            }
-
-            if (value > 0f)
-            {
-                input.MaxFraction = value;
-            }
-        }
-
-        return true;
+        var fraction = output.Fraction;
+        var point = ((1f - fraction) * input.Point1) + (fraction * input.Point2);
+        return OnRayNearest(fixture, point, output.Normal, fraction);
     }
 
     private static bool IsUnder(SceneObject o, SceneObject ancestor)

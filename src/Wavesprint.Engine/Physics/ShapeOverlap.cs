@@ -17,7 +17,36 @@ internal sealed class ShapeOverlap
     private readonly AVector2[][] verticesA = MakeBuffers();
     private readonly AVector2[][] verticesB = MakeBuffers();
 
+    // Circles and polygons are placed in world space here, in double precision.
+    private readonly double[] xsA = new double[Settings.MaxPolygonVertices];
+    private readonly double[] ysA = new double[Settings.MaxPolygonVertices];
+    private readonly double[] xsB = new double[Settings.MaxPolygonVertices];
+    private readonly double[] ysB = new double[Settings.MaxPolygonVertices];
+    private readonly double[] nxsA = new double[Settings.MaxPolygonVertices];
+    private readonly double[] nysA = new double[Settings.MaxPolygonVertices];
+    private readonly double[] nxsB = new double[Settings.MaxPolygonVertices];
+    private readonly double[] nysB = new double[Settings.MaxPolygonVertices];
+
     public bool Test(Shape a, int childA, in AetherTransform xfA, Shape b, int childB, in AetherTransform xfB)
+    {
+        // Circles and polygons are measured directly; only a pair whose gap lies within rounding of the answer's
+        // edge is left to the distance query, so the answer is always the query's own.
+        var clear = Separation(a, xfA, b, xfB, out var margin);
+        if (clear > margin)
+        {
+            return false;
+        }
+
+        if (clear < -margin)
+        {
+            return true;
+        }
+
+        return TestByDistance(a, childA, xfA, b, childB, xfB);
+    }
+
+    /// <summary>The simulation's distance query: the shapes overlap when their gap is under its tolerance.</summary>
+    internal bool TestByDistance(Shape a, int childA, in AetherTransform xfA, Shape b, int childB, in AetherTransform xfB)
     {
         var input = new DistanceInput { TransformA = xfA, TransformB = xfB, UseRadii = true };
         if (!Load(ref input.ProxyA, a, childA, verticesA) || !Load(ref input.ProxyB, b, childB, verticesB))
@@ -27,6 +56,149 @@ internal sealed class ShapeOverlap
 
         Distance.ComputeDistance(out var output, out _, input);
         return output.Distance < 10f * Settings.Epsilon;
+    }
+
+    /// <summary>
+    /// The gap between two circles or polygons, their radii taken off (below zero when they overlap by more than
+    /// their radii; at least the gap where it is well clear), and in <paramref name="margin"/> how far the distance
+    /// query's own rounding could be from it. NaN (neither side of any margin) for other shapes.
+    /// </summary>
+    private double Separation(Shape a, in AetherTransform xfA, Shape b, in AetherTransform xfB, out double margin)
+    {
+        margin = 0d;
+        var na = Place(a, xfA, xsA, ysA, nxsA, nysA);
+        var nb = Place(b, xfB, xsB, ysB, nxsB, nysB);
+        if (na == 0 || nb == 0)
+        {
+            return double.NaN;
+        }
+
+        var size = 0d;
+        for (var i = 0; i < na; i++)
+        {
+            size = Math.Max(size, Math.Max(Math.Abs(xsA[i]), Math.Abs(ysA[i])));
+        }
+
+        for (var i = 0; i < nb; i++)
+        {
+            size = Math.Max(size, Math.Max(Math.Abs(xsB[i]), Math.Abs(ysB[i])));
+        }
+
+        // Far more than the float rounding of shapes this size, and of the query's tolerance.
+        margin = 1e-3 + (size * 1e-5);
+        if (na == 1 && nb == 1)
+        {
+            return Gap(a, b, na, nb);
+        }
+
+        var radii = (double)a.Radius + b.Radius;
+        var outside = Outside(xsA, ysA, nxsA, nysA, na, xsB, ysB, nb);
+        if (outside - radii > margin)
+        {
+            // A side of the first keeps them well apart: the second's sides can only say the same.
+            return outside - radii;
+        }
+
+        outside = Math.Max(outside, Outside(xsB, ysB, nxsB, nysB, nb, xsA, ysA, na));
+        if (outside <= 0d || outside - radii > margin)
+        {
+            // Overlapping cores by the depth of the shallowest way out, or a side that keeps them well apart.
+            return outside - radii;
+        }
+
+        return Gap(a, b, na, nb);
+    }
+
+    // Apart: the nearest points are a corner (or centre) of one and a point on a side (or a corner) of the other.
+    private double Gap(Shape a, Shape b, int na, int nb)
+    {
+        var gap = Math.Min(Nearest(xsA, ysA, na, xsB, ysB, nb), Nearest(xsB, ysB, nb, xsA, ysA, na));
+        return Math.Sqrt(gap) - ((double)a.Radius + b.Radius);
+    }
+
+    /// <summary>
+    /// The shape's corners (a circle's centre) and its sides' outward normals in world space; 0 for shapes measured
+    /// only by the query.
+    /// </summary>
+    private static int Place(Shape shape, in AetherTransform xf, double[] xs, double[] ys, double[] nxs, double[] nys)
+    {
+        double c = xf.q.R, s = xf.q.i, px = xf.p.X, py = xf.p.Y;
+        switch (shape)
+        {
+            case CircleShape circle:
+                var p = circle.Position;
+                xs[0] = (c * p.X) - (s * p.Y) + px;
+                ys[0] = (s * p.X) + (c * p.Y) + py;
+                return 1;
+            case PolygonShape polygon:
+                var v = polygon.Vertices;
+                var n = polygon.Normals;
+                if (v.Count < 3 || v.Count > xs.Length || n.Count != v.Count)
+                {
+                    return 0;
+                }
+
+                for (var i = 0; i < v.Count; i++)
+                {
+                    xs[i] = (c * v[i].X) - (s * v[i].Y) + px;
+                    ys[i] = (s * v[i].X) + (c * v[i].Y) + py;
+                    nxs[i] = (c * n[i].X) - (s * n[i].Y);
+                    nys[i] = (s * n[i].X) + (c * n[i].Y);
+                }
+
+                return v.Count;
+            default:
+                return 0;
+        }
+    }
+
+    /// <summary>
+    /// How far the other shape's corners reach at most beyond the sides of this one, the best of the separating
+    /// lines it offers; below zero when no side has them all outside. A point has no sides.
+    /// </summary>
+    private static double Outside(double[] xs, double[] ys, double[] nxs, double[] nys, int n, double[] oxs, double[] oys, int on)
+    {
+        if (n < 3)
+        {
+            return double.NegativeInfinity;
+        }
+
+        var best = double.NegativeInfinity;
+        for (var i = 0; i < n; i++)
+        {
+            double nx = nxs[i], ny = nys[i], x = xs[i], y = ys[i];
+            var least = double.PositiveInfinity;
+            for (var k = 0; k < on; k++)
+            {
+                least = Math.Min(least, (nx * (oxs[k] - x)) + (ny * (oys[k] - y)));
+            }
+
+            best = Math.Max(best, least);
+        }
+
+        return best;
+    }
+
+    /// <summary>The least squared distance from the other shape's corners to this one's sides (or its point).</summary>
+    private static double Nearest(double[] xs, double[] ys, int n, double[] oxs, double[] oys, int on)
+    {
+        var best = double.PositiveInfinity;
+        for (var i = 0; i < n; i++)
+        {
+            var j = n == 1 ? i : i + 1 == n ? 0 : i + 1;
+            double ex = xs[j] - xs[i], ey = ys[j] - ys[i];
+            var length2 = (ex * ex) + (ey * ey);
+            for (var k = 0; k < on; k++)
+            {
+                double dx = oxs[k] - xs[i], dy = oys[k] - ys[i];
+                var along = (dx * ex) + (dy * ey);
+                var t = along <= 0d || length2 == 0d ? 0d : along >= length2 ? 1d : along / length2;
+                double qx = dx - (t * ex), qy = dy - (t * ey);
+                best = Math.Min(best, (qx * qx) + (qy * qy));
+            }
+        }
+
+        return best;
     }
 
     /// <summary>One vertex array per count, as the distance query reads a proxy's count from its array's length.</summary>

@@ -6,9 +6,11 @@ namespace Wavesprint.Engine;
 /// Emits camera-facing particles from its object's position along its forward axis (spread by a cone),
 /// at <see cref="EmissionRate"/> particles per game second. Particles live in world space; a world nobody draws has none.
 /// </summary>
-public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware
+public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware, IShownOnly
 {
-    private Particle[] particles = new Particle[256];
+    // Made on the first emission: a world nobody draws never needs them.
+    private Particle[] particles = [];
+    private int capacity = 256;
     private float owed;
     private Vector3 lastPosition;
     private bool moved;
@@ -42,8 +44,16 @@ public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware
 
     public int MaxParticles
     {
-        get => particles.Length;
-        set => Array.Resize(ref particles, Math.Max(1, value));
+        get => capacity;
+        set
+        {
+            capacity = Math.Max(1, value);
+            if (particles.Length > 0)
+            {
+                Array.Resize(ref particles, capacity);
+                Count = Math.Min(Count, capacity);
+            }
+        }
     }
 
     public int Count { get; private set; }
@@ -98,7 +108,7 @@ public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware
 
     void ICopyAware.OnCopied()
     {
-        particles = new Particle[particles.Length];
+        particles = [];
         Count = 0;
         owed = 0f;
         moved = false;
@@ -115,9 +125,14 @@ public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware
 
     private void Emit(Vector3 at)
     {
-        if (Count >= particles.Length)
+        if (Count >= capacity)
         {
             return;
+        }
+
+        if (particles.Length < capacity)
+        {
+            particles = new Particle[capacity];
         }
 
         var random = World.Device.EffectsRandom;

@@ -22,10 +22,9 @@ internal sealed class CallbackList<T> where T : class
         }
     }
 
-    public void RunAll(Action<T> call, CallbackErrors errors) => RunAll(static (item, call) => call(item), call, errors);
-
     /// <summary>Calls every member in order; one that leaves during the walk is skipped, one that fails is reported.</summary>
-    public void RunAll<TArg>(Action<T, TArg> call, TArg arg, CallbackErrors errors)
+    /// <remarks>The call is a struct, so each walk is compiled for its own callback with no delegate in between.</remarks>
+    public void RunAll<TCall>(TCall call, CallbackErrors errors) where TCall : struct, ICallbackCall<T>
     {
         for (var i = 0; i < items.Count; i++)
         {
@@ -40,12 +39,12 @@ internal sealed class CallbackList<T> where T : class
                 if (AllocationTally.On)
                 {
                     var start = AllocationTally.Now();
-                    call(item, arg);
+                    call.Call(item);
                     AllocationTally.Add(item.GetType(), start);
                 }
                 else
                 {
-                    call(item, arg);
+                    call.Call(item);
                 }
             }
             catch (Exception ex) when (!errors.Rethrow)
@@ -70,4 +69,10 @@ internal sealed class CallbackList<T> where T : class
             holes = false;
         }
     }
+}
+
+/// <summary>One callback of a <see cref="CallbackList{T}"/>'s members.</summary>
+internal interface ICallbackCall<in T>
+{
+    void Call(T item);
 }

@@ -29,7 +29,7 @@ public abstract class Component
     public ComponentState State { get; internal set; }
 
     /// <summary>The object this component is attached to.</summary>
-    public SceneObject Object => owner ?? throw new InvalidOperationException("Component is not attached to a scene object.");
+    public SceneObject Object => owner ?? Detached();
 
     public Transform Transform => Object.Transform;
 
@@ -60,6 +60,10 @@ public abstract class Component
     public bool IsDestroyed => State == ComponentState.Destroyed;
 
     internal void Attach(SceneObject sceneObject) => owner = sceneObject;
+
+    // Apart, so the getter is small enough to be inlined everywhere it is read.
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private static SceneObject Detached() => throw new InvalidOperationException("Component is not attached to a scene object.");
 
     internal void RunCreate() => OnCreate();
 

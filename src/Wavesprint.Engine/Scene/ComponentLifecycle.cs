@@ -232,7 +232,8 @@ internal sealed class ComponentLifecycle(World world, CallbackErrors errors)
 
     private void Register(Component c)
     {
-        if (c is IFrameUpdate f)
+        var called = world.Rendering.Drawn || c is not IShownOnly;
+        if (c is IFrameUpdate f && called)
         {
             Frame.Add(f);
         }
@@ -242,7 +243,7 @@ internal sealed class ComponentLifecycle(World world, CallbackErrors errors)
             Step.Add(s);
         }
 
-        if (c is IAfterFrame l)
+        if (c is IAfterFrame l && called)
         {
             AfterFrame.Add(l);
         }

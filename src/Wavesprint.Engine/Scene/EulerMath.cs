@@ -35,6 +35,17 @@ public static class EulerMath
         return new Vector3(Wrap(x * Deg), Wrap(y * Deg), Wrap(z * Deg));
     }
 
+    /// <summary>The y angle of <see cref="ToEuler"/>, to the bit, without working out the other two.</summary>
+    public static float Yaw(Quaternion q)
+    {
+        q = Quaternion.Normalize(q);
+        var sinX = 2f * ((q.W * q.X) - (q.Y * q.Z));
+        var y = MathF.Abs(sinX) < 0.99999f
+            ? MathF.Atan2(2f * ((q.W * q.Y) + (q.X * q.Z)), 1f - (2f * ((q.X * q.X) + (q.Y * q.Y))))
+            : MathF.Atan2(-2f * ((q.X * q.Z) - (q.W * q.Y)), 1f - (2f * ((q.Y * q.Y) + (q.Z * q.Z))));
+        return Wrap(y * Deg);
+    }
+
     /// <summary>Rotation whose forward (+z) is <paramref name="forward"/> and whose up leans to <paramref name="up"/>.</summary>
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {

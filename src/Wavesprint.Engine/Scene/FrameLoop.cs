@@ -23,11 +23,11 @@ internal sealed class FrameLoop(
         systems.AfterInput(world);
         lifecycle.RunStartSteps();
         RunPhysicsSteps(clock);
-        lifecycle.Frame.RunAll(static c => c.OnFrame(), errors);
+        lifecycle.Frame.RunAll(default(FrameCall), errors);
         world.Invocations.Update();
         world.Sequences.Update();
         systems.AfterSequences(world);
-        lifecycle.AfterFrame.RunAll(static c => c.OnAfterFrame(), errors);
+        lifecycle.AfterFrame.RunAll(default(AfterFrameCall), errors);
         destruction.Commit();
         loader.LoadPending();
         world.Preferences.SaveIfChanged();
@@ -47,7 +47,7 @@ internal sealed class FrameLoop(
         systems.BeforeDraw(world);
     }
 
-    public void DrawOverlays(IOverlayCanvas canvas) => lifecycle.Overlay.RunAll(static (c, canvas) => c.OnOverlay(canvas), canvas, errors);
+    public void DrawOverlays(IOverlayCanvas canvas) => lifecycle.Overlay.RunAll(new OverlayCall(canvas), errors);
 
     private void RunPhysicsSteps(GameClock clock)
     {
@@ -60,8 +60,13 @@ internal sealed class FrameLoop(
             clock.InPhysicsStep = true;
             try
             {
-                world.Smoothing.CaptureStepStart();
-                lifecycle.Step.RunAll(static c => c.OnPhysicsStep(), errors);
+                // The poses between steps are only for drawing.
+                if (world.Rendering.Drawn)
+                {
+                    world.Smoothing.CaptureStepStart();
+                }
+
+                lifecycle.Step.RunAll(default(StepCall), errors);
                 world.Physics.Step(GameClock.FixedStep);
             }
             finally
@@ -76,5 +81,25 @@ internal sealed class FrameLoop(
         }
 
         clock.StepFraction = (float)Math.Clamp(stepAccumulator / GameClock.FixedStep, 0.0, 1.0);
+    }
+
+    private readonly struct FrameCall : ICallbackCall<IFrameUpdate>
+    {
+        public void Call(IFrameUpdate item) => item.OnFrame();
+    }
+
+    private readonly struct StepCall : ICallbackCall<IPhysicsStep>
+    {
+        public void Call(IPhysicsStep item) => item.OnPhysicsStep();
+    }
+
+    private readonly struct AfterFrameCall : ICallbackCall<IAfterFrame>
+    {
+        public void Call(IAfterFrame item) => item.OnAfterFrame();
+    }
+
+    private readonly struct OverlayCall(IOverlayCanvas canvas) : ICallbackCall<IOverlay>
+    {
+        public void Call(IOverlay item) => item.OnOverlay(canvas);
     }
 }

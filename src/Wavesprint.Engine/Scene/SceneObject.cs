@@ -236,12 +236,24 @@ public sealed class SceneObject
     {
         ArgumentNullException.ThrowIfNull(path);
         var current = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        // Walked in place: building a scene asks this thousands of times, and splitting made garbage each time.
+        var rest = path.AsSpan();
+        while (!rest.IsEmpty)
         {
-            SceneObject? next = null;
-            foreach (var child in current.ChildList)
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? [] : rest[(slash + 1)..];
+            if (part.IsEmpty)
             {
-                if (child.Name == part && !child.IsDestroyed)
+                continue;
+            }
+
+            SceneObject? next = null;
+            var children = current.ChildList;
+            for (var i = 0; i < children.Count; i++)
+            {
+                var child = children[i];
+                if (part.SequenceEqual(child.Name) && !child.IsDestroyed)
                 {
                     next = child;
                     break;

@@ -73,6 +73,9 @@ public sealed class World
 
     public ScreenInfo Screen => services.Screen;
 
+    /// <summary>False for a world no speaker or recording plays: what is only heard need not be worked out.</summary>
+    public bool Heard => Options.Heard;
+
     /// <summary>Set by the audio backend; silent when there is no sound device.</summary>
     public IAudioDevice Audio { get; set; } = SilentAudio.Instance;
 

@@ -29,6 +29,12 @@ public sealed class WorldOptions
     /// </summary>
     public bool Drawn { get; init; } = true;
 
+    /// <summary>
+    /// Whether anything plays this world's sound; one nobody hears (a race run without a window) need not work out
+    /// its sounds' levels, pitches and places.
+    /// </summary>
+    public bool Heard { get; init; } = true;
+
     /// <summary>Tests want callback errors to fail them; the game logs them and goes on.</summary>
     public bool RethrowCallbackErrors { get; init; } = true;
 }

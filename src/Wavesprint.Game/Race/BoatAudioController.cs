@@ -117,6 +117,11 @@ public class BoatAudioController : Component, IFrameUpdate, IContactListener
 
     void IContactListener.OnContactBegin(Contact contact)
     {
+        if (!World.Heard)
+        {
+            return;
+        }
+
         if (contact.OtherTag is TAG.Ground or TAG.Boat && Boat() is { } b)
         {
             PlayBump(MathF.Abs(b.speed) / 20f);
@@ -125,6 +130,12 @@ public class BoatAudioController : Component, IFrameUpdate, IContactListener
 
     void IFrameUpdate.OnFrame()
     {
+        // Levels, places and wakes only shape what is heard; the race never reads them.
+        if (!World.Heard)
+        {
+            return;
+        }
+
         var dt = World.Clock.FrameDelta;
         var volume = SFXManager.Instance?.volume ?? 1f;
         runningLevel = Math.Clamp(runningLevel + (running ? dt : -dt), 0f, volume / 3f);
@@ -240,7 +251,7 @@ public class BoatAudioController : Component, IFrameUpdate, IContactListener
 
     private void PlayOnce(AudioClip? clip, float scale)
     {
-        if (clip is not null && effectsAS is not null)
+        if (clip is not null && effectsAS is not null && World.Heard)
         {
             effectsAS.Volume = (SFXManager.Instance?.volume ?? 1f) * lastNear;
             effectsAS.PlayOnce(clip, scale, stopsWithGameTime: true);

@@ -26,7 +26,9 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
     private EdgeCheck edge = EdgeCheck.Right;
     private bool sideRaysCast = true;
     private Vector3 sidePoint;
-    private Vector3 sideRight;
+    private Quaternion sideTurn;
+
+    private HeadingMemo turns;
 
     public bool player;
     public BoatItemController boatitemcontroller = null!;
@@ -43,7 +45,7 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
             if (!sideRaysCast)
             {
                 sideRaysCast = true;
-                edge = SideRays(sidePoint, sideRight);
+                edge = SideRays(sidePoint, Vector3.Transform(Vector3.UnitX, sideTurn));
             }
 
             return edge;
@@ -277,7 +279,7 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
     private void CheckSideCollision()
     {
         sidePoint = Transform.Position;
-        sideRight = Transform.Right;
+        sideTurn = Transform.Rotation;
         sideRaysCast = false;
     }
 
@@ -317,7 +319,11 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
         {
             case BoatStage.Stop:
                 speed = Math.Clamp(speed - (10f * dt), 0f, maxspeed);
-                BoatFloat(dt);
+                if (World.Rendering.Drawn)
+                {
+                    BoatFloat(dt);
+                }
+
                 break;
             case BoatStage.Normal when brakepress:
                 speed = speed > 0f
@@ -352,9 +358,13 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
 
         Transform.Translate(Transform.Forward * (speed * dt));
         Turn();
-        BoatTilt(dt);
-        var heading = Transform.LocalEulerAngles.Y;
-        Transform.LocalEulerAngles = new Vector3(0f, heading, 0f);
+        // The lean and the bob only move the hull's meshes and jets, which nothing in the race reads.
+        if (World.Rendering.Drawn)
+        {
+            BoatTilt(dt);
+        }
+
+        Transform.LocalRotation = turns.Level(Transform.LocalRotation);
         UpdateSpeed?.Invoke((int)(speed * 8f));
     }
 
@@ -364,7 +374,7 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
         {
             // Backing away the stern swings the way the helm points, as in a car.
             var steer = brakepress && speed < -0.5f ? -horizontal : horizontal;
-            Transform.Rotate(new Vector3(0f, steer * turnspeed, 0f));
+            Transform.LocalRotation = Transform.LocalRotation * turns.TurnBy(steer * turnspeed);
         }
     }
 
@@ -444,4 +454,48 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
 
         return 0;
     }
+}
+
+/// <summary>
+/// A boat's turn and levelling, with the last answers kept: a held helm turns by the same angle step after step and
+/// a boat running straight levels the same rotation, so most steps need no sines. Every answer is the one worked out.
+/// </summary>
+internal struct HeadingMemo
+{
+    private bool turnKnown;
+    private float turnAngle;
+    private Quaternion turn;
+    private bool levelKnown;
+    private Quaternion levelFrom;
+    private Quaternion level;
+
+    /// <summary>The rotation of a turn by <paramref name="degrees"/> about the boat's up axis.</summary>
+    public Quaternion TurnBy(float degrees)
+    {
+        if (!turnKnown || !Same(degrees, turnAngle))
+        {
+            turn = EulerMath.FromEuler(new Vector3(0f, degrees, 0f));
+            turnAngle = degrees;
+            turnKnown = true;
+        }
+
+        return turn;
+    }
+
+    /// <summary><paramref name="rotation"/> with only its heading kept, as the Euler angles (0, y, 0) give it.</summary>
+    public Quaternion Level(Quaternion rotation)
+    {
+        if (!levelKnown || !Same(rotation, levelFrom))
+        {
+            level = EulerMath.FromEuler(new Vector3(0f, EulerMath.Yaw(rotation), 0f));
+            levelFrom = rotation;
+            levelKnown = true;
+        }
+
+        return level;
+    }
+
+    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    private static bool Same(Quaternion a, Quaternion b) => Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z) && Same(a.W, b.W);
 }

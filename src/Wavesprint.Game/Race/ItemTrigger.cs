@@ -4,7 +4,7 @@ using Wavesprint.Engine;
 namespace Wavesprint.Game.Race;
 
 /// <summary>A floating pick-up: bobs in place, vanishes when taken during a race and comes back 2.5 seconds later.</summary>
-public class ItemTrigger : Component, IFrameUpdate, ITriggerListener
+public class ItemTrigger : Component, IFrameUpdate, ITriggerListener, IShownOnly
 {
     private MeshRenderer? meshRenderer;
     private Collider? trigger;

@@ -29,7 +29,8 @@ public class MainCameraControler : VBehaviour, IPhysicsStep
 
     void IPhysicsStep.OnPhysicsStep()
     {
-        if (targetTrans is null || mainCameraTrans is null)
+        // Where the camera is only shapes the picture and where the rivals sound from.
+        if (targetTrans is null || mainCameraTrans is null || (!World.Rendering.Drawn && !World.Heard))
         {
             return;
         }

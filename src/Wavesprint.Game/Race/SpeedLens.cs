@@ -3,7 +3,7 @@ using Wavesprint.Engine;
 namespace Wavesprint.Game.Race;
 
 /// <summary>Widens the main camera's view as the player's boat gathers speed, and a little more under nitro.</summary>
-public sealed class SpeedLens : Component, IAfterFrame
+public sealed class SpeedLens : Component, IAfterFrame, IShownOnly
 {
     private BoatController? boat;
 

@@ -1,8 +1,8 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Reflection;
-using System.Security.Cryptography;
 using System.Text;
+using Wavesprint.Engine;
 using Wavesprint.Game.Data;
 
 namespace Wavesprint.Game.Replays;
@@ -83,47 +83,18 @@ public sealed class Replay
 
     public byte[] ToBytes()
     {
+        // Written out plainly first and compressed in one go: the compressor makes the same bytes as when fed a
+        // value at a time, in a fraction of the time.
+        var plain = new MemoryStream();
+        using (var w = new BinaryWriter(plain, Encoding.UTF8, leaveOpen: true))
+        {
+            WriteBody(w);
+        }
+
         var body = new MemoryStream();
         using (var z = new ZLibStream(body, CompressionLevel.SmallestSize, leaveOpen: true))
-        using (var w = new BinaryWriter(z, Encoding.UTF8, leaveOpen: true))
         {
-            w.Write(Seed);
-            w.Write(Course);
-            w.Write((byte)Mode);
-            w.Write((byte)Driver);
-            w.Write(RecordedAt);
-            w.Write(Boat.Id);
-            w.Write(Boat.Speed);
-            w.Write(Boat.Accelerate);
-            w.Write(Boat.Flexibility);
-            w.Write(Boat.Hold);
-            w.Write(Boat.Addspeed);
-            w.Write(Boat.Addaccelerate);
-            w.Write(Boat.Addflexbility);
-            w.Write(Rank);
-            w.Write(Time);
-            w.Write(Coins);
-            w.Write(Steer.Length);
-            // Steering changes seldom from one step to the next: each step says "as before" or brings its value.
-            var last = float.NaN;
-            for (var i = 0; i < Steer.Length; i++)
-            {
-                var same = BitConverter.SingleToInt32Bits(Steer[i]) == BitConverter.SingleToInt32Bits(last);
-                w.Write((byte)((same ? 0 : 1) | (Accelerate[i] ? 2 : 0) | (i < Brake.Length && Brake[i] ? 4 : 0)));
-                if (!same)
-                {
-                    w.Write(Steer[i]);
-                    last = Steer[i];
-                }
-            }
-
-            w.Write(Events.Length);
-            foreach (var e in Events)
-            {
-                w.Write(e.Step);
-                w.Write((byte)e.Kind);
-                w.Write(e.BeforeCallbacks);
-            }
+            z.Write(plain.GetBuffer(), 0, (int)plain.Length);
         }
 
         var build = Encoding.UTF8.GetBytes(Build);
@@ -134,9 +105,52 @@ public sealed class Replay
         var file = new byte[Magic.Length + 2 + 32 + rest.Length];
         Magic.CopyTo(file, 0);
         BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(4), FormatVersion);
-        SHA256.HashData(rest, file.AsSpan(6, 32));
+        Sha256.Hash(rest).CopyTo(file.AsSpan(6, 32));
         rest.CopyTo(file, 38);
         return file;
+    }
+
+    /// <summary>The replay's fields as the file's compressed part holds them.</summary>
+    internal void WriteBody(BinaryWriter w)
+    {
+        ArgumentNullException.ThrowIfNull(w);
+        w.Write(Seed);
+        w.Write(Course);
+        w.Write((byte)Mode);
+        w.Write((byte)Driver);
+        w.Write(RecordedAt);
+        w.Write(Boat.Id);
+        w.Write(Boat.Speed);
+        w.Write(Boat.Accelerate);
+        w.Write(Boat.Flexibility);
+        w.Write(Boat.Hold);
+        w.Write(Boat.Addspeed);
+        w.Write(Boat.Addaccelerate);
+        w.Write(Boat.Addflexbility);
+        w.Write(Rank);
+        w.Write(Time);
+        w.Write(Coins);
+        w.Write(Steer.Length);
+        // Steering changes seldom from one step to the next: each step says "as before" or brings its value.
+        var last = float.NaN;
+        for (var i = 0; i < Steer.Length; i++)
+        {
+            var same = BitConverter.SingleToInt32Bits(Steer[i]) == BitConverter.SingleToInt32Bits(last);
+            w.Write((byte)((same ? 0 : 1) | (Accelerate[i] ? 2 : 0) | (i < Brake.Length && Brake[i] ? 4 : 0)));
+            if (!same)
+            {
+                w.Write(Steer[i]);
+                last = Steer[i];
+            }
+        }
+
+        w.Write(Events.Length);
+        foreach (var e in Events)
+        {
+            w.Write(e.Step);
+            w.Write((byte)e.Kind);
+            w.Write(e.BeforeCallbacks);
+        }
     }
 
     /// <summary>Reads a replay; a damaged file, another format or another build is refused with one line saying which.</summary>
@@ -159,9 +173,7 @@ public sealed class Replay
         }
 
         var rest = file[38..];
-        Span<byte> hash = stackalloc byte[32];
-        SHA256.HashData(rest, hash);
-        if (!hash.SequenceEqual(file[6..38]))
+        if (!Sha256.Hash(rest).AsSpan().SequenceEqual(file[6..38]))
         {
             throw new InvalidReplayException("the replay is damaged");
         }

@@ -132,4 +132,28 @@ public sealed class AtomicFileTests : IDisposable
             File.Delete(outside + AtomicFile.TempSuffix);
         }
     }
+
+    [Fact]
+    public void A_throwaway_folder_covers_what_lies_below_it_until_its_last_holder_lets_go()
+    {
+        var first = AtomicFile.Throwaway(dir);
+        var second = AtomicFile.Throwaway(dir + Path.DirectorySeparatorChar);
+        Assert.True(AtomicFile.IsThrowaway(A));
+        Assert.True(AtomicFile.IsThrowaway(Path.Combine(dir, "replays", "r.wsreplay")));
+        Assert.False(AtomicFile.IsThrowaway(dir + "-next" + Path.DirectorySeparatorChar + "a.xml"));
+        Assert.False(AtomicFile.IsThrowaway(dir));
+
+        // Still written whole and in place.
+        AtomicFile.WriteTogether([(A, Encoding.UTF8.GetBytes("new a")), (B, Encoding.UTF8.GetBytes("new b"))]);
+        Assert.Equal("new a", File.ReadAllText(A));
+        Assert.Equal("new b", File.ReadAllText(B));
+        Assert.Empty(Directory.GetFiles(dir, "*" + AtomicFile.TempSuffix));
+        Assert.False(File.Exists(Unit));
+
+        first.Dispose();
+        first.Dispose();
+        Assert.True(AtomicFile.IsThrowaway(A));
+        second.Dispose();
+        Assert.False(AtomicFile.IsThrowaway(A));
+    }
 }

@@ -50,4 +50,81 @@ public sealed class ShapeOverlapTests
         // The grid must reach both answers, or agreeing says little.
         Assert.InRange(overlapping, 1, agreed - 1);
     }
+    // Circles and polygons are measured without the distance query; at every place, and most of all where the
+    // shapes just touch, the answer must be the query's own.
+    [Theory]
+    [InlineData(1, 0f)]
+    [InlineData(2, 60f)]
+    [InlineData(3, 900f)]
+    public void MeasuredShapesAgreeWithTheQueryWhereTheyJustTouch(int seed, float far)
+    {
+        var random = new Random(seed);
+        var overlap = new ShapeOverlap();
+        var disagreed = new List<string>();
+        var touching = 0;
+        for (var n = 0; n < 3000; n++)
+        {
+            var a = RandomShape(random);
+            var b = RandomShape(random);
+            var at = new AVector2(Spread(random, far), Spread(random, far));
+            var xfA = new AetherTransform(at, Spread(random, MathF.PI));
+            var angleB = Spread(random, MathF.PI);
+            var direction = new AVector2(MathF.Cos(n), MathF.Sin(n));
+
+            // Where along the line the query's answer turns, found by halving; then places on both sides of it.
+            float near = 0f, away = 60f;
+            for (var k = 0; k < 40; k++)
+            {
+                var mid = 0.5f * (near + away);
+                var xfMid = new AetherTransform(at + (mid * direction), angleB);
+                if (AetherOverlap.TestOverlap(a, 0, b, 0, ref xfA, ref xfMid))
+                {
+                    near = mid;
+                }
+                else
+                {
+                    away = mid;
+                }
+            }
+
+            foreach (var step in new[] { 0f, 1e-6f, -1e-6f, 1e-4f, -1e-4f, 1e-2f, -1e-2f, 0.5f, -0.5f, 3f })
+            {
+                var xfB = new AetherTransform(at + ((near + step) * direction), angleB);
+                var expected = AetherOverlap.TestOverlap(a, 0, b, 0, ref xfA, ref xfB);
+                touching += expected ? 1 : 0;
+                if (expected != overlap.Test(a, 0, xfA, b, 0, xfB))
+                {
+                    disagreed.Add($"case {n} step {step}: {a.ShapeType} against {b.ShapeType}, query says {expected}");
+                }
+            }
+        }
+
+        Assert.Empty(disagreed);
+        Assert.InRange(touching, 3000, 27000);
+    }
+
+    private static float Spread(Random random, float size) => (float)((random.NextDouble() * 2d) - 1d) * size;
+
+    private static Shape RandomShape(Random random)
+    {
+        switch (random.Next(3))
+        {
+            case 0:
+                return new CircleShape(0.2f + ((float)random.NextDouble() * 1.5f), 1f) { Position = new AVector2(Spread(random, 1f), Spread(random, 1f)) };
+            case 1:
+                var half = new AVector2(0.1f + ((float)random.NextDouble() * 12f), 0.1f + ((float)random.NextDouble() * 3f));
+                return new PolygonShape(PolygonTools.CreateRectangle(half.X, half.Y, new AVector2(Spread(random, 2f), Spread(random, 2f)), Spread(random, 3f)), 1f);
+            default:
+                var points = new Vertices();
+                var count = 3 + random.Next(6);
+                for (var i = 0; i < count; i++)
+                {
+                    var angle = (i + (0.8f * (float)random.NextDouble())) * 2f * MathF.PI / count;
+                    var reach = 0.5f + ((float)random.NextDouble() * 4f);
+                    points.Add(new AVector2(reach * MathF.Cos(angle), reach * MathF.Sin(angle)));
+                }
+
+                return new PolygonShape(points, 1f);
+        }
+    }
 }

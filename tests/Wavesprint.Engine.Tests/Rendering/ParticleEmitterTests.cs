@@ -72,4 +72,30 @@ public sealed class ParticleEmitterTests : IDisposable
         Assert.All(e.Particles.ToArray()[..born.Length], p => Assert.Equal(20f, p.Velocity.Z, 3));
         Assert.All(e.Particles.ToArray()[..born.Length], p => Assert.Equal(2f, p.Position.Z, 3));
     }
+
+    [Fact]
+    public void The_cap_holds_whether_it_was_set_before_or_after_the_first_particles()
+    {
+        var (_, e) = Emitter(100f);
+        e.MaxParticles = 5;
+        host.RunFrames(2, 0.1f);
+        Assert.Equal(5, e.Count);
+
+        e.MaxParticles = 3;
+        Assert.Equal(3, e.Particles.Length);
+
+        e.MaxParticles = 8;
+        host.RunFrames(1, 0.1f);
+        Assert.Equal(8, e.Count);
+    }
+
+    [Fact]
+    public void A_world_nobody_draws_has_no_particles()
+    {
+        using var quiet = new HeadlessHost(drawn: false);
+        var e = new SceneObject(quiet.World, "jet").AddComponent(new ParticleEmitter { EmissionRate = 100f, MaxParticles = 50 });
+        quiet.RunFrames(5, 0.1f);
+        Assert.Equal(0, e.Count);
+        Assert.Equal(50, e.MaxParticles);
+    }
 }

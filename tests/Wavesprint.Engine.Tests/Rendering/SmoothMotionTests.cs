@@ -5,7 +5,7 @@ namespace Wavesprint.Engine.Tests.Rendering;
 
 public sealed class SmoothMotionTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = new(drawn: true);
     private readonly Mover mover;
 
     public SmoothMotionTests()

@@ -207,4 +207,35 @@ public sealed class LifecycleTests : IDisposable
         public SceneObject? Target;
         public List<Holder> Others = [];
     }
+
+    [Theory]
+    [InlineData(true, "step frame after")]
+    [InlineData(false, "step")]
+    public void What_only_shows_is_called_each_frame_only_in_a_drawn_world(bool drawn, string expected)
+    {
+        using var shown = new HeadlessHost(drawn: drawn);
+        var calls = new List<string>();
+        var o = new SceneObject(shown.World, "sparkle");
+        var looks = o.AddComponent(new Looks { Calls = calls });
+        shown.RunFrames(1, 0.02f);
+
+        Assert.Equal(expected, string.Join(' ', calls));
+
+        // And leaving does not stumble over a callback it never had.
+        calls.Clear();
+        looks.Enabled = false;
+        shown.RunFrames(1, 0.02f);
+        Assert.Empty(calls);
+    }
+
+    private sealed class Looks : Component, IFrameUpdate, IPhysicsStep, IAfterFrame, IShownOnly
+    {
+        public List<string> Calls = [];
+
+        public void OnFrame() => Calls.Add("frame");
+
+        public void OnPhysicsStep() => Calls.Add("step");
+
+        public void OnAfterFrame() => Calls.Add("after");
+    }
 }

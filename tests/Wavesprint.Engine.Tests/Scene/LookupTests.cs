@@ -27,6 +27,10 @@ public sealed class LookupTests : IDisposable
     [InlineData("Hidden/Inner", "Inner")]
     [InlineData("Back/Missing", null)]
     [InlineData("Btns", null)]
+    [InlineData("/Back//Btns/", "Btns")]
+    [InlineData("", "Panel")]
+    [InlineData("Back/Btn", null)]
+    [InlineData("Back/Btns/Doubles", null)]
     public void Slash_paths_walk_child_names(string path, string? expected) =>
         Assert.Equal(expected, Tree().Find(path)?.Name);
 

@@ -9,9 +9,9 @@ public sealed class BoatMotionTests
     private static readonly Vector3 OpenWater = new(60f, 0f, 50f);
 
     /// <summary>A started race of one boat, the player's, alone on open water with cruising speed 15 and rate 1.</summary>
-    private static RaceTrack OpenWaterBoat()
+    private static RaceTrack OpenWaterBoat(bool drawn = false)
     {
-        var track = new RaceTrack();
+        var track = new RaceTrack(drawn: drawn);
         track.Start();
         var boat = track.Player;
         RaceTrack.Place(boat, OpenWater);
@@ -101,7 +101,7 @@ public sealed class BoatMotionTests
     [Fact]
     public void A_stopped_boat_coasts_to_rest_and_its_hull_bobs_a_tenth_of_a_unit()
     {
-        using var track = OpenWaterBoat();
+        using var track = OpenWaterBoat(drawn: true);
         var boat = track.Player;
         var hull = boat.Object.FindRequired("BodyModel").Transform;
         boat.ChangeStage(BoatStage.Stop);
@@ -175,7 +175,7 @@ public sealed class BoatMotionTests
     [InlineData(1f, 350f)]
     public void The_hull_leans_at_most_20_degrees_left_and_10_right_and_levels_out_when_steering_stops(float tilt, float limit)
     {
-        using var track = OpenWaterBoat();
+        using var track = OpenWaterBoat(drawn: true);
         var boat = track.Player;
         track.Park(boat, OpenWater);
         var hull = boat.Object.FindRequired("BodyModel").Transform;
@@ -201,7 +201,7 @@ public sealed class BoatMotionTests
     [Fact]
     public void A_stopped_boat_levels_its_hull_even_with_steering_held()
     {
-        using var track = OpenWaterBoat();
+        using var track = OpenWaterBoat(drawn: true);
         var boat = track.Player;
         track.Park(boat, OpenWater);
         var hull = boat.Object.FindRequired("BodyModel").Transform;
@@ -213,5 +213,36 @@ public sealed class BoatMotionTests
         track.Seconds(2f);
 
         Assert.True(hull.LocalEulerAngles.Z < 0.05f, $"the hull still leans {hull.LocalEulerAngles.Z} degrees");
+    }
+
+    [Theory]
+    [InlineData(BoatStage.Normal, -1f)]
+    [InlineData(BoatStage.Stop, 1f)]
+    public void A_hull_nobody_sees_stays_level_and_still_while_the_boat_turns_the_same(BoatStage stage, float tilt)
+    {
+        var seen = Steered(drawn: true, stage, tilt);
+        var unseen = Steered(drawn: false, stage, tilt);
+
+        Assert.Equal(seen.Boat, unseen.Boat);
+        Assert.Equal((Vector3.Zero, Vector3.Zero), unseen.Hull);
+        Assert.NotEqual((Vector3.Zero, Vector3.Zero), seen.Hull);
+    }
+
+    private static (List<(Vector3, Quaternion, float)> Boat, (Vector3, Vector3) Hull) Steered(bool drawn, BoatStage stage, float tilt)
+    {
+        using var track = OpenWaterBoat(drawn);
+        var boat = track.Player;
+        var hull = boat.Object.FindRequired("BodyModel").Transform;
+        boat.ChangeStage(stage);
+        boat.speed = 5f;
+        track.Host.Input.Tilt = new Vector3(tilt, 0f, 0f);
+        var poses = new List<(Vector3, Quaternion, float)>();
+        for (var i = 0; i < 60; i++)
+        {
+            track.Frames(1);
+            poses.Add((boat.Transform.Position, boat.Transform.Rotation, boat.speed));
+        }
+
+        return (poses, (hull.LocalPosition, hull.LocalEulerAngles));
     }
 }

@@ -17,7 +17,7 @@ internal sealed class RaceHarness : IDisposable
     public const float Step = 0.02f;
 
     public RaceHarness(int course, int mode, bool pilot = true, int seed = 7, bool hints = false, bool adverts = false,
-        bool drawn = false, PlayerDriver driver = PlayerDriver.Player, INativeHost? nativeHost = null, Wavesprint.Game.Replays.Replay? watch = null)
+        bool drawn = false, bool heard = true, PlayerDriver driver = PlayerDriver.Player, INativeHost? nativeHost = null, Wavesprint.Game.Replays.Replay? watch = null)
     {
         var library = new ContentLibrary();
         library.RegisterEmbeddedTexts(typeof(CourseLibrary).Assembly);
@@ -30,7 +30,7 @@ internal sealed class RaceHarness : IDisposable
             Wavesprint.Content.Sprites.SpriteAssets.Register(library);
             Wavesprint.Content.Ads.AdvertLayerBuilder.Register(library);
         }
-        Host = new HeadlessHost(library, seed: seed, drawn: drawn);
+        Host = new HeadlessHost(library, seed: seed, drawn: drawn, heard: heard);
         if (nativeHost is not null)
         {
             Nativebridge.ActivityProvider = () => nativeHost;

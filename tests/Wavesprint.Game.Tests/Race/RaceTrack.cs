@@ -28,14 +28,14 @@ internal sealed class RaceTrack : IDisposable
     private static readonly int[] GateCounts = [10, 4];
 
     public RaceTrack(int boats = 1, int mode = 0, int course = 1001, bool hints = false, string? dataDirectory = null,
-        INativeHost? nativeHost = null)
+        INativeHost? nativeHost = null, bool drawn = false)
     {
         var library = new ContentLibrary();
         library.RegisterEmbeddedTexts(typeof(CourseLibrary).Assembly);
         AudioAssets.Register(library);
         AudioManagerTemplate.Register(library);
         library.RegisterScene(SceneName, world => Build(world, boats));
-        Host = new HeadlessHost(library, dataDirectory);
+        Host = new HeadlessHost(library, dataDirectory, drawn: drawn);
         if (nativeHost is not null)
         {
             Nativebridge.ActivityProvider = () => nativeHost;

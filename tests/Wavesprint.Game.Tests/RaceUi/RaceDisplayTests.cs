@@ -221,7 +221,7 @@ public sealed class RaceDisplayTests
     [Fact]
     public void The_map_shows_the_raced_course_and_a_dot_per_boat_in_its_colour_and_drops_knocked_out_boats()
     {
-        using var race = new RaceHarness(1001, 2, pilot: false);
+        using var race = new RaceHarness(1001, 2, pilot: false, drawn: true);
         race.StartRace();
         race.Host.RunSeconds(2f, RaceHarness.Step);
         var map = race.World.FindObject(UIManager.UiRootName)!.GetComponentInDescendants<MiniMap>()!;

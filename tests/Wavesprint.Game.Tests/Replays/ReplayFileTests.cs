@@ -31,6 +31,56 @@ public sealed class ReplayFileTests
     }
 
     [Theory]
+    [InlineData(1, 5)]
+    [InlineData(2, 4_715)]
+    [InlineData(3, 60_000)]
+    public void A_replay_file_holds_what_a_compressor_fed_a_value_at_a_time_held_in_no_more_bytes(int seed, int steps)
+    {
+        var random = new Random(seed);
+        var steer = new float[steps];
+        var held = 0f;
+        for (var i = 0; i < steps; i++)
+        {
+            held = random.Next(8) == 0 ? ((random.Next(5) - 2) * 0.49f) + ((float)random.NextDouble() * 0.01f) : held;
+            steer[i] = held;
+        }
+
+        var replay = new Replay
+        {
+            RecordedAt = 638_000_000_000_000_000L + seed, Seed = seed, Course = 1003, Rank = 2, Time = 88.95f, Coins = 7,
+            Boat = new Wavesprint.Game.Data.BoatClass { Id = 1002, Speed = 21f, Accelerate = 3f, Flexibility = 1.7f, Hold = 1f },
+            Steer = steer,
+            Accelerate = [.. Enumerable.Range(0, steps).Select(_ => random.Next(4) != 0)],
+            Brake = [.. Enumerable.Range(0, steps / 2).Select(_ => random.Next(9) == 0)],
+            Events = [.. Enumerable.Range(0, steps / 50).Select(k => new TapeEvent(k * 50, (TapeEventKind)(1 + (k % 3)), k % 2 == 0))],
+        };
+
+        // How the file was made before: every value straight into the compressor.
+        var body = new MemoryStream();
+        using (var z = new System.IO.Compression.ZLibStream(body, System.IO.Compression.CompressionLevel.SmallestSize, leaveOpen: true))
+        using (var w = new BinaryWriter(z, System.Text.Encoding.UTF8, leaveOpen: true))
+        {
+            replay.WriteBody(w);
+        }
+
+        var file = replay.ToBytes();
+        var build = System.Text.Encoding.UTF8.GetBytes(replay.Build);
+        var compressed = file[(38 + 2 + build.Length)..];
+        Assert.Equal(Inflate(body.ToArray()), Inflate(compressed));
+        Assert.True(compressed.Length <= body.Length);
+        Assert.Equal(System.Security.Cryptography.SHA256.HashData(file.AsSpan(38)), file[6..38]);
+        Assert.Equal(steer, Replay.FromBytes(file).Steer);
+    }
+
+    private static byte[] Inflate(byte[] compressed)
+    {
+        using var z = new System.IO.Compression.ZLibStream(new MemoryStream(compressed), System.IO.Compression.CompressionMode.Decompress);
+        var plain = new MemoryStream();
+        z.CopyTo(plain);
+        return plain.ToArray();
+    }
+
+    [Theory]
     [InlineData(0, "not a Wavesprint replay")]
     [InlineData(4, "replay format")]
     [InlineData(20, "damaged")]

@@ -55,6 +55,12 @@ public class MiniMap : VBehaviour, IFrameUpdate
 
     void IFrameUpdate.OnFrame()
     {
+        // Only the eye reads the map.
+        if (!World.Rendering.Drawn)
+        {
+            return;
+        }
+
         if (courseId != LevelData.levelid)
         {
             ChooseCourse(LevelData.levelid);
