@@ -236,6 +236,11 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
             return;
         }
 
+        if (!dirty && !checkFixed && !AnyMovingColliderChanged())
+        {
+            return;
+        }
+
         dirty = false;
         for (var i = 0; i < colliders.Count; i++)
         {
@@ -263,6 +268,46 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
                 Build(c);
             }
         }
+    }
+
+    // The check below for the colliders of bodies with a rigid body alone, which most steps need no more than. A
+    // collider found changed is rebuilt by the full pass, in the order of all colliders.
+    private bool AnyMovingColliderChanged()
+    {
+        var any = false;
+        var list = Moving;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var cs = list[i].Colliders;
+            for (var j = 0; j < cs.Count; j++)
+            {
+                var c = cs[j];
+                if (c.ShapeDirty)
+                {
+                    any = true;
+                    continue;
+                }
+
+                var version = c.Transform.PlaneVersion;
+                if (version == c.BuiltVersion)
+                {
+                    continue;
+                }
+
+                var gap = version - c.Attachment!.Owner.Transform.PlaneVersion;
+                if (gap != c.BuiltVersionGap || c.Transform.WorldScale != c.BuiltScale)
+                {
+                    c.ShapeDirty = true;
+                    any = true;
+                }
+                else
+                {
+                    c.BuiltVersion = version;
+                }
+            }
+        }
+
+        return any;
     }
 
     private void Build(Collider collider)

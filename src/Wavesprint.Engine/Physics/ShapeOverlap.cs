@@ -92,7 +92,14 @@ internal sealed class ShapeOverlap
         }
 
         var radii = (double)a.Radius + b.Radius;
-        var outside = Math.Max(Outside(xsA, ysA, nxsA, nysA, na, xsB, ysB, nb), Outside(xsB, ysB, nxsB, nysB, nb, xsA, ysA, na));
+        var outside = Outside(xsA, ysA, nxsA, nysA, na, xsB, ysB, nb);
+        if (outside - radii > margin)
+        {
+            // A side of the first keeps them well apart: the second's sides can only say the same.
+            return outside - radii;
+        }
+
+        outside = Math.Max(outside, Outside(xsB, ysB, nxsB, nysB, nb, xsA, ysA, na));
         if (outside <= 0d || outside - radii > margin)
         {
             // Overlapping cores by the depth of the shallowest way out, or a side that keeps them well apart.
