@@ -84,6 +84,29 @@ public sealed class LapTimeTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_running_lap_clock_is_shown_in_a_drawn_race_and_the_laps_are_counted_in_any(bool drawn)
+    {
+        using var race = new RaceHarness(1001, 0, pilot: false, drawn: drawn);
+        race.StartRace();
+        var clock = race.World.FindComponent<LapClock>()!;
+        var shown = race.World.FindObject(UIManager.UiRootName)!.FindRequired("GameInfoPanel/LapBack/LapValue").GetRequiredComponent<UiText>();
+        var before = shown.Text;
+        var ai = race.Player.GetRequiredComponent<BoatAI>();
+        race.Host.RunSeconds(3f, RaceHarness.Step);
+        var running = shown.Text;
+        ai.cycle_no = 2;
+        ai.checkIndex = 1;
+        race.Host.RunFrames(1, RaceHarness.Step);
+
+        Assert.Single(clock.Laps);
+        Assert.Equal(3f, clock.Laps[0], 0.1f);
+        Assert.Equal(drawn, running != before);
+        Assert.Equal(drawn, running.StartsWith("00:02:", StringComparison.Ordinal) || running.StartsWith("00:03:", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData(3, 1, 5, new[] { 0, 1, 2 })]
     [InlineData(8, 7, 5, new[] { 3, 4, 5, 6, 7 })]
     [InlineData(8, 1, 5, new[] { 1, 4, 5, 6, 7 })]

@@ -187,7 +187,8 @@ public sealed class LapClock : Component, IFrameUpdate
 
     private void ShowLap()
     {
-        if (lapText is null)
+        // The running clock is only read off the screen; the laps themselves are counted either way.
+        if (lapText is null || !World.Rendering.Drawn)
         {
             return;
         }
