@@ -45,7 +45,7 @@ internal sealed class GpuMesh : GpuResource
             return gpu;
         }
 
-        gpu ??= new GpuMesh();
+        gpu ??= resources.NewMesh();
         source.BackendHandle = gpu;
         gpu.Release();
         gpu.Version = source.Version;
@@ -101,23 +101,24 @@ internal sealed class GpuMesh : GpuResource
     // copy goes and this stand-in, never read, says the mesh is indexed.
     private static readonly unsafe ushort* IndexedMark = (ushort*)System.Runtime.InteropServices.NativeMemory.Alloc(sizeof(ushort));
 
-    // Kept between refills; drawing runs on one thread.
-    private static float[] floatScratch = [];
-    private static byte[] colorScratch = [];
-    private static ushort[] indexScratch = [];
+    // Kept between refills, with room for a long wake from the start; drawing runs on one thread.
+    private const int ScratchVertices = 1024;
+    private static float[] floatScratch = new float[ScratchVertices * 3];
+    private static byte[] colorScratch = new byte[ScratchVertices * 4];
+    private static ushort[] indexScratch = new ushort[ScratchVertices * 6];
 
     private static unsafe void Refill(GpuMesh gpu, Wavesprint.Engine.Mesh source)
     {
         var count = source.Vertices.Length;
         if (floatScratch.Length < count * 3)
         {
-            floatScratch = new float[count * 3];
-            colorScratch = new byte[count * 4];
+            floatScratch = new float[count * 6];
+            colorScratch = new byte[count * 8];
         }
 
         if (indexScratch.Length < source.Triangles.Length)
         {
-            indexScratch = new ushort[source.Triangles.Length];
+            indexScratch = new ushort[source.Triangles.Length * 2];
         }
 
         var mesh = gpu.Mesh;

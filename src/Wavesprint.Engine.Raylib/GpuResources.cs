@@ -13,12 +13,39 @@ internal sealed class GpuResources : IDisposable
     /// <summary>Pixels gone up from their makers since the last collection that make one worth asking for.</summary>
     public const long PictureBytesWorthCollecting = 1L << 20;
 
-    private readonly List<GpuResource> uploaded = [];
+    // Holders for meshes and textures first drawn mid-race (a shield, a wake, an item's icon) come from these,
+    // made ready with the scene.
+    private const int SpareMeshes = 16;
+    private readonly Stack<GpuMesh> spareMeshes = new(SpareMeshes);
+    private readonly Stack<GpuTexture> spareTextures = new(SpareMeshes);
+    private readonly List<GpuResource> uploaded = new(256);
     private int survivorsOfLastCollection;
     private long pictureBytes;
     private bool pictureThisFrame;
 
+    public GpuResources() => RefillSpares();
+
     public long Frame { get; private set; }
+
+    /// <summary>Makes the spare mesh holders whole again; called at a quiet moment, once a scene has appeared.</summary>
+    public void RefillSpares()
+    {
+        while (spareMeshes.Count < SpareMeshes)
+        {
+            spareMeshes.Push(new GpuMesh());
+        }
+
+        while (spareTextures.Count < SpareMeshes)
+        {
+            spareTextures.Push(new GpuTexture());
+        }
+    }
+
+    /// <summary>A holder for a texture going up for the first time (an item's icon).</summary>
+    public GpuTexture NewTexture() => spareTextures.TryPop(out var spare) ? spare : new GpuTexture();
+
+    /// <summary>A holder for a mesh going up for the first time.</summary>
+    public GpuMesh NewMesh() => spareMeshes.TryPop(out var spare) ? spare : new GpuMesh();
 
     /// <summary>Copies on the GPU now.</summary>
     public int UploadedCount => uploaded.Count;

@@ -21,7 +21,7 @@ internal sealed class GpuTexture : GpuResource
             return gpu.texture;
         }
 
-        gpu ??= new GpuTexture();
+        gpu ??= resources.NewTexture();
         source.BackendHandle = gpu;
         fixed (byte* pixels = source.Pixels)
         {

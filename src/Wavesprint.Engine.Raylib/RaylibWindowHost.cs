@@ -285,6 +285,8 @@ public sealed class RaylibWindowHost : IDisposable
         var wish = gpuResources!.TakeCollectionWish();
         if (++framesSinceLoad == FramesBeforeTidying || (wish && framesSinceLoad > FramesBeforeTidying))
         {
+            gpuResources.RefillSpares();
+            uiLayer?.RefillSpares();
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             gpuResources.Collected();
         }

@@ -116,18 +116,22 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             }
         }
 
+        // Water first among the solid things, and handed on at once: its costly pixels are shaded while the many
+        // small triangles of the land and props are made ready, which costs more than the water pixels they hide.
+        // Opaque things behind a depth test give the same picture in any order (bar exact ties).
+        for (var i = 0; i < waterList.Count; i++)
+        {
+            DrawWater(waterList[i]);
+        }
+
+        GlFlush.Now();
+
         // Near to far, so the depth test spares the far pixels their shading.
         solidList.Sort(NearToFar);
         for (var i = 0; i < solidList.Count; i++)
         {
             var r = solidList[i].Renderer;
             DrawRenderer(r, r.Material!);
-        }
-
-        // Water last among the solid things: what already stands on it hides its costly pixels.
-        for (var i = 0; i < waterList.Count; i++)
-        {
-            DrawWater(waterList[i]);
         }
 
         Rlgl.DisableDepthMask();

@@ -138,6 +138,23 @@ public sealed class FontAtlas : IDisposable
         DrawGlyphs(layout, start, end, top, topLeftPixels, pixelSize, color);
     }
 
+    /// <summary>Makes the glyph page for <paramref name="pixelSize"/> ready ahead of its first text.</summary>
+    internal void PreparePage(float pixelSize)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        pages.Prepare(pixelSize);
+    }
+
+    /// <summary>Makes the glyphs of <paramref name="layout"/> ready at <paramref name="pixelSize"/> without drawing them.</summary>
+    internal void PrepareGlyphs(TextLayout layout, float pixelSize)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (layout.GlyphCount > 0 && pixelSize > 0f)
+        {
+            pages.Bind(layout, pixelSize);
+        }
+    }
+
     public void Dispose()
     {
         if (disposed)

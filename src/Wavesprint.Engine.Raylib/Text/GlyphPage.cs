@@ -14,13 +14,23 @@ internal sealed partial class GlyphPage : IDisposable
     private const int GlOne = 1;
     private const int GlRed = 0x1903;
 
-    private readonly Dictionary<int, int> indexOf = [];
+    // Room for a page's glyphs before its buffers must grow; a rebuild with more characters grows them with room to spare.
+    private const int StartingRoom = 128;
+
+    private readonly Dictionary<int, int> indexOf = new(StartingRoom);
     private Texture2D texture;
     private Rectangle[] sources = [];
     private Vector2[] offsets = [];
+    private (int Width, int Height)[] sizes = [];
+    private (int X, int Y)[] places = [];
+    private int[] packScratch = [];
     private bool loaded;
 
-    public GlyphPage(int pixelSize) => PixelSize = pixelSize;
+    public GlyphPage(int pixelSize)
+    {
+        PixelSize = pixelSize;
+        MakeRoom(StartingRoom);
+    }
 
     public int PixelSize { get; }
 
@@ -39,7 +49,7 @@ internal sealed partial class GlyphPage : IDisposable
     /// <summary>Offset of the glyph's bitmap from the pen position at the line's top, in this page's pixels.</summary>
     public Vector2 Offset(int index) => offsets[index];
 
-    public unsafe void Load(ReadOnlyMemory<byte> fontData, int[] codepoints)
+    public unsafe void Load(ReadOnlyMemory<byte> fontData, ReadOnlySpan<int> codepoints)
     {
         GlyphInfo* glyphs;
         // Glyphs reaching below the line box (j, |) make raylib warn on every build; the layout already allows for them.
@@ -65,14 +75,14 @@ internal sealed partial class GlyphPage : IDisposable
         try
         {
             var count = codepoints.Length;
-            var sizes = new (int Width, int Height)[count];
+            MakeRoom(count);
             for (var i = 0; i < count; i++)
             {
                 var image = glyphs[i].Image;
                 sizes[i] = image.Data == null || IsBlank(image) ? (0, 0) : (image.Width, image.Height);
             }
 
-            var places = GlyphPacker.Pack(sizes, GlyphPadding, out var width, out var height);
+            GlyphPacker.Pack(sizes.AsSpan(0, count), GlyphPadding, places, packScratch, out var width, out var height);
             // One byte of coverage a texel; the page is drawn white with the coverage as alpha. Half the bytes of
             // raylib's own atlas, which keeps a constant grey beside each coverage byte.
             // Pages are rebuilt whenever a text needs a glyph they lack; the page's bytes are only passed to the GPU,
@@ -104,8 +114,6 @@ internal sealed partial class GlyphPage : IDisposable
             texture = next;
             loaded = true;
 
-            sources = new Rectangle[count];
-            offsets = new Vector2[count];
             indexOf.Clear();
             for (var i = 0; i < count; i++)
             {
@@ -123,6 +131,22 @@ internal sealed partial class GlyphPage : IDisposable
     }
 
     public void Dispose() => Unload();
+
+    private void MakeRoom(int count)
+    {
+        if (sizes.Length >= count)
+        {
+            return;
+        }
+
+        var room = Math.Max(count, Math.Max(StartingRoom, sizes.Length * 2));
+        sizes = new (int Width, int Height)[room];
+        places = new (int X, int Y)[room];
+        packScratch = new int[2 * room];
+        // Kept as they were, in case the rebuild fails and the old texture stays in use.
+        Array.Resize(ref sources, room);
+        Array.Resize(ref offsets, room);
+    }
 
     private static unsafe bool IsBlank(in Image image)
     {

@@ -12,10 +12,20 @@ internal sealed class GlyphPages(ReadOnlyMemory<byte> fontData, int fallback) : 
 {
     internal const int LargestFinePage = 80;
     private const int LargestPage = 160;
+    private const int LargePageStep = 32;
+    private const int FirstLargePage = (LargestFinePage / LargePageStep + 1) * LargePageStep;
 
-    private readonly Dictionary<int, GlyphPage> pages = [];
+    // Room for the characters a large page gathers (a countdown, a title) before its set must grow.
+    private const int LargePageRoom = 64;
+
+    // The few large pages are there from the start, still empty: a title scaling up through them ("GO!") takes
+    // them mid-race.
+    private readonly Dictionary<int, GlyphPage> pages = LargePages();
     private readonly HashSet<int> wanted = StartingSet(fallback);
-    private readonly Dictionary<int, HashSet<int>> drawnLarge = [];
+    private readonly Dictionary<int, HashSet<int>> drawnLarge = LargePagesDrawn(fallback);
+
+    // The code points of a page being rebuilt; kept, like the pages' own buffers, so a rebuild mid-race allocates nothing.
+    private int[] toLoad = new int[128];
 
     /// <summary>Makes the next page rebuild include these code points.</summary>
     public void Want(ReadOnlySpan<int> codepoints)
@@ -38,7 +48,7 @@ internal sealed class GlyphPages(ReadOnlyMemory<byte> fontData, int fallback) : 
         var codepoints = layout.Codepoints;
         if (page.Generation == 0 || !Covers(page, codepoints))
         {
-            page.Load(fontData, [.. WantedOn(page, codepoints)]);
+            LoadWanted(page, WantedOn(page, codepoints));
         }
 
         for (var i = 0; i < codepoints.Length; i++)
@@ -49,6 +59,19 @@ internal sealed class GlyphPages(ReadOnlyMemory<byte> fontData, int fallback) : 
         layout.Page = page;
         layout.PageGeneration = page.Generation;
         return page;
+    }
+
+    /// <summary>
+    /// Rasterises the page for <paramref name="pixelSize"/> now if it is a fine one not made yet: a text still empty
+    /// (a count shown once something is picked up) gets its page with the scene rather than mid-race.
+    /// </summary>
+    public void Prepare(float pixelSize)
+    {
+        var page = PageFor(pixelSize);
+        if (page.Generation == 0 && page.PixelSize <= LargestFinePage)
+        {
+            LoadWanted(page, wanted);
+        }
     }
 
     public void Dispose()
@@ -68,8 +91,24 @@ internal sealed class GlyphPages(ReadOnlyMemory<byte> fontData, int fallback) : 
     internal static int PageSizeFor(float pixelSize)
     {
         var size = (int)MathF.Round(pixelSize);
-        size = size <= 40 ? size : size <= LargestFinePage ? (size + 1) / 2 * 2 : (size + 31) / 32 * 32;
+        size = size <= 40 ? size : size <= LargestFinePage ? (size + 1) / 2 * 2 : (size + LargePageStep - 1) / LargePageStep * LargePageStep;
         return Math.Clamp(size, 6, LargestPage);
+    }
+
+    private void LoadWanted(GlyphPage page, HashSet<int> codepoints)
+    {
+        if (toLoad.Length < codepoints.Count)
+        {
+            toLoad = new int[Math.Max(codepoints.Count, toLoad.Length * 2)];
+        }
+
+        var count = 0;
+        foreach (var cp in codepoints)
+        {
+            toLoad[count++] = cp;
+        }
+
+        page.Load(fontData, toLoad.AsSpan(0, count));
     }
 
     private HashSet<int> WantedOn(GlyphPage page, ReadOnlySpan<int> codepoints)
@@ -81,13 +120,35 @@ internal sealed class GlyphPages(ReadOnlyMemory<byte> fontData, int fallback) : 
 
         if (!drawnLarge.TryGetValue(page.PixelSize, out var drawn))
         {
-            drawn = [fallback];
+            drawn = new HashSet<int>(LargePageRoom) { fallback };
             drawnLarge[page.PixelSize] = drawn;
         }
 
         foreach (var cp in codepoints)
         {
             drawn.Add(cp);
+        }
+
+        return drawn;
+    }
+
+    private static Dictionary<int, GlyphPage> LargePages()
+    {
+        var large = new Dictionary<int, GlyphPage>();
+        for (var size = FirstLargePage; size <= LargestPage; size += LargePageStep)
+        {
+            large[size] = new GlyphPage(size);
+        }
+
+        return large;
+    }
+
+    private static Dictionary<int, HashSet<int>> LargePagesDrawn(int fallback)
+    {
+        var drawn = new Dictionary<int, HashSet<int>>();
+        for (var size = FirstLargePage; size <= LargestPage; size += LargePageStep)
+        {
+            drawn[size] = new HashSet<int>(LargePageRoom) { fallback };
         }
 
         return drawn;

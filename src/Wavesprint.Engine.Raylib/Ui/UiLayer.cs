@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using Wavesprint.Engine.Raylib.Text;
@@ -18,12 +17,37 @@ public sealed partial class UiLayer : IDrawLayer
     private readonly UiMesh mesh = new();
     private readonly GpuResources gpuResources;
     private readonly FontAtlas? font;
-    private readonly ConditionalWeakTable<UiText, KeptLayout> layouts = new();
+    // Layouts for texts first drawn mid-race (a "GO!" that appears) come from these, made ready with the scene.
+    private const int SpareLayouts = 16;
+    private readonly Stack<KeptLayout> spareLayouts = new(SpareLayouts);
 
     internal UiLayer(FontAtlas? font, GpuResources gpuResources)
     {
         this.font = font;
         this.gpuResources = gpuResources;
+        RefillSpares();
+    }
+
+    /// <summary>Makes the spare layouts whole again; called at a quiet moment, once a scene has appeared.</summary>
+    internal void RefillSpares()
+    {
+        while (spareLayouts.Count < SpareLayouts)
+        {
+            spareLayouts.Push(new KeptLayout { Own = TextLayout.WithRoom() });
+        }
+    }
+
+    private KeptLayout KeptFor(UiText text)
+    {
+        if (text.BackendHandle is KeptLayout kept && kept.Owner == this)
+        {
+            return kept;
+        }
+
+        kept = spareLayouts.TryPop(out var spare) ? spare : new KeptLayout { Own = TextLayout.WithRoom() };
+        kept.Owner = this;
+        text.BackendHandle = kept;
+        return kept;
     }
 
     public void Draw(World world)
@@ -44,6 +68,12 @@ public sealed partial class UiLayer : IDrawLayer
         {
             if (item.Color.A <= 0.002f)
             {
+                // A text about to fade in ("GO!") is laid out and its glyphs made while it is still unseen.
+                if (item.Graphic is UiText hidden)
+                {
+                    DrawText(hidden, item.Matrix, item.Color, height, shown: false);
+                }
+
                 continue;
             }
 
@@ -53,7 +83,7 @@ public sealed partial class UiLayer : IDrawLayer
                     DrawImage(image, item.Matrix, item.Color, height);
                     break;
                 case UiText text:
-                    DrawText(text, item.Matrix, item.Color, height);
+                    DrawText(text, item.Matrix, item.Color, height, shown: true);
                     break;
                 case SceneView view:
                     DrawScenePicture(view, item.Matrix, item.Color, height);
@@ -71,7 +101,7 @@ public sealed partial class UiLayer : IDrawLayer
     /// </summary>
     private TextLayout LayoutOf(UiText text, FontAtlas font, float pixelSize, float wrapWidth)
     {
-        var kept = layouts.GetValue(text, static _ => new KeptLayout());
+        var kept = KeptFor(text);
         if (kept.Current is not null && kept.Version == text.Version && kept.PixelSize == pixelSize &&
             kept.LineSpacing == text.LineSpacing && kept.WrapWidth == wrapWidth)
         {
@@ -82,7 +112,7 @@ public sealed partial class UiLayer : IDrawLayer
         kept.PixelSize = pixelSize;
         kept.LineSpacing = text.LineSpacing;
         kept.WrapWidth = wrapWidth;
-        kept.Own ??= TextLayout.Empty();
+        kept.Own ??= TextLayout.WithRoom();
         kept.Current = font.TryLayoutInto(kept.Own, text.Chars, pixelSize, text.LineSpacing, wrapWidth)
             ? kept.Own
             : font.Layout(text.Text, pixelSize, text.LineSpacing, wrapWidth);
@@ -127,9 +157,10 @@ public sealed partial class UiLayer : IDrawLayer
         Rlgl.Vertex2f(p.X, screenHeight - p.Y);
     }
 
-    private void DrawText(UiText text, Matrix3x2 matrix, EngineColor color, int screenHeight)
+    // Not shown, it only makes ready what drawing it will need: its layout and its glyph page.
+    private void DrawText(UiText text, Matrix3x2 matrix, EngineColor color, int screenHeight, bool shown)
     {
-        if (text.Chars.Length == 0 || this.font is not { } font)
+        if (this.font is not { } font)
         {
             return;
         }
@@ -139,6 +170,14 @@ public sealed partial class UiLayer : IDrawLayer
         var pixelSize = text.FontSize * scaleY;
         if (pixelSize < 1f)
         {
+            return;
+        }
+
+        if (text.Chars.Length == 0)
+        {
+            // The page and the layout's buffers wait for the text a count or a label is given later.
+            font.PreparePage(pixelSize);
+            KeptFor(text);
             return;
         }
 
@@ -154,6 +193,12 @@ public sealed partial class UiLayer : IDrawLayer
         var bottom = screenHeight - MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2.Y, p3.Y));
 
         var layout = LayoutOf(text, font, pixelSize, text.Wrap ? b.Width * scaleX : FontAtlas.NoWrap);
+        if (!shown)
+        {
+            font.PrepareGlyphs(layout, pixelSize);
+            return;
+        }
+
         var lineHeight = pixelSize * text.LineSpacing;
         var blockHeight = ((layout.LineCount - 1) * lineHeight) + pixelSize;
         var column = (int)text.Alignment % 3;
@@ -200,6 +245,8 @@ public sealed partial class UiLayer : IDrawLayer
 
     private sealed class KeptLayout
     {
+        // The layer whose font laid it out.
+        public UiLayer? Owner;
         public TextLayout? Own;
         public TextLayout? Current;
         public int Version;

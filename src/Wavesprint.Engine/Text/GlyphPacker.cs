@@ -14,6 +14,16 @@ internal static class GlyphPacker
     public static (int X, int Y)[] Pack(ReadOnlySpan<(int Width, int Height)> sizes, int padding, out int pageWidth, out int pageHeight)
     {
         var places = new (int X, int Y)[sizes.Length];
+        Pack(sizes, padding, places, new int[2 * sizes.Length], out pageWidth, out pageHeight);
+        return places;
+    }
+
+    /// <summary>
+    /// Like the other, into <paramref name="places"/> (at least as long as <paramref name="sizes"/>), with
+    /// <paramref name="scratch"/> (at least twice as long) to sort in, so a page rebuilt mid-race allocates nothing.
+    /// </summary>
+    public static void Pack(ReadOnlySpan<(int Width, int Height)> sizes, int padding, Span<(int X, int Y)> places, Span<int> scratch, out int pageWidth, out int pageHeight)
+    {
         long area = 0;
         var widest = 1;
         for (var i = 0; i < sizes.Length; i++)
@@ -30,26 +40,23 @@ internal static class GlyphPacker
         pageWidth = (int)Math.Max(widest, Math.Ceiling(Math.Sqrt(area * 1.1)));
         pageWidth = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)pageWidth);
 
-        var order = new int[sizes.Length];
-        for (var i = 0; i < order.Length; i++)
-        {
-            order[i] = i;
-        }
-
-        var heights = new int[sizes.Length];
+        var order = scratch[..sizes.Length];
+        var heights = scratch.Slice(sizes.Length, sizes.Length);
         for (var i = 0; i < sizes.Length; i++)
         {
+            order[i] = i;
             heights[i] = sizes[i].Height;
         }
 
-        Array.Sort(heights, order);
-        Array.Reverse(order);
+        heights.Sort(order);
+        order.Reverse();
         int x = 0, y = 0, shelf = 0;
         foreach (var i in order)
         {
             var (w, h) = sizes[i];
             if (w <= 0 || h <= 0)
             {
+                places[i] = (0, 0);
                 continue;
             }
 
@@ -68,6 +75,5 @@ internal static class GlyphPacker
         }
 
         pageHeight = Math.Max(1, y + shelf);
-        return places;
     }
 }

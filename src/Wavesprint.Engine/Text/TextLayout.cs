@@ -9,6 +9,8 @@ namespace Wavesprint.Engine.Text;
 /// </summary>
 public sealed class TextLayout
 {
+    private const int MinimumRoom = 16;
+
     private int[] codepoints = [];
     private Vector2[] pens = [];
     private int[] glyphIndices = [];
@@ -49,6 +51,19 @@ public sealed class TextLayout
     /// <summary>A layout with no lines, to be refilled.</summary>
     internal static TextLayout Empty() => new();
 
+    /// <summary>A layout with no lines and room for a short text, so its first refill allocates nothing.</summary>
+    internal static TextLayout WithRoom()
+    {
+        var layout = new TextLayout();
+        layout.codepoints = new int[MinimumRoom];
+        layout.pens = new Vector2[MinimumRoom];
+        layout.glyphIndices = new int[MinimumRoom];
+        layout.lineStarts = new int[MinimumRoom + 2];
+        layout.lineWidths = new float[MinimumRoom + 1];
+        layout.lineTops = new float[MinimumRoom + 1];
+        return layout;
+    }
+
     internal static TextLayout Build(string text, float pixelSize, float lineSpacing, FontMetrics metrics, int fallback)
     {
         var layout = new TextLayout();
@@ -63,19 +78,22 @@ public sealed class TextLayout
     /// <summary>Lays <paramref name="text"/> out again in this layout's buffers, growing them only when they are too small.</summary>
     internal void Refill(ReadOnlySpan<char> text, float pixelSize, float lineSpacing, FontMetrics metrics, int fallback)
     {
-        // A UTF-16 length bounds the glyphs, and one more the lines.
+        // A UTF-16 length bounds the glyphs, and one more the lines. A layout refilled as a counter ticks ("9",
+        // "10", "100") grows with room to spare, not once per new digit.
         if (codepoints.Length < text.Length)
         {
-            codepoints = new int[text.Length];
-            pens = new Vector2[text.Length];
-            glyphIndices = new int[text.Length];
+            var room = Math.Max(text.Length, Math.Max(MinimumRoom, codepoints.Length * 2));
+            codepoints = new int[room];
+            pens = new Vector2[room];
+            glyphIndices = new int[room];
         }
 
         if (lineWidths.Length < text.Length + 1)
         {
-            lineStarts = new int[text.Length + 2];
-            lineWidths = new float[text.Length + 1];
-            lineTops = new float[text.Length + 1];
+            var room = Math.Max(text.Length, Math.Max(MinimumRoom, lineWidths.Length * 2));
+            lineStarts = new int[room + 2];
+            lineWidths = new float[room + 1];
+            lineTops = new float[room + 1];
         }
 
         Page = null;

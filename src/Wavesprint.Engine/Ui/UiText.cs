@@ -84,4 +84,7 @@ public sealed class UiText : UiGraphic
 
     /// <summary>Shadow offset in UI units, y up.</summary>
     public Vector2 ShadowOffset { get; set; } = new(3f, -3f);
+
+    /// <summary>Set by the drawing backend (the text's laid-out lines); the engine never reads it.</summary>
+    public object? BackendHandle { get; set; }
 }

@@ -39,4 +39,19 @@ public sealed class GlyphPackerTests
         var used = cells.Sum(c => (long)(c.X1 - c.X0) * (c.Y1 - c.Y0));
         Assert.True(width * (long)height <= Math.Max(2 * used, width * 64L), $"{page}: {width}x{height} page for {used} texels of glyphs");
     }
+
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void Packing_into_buffers_left_over_from_a_larger_page_gives_the_same_page(string page, (int, int)[] sizes)
+    {
+        var places = new (int X, int Y)[1000];
+        var scratch = new int[2000];
+        GlyphPacker.Pack(Enumerable.Range(0, 1000).Select(i => (7 + (i % 5), 9 + (i % 3))).ToArray(), 2, places, scratch, out _, out _);
+
+        var fresh = GlyphPacker.Pack(sizes, 2, out var width, out var height);
+        GlyphPacker.Pack(sizes, 2, places, scratch, out var reusedWidth, out var reusedHeight);
+
+        Assert.Equal((width, height), (reusedWidth, reusedHeight));
+        Assert.True(fresh.AsSpan().SequenceEqual(places.AsSpan(0, sizes.Length)), page);
+    }
 }
