@@ -49,13 +49,16 @@ public static class HeadlessRaces
             options.Race ?? throw new ArgumentException("A headless run needs a race.", nameof(options));
 
         // A run of its own unless told otherwise: the player's progress is never touched.
-        var scratch = options.DataDirectory is null
-            ? Path.Combine(Path.GetTempPath(), "wavesprint-headless-" + Guid.NewGuid().ToString("N"))
-            : null;
-        var dataDirectory = options.DataDirectory ?? scratch!;
+        string? scratch = null;
+        var dataDirectory = options.DataDirectory;
         string? lockNote = null;
         try
         {
+            if (dataDirectory is null)
+            {
+                scratch = dataDirectory = MakeScratch();
+            }
+
             Directory.CreateDirectory(dataDirectory);
             // The scratch folder goes when the run ends, so nothing written there has to survive a crash.
             using var throwaway = scratch is not null ? AtomicFile.Throwaway(scratch) : null;
@@ -235,6 +238,49 @@ public static class HeadlessRaces
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Where a run of its own may keep its scratch folder, best first: the temporary folder the environment names, or
+    /// else the memory-backed one, where the few files a race writes and deletes cost no disk journal (a sixth of a
+    /// short race), then the system's temporary folder.
+    /// </summary>
+    internal static IEnumerable<string> ScratchRoots(string? tmpdir, bool sharedMemoryFolder)
+    {
+        if (string.IsNullOrEmpty(tmpdir) && sharedMemoryFolder && OperatingSystem.IsLinux())
+        {
+            yield return "/dev/shm";
+        }
+
+        yield return Path.GetTempPath();
+    }
+
+    // A new folder only this user can enter, in the first place that takes one.
+    private static string MakeScratch()
+    {
+        var name = "wavesprint-headless-" + Guid.NewGuid().ToString("N");
+        var roots = ScratchRoots(Environment.GetEnvironmentVariable("TMPDIR"), Directory.Exists("/dev/shm")).ToList();
+        for (var k = 0; ; k++)
+        {
+            var folder = Path.Combine(roots[k], name);
+            try
+            {
+                if (OperatingSystem.IsWindows())
+                {
+                    Directory.CreateDirectory(folder);
+                }
+                else
+                {
+                    Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+                }
+
+                return folder;
+            }
+            catch (Exception ex) when (k + 1 < roots.Count && ex is IOException or UnauthorizedAccessException)
+            {
+                // Not usable here; the next place is.
+            }
+        }
     }
 
     private static void TryDelete(string folder)

@@ -62,6 +62,20 @@ public sealed partial class HeadlessRaceTests
         Assert.Equal(Outcome(first), Outcome(second));
     }
 
+    [Theory]
+    [InlineData(null, true, "/dev/shm")]
+    [InlineData("", true, "/dev/shm")]
+    [InlineData("/somewhere/else", true, null)]
+    [InlineData(null, false, null)]
+    public void A_run_of_its_own_keeps_its_scratch_in_memory_unless_told_where(string? tmpdir, bool sharedMemory, string? first)
+    {
+        var roots = HeadlessRaces.ScratchRoots(tmpdir, sharedMemory).ToList();
+
+        Assert.Equal(OperatingSystem.IsLinux() && first is not null ? first : Path.GetTempPath(), roots[0]);
+        // The system's temporary folder is always the last resort.
+        Assert.Equal(Path.GetTempPath(), roots[^1]);
+    }
+
     [Fact]
     public void Progress_goes_to_the_data_directory_given()
     {
