@@ -121,15 +121,14 @@ internal sealed class ContactTracker
                     {
                         queryFixture = f;
                         queryChild = child;
+                        f.Shape.ComputeAABB(out var box, ref xf, child);
                         if (f.IsSensor)
                         {
-                            f.Shape.ComputeAABB(out var box, ref xf, child);
                             broadPhase.Query(overlapCallback, ref box);
                         }
                         else
                         {
                             // A solid shape can only overlap a trigger: test those few, by the same fat boxes the tree keeps.
-                            var box = Around(f.Shape, xf, child);
                             QuerySensors(broadPhase, ref box);
                         }
                     }
@@ -138,46 +137,6 @@ internal sealed class ContactTracker
         }
 
         queryFixture = null;
-    }
-
-    /// <summary>
-    /// A box around the shape, worked out here for polygons and circles (the library's own goes through calls the
-    /// native build does not inline) and widened a little, so it holds the library's box whatever its rounding: the
-    /// triggers it finds are only candidates, each tested exactly.
-    /// </summary>
-    private static AABB Around(Shape shape, AetherTransform xf, int child)
-    {
-        float c = xf.q.R, s = xf.q.i, px = xf.p.X, py = xf.p.Y;
-        float minX, minY, maxX, maxY;
-        switch (shape)
-        {
-            case PolygonShape { Vertices.Count: > 0 } polygon:
-                var v = polygon.Vertices;
-                minX = maxX = (c * v[0].X) - (s * v[0].Y) + px;
-                minY = maxY = (s * v[0].X) + (c * v[0].Y) + py;
-                for (var i = 1; i < v.Count; i++)
-                {
-                    var x = (c * v[i].X) - (s * v[i].Y) + px;
-                    var y = (s * v[i].X) + (c * v[i].Y) + py;
-                    minX = MathF.Min(minX, x);
-                    maxX = MathF.Max(maxX, x);
-                    minY = MathF.Min(minY, y);
-                    maxY = MathF.Max(maxY, y);
-                }
-
-                break;
-            case CircleShape circle:
-                var p = circle.Position;
-                minX = maxX = (c * p.X) - (s * p.Y) + px;
-                minY = maxY = (s * p.X) + (c * p.Y) + py;
-                break;
-            default:
-                shape.ComputeAABB(out var box, ref xf, child);
-                return box;
-        }
-
-        var reach = shape.Radius + 1e-4f + (1e-6f * MathF.Max(MathF.Max(MathF.Abs(minX), MathF.Abs(maxX)), MathF.Max(MathF.Abs(minY), MathF.Abs(maxY))));
-        return new AABB(new AVector2(minX - reach, minY - reach), new AVector2(maxX + reach, maxY + reach));
     }
 
     private void QuerySensors(IBroadPhase broadPhase, ref AABB box)

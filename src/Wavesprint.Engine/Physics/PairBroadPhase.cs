@@ -60,6 +60,9 @@ internal sealed class PairBroadPhase : IBroadPhase
     private readonly int[] heads = new int[BucketCount + 1];
     private int[] entryIds = new int[1024];
     private int[] entryNext = new int[1024];
+
+    // Each entry keeps a copy of its box, so a search passes the boxes that miss without looking the proxy up.
+    private AABB[] entryBoxes = new AABB[1024];
     private int entryCount;
     private int freeEntry = -1;
 
@@ -280,7 +283,11 @@ internal sealed class PairBroadPhase : IBroadPhase
             return;
         }
 
-        GatherWithin(Wide, box);
+        if (heads[Wide] >= 0)
+        {
+            GatherWithin(Wide, box);
+        }
+
         for (var cy = y0; cy <= y1; cy++)
         {
             for (var cx = x0; cx <= x1; cx++)
@@ -318,14 +325,16 @@ internal sealed class PairBroadPhase : IBroadPhase
     {
         for (var e = heads[bucket]; e >= 0; e = entryNext[e])
         {
+            if (!Overlap(entryBoxes[e], box))
+            {
+                continue;
+            }
+
             var id = entryIds[e];
             if (seen[id] != search)
             {
                 seen[id] = search;
-                if (Overlap(boxes[id], box))
-                {
-                    Near(id);
-                }
+                Near(id);
             }
         }
     }
@@ -351,7 +360,11 @@ internal sealed class PairBroadPhase : IBroadPhase
         NextSearch();
         var box = boxes[id];
         seen[id] = search;
-        PairWithin(Wide, id, box);
+        if (heads[Wide] >= 0)
+        {
+            PairWithin(Wide, id, box);
+        }
+
         if (places[id].Wide)
         {
             // A box too big for the grid is tried against every box there.
@@ -380,7 +393,10 @@ internal sealed class PairBroadPhase : IBroadPhase
     {
         for (var e = heads[bucket]; e >= 0; e = entryNext[e])
         {
-            TryPair(id, entryIds[e], box);
+            if (Overlap(entryBoxes[e], box))
+            {
+                TryPair(id, entryIds[e], box);
+            }
         }
     }
 
@@ -508,12 +524,14 @@ internal sealed class PairBroadPhase : IBroadPhase
             {
                 Array.Resize(ref entryIds, entryIds.Length * 2);
                 Array.Resize(ref entryNext, entryNext.Length * 2);
+                Array.Resize(ref entryBoxes, entryBoxes.Length * 2);
             }
 
             e = entryCount++;
         }
 
         entryIds[e] = id;
+        entryBoxes[e] = boxes[id];
         entryNext[e] = heads[bucket];
         heads[bucket] = e;
     }

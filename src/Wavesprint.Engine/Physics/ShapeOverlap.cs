@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
@@ -131,22 +132,23 @@ internal sealed class ShapeOverlap
                 ys[0] = (s * p.X) + (c * p.Y) + py;
                 return 1;
             case PolygonShape polygon:
-                var v = polygon.Vertices;
-                var n = polygon.Normals;
-                if (v.Count < 3 || v.Count > xs.Length || n.Count != v.Count)
+                var v = CollectionsMarshal.AsSpan(polygon.Vertices);
+                var n = CollectionsMarshal.AsSpan(polygon.Normals);
+                if (v.Length < 3 || v.Length > xs.Length || n.Length != v.Length)
                 {
                     return 0;
                 }
 
-                for (var i = 0; i < v.Count; i++)
+                for (var i = 0; i < v.Length; i++)
                 {
-                    xs[i] = (c * v[i].X) - (s * v[i].Y) + px;
-                    ys[i] = (s * v[i].X) + (c * v[i].Y) + py;
-                    nxs[i] = (c * n[i].X) - (s * n[i].Y);
-                    nys[i] = (s * n[i].X) + (c * n[i].Y);
+                    double x = v[i].X, y = v[i].Y, nx = n[i].X, ny = n[i].Y;
+                    xs[i] = (c * x) - (s * y) + px;
+                    ys[i] = (s * x) + (c * y) + py;
+                    nxs[i] = (c * nx) - (s * ny);
+                    nys[i] = (s * nx) + (c * ny);
                 }
 
-                return v.Count;
+                return v.Length;
             default:
                 return 0;
         }

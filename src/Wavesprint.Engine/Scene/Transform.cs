@@ -304,7 +304,12 @@ public sealed class Transform
         var children = Object.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            children[i].Transform.MarkTreeDirty();
+            // Most children still wait from the last change: looked at here rather than called.
+            var child = children[i].Transform;
+            if (!child.dirty)
+            {
+                child.MarkTreeDirty();
+            }
         }
     }
 

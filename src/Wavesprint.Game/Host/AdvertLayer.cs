@@ -145,16 +145,17 @@ public sealed class AdvertLayer : Component, IFrameUpdate
             return layer;
         }
 
+        // A layer is only ever made from its template: a world without one (a headless race) has none to look for.
+        if (!world.Content.HasTemplate(TemplatePath))
+        {
+            return null;
+        }
+
         var existing = world.FindObject(ObjectName, includeInactive: true)?.GetComponent<AdvertLayer>();
         if (existing is not null)
         {
             GameSession.Of(world).advertLayer = existing;
             return existing;
-        }
-
-        if (!world.Content.HasTemplate(TemplatePath))
-        {
-            return null;
         }
 
         var made = world.CreateFromTemplate(TemplatePath).GetComponent<AdvertLayer>()
