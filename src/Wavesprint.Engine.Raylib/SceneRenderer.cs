@@ -244,12 +244,25 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
         var span = height * 0.85f;
         var gradientTop = horizonY - span;
+        // An opaque sky covers what it is drawn over, so blending it in would only cost each pixel a read.
+        var opaque = top.A == 255 && horizon.A == 255;
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
+
         if (gradientTop > 0f)
         {
             DrawRectangle(0, 0, width, (int)gradientTop + 1, top);
         }
 
         DrawRectangleGradientV(0, (int)gradientTop, width, (int)span + 1, top, horizon);
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
         if (sunVisible && registry.Sun is { } light)
         {
             var x = (int)sunScreen.X;
