@@ -22,7 +22,8 @@ internal sealed class HeadlessRace : IDisposable
         AudioAssets.Register(library);
         AudioManagerTemplate.Register(library);
         SceneContent.Register(library);
-        Host = new HeadlessHost(library, seed: seed, drawn: drawn);
+        // Drawn, it stands in for a window, sound and all; otherwise for the headless program, which no one hears.
+        Host = new HeadlessHost(library, seed: seed, drawn: drawn, heard: drawn);
         RaceStart.Begin(Host.World, course, mode, controls ? PlayerDriver.Controls : PlayerDriver.Autopilot, buildNow: true);
 
         Host.RunFrames(1, Step);

@@ -72,7 +72,7 @@ public static class HeadlessRaces
             var content = new ContentLibrary();
             GameContent.Register(content);
             // The course's plan is worked out on other cores while the world and the scene's first parts are made.
-            CoursePlan.For(CourseLibrary.Load(content, course)).MakeAhead();
+            FightSceneBuilder.MakeAhead(content, course);
             var firstSeed = options.Seed ?? 1;
             var races = options.Races ?? 1;
             var results = new List<RaceOutcome>(races);

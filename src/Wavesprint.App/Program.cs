@@ -85,6 +85,11 @@ public static class Program
 
         var content = new ContentLibrary();
         GameContent.Register(content);
+        if ((replay?.Course ?? options.Race?.Course) is { } course)
+        {
+            FightSceneBuilder.MakeAhead(content, course);
+        }
+
         var scene = options.Race is not null || replay is not null ? FightSceneBuilder.Name : options.Scene ?? GameContent.FirstScene;
         if (!content.HasScene(scene))
         {

@@ -197,7 +197,8 @@ public static class CourseBuilder
     {
         var group = new SceneObject(world, "Items", level);
         var boxes = new List<SceneObject>();
-        var mesh = PickupMeshes.ItemBox();
+        // Only for the eye: a world nobody draws does without the making of it.
+        var mesh = world.Rendering.Drawn ? PickupMeshes.ItemBox() : null;
         var material = new Material("ItemBox", Color.White);
         foreach (var (along, count) in course.Items)
         {
@@ -227,7 +228,7 @@ public static class CourseBuilder
     {
         var group = new SceneObject(world, "Golds", level);
         var coins = new List<SceneObject>();
-        var mesh = PickupMeshes.Coin();
+        var mesh = world.Rendering.Drawn ? PickupMeshes.Coin() : null;
         var material = new Material("Coin", Color.White) { Emission = 0.25f };
         foreach (var (along, count, offset) in course.Coins)
         {

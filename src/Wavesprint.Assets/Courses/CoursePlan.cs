@@ -74,9 +74,9 @@ public sealed class CoursePlan
             return;
         }
 
-        // Two chains that share only the course's shape: the way round, which the scene asks for first, and the shores.
-        _ = Task.Run(() => Piers);
+        // Two chains that share only the course's shape: the shores, the longer, and the way round.
         _ = Task.Run(() => Shores);
+        _ = Task.Run(() => Piers);
     }
 
     public CourseShape Shape => shape.Value;

@@ -9,14 +9,15 @@ public static class PickupMeshes
     private static readonly Color Gold = Color.FromHex("#ffc629");
     private static readonly Color GoldRim = Color.FromHex("#e79a12");
 
-    private static Mesh? coin;
-    private static Mesh? itemBox;
+    // Shared by every world, and worlds may be built on several threads at once.
+    private static readonly Lazy<Mesh> CoinMesh = new(MakeCoin);
+    private static readonly Lazy<Mesh> ItemBoxMesh = new(MakeItemBox);
 
     /// <summary>An upright coin facing along +z, 0.9 units across.</summary>
-    public static Mesh Coin() => coin ??= MakeCoin();
+    public static Mesh Coin() => CoinMesh.Value;
 
     /// <summary>A question block 0.9 units wide: white faces with a light mark on each side, for the material to tint.</summary>
-    public static Mesh ItemBox() => itemBox ??= MakeItemBox();
+    public static Mesh ItemBox() => ItemBoxMesh.Value;
 
     private static Mesh MakeCoin()
     {

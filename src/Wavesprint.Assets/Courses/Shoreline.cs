@@ -88,7 +88,8 @@ public static class Shoreline
 
     /// <summary>
     /// The same lines as <see cref="Trace(HeightGrid, Func{Vector2, bool})"/> over the grid of <paramref name="heights"/>
-    /// (the height at corner i, j, asked at most once each), working out only the land near what may be kept:
+    /// (the height at corner i, j, asked at most once each, from several threads at once), working out only the land
+    /// near what may be kept:
     /// <paramref name="mayKeep"/>(centre, radius) is false only when <paramref name="keep"/> accepts no point within
     /// radius of centre. Each line found near a kept point is followed to its ends and made as the whole grid makes it.
     /// </summary>
@@ -163,16 +164,17 @@ public static class Shoreline
             }
         }
 
-        // Every crossing triangle of a cell that may hold a kept point, and then everything joined to them: whole lines.
-        var found = new HashSet<int>();
-        var queue = new Stack<int>();
+        // The cells that may hold a kept point, found a block of cells at a time, and their corners' heights: each
+        // stands alone, so both are shared out over the cores, a column of blocks or of corners each.
+        var near = new bool[nx * nz];
         var half = cell * 0.5f;
         const int block = 8;
-        for (var bi = 0; bi < nx; bi += block)
+        Parallel.For(0, (nx + block - 1) / block, b =>
         {
+            var bi = b * block;
+            var bw = Math.Min(block, nx - bi);
             for (var bj = 0; bj < nz; bj += block)
             {
-                var bw = Math.Min(block, nx - bi);
                 var bh = Math.Min(block, nz - bj);
                 var blockCentre = origin + (new Vector2(bi + (bw * 0.5f), bj + (bh * 0.5f)) * cell);
                 if (!mayKeep(blockCentre, new Vector2(bw, bh).Length() * half))
@@ -184,20 +186,50 @@ public static class Shoreline
                 {
                     for (var j = bj; j < bj + bh; j++)
                     {
-                        if (!mayKeep(origin + (new Vector2(i + 0.5f, j + 0.5f) * cell), half * MathF.Sqrt(2f)))
-                        {
-                            continue;
-                        }
-
-                        for (var k = 0; k < 2; k++)
-                        {
-                            var t = (((i * nz) + j) << 1) | k;
-                            if (Crosses(t) && found.Add(t))
-                            {
-                                queue.Push(t);
-                            }
-                        }
+                        near[(i * nz) + j] = mayKeep(origin + (new Vector2(i + 0.5f, j + 0.5f) * cell), half * MathF.Sqrt(2f));
                     }
+                }
+            }
+        });
+
+        bool Near(int i, int j) => i >= 0 && j >= 0 && i < nx && j < nz && near[(i * nz) + j];
+        Parallel.For(0, nx + 1, i =>
+        {
+            for (var j = 0; j <= nz; j++)
+            {
+                if (Near(i, j) || Near(i - 1, j) || Near(i, j - 1) || Near(i - 1, j - 1))
+                {
+                    var v = (i * rows) + j;
+                    h[v] = heights(i, j);
+                    known[v] = true;
+                }
+            }
+        });
+
+        // Every crossing triangle of those cells, and then everything joined to them: whole lines.
+        var seen = new bool[near.Length * 2];
+        var found = new List<int>();
+        var queue = new Stack<int>();
+        bool Add(int t)
+        {
+            if (seen[t])
+            {
+                return false;
+            }
+
+            seen[t] = true;
+            found.Add(t);
+            return true;
+        }
+
+        for (var c = 0; c < near.Length; c++)
+        {
+            for (var k = 0; near[c] && k < 2; k++)
+            {
+                var t = (c << 1) | k;
+                if (Crosses(t) && Add(t))
+                {
+                    queue.Push(t);
                 }
             }
         }
@@ -217,7 +249,7 @@ public static class Shoreline
                 Beside(Math.Min(p, q), Math.Max(p, q), beside);
                 foreach (var t in beside)
                 {
-                    if (found.Add(t))
+                    if (Add(t))
                     {
                         queue.Push(t);
                     }
@@ -228,19 +260,21 @@ public static class Shoreline
         // From here on exactly the whole grid's making, over its triangles in its own order.
         var order = found.ToArray();
         Array.Sort(order);
-        var crossings = new Dictionary<long, Vector2>();
-        var segments = new List<(long A, long B)>();
-        var touching = new Dictionary<long, List<int>>();
+        var crossings = new Dictionary<long, Vector2>(order.Length);
+        var segments = new List<(long A, long B)>(order.Length);
+        // An edge of the grid lies in two triangles at most, so it touches two segments at most: first and second.
+        var touching = new Dictionary<long, (int First, int Second)>(order.Length);
         Vector2 At(int v) => origin + (new Vector2(v / rows, v % rows) * cell);
 
         long Cross(int p, int q)
         {
             var key = p < q ? ((long)p << 32) | (uint)q : ((long)q << 32) | (uint)p;
-            if (!crossings.ContainsKey(key))
+            ref var point = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(crossings, key, out var exists);
+            if (!exists)
             {
                 var hp = H(p);
                 var hq = H(q);
-                crossings[key] = Vector2.Lerp(At(p), At(q), hp / (hp - hq));
+                point = Vector2.Lerp(At(p), At(q), hp / (hp - hq));
             }
 
             return key;
@@ -248,12 +282,8 @@ public static class Shoreline
 
         void Touch(long key, int segment)
         {
-            if (!touching.TryGetValue(key, out var list))
-            {
-                touching[key] = list = new List<int>(2);
-            }
-
-            list.Add(segment);
+            ref var pair = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(touching, key, out var exists);
+            pair = exists ? (pair.First, segment) : (segment, -1);
         }
 
         foreach (var t in order)
@@ -272,6 +302,62 @@ public static class Shoreline
         }
 
         return Join(segments, touching, crossings, keep);
+    }
+
+    private static List<(Vector2[] Points, bool Loop)> Join(List<(long A, long B)> segments, Dictionary<long, (int First, int Second)> touching,
+        Dictionary<long, Vector2> crossings, Func<Vector2, bool> keep)
+    {
+        var used = new bool[segments.Count];
+        var lines = new List<(Vector2[] Points, bool Loop)>();
+        for (var s = 0; s < segments.Count; s++)
+        {
+            if (used[s])
+            {
+                continue;
+            }
+
+            used[s] = true;
+            var keys = new List<long> { segments[s].A, segments[s].B };
+            var loop = Walk(keys, segments, touching, used);
+            if (!loop)
+            {
+                keys.Reverse();
+                Walk(keys, segments, touching, used);
+            }
+
+            var points = Simplify([.. keys.Select(k => crossings[k])], loop);
+            if (points.Length >= 2 && points.Any(keep))
+            {
+                lines.Add((points, loop));
+            }
+        }
+
+        return lines;
+    }
+
+    // As the walk below, over edges that each touch two segments at most.
+    private static bool Walk(List<long> keys, List<(long A, long B)> segments, Dictionary<long, (int First, int Second)> touching, bool[] used)
+    {
+        while (true)
+        {
+            var end = keys[^1];
+            var (first, second) = touching[end];
+            var next = !used[first] ? first : second >= 0 && !used[second] ? second : -1;
+            if (next < 0)
+            {
+                if (keys.Count > 2 && keys[0] == end)
+                {
+                    keys.RemoveAt(keys.Count - 1);
+                    return true;
+                }
+
+                return false;
+            }
+
+            used[next] = true;
+            var (a, b) = segments[next];
+            keys.Add(a == end ? b : a);
+        }
     }
 
     private static List<(Vector2[] Points, bool Loop)> Join(List<(long A, long B)> segments, Dictionary<long, List<int>> touching,

@@ -21,7 +21,7 @@ public static class BoatBuilder
         for (var i = 0; i < BoatModelSet.HullCount; i++)
         {
             var hull = new SceneObject(world, "Hull" + (1001 + i), body);
-            hull.AddComponent(new MeshRenderer { Mesh = BoatMeshes.Hull(i), Material = hullMaterial });
+            hull.AddComponent(new MeshRenderer { Mesh = Shown(world, () => BoatMeshes.Hull(i)), Material = hullMaterial });
             hull.Activate(false);
         }
 
@@ -40,9 +40,9 @@ public static class BoatBuilder
         }
 
         var effects = new SceneObject(world, "Effects", boat);
-        Effect(world, effects, "SwapEffect", BoatMeshes.Halo(), new Material("Halo", Color.FromHex("#c77dff"), MaterialKind.Unlit), new Vector3(0, 1.3f, 0));
-        Effect(world, effects, "DefenceEffect", BoatMeshes.Bubble(), new Material("Shield", Color.FromHex("#7fdcff").WithAlpha(0.35f), MaterialKind.Transparent), new Vector3(0, 0.2f, 0));
-        Effect(world, effects, "IceBox", BoatMeshes.IceCube(), new Material("Ice", Color.FromHex("#dff7ff").WithAlpha(0.55f), MaterialKind.Transparent), new Vector3(0, 0.25f, 0));
+        Effect(world, effects, "SwapEffect", Shown(world, BoatMeshes.Halo), new Material("Halo", Color.FromHex("#c77dff"), MaterialKind.Unlit), new Vector3(0, 1.3f, 0));
+        Effect(world, effects, "DefenceEffect", Shown(world, BoatMeshes.Bubble), new Material("Shield", Color.FromHex("#7fdcff").WithAlpha(0.35f), MaterialKind.Transparent), new Vector3(0, 0.2f, 0));
+        Effect(world, effects, "IceBox", Shown(world, BoatMeshes.IceCube), new Material("Ice", Color.FromHex("#dff7ff").WithAlpha(0.55f), MaterialKind.Transparent), new Vector3(0, 0.25f, 0));
         var star = new SceneObject(world, "StarEffect", effects);
         star.Transform.LocalPosition = new Vector3(0, 0.8f, 0);
         star.AddComponent(new ParticleEmitter
@@ -137,7 +137,7 @@ public static class BoatBuilder
         var flame = new SceneObject(world, "Flame", jet);
         flame.AddComponent(new MeshRenderer
         {
-            Mesh = BoatMeshes.Flame(),
+            Mesh = Shown(world, BoatMeshes.Flame),
             Material = new Material("Flame", new Color(1f, 0.7f, 0.3f, 0.85f), MaterialKind.Transparent) { Emission = 1f },
         });
         var sparks = new SceneObject(world, "Sparks", jet);
@@ -150,7 +150,10 @@ public static class BoatBuilder
         jet.Activate(false);
     }
 
-    private static void Effect(World world, SceneObject parent, string name, Mesh mesh, Material material, Vector3 at)
+    /// <summary>The mesh for a world that is drawn; one nobody draws does without the making of it.</summary>
+    internal static Mesh? Shown(World world, Func<Mesh> mesh) => world.Rendering.Drawn ? mesh() : null;
+
+    private static void Effect(World world, SceneObject parent, string name, Mesh? mesh, Material material, Vector3 at)
     {
         var o = new SceneObject(world, name, parent);
         o.Transform.LocalPosition = at;

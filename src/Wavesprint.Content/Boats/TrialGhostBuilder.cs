@@ -17,7 +17,7 @@ public static class TrialGhostBuilder
         for (var i = 0; i < BoatModelSet.HullCount; i++)
         {
             var hull = new SceneObject(world, "Hull" + (1001 + i), model);
-            hull.AddComponent(new MeshRenderer { Mesh = BoatMeshes.Hull(i), Material = material });
+            hull.AddComponent(new MeshRenderer { Mesh = BoatBuilder.Shown(world, () => BoatMeshes.Hull(i)), Material = material });
             hull.Activate(false);
         }
 

@@ -114,6 +114,9 @@ public static class FightSceneBuilder
         return new RaceSceneFrame(entry, grids, field, levels, ui, map);
     }
 
+    /// <summary>Starts working out the plan of course <paramref name="id"/> on other cores, ahead of its first race scene.</summary>
+    public static void MakeAhead(ContentLibrary content, int id) => CoursePlan.For(CourseLibrary.Load(content, id)).MakeAhead();
+
     public static void Build(World world)
     {
         var (entry, grids, field, levels, _, _) = BuildFrame(world);

@@ -63,11 +63,11 @@ public sealed class ShorelineNearTests
             .Select(_ => (Centre: origin + new Vector2(random.NextSingle() * nx, random.NextSingle() * nz) * cell, Radius: random.NextSingle() * 25f))
             .ToArray();
         bool Keep(Vector2 p) => places.Any(k => Vector2.Distance(p, k.Centre) < k.Radius);
-        var asked = new HashSet<(int, int)>();
+        var asked = new System.Collections.Concurrent.ConcurrentDictionary<(int, int), bool>();
 
         var near = Shoreline.Trace(origin, cell, nx, nz, (i, j) =>
         {
-            Assert.True(asked.Add((i, j)), "a corner's height is asked for once");
+            Assert.True(asked.TryAdd((i, j), true), "a corner's height is asked for once");
             return heights[i, j];
         }, Keep, (c, r) => places.Any(k => Vector2.Distance(c, k.Centre) - r < k.Radius + 0.01f));
 
