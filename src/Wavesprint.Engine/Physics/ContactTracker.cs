@@ -33,14 +33,23 @@ internal sealed class ContactTracker
     private int sensorsSeen = -1;
     private bool sensorsAllFixed;
 
-    // The triggers' boxes by their left edge, kept from step to step while the boxes stay as they were (the
-    // triggers of a course do not move), so each body looks only at the few whose span can reach it.
+    // The triggers' boxes in a grid of cells, kept from step to step while the boxes stay as they were (the
+    // triggers of a course do not move), so each body looks only at the few in the cells it covers. Each bucket
+    // of cells is a run of trigger numbers; a box too big for the grid (or not finite) is looked at always.
+    private const float SensorCellSize = 8f;
+    private const float PerSensorCell = 1f / SensorCellSize;
+    private const int SensorBuckets = 1024;
+    private const int MaxSensorCells = 64;
     private (AABB Box, int ProxyId)[] sortedAgainst = [];
     private int sortedCount = -1;
-    private int[] byLeft = new int[64];
-    private float[] lefts = new float[64];
-    private float widest;
-    private bool sortable;
+    private readonly int[] bucketStart = new int[SensorBuckets + 1];
+    private readonly int[] bucketFill = new int[SensorBuckets];
+    private readonly int[] lastInBucket = new int[SensorBuckets];
+    private int[] bucketItems = new int[64];
+    private int[] everywhere = new int[64];
+    private int everywhereCount;
+    private int[] sensorStamp = new int[64];
+    private int stamp;
     private readonly List<int> found = new(Room);
     private HashSet<long> overlaps = new(Room);
     private HashSet<long> previousOverlaps = new(Room);
@@ -167,23 +176,52 @@ internal sealed class ContactTracker
             SortSensorBoxes();
         }
 
-        // The tree's own overlap test, written out: boxes overlap unless one lies wholly beyond the other. Only
-        // boxes whose left edge lies between the body's left edge less the widest box and its right edge can pass.
-        var lower = box.LowerBound;
-        var upper = box.UpperBound;
-        var ordered = sortable && float.IsFinite(lower.X) && float.IsFinite(upper.X);
-        var from = ordered ? FirstLeftAtLeast(lower.X - widest) : 0;
         found.Clear();
-        for (var k = from; k < sensorBoxCount && (!ordered || lefts[k] <= upper.X); k++)
+        if (!SensorCells(box, out var x0, out var x1, out var y0, out var y1))
         {
-            var i = ordered ? byLeft[k] : k;
-            ref var s = ref sensorBoxes[i];
-            if (s.Box.LowerBound.X > upper.X || s.Box.LowerBound.Y > upper.Y || lower.X > s.Box.UpperBound.X || lower.Y > s.Box.UpperBound.Y)
+            for (var i = 0; i < sensorBoxCount; i++)
             {
-                continue;
+                if (Overlaps(sensorBoxes[i].Box, box))
+                {
+                    found.Add(i);
+                }
+            }
+        }
+        else
+        {
+            if (++stamp == int.MaxValue)
+            {
+                Array.Clear(sensorStamp);
+                stamp = 1;
             }
 
-            found.Add(i);
+            for (var k = 0; k < everywhereCount; k++)
+            {
+                if (Overlaps(sensorBoxes[everywhere[k]].Box, box))
+                {
+                    found.Add(everywhere[k]);
+                }
+            }
+
+            for (var cy = y0; cy <= y1; cy++)
+            {
+                for (var cx = x0; cx <= x1; cx++)
+                {
+                    var b = SensorBucket(cx, cy);
+                    for (var k = bucketStart[b]; k < bucketStart[b + 1]; k++)
+                    {
+                        var i = bucketItems[k];
+                        if (sensorStamp[i] != stamp)
+                        {
+                            sensorStamp[i] = stamp;
+                            if (Overlaps(sensorBoxes[i].Box, box))
+                            {
+                                found.Add(i);
+                            }
+                        }
+                    }
+                }
+            }
         }
 
         // In the triggers' own order, as a walk through all of them would find them. A body overlaps a handful, and
@@ -206,6 +244,31 @@ internal sealed class ContactTracker
         }
     }
 
+    // The tree's own overlap test, written out: boxes overlap unless one lies wholly beyond the other.
+    private static bool Overlaps(in AABB a, in AABB b) =>
+        !(a.LowerBound.X > b.UpperBound.X || a.LowerBound.Y > b.UpperBound.Y ||
+          b.LowerBound.X > a.UpperBound.X || b.LowerBound.Y > a.UpperBound.Y);
+
+    private static int SensorBucket(int cx, int cy) => (int)((((uint)cx * 73856093u) ^ ((uint)cy * 19349663u)) & (SensorBuckets - 1));
+
+    // The cells a box covers; false for one too big for the grid or not finite.
+    private static bool SensorCells(in AABB box, out int x0, out int x1, out int y0, out int y1)
+    {
+        x0 = x1 = y0 = y1 = 0;
+        var fromX = MathF.Floor(box.LowerBound.X * PerSensorCell);
+        var toX = MathF.Floor(box.UpperBound.X * PerSensorCell);
+        var fromY = MathF.Floor(box.LowerBound.Y * PerSensorCell);
+        var toY = MathF.Floor(box.UpperBound.Y * PerSensorCell);
+        if (!(fromX >= -1e6f && toX <= 1e6f && fromY >= -1e6f && toY <= 1e6f) ||
+            (toX - fromX + 1f) * (toY - fromY + 1f) > MaxSensorCells)
+        {
+            return false;
+        }
+
+        (x0, x1, y0, y1) = ((int)fromX, (int)toX, (int)fromY, (int)toY);
+        return true;
+    }
+
     private void SortSensorBoxes()
     {
         if (sortedCount == sensorBoxCount && MemoryMarshal.AsBytes(sensorBoxes.AsSpan(0, sensorBoxCount))
@@ -214,53 +277,79 @@ internal sealed class ContactTracker
             return;
         }
 
-        if (byLeft.Length < sensorBoxCount)
-        {
-            byLeft = new int[sensorBoxes.Length];
-            lefts = new float[sensorBoxes.Length];
-        }
-
         if (sortedAgainst.Length < sensorBoxCount)
         {
             sortedAgainst = new (AABB, int)[sensorBoxes.Length];
         }
 
+        if (everywhere.Length < sensorBoxCount)
+        {
+            everywhere = new int[sensorBoxes.Length];
+            sensorStamp = new int[sensorBoxes.Length];
+            stamp = 0;
+        }
+
         sensorBoxes.AsSpan(0, sensorBoxCount).CopyTo(sortedAgainst);
         sortedCount = sensorBoxCount;
-        widest = 0f;
-        sortable = true;
+
+        // Counted, then filled: each bucket's triggers in a run, a trigger once in a bucket its cells share.
+        Array.Clear(bucketStart);
+        everywhereCount = 0;
+        Array.Fill(lastInBucket, -1);
         for (var i = 0; i < sensorBoxCount; i++)
         {
-            ref var b = ref sensorBoxes[i].Box;
-            byLeft[i] = i;
-            lefts[i] = b.LowerBound.X;
-            sortable &= float.IsFinite(b.LowerBound.X) && float.IsFinite(b.UpperBound.X);
-            widest = MathF.Max(widest, b.UpperBound.X - b.LowerBound.X);
+            if (!SensorCells(sensorBoxes[i].Box, out var x0, out var x1, out var y0, out var y1))
+            {
+                everywhere[everywhereCount++] = i;
+                continue;
+            }
+
+            for (var cy = y0; cy <= y1; cy++)
+            {
+                for (var cx = x0; cx <= x1; cx++)
+                {
+                    var b = SensorBucket(cx, cy);
+                    if (lastInBucket[b] != i)
+                    {
+                        lastInBucket[b] = i;
+                        bucketStart[b + 1]++;
+                    }
+                }
+            }
         }
 
-        // A margin, so rounding in the width can never leave out a box that reaches the body.
-        widest += 1f;
-
-        Array.Sort(lefts, byLeft, 0, sensorBoxCount);
-    }
-
-    private int FirstLeftAtLeast(float x)
-    {
-        int lo = 0, hi = sensorBoxCount;
-        while (lo < hi)
+        for (var b = 0; b < SensorBuckets; b++)
         {
-            var mid = (lo + hi) >> 1;
-            if (lefts[mid] < x)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid;
-            }
+            bucketStart[b + 1] += bucketStart[b];
+            bucketFill[b] = bucketStart[b];
         }
 
-        return lo;
+        if (bucketItems.Length < bucketStart[SensorBuckets])
+        {
+            bucketItems = new int[bucketStart[SensorBuckets]];
+        }
+
+        Array.Fill(lastInBucket, -1);
+        for (var i = 0; i < sensorBoxCount; i++)
+        {
+            if (!SensorCells(sensorBoxes[i].Box, out var x0, out var x1, out var y0, out var y1))
+            {
+                continue;
+            }
+
+            for (var cy = y0; cy <= y1; cy++)
+            {
+                for (var cx = x0; cx <= x1; cx++)
+                {
+                    var b = SensorBucket(cx, cy);
+                    if (lastInBucket[b] != i)
+                    {
+                        lastInBucket[b] = i;
+                        bucketItems[bucketFill[b]++] = i;
+                    }
+                }
+            }
+        }
     }
 
     private bool OnOverlapCandidate(int proxyId)
