@@ -22,10 +22,10 @@ for i in $(seq "$runs"); do
     echo "$(cat "$work/time") $game" >> "$work/runs"
 done
 
-sort -n -k1 "$work/runs" | awk -v race="$race" -v runs="$runs" -v load="$(cut -d' ' -f1 /proc/loadavg)" '
+sort -n -k1 "$work/runs" | awk -v race="$race" -v runs="$runs" -v loadavg="$(cut -d' ' -f1 /proc/loadavg)" '
     { wall[NR] = $1; if ($2 > peak) peak = $2; game = $3 }
     END {
         median = wall[int((NR + 1) / 2)]
         printf "race %s, %d runs: wall %.2f s median (%.2f-%.2f), %.0fx real time at the median (%.1f game s), peak %.0f MB, load %s\n",
-            race, runs, median, wall[1], wall[NR], game / median, game, peak / 1024, load
+            race, runs, median, wall[1], wall[NR], game / median, game, peak / 1024, loadavg
     }'

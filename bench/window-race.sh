@@ -4,6 +4,7 @@
 # own bench line (fps, p95 frame time, first frame after launch, bytes allocated per frame) for each.
 # Usage: bench/window-race.sh [PROGRAM] [MODE] [FRAMES] [COURSES...]
 #   (defaults: out/Wavesprint, 0, 600, 1001 1002 1003 1004 1005)
+# SIZES="1280x720 2560x1440" picks the sizes: the first is a window, the others are full screens of that size.
 set -euo pipefail
 
 program="${1:-out/Wavesprint}"
@@ -19,12 +20,17 @@ command -v xvfb-run >/dev/null || { echo "window-race: needs xvfb-run (apt insta
 
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
+read -r -a sizes <<< "${SIZES:-1280x720 1920x1080}"
 for course in ${courses[*]}; do
-    for size in 1280x720 1920x1080; do
+    for size in "${sizes[@]}"; do
         extra=()
-        [ "$size" = 1920x1080 ] && extra=(--fullscreen)
+        screen=1920x1080
+        if [ "$size" != "${sizes[0]}" ]; then
+            extra=(--fullscreen)
+            screen="$size"
+        fi
         rm -rf "$work/data"
-        line="$(xvfb-run -a -s "-screen 0 1920x1080x24 -noreset" "$program" --data-dir "$work/data" --seed 1 \
+        line="$(xvfb-run -a -s "-screen 0 ${screen}x24 -noreset" "$program" --data-dir "$work/data" --seed 1 \
             --race "$course:$mode" --autopilot --bench-frames "$frames" "${extra[@]}" 2>/dev/null | grep '^Wavesprint bench:' || true)"
         echo "$course:$mode $size: ${line#Wavesprint bench: }"
     done

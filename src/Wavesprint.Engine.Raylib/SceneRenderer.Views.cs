@@ -57,6 +57,8 @@ internal sealed unsafe partial class SceneRenderer
         Rlgl.EnableBackfaceCulling();
         SetFrameUniforms(surface, registry, view.Eye!.Position, world);
         surface.Set(surface.FogRange, NoFog);
+        SetFrameUniforms(plain, registry, view.Eye!.Position, world);
+        plain.Set(plain.FogRange, NoFog);
 
         var renderers = registry.Renderers;
         for (var pass = 0; pass < 2; pass++)

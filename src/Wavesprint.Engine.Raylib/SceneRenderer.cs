@@ -16,6 +16,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private static readonly Comparison<TransparentItem> NearToFar = static (a, b) => a.Distance.CompareTo(b.Distance);
 
     private readonly SurfaceShader surface;
+    private readonly SurfaceShader plain;
     private readonly SurfaceShader water;
     private readonly Texture2D particleTexture;
     private readonly Texture2D whiteTexture;
@@ -32,6 +33,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         this.gpuResources = gpuResources;
         surface = new SurfaceShader(ShaderSources.SurfaceVertex, ShaderSources.SurfaceFragment);
+        plain = new SurfaceShader(ShaderSources.SurfaceVertex, ShaderSources.PlainFragment);
         water = new SurfaceShader(ShaderSources.WaterVertex, ShaderSources.WaterFragment);
         whiteTexture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var open = GenImageColor(1, 1, new RlColor(255, 255, 255, 0));
@@ -68,6 +70,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
         var cameraPosition = camera.Transform.Position;
         SetFrameUniforms(surface, registry, cameraPosition, world);
+        SetFrameUniforms(plain, registry, cameraPosition, world);
         SetFrameUniforms(water, registry, cameraPosition, world);
 
         waterList.Clear();
@@ -157,6 +160,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         surface.Dispose();
+        plain.Dispose();
         water.Dispose();
         UnloadTexture(particleTexture);
         UnloadTexture(openWaterTexture);
@@ -302,13 +306,14 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             return;
         }
 
-        var m = surface.Material;
+        var shader = material.Texture is null ? plain : surface;
+        var m = shader.Material;
         m.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.Color);
         m.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture is { } texture ? gpuResources.Texture(texture) : whiteTexture;
-        surface.Set(surface.UvOffset, material.TextureOffset);
-        surface.Set(surface.UvScale, material.TextureScale);
-        surface.Set(surface.Lit, material.Kind == MaterialKind.Lit ? 1f : 0f);
-        surface.Set(surface.Emission, material.Emission);
+        shader.Set(shader.UvOffset, material.TextureOffset);
+        shader.Set(shader.UvScale, material.TextureScale);
+        shader.Set(shader.Lit, material.Kind == MaterialKind.Lit ? 1f : 0f);
+        shader.Set(shader.Emission, material.Emission);
         DrawMesh(gpu.Mesh, m, Matrix4x4.Transpose(renderer.Transform.WorldMatrix));
     }
 

@@ -69,6 +69,23 @@ internal static class ShaderSources
         }
         """;
 
+    // The same for a material without a texture: the white texel it would sample is exactly 1, so leaving the
+    // sample out changes no pixel and spares each one a texture fetch.
+    public const string PlainFragment = """
+        #version 330
+        in vec4 fragColor;
+        in vec3 fragLight;
+        in float fragFog;
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = colDiffuse * fragColor;
+            finalColor = vec4(mix(base.rgb * fragLight, fogColor, fragFog), base.a);
+        }
+        """;
+
     private const string Waves = """
         uniform float time;
         // Direction (xy), wavelength, amplitude of each long wave.
