@@ -83,17 +83,25 @@ public sealed class RacingLine
             rights[i] = line.Right(i);
         }
 
+        // Each sample's point on the line so far, kept as its offset changes: this loop is most of a course's build.
+        var placed = new Vector2[n];
+        for (var i = 0; i < n; i++)
+        {
+            placed[i] = points[i] + (rights[i] * offsets[i]);
+        }
+
         foreach (var reach in (int[])[32, 16, 8, 4, 2, 1])
         {
             for (var pass = 0; pass < 120; pass++)
             {
                 for (var i = 0; i < n; i++)
                 {
-                    // Point(i - reach) and Point(i + reach), read from the arrays: this loop is most of a course's build.
-                    var a = Around(i - reach, n);
-                    var b = Around(i + reach, n);
-                    var mid = (points[a] + (rights[a] * offsets[a]) + (points[b] + (rights[b] * offsets[b]))) * 0.5f;
-                    offsets[i] = Math.Clamp(Vector2.Dot(mid - points[i], rights[i]), lo[i], hi[i]);
+                    var a = i >= reach ? i - reach : Around(i - reach, n);
+                    var b = i + reach < n ? i + reach : Around(i + reach, n);
+                    var mid = (placed[a] + placed[b]) * 0.5f;
+                    var offset = Math.Clamp(Vector2.Dot(mid - points[i], rights[i]), lo[i], hi[i]);
+                    offsets[i] = offset;
+                    placed[i] = points[i] + (rights[i] * offset);
                 }
             }
         }
