@@ -15,11 +15,11 @@ public static class CourseBuilder
     {
         ArgumentNullException.ThrowIfNull(course);
         var plan = CoursePlan.For(course);
+        // The first race on a course works out its plan: the shores and the way round, and for the eye the land's
+        // whole height field, on other cores while the lines and the scene objects are made here.
+        plan.MakeAhead();
         var shape = plan.Shape;
-        // The first race on a course works out its plan: the shores, and for the eye the land's whole height field,
-        // on other cores while the lines and the scene objects are made here.
         var drawn = world.Rendering.Drawn;
-        var shores = Task.Run(() => plan.Shores);
         var line = shape.Line;
         var racing = plan.RacingLine;
         var path = plan.Path;
@@ -38,8 +38,7 @@ public static class CourseBuilder
         }
 
         // The piers stand in the water whether or not anyone looks: boats can run into them.
-        var piers = Task.Run(() => plan.Piers);
-        var props = drawn ? piers.ContinueWith(_ => plan.PropMeshes(), TaskScheduler.Default) : Task.FromResult(new List<Mesh>());
+        var props = drawn ? Task.Run(plan.PropMeshes) : Task.FromResult(new List<Mesh>());
         var terrain = new SceneObject(world, "Terrain", level);
         BuildWater(world, shape, level, waterMaterial);
         var checkPoints = BuildCheckPoints(world, racing, level);
@@ -48,8 +47,8 @@ public static class CourseBuilder
         CourseProps.Place(world, shape, props.GetAwaiter().GetResult(), level);
         var startGrid = BuildGrid(world, course, line, gridParent);
 
-        var ground = BuildShores(world, shores.GetAwaiter().GetResult(), level);
-        BuildPiers(world, piers.GetAwaiter().GetResult(), ground);
+        var ground = BuildShores(world, plan.Shores, level);
+        BuildPiers(world, plan.Piers, ground);
         var landMaterial = new Material("Land" + course.Id, Color.White);
         foreach (var mesh in landMeshes.GetAwaiter().GetResult())
         {
@@ -71,7 +70,7 @@ public static class CourseBuilder
             Grid = startGrid,
             RacingLine = racing,
             Path = path,
-            Piers = piers.GetAwaiter().GetResult(),
+            Piers = plan.Piers,
         };
     }
 

@@ -3,8 +3,10 @@ using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Sweep = nkast.Aether.Physics2D.Common.Sweep;
 
 namespace Wavesprint.Engine;
 
@@ -473,7 +475,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
                     drive = move / dt;
                     if (!AlreadyAt(body, -heading))
                     {
-                        body.SetTransformIgnoreContacts(ref current, -heading);
+                        TurnInPlace(body, -heading);
                     }
                 }
                 else
@@ -557,6 +559,41 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
                BitConverter.SingleToInt32Bits(center.X) == BitConverter.SingleToInt32Bits(origin.X) &&
                BitConverter.SingleToInt32Bits(center.Y) == BitConverter.SingleToInt32Bits(origin.Y);
     }
+
+    /// <summary>
+    /// The library's set-pose without contacts for a body left where it is and turned to <paramref name="angle"/>:
+    /// the same steps in the same order, but each shape's box worked out once, as the library works out the same
+    /// box twice (for the pose before and after, here one pose) and joins the two.
+    /// </summary>
+    internal static void TurnInPlace(Body body, float angle)
+    {
+        ref var xf = ref TransformOf(body);
+        ref var sweep = ref SweepOf(body);
+        xf.q.Phase = angle;
+        sweep.C = AetherTransform.Multiply(ref sweep.LocalCenter, ref xf);
+        sweep.A = angle;
+        sweep.C0 = sweep.C;
+        sweep.A0 = angle;
+        var broadPhase = body.World.ContactManager.BroadPhase;
+        var displacement = xf.p - xf.p;
+        var fixtures = body.FixtureList;
+        for (var i = 0; i < fixtures.Count; i++)
+        {
+            var f = fixtures[i];
+            for (var k = 0; k < f.ProxyCount; k++)
+            {
+                var proxy = f.Proxies[k];
+                f.Shape.ComputeAABB(out var box, ref xf, proxy.ChildIndex);
+                broadPhase.MoveProxy(proxy.ProxyId, ref box, displacement);
+            }
+        }
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_xf")]
+    private static extern ref AetherTransform TransformOf(Body body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_sweep")]
+    private static extern ref Sweep SweepOf(Body body);
 
     private static void ApplyMass(PhysicsBody pb, RigidBody rigid)
     {
