@@ -21,9 +21,6 @@ internal sealed partial class GlyphPage : IDisposable
     private Texture2D texture;
     private Rectangle[] sources = [];
     private Vector2[] offsets = [];
-    private (int Width, int Height)[] sizes = [];
-    private (int X, int Y)[] places = [];
-    private int[] packScratch = [];
     private bool loaded;
 
     public GlyphPage(int pixelSize)
@@ -49,7 +46,7 @@ internal sealed partial class GlyphPage : IDisposable
     /// <summary>Offset of the glyph's bitmap from the pen position at the line's top, in this page's pixels.</summary>
     public Vector2 Offset(int index) => offsets[index];
 
-    public unsafe void Load(ReadOnlyMemory<byte> fontData, ReadOnlySpan<int> codepoints)
+    public unsafe void Load(ReadOnlyMemory<byte> fontData, ReadOnlySpan<int> codepoints, PackBuffers buffers)
     {
         GlyphInfo* glyphs;
         // Glyphs reaching below the line box (j, |) make raylib warn on every build; the layout already allows for them.
@@ -76,13 +73,16 @@ internal sealed partial class GlyphPage : IDisposable
         {
             var count = codepoints.Length;
             MakeRoom(count);
+            buffers.MakeRoom(count);
+            var sizes = buffers.Sizes;
+            var places = buffers.Places;
             for (var i = 0; i < count; i++)
             {
                 var image = glyphs[i].Image;
                 sizes[i] = image.Data == null || IsBlank(image) ? (0, 0) : (image.Width, image.Height);
             }
 
-            GlyphPacker.Pack(sizes.AsSpan(0, count), GlyphPadding, places, packScratch, out var width, out var height);
+            GlyphPacker.Pack(sizes.AsSpan(0, count), GlyphPadding, places, buffers.Scratch, out var width, out var height);
             // One byte of coverage a texel; the page is drawn white with the coverage as alpha. Half the bytes of
             // raylib's own atlas, which keeps a constant grey beside each coverage byte.
             // Pages are rebuilt whenever a text needs a glyph they lack; the page's bytes are only passed to the GPU,
@@ -134,15 +134,12 @@ internal sealed partial class GlyphPage : IDisposable
 
     private void MakeRoom(int count)
     {
-        if (sizes.Length >= count)
+        if (sources.Length >= count)
         {
             return;
         }
 
-        var room = Math.Max(count, Math.Max(StartingRoom, sizes.Length * 2));
-        sizes = new (int Width, int Height)[room];
-        places = new (int X, int Y)[room];
-        packScratch = new int[2 * room];
+        var room = Math.Max(count, Math.Max(StartingRoom, sources.Length * 2));
         // Kept as they were, in case the rebuild fails and the old texture stays in use.
         Array.Resize(ref sources, room);
         Array.Resize(ref offsets, room);
@@ -190,4 +187,27 @@ internal sealed partial class GlyphPage : IDisposable
 
     [LibraryImport("libGL.so.1", EntryPoint = "glTexParameteri")]
     private static partial void GlTexParameteri(int target, int name, int value);
+
+    /// <summary>What a rebuild works in, shared by a font's pages (drawing runs on one thread).</summary>
+    internal sealed class PackBuffers
+    {
+        public (int Width, int Height)[] Sizes { get; private set; } = new (int, int)[StartingRoom];
+
+        public (int X, int Y)[] Places { get; private set; } = new (int, int)[StartingRoom];
+
+        public int[] Scratch { get; private set; } = new int[2 * StartingRoom];
+
+        public void MakeRoom(int count)
+        {
+            if (Sizes.Length >= count)
+            {
+                return;
+            }
+
+            var room = Math.Max(count, Sizes.Length * 2);
+            Sizes = new (int, int)[room];
+            Places = new (int, int)[room];
+            Scratch = new int[2 * room];
+        }
+    }
 }

@@ -11,6 +11,7 @@ namespace Wavesprint.Engine.Raylib.Text;
 internal sealed class GlyphPages(ReadOnlyMemory<byte> fontData, int fallback) : IDisposable
 {
     internal const int LargestFinePage = 80;
+    private const int SmallestPage = 6;
     private const int LargestPage = 160;
     private const int LargePageStep = 32;
     private const int FirstLargePage = (LargestFinePage / LargePageStep + 1) * LargePageStep;
@@ -18,9 +19,10 @@ internal sealed class GlyphPages(ReadOnlyMemory<byte> fontData, int fallback) : 
     // Room for the characters a large page gathers (a countdown, a title) before its set must grow.
     private const int LargePageRoom = 64;
 
-    // The few large pages are there from the start, still empty: a title scaling up through them ("GO!") takes
-    // them mid-race.
-    private readonly Dictionary<int, GlyphPage> pages = LargePages();
+    // Every page is there from the start, still empty: a title scaling up through the sizes ("GO!") takes them
+    // mid-race, and making one then allocates nothing.
+    private readonly Dictionary<int, GlyphPage> pages = AllPages();
+    private readonly GlyphPage.PackBuffers packBuffers = new();
     private readonly HashSet<int> wanted = StartingSet(fallback);
     private readonly Dictionary<int, HashSet<int>> drawnLarge = LargePagesDrawn(fallback);
 
@@ -92,7 +94,7 @@ internal sealed class GlyphPages(ReadOnlyMemory<byte> fontData, int fallback) : 
     {
         var size = (int)MathF.Round(pixelSize);
         size = size <= 40 ? size : size <= LargestFinePage ? (size + 1) / 2 * 2 : (size + LargePageStep - 1) / LargePageStep * LargePageStep;
-        return Math.Clamp(size, 6, LargestPage);
+        return Math.Clamp(size, SmallestPage, LargestPage);
     }
 
     private void LoadWanted(GlyphPage page, HashSet<int> codepoints)
@@ -108,7 +110,7 @@ internal sealed class GlyphPages(ReadOnlyMemory<byte> fontData, int fallback) : 
             toLoad[count++] = cp;
         }
 
-        page.Load(fontData, toLoad.AsSpan(0, count));
+        page.Load(fontData, toLoad.AsSpan(0, count), packBuffers);
     }
 
     private HashSet<int> WantedOn(GlyphPage page, ReadOnlySpan<int> codepoints)
@@ -132,15 +134,19 @@ internal sealed class GlyphPages(ReadOnlyMemory<byte> fontData, int fallback) : 
         return drawn;
     }
 
-    private static Dictionary<int, GlyphPage> LargePages()
+    private static Dictionary<int, GlyphPage> AllPages()
     {
-        var large = new Dictionary<int, GlyphPage>();
-        for (var size = FirstLargePage; size <= LargestPage; size += LargePageStep)
+        var all = new Dictionary<int, GlyphPage>();
+        for (var size = SmallestPage; size <= LargestPage; size++)
         {
-            large[size] = new GlyphPage(size);
+            var page = PageSizeFor(size);
+            if (!all.ContainsKey(page))
+            {
+                all[page] = new GlyphPage(page);
+            }
         }
 
-        return large;
+        return all;
     }
 
     private static Dictionary<int, HashSet<int>> LargePagesDrawn(int fallback)
