@@ -254,7 +254,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
                 {
                     // Moving the body object bumps both versions alike; anything else changed the shape's place or size.
                     var gap = version - c.Attachment.Owner.Transform.PlaneVersion;
-                    if (gap != c.BuiltVersionGap || c.Transform.WorldScale != c.BuiltScale)
+                    if (gap != c.BuiltVersionGap || c.Transform.WorldScaleOnly != c.BuiltScale)
                     {
                         c.ShapeDirty = true;
                     }
@@ -297,7 +297,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
                 }
 
                 var gap = version - c.Attachment!.Owner.Transform.PlaneVersion;
-                if (gap != c.BuiltVersionGap || c.Transform.WorldScale != c.BuiltScale)
+                if (gap != c.BuiltVersionGap || c.Transform.WorldScaleOnly != c.BuiltScale)
                 {
                     c.ShapeDirty = true;
                     any = true;

@@ -156,6 +156,12 @@ public sealed class Transform
         }
     }
 
+    /// <summary>
+    /// <see cref="WorldScale"/> to the bit, worked out from the local scales alone when this transform waits for its
+    /// refresh, so a check of the scale does not build the world matrix nobody else may need.
+    /// </summary>
+    internal Vector3 WorldScaleOnly => !dirty ? refreshedScale : Parent is { } parent ? parent.WorldScaleOnly * localScale : localScale;
+
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
