@@ -345,6 +345,23 @@ public sealed class Transform
         return m;
     }
 
+    /// <summary>
+    /// <paramref name="local"/> (as <see cref="LocalMatrix"/> makes it) times the parent's world matrix. Most objects
+    /// hang under groups that stand at the origin unturned, where the product adds only exact zeros to the local
+    /// matrix's own entries and so is that matrix, bit for bit, as long as it holds no infinity or NaN.
+    /// </summary>
+    internal static Matrix4x4 UnderParent(in Matrix4x4 local, in Matrix4x4 parentWorld)
+    {
+        if (parentWorld.IsIdentity &&
+            float.IsFinite(local.M11 + local.M12 + local.M13 + local.M21 + local.M22 + local.M23 + local.M31 + local.M32 +
+                           local.M33 + local.M41 + local.M42 + local.M43))
+        {
+            return local;
+        }
+
+        return local * parentWorld;
+    }
+
     private void Refresh()
     {
         if (!dirty)
@@ -364,7 +381,7 @@ public sealed class Transform
         }
         else
         {
-            world = local * parent.WorldMatrix;
+            world = UnderParent(local, parent.WorldMatrix);
             worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
             refreshedVersion = ownVersion + parent.refreshedVersion;
             refreshedPlaneVersion = ownPlaneVersion + parent.refreshedPlaneVersion;

@@ -58,4 +58,41 @@ public class LocalMatrixTests
             }
         }
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Under_a_parent_it_matches_the_product_with_the_parents_matrix_bit_for_bit(int seed)
+    {
+        var random = new Random(seed);
+        float[] odd = [float.NaN, float.PositiveInfinity, float.NegativeInfinity, float.MaxValue];
+        for (var i = 0; i < 40_000; i++)
+        {
+            var scale = random.Next(3) == 0 ? Vector3.One : new Vector3(Pick(random, 4f), Pick(random, 4f), Pick(random, 4f));
+            var position = new Vector3(Pick(random, 500f), Pick(random, 500f), Pick(random, 500f));
+            if (random.Next(20) == 0)
+            {
+                position.X = odd[random.Next(odd.Length)];
+            }
+
+            var local = Transform.LocalMatrix(scale, PickRotation(random), position);
+            var parent = random.Next(4) switch
+            {
+                0 => Matrix4x4.CreateTranslation(Pick(random, 50f), 0f, Pick(random, 50f)),
+                1 => Transform.LocalMatrix(Vector3.One, PickRotation(random), Vector3.Zero),
+                _ => Matrix4x4.Identity,
+            };
+            var expected = local * parent;
+            var actual = Transform.UnderParent(local, parent);
+            for (var r = 0; r < 4; r++)
+            {
+                for (var c = 0; c < 4; c++)
+                {
+                    var e = BitConverter.SingleToInt32Bits(expected[r, c]);
+                    var a = BitConverter.SingleToInt32Bits(actual[r, c]);
+                    Assert.True(e == a, $"case {i}: M{r + 1}{c + 1} {expected[r, c]:R} vs {actual[r, c]:R}");
+                }
+            }
+        }
+    }
 }
