@@ -31,14 +31,22 @@ public class BoatAI : VBehaviour, IFrameUpdate, ITriggerListener
     // read, as the AI boats need no more than whether it is wider than the dead band.
     private float angleCos = 1f;
     private bool angleLeft;
+    private float angleDegrees;
+    private bool angleKnown = true;
 
     /// <summary>Degrees from the bow to the next checkpoint, negative when it lies to the left.</summary>
     public float Angle
     {
         get
         {
-            var degrees = Angles.ToDegrees(MathF.Acos(angleCos));
-            return angleLeft ? -degrees : degrees;
+            if (!angleKnown)
+            {
+                var degrees = Angles.ToDegrees(MathF.Acos(angleCos));
+                angleDegrees = angleLeft ? -degrees : degrees;
+                angleKnown = true;
+            }
+
+            return angleDegrees;
         }
     }
 
@@ -127,6 +135,7 @@ public class BoatAI : VBehaviour, IFrameUpdate, ITriggerListener
         var f = Vector3.Normalize(Transform.Forward);
         angleCos = Math.Clamp(Vector3.Dot(d, f), -1f, 1f);
         angleLeft = Vector3.Dot(Vector3.UnitY, Vector3.Cross(d, f)) < 0f;
+        angleKnown = false;
         if (!AI)
         {
             return;
