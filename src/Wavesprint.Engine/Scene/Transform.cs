@@ -325,24 +325,14 @@ public sealed class Transform
     /// </summary>
     internal static Matrix4x4 LocalMatrix(Vector3 scale, Quaternion rotation, Vector3 position)
     {
-        var m = Matrix4x4.CreateFromQuaternion(rotation);
-        m.M11 = (m.M11 * scale.X) + 0f;
-        m.M12 = (m.M12 * scale.X) + 0f;
-        m.M13 = (m.M13 * scale.X) + 0f;
-        m.M21 = (m.M21 * scale.Y) + 0f;
-        m.M22 = (m.M22 * scale.Y) + 0f;
-        m.M23 = (m.M23 * scale.Y) + 0f;
-        m.M31 = (m.M31 * scale.Z) + 0f;
-        m.M32 = (m.M32 * scale.Z) + 0f;
-        m.M33 = (m.M33 * scale.Z) + 0f;
-        m.M14 = 0f;
-        m.M24 = 0f;
-        m.M34 = 0f;
-        m.M41 = position.X + 0f;
-        m.M42 = position.Y + 0f;
-        m.M43 = position.Z + 0f;
-        m.M44 = 1f;
-        return m;
+        var r = Matrix4x4.CreateFromQuaternion(rotation);
+        return new Matrix4x4
+        {
+            X = (r.X * scale.X) + Vector4.Zero,
+            Y = (r.Y * scale.Y) + Vector4.Zero,
+            Z = (r.Z * scale.Z) + Vector4.Zero,
+            W = new Vector4(position, 1f) + Vector4.Zero,
+        };
     }
 
     /// <summary>
@@ -352,9 +342,8 @@ public sealed class Transform
     /// </summary>
     internal static Matrix4x4 UnderParent(in Matrix4x4 local, in Matrix4x4 parentWorld)
     {
-        if (parentWorld.IsIdentity &&
-            float.IsFinite(local.M11 + local.M12 + local.M13 + local.M21 + local.M22 + local.M23 + local.M31 + local.M32 +
-                           local.M33 + local.M41 + local.M42 + local.M43))
+        var sum = local.X + local.Y + local.Z + local.W;
+        if (parentWorld.IsIdentity && float.IsFinite(sum.X + sum.Y + sum.Z + sum.W))
         {
             return local;
         }
