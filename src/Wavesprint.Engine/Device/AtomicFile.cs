@@ -240,7 +240,10 @@ public static class AtomicFile
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, bool> FullFolders = new(StringComparer.Ordinal);
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, int> ThrowawayFolders = new(StringComparer.Ordinal);
+    // Folders held by open scopes, a folder once per scope; replaced whole under the lock, read without it, so the
+    // check on every write allocates nothing.
+    private static readonly object ThrowawayLock = new();
+    private static volatile string[] throwawayFolders = [];
 
     /// <summary>
     /// Until disposed, files written in <paramref name="folder"/> or below are not flushed to the disk: for a folder
@@ -248,23 +251,21 @@ public static class AtomicFile
     /// </summary>
     public static IDisposable Throwaway(string folder)
     {
-        var key = FolderKey(folder);
-        ThrowawayFolders.AddOrUpdate(key, 1, (_, n) => n + 1);
+        var key = System.IO.Path.GetFullPath(folder).TrimEnd(System.IO.Path.DirectorySeparatorChar);
+        lock (ThrowawayLock)
+        {
+            throwawayFolders = [.. throwawayFolders, key];
+        }
+
         return new ThrowawayScope(key);
     }
 
-    /// <summary>Whether a write to <paramref name="path"/> skips the flush to disk.</summary>
+    /// <summary>Whether a write to <paramref name="path"/>, a full path, skips the flush to disk.</summary>
     internal static bool IsThrowaway(string path)
     {
-        if (ThrowawayFolders.IsEmpty)
+        foreach (var folder in throwawayFolders)
         {
-            return false;
-        }
-
-        var full = System.IO.Path.GetFullPath(path);
-        foreach (var folder in ThrowawayFolders.Keys)
-        {
-            if (full.Length > folder.Length && full.StartsWith(folder, StringComparison.Ordinal) && full[folder.Length] == System.IO.Path.DirectorySeparatorChar)
+            if (path.Length > folder.Length && path.StartsWith(folder, StringComparison.Ordinal) && path[folder.Length] == System.IO.Path.DirectorySeparatorChar)
             {
                 return true;
             }
@@ -272,8 +273,6 @@ public static class AtomicFile
 
         return false;
     }
-
-    private static string FolderKey(string folder) => System.IO.Path.GetFullPath(folder).TrimEnd(System.IO.Path.DirectorySeparatorChar);
 
     private sealed class ThrowawayScope(string key) : IDisposable
     {
@@ -283,12 +282,11 @@ public static class AtomicFile
         {
             if (Interlocked.Exchange(ref disposed, 1) == 0)
             {
-                while (ThrowawayFolders.TryGetValue(key, out var n))
+                lock (ThrowawayLock)
                 {
-                    if (n <= 1 ? ThrowawayFolders.TryRemove(new KeyValuePair<string, int>(key, n)) : ThrowawayFolders.TryUpdate(key, n - 1, n))
-                    {
-                        break;
-                    }
+                    var folders = throwawayFolders.ToList();
+                    folders.Remove(key);
+                    throwawayFolders = [.. folders];
                 }
             }
         }

@@ -11,18 +11,21 @@ public static class LanguageDetector
         return FromName(culture.Name);
     }
 
-    /// <summary>The language of the environment (LC_ALL, LC_MESSAGES, then LANG on Linux).</summary>
+    /// <summary>
+    /// The language of the environment: LC_ALL, LC_MESSAGES, then LANG (Linux), or where none is set the user's
+    /// language as the system's culture gives it (Windows).
+    /// </summary>
     public static SystemLanguage FromEnvironment() => FromLocale(
         Environment.GetEnvironmentVariable("LC_ALL"),
         Environment.GetEnvironmentVariable("LC_MESSAGES"),
-        Environment.GetEnvironmentVariable("LANG"));
+        Environment.GetEnvironmentVariable("LANG")) ?? FromCulture(CultureInfo.CurrentUICulture);
 
     /// <summary>
     /// The language of the first set locale of <paramref name="variables"/>, in their order of precedence ("zh_TW.UTF-8",
-    /// "en_GB@euro"); unset, "C" and "POSIX" are passed over, and with none left the game speaks English. Read from the
-    /// name alone, so the program needs no culture data to start in the player's language.
+    /// "en_GB@euro"); unset, "C" and "POSIX" are passed over, and null when none is left. Read from the name alone, so
+    /// the program needs no culture data to start in the player's language.
     /// </summary>
-    public static SystemLanguage FromLocale(params string?[] variables)
+    public static SystemLanguage? FromLocale(params string?[] variables)
     {
         ArgumentNullException.ThrowIfNull(variables);
         foreach (var value in variables)
@@ -36,7 +39,7 @@ public static class LanguageDetector
             return IsLanguageTag(code) ? FromName(code) : SystemLanguage.English;
         }
 
-        return SystemLanguage.English;
+        return null;
     }
 
     /// <summary>"en" or "zh" from the command line; null for anything else.</summary>

@@ -130,7 +130,11 @@ internal sealed class ContactTracker
                     {
                         queryFixture = f;
                         queryChild = child;
-                        f.Shape.ComputeAABB(out var box, ref xf, child);
+                        if (child != 0 || !PhysicsBodies.TryTurnedBox(pb, f, xf, out var box))
+                        {
+                            f.Shape.ComputeAABB(out box, ref xf, child);
+                        }
+
                         if (f.IsSensor)
                         {
                             broadPhase.Query(overlapCallback, ref box);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
@@ -254,7 +255,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
                 {
                     // Moving the body object bumps both versions alike; anything else changed the shape's place or size.
                     var gap = version - c.Attachment.Owner.Transform.PlaneVersion;
-                    if (gap != c.BuiltVersionGap || c.Transform.WorldScale != c.BuiltScale)
+                    if (gap != c.BuiltVersionGap || c.Transform.WorldScaleOnly != c.BuiltScale)
                     {
                         c.ShapeDirty = true;
                     }
@@ -297,7 +298,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
                 }
 
                 var gap = version - c.Attachment!.Owner.Transform.PlaneVersion;
-                if (gap != c.BuiltVersionGap || c.Transform.WorldScale != c.BuiltScale)
+                if (gap != c.BuiltVersionGap || c.Transform.WorldScaleOnly != c.BuiltScale)
                 {
                     c.ShapeDirty = true;
                     any = true;
@@ -422,6 +423,11 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
     private void RemoveFixtures(Collider collider)
     {
         var body = collider.Attachment?.Body;
+        if (collider.Attachment is { } pb)
+        {
+            pb.TurnedCount = 0;
+        }
+
         foreach (var f in collider.Fixtures)
         {
             body?.Remove(f);
@@ -475,7 +481,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
                     drive = move / dt;
                     if (!AlreadyAt(body, -heading))
                     {
-                        TurnInPlace(body, -heading);
+                        TurnInPlace(body, -heading, pb);
                     }
                 }
                 else
@@ -565,8 +571,13 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
     /// the same steps in the same order, but each shape's box worked out once, as the library works out the same
     /// box twice (for the pose before and after, here one pose) and joins the two.
     /// </summary>
-    internal static void TurnInPlace(Body body, float angle)
+    internal static void TurnInPlace(Body body, float angle, PhysicsBody? keep = null)
     {
+        if (keep is not null)
+        {
+            keep.TurnedCount = 0;
+        }
+
         ref var xf = ref TransformOf(body);
         ref var sweep = ref SweepOf(body);
         xf.q.Phase = angle;
@@ -585,9 +596,56 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
                 var proxy = f.Proxies[k];
                 f.Shape.ComputeAABB(out var box, ref xf, proxy.ChildIndex);
                 broadPhase.MoveProxy(proxy.ProxyId, ref box, displacement);
+                if (keep is not null && f.ProxyCount == 1)
+                {
+                    Keep(keep, f, box);
+                }
             }
         }
+
+        if (keep is not null)
+        {
+            keep.TurnedAt = xf;
+        }
     }
+
+    private static void Keep(PhysicsBody pb, Fixture f, in AABB box)
+    {
+        if (pb.TurnedCount == pb.TurnedBoxes.Length)
+        {
+            var grown = pb.TurnedBoxes;
+            Array.Resize(ref grown, grown.Length * 2);
+            pb.TurnedBoxes = grown;
+        }
+
+        pb.TurnedBoxes[pb.TurnedCount++] = (f, box);
+    }
+
+    /// <summary>The box a turn in place kept for <paramref name="f"/>, if the body still stands at the pose it was made for.</summary>
+    internal static bool TryTurnedBox(PhysicsBody pb, Fixture f, in AetherTransform xf, out AABB box)
+    {
+        if (pb.TurnedCount > 0 && SameBits(pb.TurnedAt, xf))
+        {
+            var kept = pb.TurnedBoxes;
+            for (var i = 0; i < pb.TurnedCount; i++)
+            {
+                if (ReferenceEquals(kept[i].Fixture, f))
+                {
+                    box = kept[i].Box;
+                    return true;
+                }
+            }
+        }
+
+        box = default;
+        return false;
+    }
+
+    private static bool SameBits(in AetherTransform a, in AetherTransform b) =>
+        BitConverter.SingleToInt32Bits(a.p.X) == BitConverter.SingleToInt32Bits(b.p.X) &&
+        BitConverter.SingleToInt32Bits(a.p.Y) == BitConverter.SingleToInt32Bits(b.p.Y) &&
+        BitConverter.SingleToInt32Bits(a.q.R) == BitConverter.SingleToInt32Bits(b.q.R) &&
+        BitConverter.SingleToInt32Bits(a.q.i) == BitConverter.SingleToInt32Bits(b.q.i);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_xf")]
     private static extern ref AetherTransform TransformOf(Body body);

@@ -1,4 +1,6 @@
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Wavesprint.Engine;
@@ -37,6 +39,16 @@ internal sealed class PhysicsBody(SceneObject owner, Body body)
     public AVector2 StartCenter { get; set; }
 
     public float StartAngle { get; set; }
+
+    /// <summary>
+    /// The boxes a turn in place worked out for the body's single-child shapes, and the pose they belong to: the
+    /// trigger search that follows in the same step asks for the same boxes at the same pose.
+    /// </summary>
+    public (Fixture Fixture, AABB Box)[] TurnedBoxes { get; set; } = new (Fixture, AABB)[4];
+
+    public int TurnedCount { get; set; }
+
+    public AetherTransform TurnedAt { get; set; }
 
     /// <summary>Smallest half-width of the solid shapes around their middles (world units).</summary>
     public float MinExtent { get; set; }

@@ -156,6 +156,12 @@ public sealed class Transform
         }
     }
 
+    /// <summary>
+    /// <see cref="WorldScale"/> to the bit, worked out from the local scales alone when this transform waits for its
+    /// refresh, so a check of the scale does not build the world matrix nobody else may need.
+    /// </summary>
+    internal Vector3 WorldScaleOnly => !dirty ? refreshedScale : Parent is { } parent ? parent.WorldScaleOnly * localScale : localScale;
+
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -313,6 +319,49 @@ public sealed class Transform
         }
     }
 
+    /// <summary>
+    /// Scale, then rotation, then translation, as the product of the three matrices would give it bit for bit, without
+    /// the two full products: every term those add is an exact zero, which only turns a negative zero positive.
+    /// </summary>
+    internal static Matrix4x4 LocalMatrix(Vector3 scale, Quaternion rotation, Vector3 position)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        m.M11 = (m.M11 * scale.X) + 0f;
+        m.M12 = (m.M12 * scale.X) + 0f;
+        m.M13 = (m.M13 * scale.X) + 0f;
+        m.M21 = (m.M21 * scale.Y) + 0f;
+        m.M22 = (m.M22 * scale.Y) + 0f;
+        m.M23 = (m.M23 * scale.Y) + 0f;
+        m.M31 = (m.M31 * scale.Z) + 0f;
+        m.M32 = (m.M32 * scale.Z) + 0f;
+        m.M33 = (m.M33 * scale.Z) + 0f;
+        m.M14 = 0f;
+        m.M24 = 0f;
+        m.M34 = 0f;
+        m.M41 = position.X + 0f;
+        m.M42 = position.Y + 0f;
+        m.M43 = position.Z + 0f;
+        m.M44 = 1f;
+        return m;
+    }
+
+    /// <summary>
+    /// <paramref name="local"/> (as <see cref="LocalMatrix"/> makes it) times the parent's world matrix. Most objects
+    /// hang under groups that stand at the origin unturned, where the product adds only exact zeros to the local
+    /// matrix's own entries and so is that matrix, bit for bit, as long as it holds no infinity or NaN.
+    /// </summary>
+    internal static Matrix4x4 UnderParent(in Matrix4x4 local, in Matrix4x4 parentWorld)
+    {
+        if (parentWorld.IsIdentity &&
+            float.IsFinite(local.M11 + local.M12 + local.M13 + local.M21 + local.M22 + local.M23 + local.M31 + local.M32 +
+                           local.M33 + local.M41 + local.M42 + local.M43))
+        {
+            return local;
+        }
+
+        return local * parentWorld;
+    }
+
     private void Refresh()
     {
         if (!dirty)
@@ -320,8 +369,7 @@ public sealed class Transform
             return;
         }
 
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
-                    Matrix4x4.CreateTranslation(localPosition);
+        var local = LocalMatrix(localScale, localRotation, localPosition);
         var parent = Parent;
         if (parent is null)
         {
@@ -333,7 +381,7 @@ public sealed class Transform
         }
         else
         {
-            world = local * parent.WorldMatrix;
+            world = UnderParent(local, parent.WorldMatrix);
             worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
             refreshedVersion = ownVersion + parent.refreshedVersion;
             refreshedPlaneVersion = ownPlaneVersion + parent.refreshedPlaneVersion;

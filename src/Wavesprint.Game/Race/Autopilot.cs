@@ -29,7 +29,7 @@ public sealed class Autopilot : Component, IFrameUpdate
     void IFrameUpdate.OnFrame()
     {
         // Full lock once the next checkpoint is 15 degrees or more off the bow.
-        boat.touch_horizontal = Math.Clamp(-ai.angle / 15f, -1f, 1f);
+        boat.touch_horizontal = Math.Clamp(-ai.Angle / 15f, -1f, 1f);
         boat.acceleratepress = boat.stage == BoatStage.Normal;
         // Counted from the start, so the countdown's length in frames changes nothing.
         if (!LevelController.gamestart)

@@ -25,8 +25,30 @@ public class BoatAI : VBehaviour, IFrameUpdate, ITriggerListener
     public float horizontal;
     public float distance;
     public float useitemtimer = 5f;
-    public float angle;
     public float outtimer;
+
+    // The turn to the next checkpoint is kept as its cosine and side; the angle in degrees is only worked out when
+    // read, as the AI boats need no more than whether it is wider than the dead band.
+    private float angleCos = 1f;
+    private bool angleLeft;
+    private float angleDegrees;
+    private bool angleKnown = true;
+
+    /// <summary>Degrees from the bow to the next checkpoint, negative when it lies to the left.</summary>
+    public float Angle
+    {
+        get
+        {
+            if (!angleKnown)
+            {
+                var degrees = Angles.ToDegrees(MathF.Acos(angleCos));
+                angleDegrees = angleLeft ? -degrees : degrees;
+                angleKnown = true;
+            }
+
+            return angleDegrees;
+        }
+    }
 
     public IReadOnlyList<CheckPoint> CheckPoints => checkPointManager?.checkPointList ?? (IReadOnlyList<CheckPoint>)[];
 
@@ -64,7 +86,7 @@ public class BoatAI : VBehaviour, IFrameUpdate, ITriggerListener
 
         if (boatControl.player)
         {
-            if (MathF.Abs(angle) > 120f && boatControl.stage != BoatStage.Stop)
+            if (MathF.Abs(Angle) > 120f && boatControl.stage != BoatStage.Stop)
             {
                 outtimer += World.Clock.FrameDelta;
             }
@@ -111,12 +133,9 @@ public class BoatAI : VBehaviour, IFrameUpdate, ITriggerListener
     {
         var d = Vector3.Normalize(Next.Position - Transform.Position);
         var f = Vector3.Normalize(Transform.Forward);
-        angle = Angles.ToDegrees(MathF.Acos(Math.Clamp(Vector3.Dot(d, f), -1f, 1f)));
-        if (Vector3.Dot(Vector3.UnitY, Vector3.Cross(d, f)) < 0f)
-        {
-            angle = -angle;
-        }
-
+        angleCos = Math.Clamp(Vector3.Dot(d, f), -1f, 1f);
+        angleLeft = Vector3.Dot(Vector3.UnitY, Vector3.Cross(d, f)) < 0f;
+        angleKnown = false;
         if (!AI)
         {
             return;
@@ -124,11 +143,12 @@ public class BoatAI : VBehaviour, IFrameUpdate, ITriggerListener
 
         UseItem();
         var dt = World.Clock.FrameDelta;
-        if (angle > 5f)
+        var wide = DeadBand.Outside(angleCos);
+        if (wide && !angleLeft)
         {
             horizontal -= 10f * dt;
         }
-        else if (angle < -5f)
+        else if (wide)
         {
             horizontal += 10f * dt;
         }
@@ -209,5 +229,38 @@ public class BoatAI : VBehaviour, IFrameUpdate, ITriggerListener
         {
             NextCheckPoint();
         }
+    }
+}
+
+/// <summary>
+/// Whether the angle of a cosine, in degrees as the AI works it out, is wider than five degrees: the same answer for
+/// every cosine, read from the cosine's side of the one float where the answer changes.
+/// </summary>
+internal static class DeadBand
+{
+    public const float Degrees = 5f;
+
+    /// <summary>The smallest cosine whose angle is not wider than the band.</summary>
+    public static readonly float EdgeCos = FindEdge();
+
+    public static bool Wider(float cos) => Angles.ToDegrees(MathF.Acos(cos)) > Degrees;
+
+    public static bool Outside(float cos) => cos < EdgeCos;
+
+    private static float FindEdge()
+    {
+        // The angle falls as the cosine grows: walk from near the edge to the first cosine inside the band.
+        var c = MathF.Cos(Angles.ToRadians(Degrees));
+        while (!Wider(c))
+        {
+            c = MathF.BitDecrement(c);
+        }
+
+        while (Wider(c))
+        {
+            c = MathF.BitIncrement(c);
+        }
+
+        return c;
     }
 }

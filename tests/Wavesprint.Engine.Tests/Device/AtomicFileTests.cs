@@ -143,6 +143,13 @@ public sealed class AtomicFileTests : IDisposable
         Assert.False(AtomicFile.IsThrowaway(dir + "-next" + Path.DirectorySeparatorChar + "a.xml"));
         Assert.False(AtomicFile.IsThrowaway(dir));
 
+        // Asked on every write of every world, some of them counting what their frames allocate.
+        var (inside, outside) = (A, dir + "-next" + Path.DirectorySeparatorChar + "a.xml");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _ = AtomicFile.IsThrowaway(inside);
+        _ = AtomicFile.IsThrowaway(outside);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
         // Still written whole and in place.
         AtomicFile.WriteTogether([(A, Encoding.UTF8.GetBytes("new a")), (B, Encoding.UTF8.GetBytes("new b"))]);
         Assert.Equal("new a", File.ReadAllText(A));

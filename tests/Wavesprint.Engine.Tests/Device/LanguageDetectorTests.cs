@@ -34,10 +34,10 @@ public sealed class LanguageDetectorTests
     [InlineData("", "zh_CN.UTF-8", "en_US.UTF-8", SystemLanguage.ChineseSimplified)]
     [InlineData("C", "POSIX", "zh_HK.UTF-8", SystemLanguage.ChineseTraditional)]
     [InlineData("C.UTF-8", null, "zh_CN", SystemLanguage.ChineseSimplified)]
-    [InlineData(null, null, null, SystemLanguage.English)]
-    [InlineData("C", null, "POSIX", SystemLanguage.English)]
+    [InlineData(null, null, null, null)]
+    [InlineData("C", null, "POSIX", null)]
     [InlineData(null, null, "not a locale!", SystemLanguage.English)]
     [InlineData(null, null, "x", SystemLanguage.English)]
-    public void The_first_set_locale_decides(string? lcAll, string? lcMessages, string? lang, SystemLanguage expected) =>
+    public void The_first_set_locale_decides(string? lcAll, string? lcMessages, string? lang, SystemLanguage? expected) =>
         Assert.Equal(expected, LanguageDetector.FromLocale(lcAll, lcMessages, lang));
 }

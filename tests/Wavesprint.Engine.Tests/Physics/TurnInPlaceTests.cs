@@ -77,4 +77,45 @@ public sealed class TurnInPlaceTests
             BitConverter.SingleToInt32Bits(body.Rotation), BitConverter.SingleToInt32Bits(center.X),
             BitConverter.SingleToInt32Bits(center.Y));
     }
+
+    // The box a turn keeps for the trigger search is the one worked out afresh at the body's pose, and none is
+    // offered once the body has moved on.
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void KeepsTheBoxesOfTheTurnForThePoseItLeaves(int seed)
+    {
+        var random = new Random(seed);
+        var (world, bodies) = MakeWorld(seed);
+        using var host = new HeadlessHost();
+        var kept = bodies.Select(b => new PhysicsBody(new SceneObject(host.World, "b"), b)).ToList();
+        for (var turn = 0; turn < 300; turn++)
+        {
+            var k = random.Next(bodies.Count);
+            PhysicsBodies.TurnInPlace(bodies[k], (float)((random.NextDouble() * 8d) - 4d), kept[k]);
+            var moved = random.Next(3) == 0;
+            if (moved)
+            {
+                world.Step(0.02f);
+            }
+
+            for (var i = 0; i < bodies.Count; i++)
+            {
+                var body = bodies[i];
+                body.GetTransform(out var xf);
+                foreach (var f in body.FixtureList)
+                {
+                    f.Shape.ComputeAABB(out var fresh, ref xf, 0);
+                    if (PhysicsBodies.TryTurnedBox(kept[i], f, xf, out var box))
+                    {
+                        Assert.Equal((fresh.LowerBound, fresh.UpperBound), (box.LowerBound, box.UpperBound));
+                    }
+                    else
+                    {
+                        Assert.False(i == k && !moved, "the body just turned offered no box");
+                    }
+                }
+            }
+        }
+    }
 }

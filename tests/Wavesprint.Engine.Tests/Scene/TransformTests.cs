@@ -190,4 +190,48 @@ public sealed class TransformTests : IDisposable
             Assert.Equal(placeBefore.Item3, leaf.Transform.Rotation);
         }
     }
+
+    [Fact]
+    public void The_scale_read_without_a_refresh_is_the_refreshed_scale_to_the_bit()
+    {
+        var random = new Random(5);
+        var chain = new List<SceneObject> { new(host.World, "root") };
+        for (var i = 1; i < 4; i++)
+        {
+            var o = new SceneObject(host.World, $"link{i}");
+            o.SetParent(chain[^1]);
+            chain.Add(o);
+        }
+
+        float Pick() => random.Next(5) == 0 ? 1f : (float)(random.NextDouble() * 3.0) - 0.5f;
+        for (var round = 0; round < 2000; round++)
+        {
+            var t = chain[random.Next(chain.Count)].Transform;
+            switch (random.Next(3))
+            {
+                case 0:
+                    t.LocalScale = new Vector3(Pick(), Pick(), Pick());
+                    break;
+                case 1:
+                    t.LocalPosition += new Vector3(Pick(), 0f, Pick());
+                    break;
+                default:
+                    t.Rotate(new Vector3(0f, Pick() * 40f, 0f));
+                    break;
+            }
+
+            // Read one link the usual way now and then, so the walk meets clean and waiting transforms alike.
+            if (random.Next(3) == 0)
+            {
+                _ = chain[random.Next(chain.Count)].Transform.WorldMatrix;
+            }
+
+            var leaf = chain[random.Next(chain.Count)].Transform;
+            var quick = leaf.WorldScaleOnly;
+            var full = leaf.WorldScale;
+            Assert.Equal(BitConverter.SingleToInt32Bits(full.X), BitConverter.SingleToInt32Bits(quick.X));
+            Assert.Equal(BitConverter.SingleToInt32Bits(full.Y), BitConverter.SingleToInt32Bits(quick.Y));
+            Assert.Equal(BitConverter.SingleToInt32Bits(full.Z), BitConverter.SingleToInt32Bits(quick.Z));
+        }
+    }
 }

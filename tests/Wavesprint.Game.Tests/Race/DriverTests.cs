@@ -29,7 +29,7 @@ public sealed class DriverTests
     {
         using var track = Heading(1, 0, heading: 180f);
         var notice = UIManager.GetPanelByName(UIPanelEnum.WrongWayPanel);
-        Assert.True(MathF.Abs(track.Ai(0).angle) > 120f);
+        Assert.True(MathF.Abs(track.Ai(0).Angle) > 120f);
 
         track.Seconds(0.2f);
         Assert.True(notice.ShowIng);
@@ -87,6 +87,6 @@ public sealed class DriverTests
         track.Frames(1);
 
         Assert.Equal(0f, track.Ai(1).horizontal);
-        Assert.InRange(MathF.Abs(track.Ai(1).angle), 4f, 5f);
+        Assert.InRange(MathF.Abs(track.Ai(1).Angle), 4f, 5f);
     }
 }

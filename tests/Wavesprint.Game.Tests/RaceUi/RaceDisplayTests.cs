@@ -214,7 +214,7 @@ public sealed class RaceDisplayTests
         Pointer.Click(track.Host, notice.WrongText.Object);
         track.Frames(2);
 
-        Assert.InRange(MathF.Abs(track.Ai(0).angle), 0f, 10f);
+        Assert.InRange(MathF.Abs(track.Ai(0).Angle), 0f, 10f);
         Assert.False(notice.ShowIng);
     }
 
