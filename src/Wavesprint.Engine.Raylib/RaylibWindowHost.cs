@@ -10,7 +10,7 @@ namespace Wavesprint.Engine.Raylib;
 /// </summary>
 public sealed class RaylibWindowHost : IDisposable
 {
-    private const int FramesBeforeTidying = 3;
+    private const int FramesBeforeTidying = 1;
 
     private readonly World world;
     private readonly WindowHostOptions options;
@@ -270,8 +270,9 @@ public sealed class RaylibWindowHost : IDisposable
         _ => key.ToString() ?? "?",
     };
 
-    // A scene's build leaves much garbage behind, and the pictures' pixels are let go once the first frames have
-    // uploaded them: one full collection then hands that memory back, at a moment the scene has only just appeared.
+    // A scene's build leaves much garbage behind, and the pictures' pixels are let go once the first frame has
+    // uploaded them: one full collection then hands that memory back, right after that frame. Waiting two frames more
+    // kept it while the driver compiled the shaders those frames need, which made the process's peak 3-5 MB higher.
     // A panel that opens later (the results) paints its pictures then, and is tidied after the same way.
     private void Tidy()
     {

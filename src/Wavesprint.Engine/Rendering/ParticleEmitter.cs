@@ -8,7 +8,8 @@ namespace Wavesprint.Engine;
 /// </summary>
 public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware, IShownOnly
 {
-    // Made on the first emission: a world nobody draws never needs them.
+    // Made as the emitter is put on its object in a drawn world, so one first switched on or emitting mid-race (a
+    // boost's flame) allocates nothing then; a world nobody draws never needs them.
     private Particle[] particles = [];
     private int capacity = 256;
     private float owed;
@@ -115,6 +116,14 @@ public sealed class ParticleEmitter : Component, IFrameUpdate, ICopyAware, IShow
     }
 
     protected override void OnEnabled() => World.Rendering.Emitters.Add(this);
+
+    private protected override void OnAttached()
+    {
+        if (particles.Length < capacity && World.Rendering.Drawn)
+        {
+            particles = new Particle[capacity];
+        }
+    }
 
     protected override void OnDisabled()
     {

@@ -59,7 +59,16 @@ public abstract class Component
 
     public bool IsDestroyed => State == ComponentState.Destroyed;
 
-    internal void Attach(SceneObject sceneObject) => owner = sceneObject;
+    internal void Attach(SceneObject sceneObject)
+    {
+        owner = sceneObject;
+        OnAttached();
+    }
+
+    /// <summary>Just put on its object, active or not; the world is known from here on.</summary>
+    private protected virtual void OnAttached()
+    {
+    }
 
     // Apart, so the getter is small enough to be inlined everywhere it is read.
     [System.Diagnostics.CodeAnalysis.DoesNotReturn]

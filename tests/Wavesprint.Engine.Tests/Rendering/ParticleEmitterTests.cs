@@ -90,6 +90,25 @@ public sealed class ParticleEmitterTests : IDisposable
     }
 
     [Fact]
+    public void An_emitter_made_with_the_scene_emits_its_first_particles_without_allocating()
+    {
+        ParticleEmitter e = null!;
+        host.World.Content.RegisterScene("Course", w =>
+        {
+            e = new SceneObject(w, "flame").AddComponent(new ParticleEmitter { EmissionRate = 0f, Lifetime = 10f, MaxParticles = 300 });
+        });
+        host.World.LoadSceneNow("Course");
+        host.RunFrames(2, 0.1f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        e.EmissionRate = 1000f;
+        host.RunFrames(1, 0.1f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(100, e.Count);
+    }
+
+    [Fact]
     public void A_world_nobody_draws_has_no_particles()
     {
         using var quiet = new HeadlessHost(drawn: false);
