@@ -83,7 +83,7 @@ public static class Shoreline
             }
         }
 
-        return Join(segments, touching, crossings, keep);
+        return Join(segments, crossings, keep, (keys, used) => Walk(keys, segments, touching, used));
     }
 
     /// <summary>
@@ -301,38 +301,7 @@ public static class Shoreline
             Touch(b, index);
         }
 
-        return Join(segments, touching, crossings, keep);
-    }
-
-    private static List<(Vector2[] Points, bool Loop)> Join(List<(long A, long B)> segments, Dictionary<long, (int First, int Second)> touching,
-        Dictionary<long, Vector2> crossings, Func<Vector2, bool> keep)
-    {
-        var used = new bool[segments.Count];
-        var lines = new List<(Vector2[] Points, bool Loop)>();
-        for (var s = 0; s < segments.Count; s++)
-        {
-            if (used[s])
-            {
-                continue;
-            }
-
-            used[s] = true;
-            var keys = new List<long> { segments[s].A, segments[s].B };
-            var loop = Walk(keys, segments, touching, used);
-            if (!loop)
-            {
-                keys.Reverse();
-                Walk(keys, segments, touching, used);
-            }
-
-            var points = Simplify([.. keys.Select(k => crossings[k])], loop);
-            if (points.Length >= 2 && points.Any(keep))
-            {
-                lines.Add((points, loop));
-            }
-        }
-
-        return lines;
+        return Join(segments, crossings, keep, (keys, used) => Walk(keys, segments, touching, used));
     }
 
     // As the walk below, over edges that each touch two segments at most.
@@ -360,8 +329,9 @@ public static class Shoreline
         }
     }
 
-    private static List<(Vector2[] Points, bool Loop)> Join(List<(long A, long B)> segments, Dictionary<long, List<int>> touching,
-        Dictionary<long, Vector2> crossings, Func<Vector2, bool> keep)
+    // Chains the segments into lines; walk extends a line's keys from its last one and says whether it closed.
+    private static List<(Vector2[] Points, bool Loop)> Join(List<(long A, long B)> segments, Dictionary<long, Vector2> crossings,
+        Func<Vector2, bool> keep, Func<List<long>, bool[], bool> walk)
     {
         var used = new bool[segments.Count];
         var lines = new List<(Vector2[] Points, bool Loop)>();
@@ -374,11 +344,11 @@ public static class Shoreline
 
             used[s] = true;
             var keys = new List<long> { segments[s].A, segments[s].B };
-            var loop = Walk(keys, segments, touching, used);
+            var loop = walk(keys, used);
             if (!loop)
             {
                 keys.Reverse();
-                Walk(keys, segments, touching, used);
+                walk(keys, used);
             }
 
             var points = Simplify([.. keys.Select(k => crossings[k])], loop);
