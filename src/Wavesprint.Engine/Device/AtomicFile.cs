@@ -260,8 +260,11 @@ public static class AtomicFile
         return new ThrowawayScope(key);
     }
 
-    /// <summary>Whether a write to <paramref name="path"/>, a full path, skips the flush to disk.</summary>
-    internal static bool IsThrowaway(string path)
+    /// <summary>
+    /// Whether <paramref name="path"/>, a full path, lies in a throwaway folder: a write there skips the flush to disk,
+    /// and nothing reads it once the run ends.
+    /// </summary>
+    public static bool IsThrowaway(string path)
     {
         foreach (var folder in throwawayFolders)
         {

@@ -28,6 +28,12 @@ public static class ReplayStore
     {
         ArgumentNullException.ThrowIfNull(replay);
         var folder = Folder(world);
+        // A run's own scratch folder is deleted unread when it ends, and nothing in the run lists its replays.
+        if (AtomicFile.IsThrowaway(folder))
+        {
+            return;
+        }
+
         try
         {
             var bytes = replay.ToBytes();

@@ -134,6 +134,21 @@ public sealed class ReplayFileTests
     }
 
     [Fact]
+    public void A_throwaway_data_folder_keeps_no_replays_and_an_ordinary_one_does()
+    {
+        using var kept = new HeadlessHost();
+        using var thrown = new HeadlessHost();
+        using (AtomicFile.Throwaway(thrown.World.DataDirectory))
+        {
+            ReplayStore.Keep(thrown.World, Small(1), best: true);
+            ReplayStore.Keep(kept.World, Small(1), best: true);
+        }
+
+        Assert.False(Directory.Exists(ReplayStore.Folder(thrown.World)));
+        Assert.Equal(2, ReplayStore.List(kept.World).Count);
+    }
+
+    [Fact]
     public void Replays_and_records_on_a_full_disk_are_kept_in_memory_and_nothing_is_left_half_written()
     {
         using var race = new RaceHarness(1001, RaceStart.TimeTrial, pilot: false, driver: PlayerDriver.Autopilot);
