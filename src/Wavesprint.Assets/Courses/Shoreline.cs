@@ -83,7 +83,18 @@ public static class Shoreline
             }
         }
 
-        return Join(segments, crossings, keep, (keys, used) => Walk(keys, segments, touching, used));
+        return Join(segments, crossings, keep, (keys, used) => Walk(keys, segments, used, end =>
+        {
+            foreach (var t in touching[end])
+            {
+                if (!used[t])
+                {
+                    return t;
+                }
+            }
+
+            return -1;
+        }));
     }
 
     /// <summary>
@@ -301,32 +312,12 @@ public static class Shoreline
             Touch(b, index);
         }
 
-        return Join(segments, crossings, keep, (keys, used) => Walk(keys, segments, touching, used));
-    }
-
-    // As the walk below, over edges that each touch two segments at most.
-    private static bool Walk(List<long> keys, List<(long A, long B)> segments, Dictionary<long, (int First, int Second)> touching, bool[] used)
-    {
-        while (true)
+        // Each edge here touches two segments at most.
+        return Join(segments, crossings, keep, (keys, used) => Walk(keys, segments, used, end =>
         {
-            var end = keys[^1];
             var (first, second) = touching[end];
-            var next = !used[first] ? first : second >= 0 && !used[second] ? second : -1;
-            if (next < 0)
-            {
-                if (keys.Count > 2 && keys[0] == end)
-                {
-                    keys.RemoveAt(keys.Count - 1);
-                    return true;
-                }
-
-                return false;
-            }
-
-            used[next] = true;
-            var (a, b) = segments[next];
-            keys.Add(a == end ? b : a);
-        }
+            return !used[first] ? first : second >= 0 && !used[second] ? second : -1;
+        }));
     }
 
     // Chains the segments into lines; walk extends a line's keys from its last one and says whether it closed.
@@ -361,23 +352,15 @@ public static class Shoreline
         return lines;
     }
 
-    // Extends the line from its last key until it closes (true) or runs off the grid (false).
-    private static bool Walk(List<long> keys, List<(long A, long B)> segments, Dictionary<long, List<int>> touching, bool[] used)
+    // Extends the line from its last key until it closes (true) or runs off the grid (false); next names an unused
+    // segment touching an edge, or -1.
+    private static bool Walk(List<long> keys, List<(long A, long B)> segments, bool[] used, Func<long, int> next)
     {
         while (true)
         {
             var end = keys[^1];
-            var next = -1;
-            foreach (var t in touching[end])
-            {
-                if (!used[t])
-                {
-                    next = t;
-                    break;
-                }
-            }
-
-            if (next < 0)
+            var n = next(end);
+            if (n < 0)
             {
                 if (keys.Count > 2 && keys[0] == end)
                 {
@@ -388,8 +371,8 @@ public static class Shoreline
                 return false;
             }
 
-            used[next] = true;
-            var (a, b) = segments[next];
+            used[n] = true;
+            var (a, b) = segments[n];
             keys.Add(a == end ? b : a);
         }
     }
