@@ -12,6 +12,10 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 world = Matrix4x4.Identity;
+    private Vector3 worldPosition;
+
+    // The world matrix is made when asked for: an object under a group at the origin has its position without it.
+    private bool worldKnown = true;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
 
@@ -110,7 +114,7 @@ public sealed class Transform
         get
         {
             Refresh();
-            return world.Translation;
+            return worldPosition;
         }
         set
         {
@@ -174,6 +178,14 @@ public sealed class Transform
         get
         {
             Refresh();
+            if (!worldKnown)
+            {
+                // Under a parent at the origin (or none), as the refresh found it.
+                var local = LocalMatrix(localScale, localRotation, localPosition);
+                world = Parent is { } parent ? UnderParent(local, parent.WorldMatrix) : local;
+                worldKnown = true;
+            }
+
             return world;
         }
     }
@@ -185,7 +197,7 @@ public sealed class Transform
             Refresh();
             if (!inverseKnown)
             {
-                Matrix4x4.Invert(world, out inverseWorld);
+                Matrix4x4.Invert(WorldMatrix, out inverseWorld);
                 inverseKnown = true;
             }
 
@@ -351,6 +363,26 @@ public sealed class Transform
         return local * parentWorld;
     }
 
+    // The local matrix's last row is the position plus exact zeros, and under a parent at the origin (or none) it is
+    // the world matrix as long as its entries sum to a finite number, which small enough entries always do.
+    private void SkipWorld()
+    {
+        worldPosition = localPosition + Vector3.Zero;
+        worldKnown = false;
+    }
+
+    private const float BoundedEntry = 1e30f;
+
+    private bool Bounded()
+    {
+        var s = localScale;
+        var p = localPosition;
+        var q = localRotation;
+        return MathF.Abs(s.X) < BoundedEntry && MathF.Abs(s.Y) < BoundedEntry && MathF.Abs(s.Z) < BoundedEntry &&
+               MathF.Abs(p.X) < BoundedEntry && MathF.Abs(p.Y) < BoundedEntry && MathF.Abs(p.Z) < BoundedEntry &&
+               MathF.Abs(q.X) <= 1f && MathF.Abs(q.Y) <= 1f && MathF.Abs(q.Z) <= 1f && MathF.Abs(q.W) <= 1f;
+    }
+
     private void Refresh()
     {
         if (!dirty)
@@ -358,11 +390,10 @@ public sealed class Transform
             return;
         }
 
-        var local = LocalMatrix(localScale, localRotation, localPosition);
         var parent = Parent;
         if (parent is null)
         {
-            world = local;
+            SkipWorld();
             worldRotation = localRotation;
             refreshedVersion = ownVersion;
             refreshedPlaneVersion = ownPlaneVersion;
@@ -370,7 +401,18 @@ public sealed class Transform
         }
         else
         {
-            world = UnderParent(local, parent.WorldMatrix);
+            var parentWorld = parent.WorldMatrix;
+            if (parentWorld.IsIdentity && Bounded())
+            {
+                SkipWorld();
+            }
+            else
+            {
+                world = UnderParent(LocalMatrix(localScale, localRotation, localPosition), parentWorld);
+                worldPosition = world.Translation;
+                worldKnown = true;
+            }
+
             worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
             refreshedVersion = ownVersion + parent.refreshedVersion;
             refreshedPlaneVersion = ownPlaneVersion + parent.refreshedPlaneVersion;
