@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Wavesprint.Engine;
 
@@ -17,6 +19,11 @@ public sealed class Transform
     // The world matrix is made when asked for: an object under a group at the origin has its position without it.
     private bool worldKnown = true;
     private Quaternion worldRotation = Quaternion.Identity;
+
+    // The turns the world rotation was last worked out from: a move that keeps the turn needs no new product.
+    private Quaternion rotationFrom = Quaternion.Identity;
+    private Quaternion parentRotationFrom = Quaternion.Identity;
+    private bool rotationKnown;
     private bool dirty = true;
 
     // Changes of this transform itself; an ancestor's changes are counted by the ancestor.
@@ -274,6 +281,9 @@ public sealed class Transform
 
     private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        Unsafe.As<Quaternion, Vector128<int>>(ref a) == Unsafe.As<Quaternion, Vector128<int>>(ref b);
+
     // Whether the parent frame's up axis is straight up, so a local rise changes no world x or z.
     private bool InLevelFrame()
     {
@@ -395,6 +405,7 @@ public sealed class Transform
         {
             SkipWorld();
             worldRotation = localRotation;
+            rotationKnown = false;
             refreshedVersion = ownVersion;
             refreshedPlaneVersion = ownPlaneVersion;
             refreshedScale = localScale;
@@ -413,7 +424,15 @@ public sealed class Transform
                 worldKnown = true;
             }
 
-            worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
+            var parentRotation = parent.Rotation;
+            if (!rotationKnown || !SameBits(localRotation, rotationFrom) || !SameBits(parentRotation, parentRotationFrom))
+            {
+                rotationKnown = true;
+                worldRotation = Quaternion.Normalize(parentRotation * localRotation);
+                rotationFrom = localRotation;
+                parentRotationFrom = parentRotation;
+            }
+
             refreshedVersion = ownVersion + parent.refreshedVersion;
             refreshedPlaneVersion = ownPlaneVersion + parent.refreshedPlaneVersion;
             refreshedScale = parent.refreshedScale * localScale;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Xunit;
 
 namespace Wavesprint.Engine.Tests.Scene;
@@ -117,8 +119,20 @@ public class LocalMatrixTests
         for (var i = 0; i < 20_000; i++)
         {
             var t = items[random.Next(items.Count)].Transform;
-            switch (random.Next(6))
+            switch (random.Next(7))
             {
+                case 6:
+                    // A move to another parent, or to the top (never under itself).
+                    var moved = items[2 + random.Next(items.Count - 2)];
+                    var under = items[random.Next(items.Count)];
+                    var loop = false;
+                    for (var p = under; p is not null; p = p.Parent)
+                    {
+                        loop |= p == moved;
+                    }
+
+                    moved.SetParent(random.Next(4) == 0 || loop ? null : under);
+                    break;
                 case 0:
                     // Groups at the origin unturned are the common case.
                     t.SetLocalPose(Vector3.Zero, Quaternion.Identity);
@@ -146,6 +160,10 @@ public class LocalMatrixTests
             var first = random.Next(3);
             var position0 = first == 0 ? read.Position : default;
             var matrix = read.WorldMatrix;
+            var rotation = read.Rotation;
+            var expectedRotation = ExpectedRotation(read);
+            Assert.True(Unsafe.As<Quaternion, Vector128<int>>(ref expectedRotation) == Unsafe.As<Quaternion, Vector128<int>>(ref rotation),
+                $"case {i}: rotation {expectedRotation} vs {rotation}");
             var position1 = read.Position;
             Same(expected.Translation, position1, $"case {i}: position");
             if (first == 0)
@@ -169,6 +187,9 @@ public class LocalMatrixTests
         var local = Transform.LocalMatrix(t.LocalScale, t.LocalRotation, t.LocalPosition);
         return t.Parent is { } parent ? Transform.UnderParent(local, Expected(parent)) : local;
     }
+
+    private static Quaternion ExpectedRotation(Transform t) =>
+        t.Parent is { } parent ? Quaternion.Normalize(ExpectedRotation(parent) * t.LocalRotation) : t.LocalRotation;
 
     private static void Same(Vector3 expected, Vector3 actual, string what) =>
         Assert.True(BitConverter.SingleToInt32Bits(expected.X) == BitConverter.SingleToInt32Bits(actual.X) &&
