@@ -75,6 +75,9 @@ public sealed class InputState
 
     public bool WasKeyPressed(Key key) => keysNow[(int)key] && !keysBefore[(int)key] && !IsWithheld;
 
+    /// <summary>The key as this frame shows it, taps included, even while the input is withheld: for the holder itself.</summary>
+    public bool IsKeyDownEvenWithheld(Key key) => keysNow[(int)key];
+
     public bool IsPointerDown(PointerButton button) => pointerNow[(int)button] && !IsWithheld;
 
     public bool WasPointerPressed(PointerButton button) => pointerNow[(int)button] && !pointerBefore[(int)button] && !IsWithheld;
@@ -91,7 +94,8 @@ public sealed class InputState
     /// Something on top (a modal card) holds the input: for the rest of this frame and all of the next, keys,
     /// gamepad buttons and axes, pointer buttons, the tilt and the any-key tests read as idle. The pointer's
     /// position and the primary touch stay, so the UI still hit-tests and clicks what is on top. The holder
-    /// calls this every frame it holds the input and reads its own keys from <see cref="Source"/>.
+    /// calls this every frame it holds the input and reads its own keys with <see cref="IsKeyDownEvenWithheld"/>
+    /// and its buttons from <see cref="Source"/>.
     /// </summary>
     public void Withhold() => withheldUpdates = 2;
 
