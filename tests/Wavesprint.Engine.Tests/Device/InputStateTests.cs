@@ -209,4 +209,33 @@ public sealed class InputStateTests : IDisposable
         Assert.Equal([Key.Down, Key.Down, Key.Enter], pressed);
         Assert.False(Input.AnyKey);
     }
+
+    [Fact]
+    public void A_tap_during_a_long_window_frame_counts_once_however_many_game_frames_catch_up()
+    {
+        var counter = new SceneObject(host.World, "Counter").AddComponent<EnterCounter>();
+        host.World.FixedFrames = true;
+        host.World.RunFrames(1f / 60f);
+
+        host.Input.Tap(Key.Enter);
+        var frames = host.World.RunFrames(0.2f);
+        frames += host.World.RunFrames(0.2f);
+
+        Assert.True(frames > 10);
+        Assert.Equal(1, counter.Presses);
+        Assert.Equal(1, counter.FramesDown);
+    }
+
+    private sealed class EnterCounter : Component, IFrameUpdate
+    {
+        public int Presses { get; private set; }
+
+        public int FramesDown { get; private set; }
+
+        public void OnFrame()
+        {
+            Presses += World.Input.WasKeyPressed(Key.Enter) ? 1 : 0;
+            FramesDown += World.Input.IsKeyDown(Key.Enter) ? 1 : 0;
+        }
+    }
 }
