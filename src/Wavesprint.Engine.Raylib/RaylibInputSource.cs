@@ -18,9 +18,6 @@ public sealed class RaylibInputSource : IInputSource
     private const int MaxPresses = 32;
     private static readonly RlKey[] KeyMap = BuildKeyMap();
     private static readonly Key[] KeysByRaylibCode = BuildReverseMap();
-    private Key[] pressesComing = new Key[MaxPresses];
-    private Key[] pressesThisFrame = new Key[MaxPresses];
-    private int pressesComingCount;
     private static readonly RlButton[] ButtonMap =
     [
         RlButton.RightFaceDown, RlButton.RightFaceRight, RlButton.RightFaceLeft, RlButton.RightFaceUp,
@@ -28,6 +25,11 @@ public sealed class RaylibInputSource : IInputSource
         RlButton.MiddleLeft, RlButton.MiddleRight,
         RlButton.LeftFaceUp, RlButton.LeftFaceDown, RlButton.LeftFaceLeft, RlButton.LeftFaceRight,
     ];
+
+    // Presses the host hands over until the next frame starts, and the ones that frame reads.
+    private Key[] pressesComing = new Key[MaxPresses];
+    private Key[] pressesThisFrame = new Key[MaxPresses];
+    private int pressesComingCount;
 
     public Vector2 PointerPosition
     {
