@@ -225,10 +225,10 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
 
     private void CheckLowSpeed()
     {
-        // Slow by its own count or by how far it really went: a bow pressed into the shore keeps the 9 the bump
-        // leaves it while the land holds the boat still. A boat its player is holding back is not stuck.
+        // Slow by its own count, or all but still whatever that says: a bow pressed into the shore keeps the 9 the
+        // bump leaves it while the land holds the boat where it is. A boat its player is holding back is not stuck.
         var p = Transform.Position;
-        var crawling = speed < 5f || (lastFrameKnown && Vector3.Distance(p, lastFramePosition) < 5f * World.Clock.FrameDelta);
+        var crawling = speed < 5f || (lastFrameKnown && Vector3.Distance(p, lastFramePosition) < 1f * World.Clock.FrameDelta);
         lastFramePosition = p;
         lastFrameKnown = true;
         if (stage == BoatStage.Normal && crawling && !brakepress)
