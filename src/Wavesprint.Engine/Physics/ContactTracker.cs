@@ -42,6 +42,9 @@ internal sealed class ContactTracker
     private const int MaxSensorCells = 64;
     private (AABB Box, int ProxyId)[] sortedAgainst = [];
     private int sortedCount = -1;
+
+    // Bumped whenever the triggers' boxes change, so lists of near triggers made before are made again.
+    private int sensorLayout;
     private readonly int[] bucketStart = new int[SensorBuckets + 1];
     private readonly int[] bucketFill = new int[SensorBuckets];
     private readonly int[] lastInBucket = new int[SensorBuckets];
@@ -69,6 +72,9 @@ internal sealed class ContactTracker
         aether.ContactManager.EndContact = OnEndContact;
         overlapCallback = OnOverlapCandidate;
     }
+
+    /// <summary>Off, every step looks for a shape's triggers in the grid afresh: the way to check that the lists change nothing.</summary>
+    internal bool KeepNearTriggers { get; set; } = true;
 
     /// <summary>Whether fixed bodies may have moved in this step, so the triggers' boxes must be read again.</summary>
     public bool FixedBodiesMoved { get; set; } = true;
@@ -119,6 +125,7 @@ internal sealed class ContactTracker
             }
 
             pb.Body.GetTransform(out AetherTransform xf);
+            var slot = 0;
             var cs = pb.Colliders;
             for (var j = 0; j < cs.Count; j++)
             {
@@ -142,7 +149,7 @@ internal sealed class ContactTracker
                         else
                         {
                             // A solid shape can only overlap a trigger: test those few, by the same fat boxes the tree keeps.
-                            QuerySensors(broadPhase, ref box);
+                            QuerySensors(broadPhase, ref box, pb, slot++);
                         }
                     }
                 }
@@ -152,7 +159,65 @@ internal sealed class ContactTracker
         queryFixture = null;
     }
 
-    private void QuerySensors(IBroadPhase broadPhase, ref AABB box)
+    // How far around a shape's box its list of near triggers reaches: a boat crosses it in a dozen steps or so.
+    private const float NearReach = 4f;
+
+    private void QuerySensors(IBroadPhase broadPhase, ref AABB box, PhysicsBody pb, int slot)
+    {
+        ReadSensorBoxes(broadPhase);
+        if (pb.Near.Length <= slot)
+        {
+            var grown = pb.Near;
+            Array.Resize(ref grown, slot + 2);
+            pb.Near = grown;
+        }
+
+        var near = pb.Near[slot] ??= new NearTriggers();
+        if (!KeepNearTriggers)
+        {
+            near.Layout = -1;
+            Collect(box);
+            for (var k = 0; k < found.Count; k++)
+            {
+                OnOverlapCandidate(sensorBoxes[found[k]].ProxyId);
+            }
+
+            return;
+        }
+
+        if (!near.Covers(queryFixture!, queryChild, sensorLayout, box))
+        {
+            // Every trigger that meets a box inside the region meets the region.
+            var region = new AABB
+            {
+                LowerBound = box.LowerBound - new AVector2(NearReach, NearReach),
+                UpperBound = box.UpperBound + new AVector2(NearReach, NearReach),
+            };
+            Collect(region);
+            near.Fixture = queryFixture;
+            near.Child = queryChild;
+            near.Layout = sensorLayout;
+            near.Region = region;
+            near.Count = 0;
+            for (var k = 0; k < found.Count; k++)
+            {
+                near.Add(found[k]);
+            }
+        }
+
+        // In the triggers' own order, as a walk through all of them would find them.
+        var items = near.Items;
+        for (var k = 0; k < near.Count; k++)
+        {
+            var i = items[k];
+            if (Overlaps(sensorBoxes[i].Box, box))
+            {
+                OnOverlapCandidate(sensorBoxes[i].ProxyId);
+            }
+        }
+    }
+
+    private void ReadSensorBoxes(IBroadPhase broadPhase)
     {
         if (sensorBoxCount < 0)
         {
@@ -179,7 +244,11 @@ internal sealed class ContactTracker
 
             SortSensorBoxes();
         }
+    }
 
+    /// <summary>The triggers whose boxes meet <paramref name="box"/>, into <see cref="found"/> in their own order.</summary>
+    private void Collect(in AABB box)
+    {
         found.Clear();
         if (!SensorCells(box, out var x0, out var x1, out var y0, out var y1))
         {
@@ -241,11 +310,6 @@ internal sealed class ContactTracker
 
             found[j + 1] = id;
         }
-
-        for (var k = 0; k < found.Count; k++)
-        {
-            OnOverlapCandidate(sensorBoxes[found[k]].ProxyId);
-        }
     }
 
     // The tree's own overlap test, written out: boxes overlap unless one lies wholly beyond the other.
@@ -295,6 +359,7 @@ internal sealed class ContactTracker
 
         sensorBoxes.AsSpan(0, sensorBoxCount).CopyTo(sortedAgainst);
         sortedCount = sensorBoxCount;
+        sensorLayout++;
 
         // Counted, then filled: each bucket's triggers in a run, a trigger once in a bucket its cells share.
         Array.Clear(bucketStart);

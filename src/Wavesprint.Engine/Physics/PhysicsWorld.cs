@@ -95,6 +95,13 @@ public sealed class PhysicsWorld
         set => rays.PassOverCaster = value;
     }
 
+    /// <summary>Whether trigger searches keep lists of the triggers near each moving shape (see <see cref="ContactTracker.KeepNearTriggers"/>).</summary>
+    internal bool NearTriggerLists
+    {
+        get => contacts.KeepNearTriggers;
+        set => contacts.KeepNearTriggers = value;
+    }
+
     internal void Add(Collider collider) => bodies.Add(collider);
 
     internal void Remove(Collider collider) => bodies.Remove(collider);
