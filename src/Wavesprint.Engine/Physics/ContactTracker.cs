@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
@@ -149,7 +150,7 @@ internal sealed class ContactTracker
                         else
                         {
                             // A solid shape can only overlap a trigger: test those few, by the same fat boxes the tree keeps.
-                            QuerySensors(broadPhase, ref box, pb, slot++);
+                            QuerySensors(broadPhase, ref box, pb, slot++, xf);
                         }
                     }
                 }
@@ -162,7 +163,7 @@ internal sealed class ContactTracker
     // How far around a shape's box its list of near triggers reaches: a boat crosses it in a dozen steps or so.
     private const float NearReach = 4f;
 
-    private void QuerySensors(IBroadPhase broadPhase, ref AABB box, PhysicsBody pb, int slot)
+    private void QuerySensors(IBroadPhase broadPhase, ref AABB box, PhysicsBody pb, int slot, in AetherTransform xf)
     {
         ReadSensorBoxes(broadPhase);
         if (pb.Near.Length <= slot)
@@ -194,26 +195,46 @@ internal sealed class ContactTracker
                 UpperBound = box.UpperBound + new AVector2(NearReach, NearReach),
             };
             Collect(region);
+            var carried = near.Layout == sensorLayout && ReferenceEquals(near.Fixture, queryFixture) && near.Child == queryChild;
+            near.Begin();
+            var from = carried ? 0 : near.Count;
+            for (var k = 0; k < found.Count; k++)
+            {
+                var proxy = broadPhase.GetProxy(sensorBoxes[found[k]].ProxyId);
+                near.Add(found[k], proxy.Fixture, proxy.ChildIndex, ref from);
+            }
+
+            near.Swap();
             near.Fixture = queryFixture;
             near.Child = queryChild;
             near.Layout = sensorLayout;
             near.Region = region;
-            near.Count = 0;
-            for (var k = 0; k < found.Count; k++)
-            {
-                near.Add(found[k]);
-            }
         }
 
         // In the triggers' own order, as a walk through all of them would find them.
+        var shape = queryFixture!.Shape;
         var items = near.Items;
         for (var k = 0; k < near.Count; k++)
         {
             var i = items[k];
-            if (Overlaps(sensorBoxes[i].Box, box))
+            if (!Overlaps(sensorBoxes[i].Box, box))
             {
-                OnOverlapCandidate(sensorBoxes[i].ProxyId);
+                continue;
             }
+
+            // A pair kept well apart has nothing to report, whatever else the candidate's checks say.
+            ref var kept = ref near.Kept[k];
+            var trigger = near.Triggers[k]!;
+            if (!kept.Overlapping && kept.A is not null)
+            {
+                trigger.Body.GetTransform(out AetherTransform at);
+                if (ShapeOverlap.Holds(kept, shape, queryChild, xf, trigger.Shape, near.Children[k], at))
+                {
+                    continue;
+                }
+            }
+
+            Candidate(sensorBoxes[i].ProxyId, ref kept);
         }
     }
 
@@ -223,6 +244,12 @@ internal sealed class ContactTracker
         {
             // Nothing moves during the query, so the triggers' boxes are read once for all the bodies.
             sensorBoxCount = 0;
+            if (sensorsSeen != owners.SensorsChanged)
+            {
+                // Triggers made or removed: a number may now belong to another one, even with the same box.
+                sensorLayout++;
+            }
+
             sensorsSeen = owners.SensorsChanged;
             sensorsAllFixed = true;
             for (var i = 0; i < sensors.Count; i++)
@@ -421,7 +448,10 @@ internal sealed class ContactTracker
         }
     }
 
-    private bool OnOverlapCandidate(int proxyId)
+    private bool OnOverlapCandidate(int proxyId) => Candidate(proxyId, ref Unsafe.NullRef<ShapeOverlap.Kept>());
+
+    // The pair's kept answer in kept, or in the measurer's own store when it is a null reference.
+    private bool Candidate(int proxyId, ref ShapeOverlap.Kept kept)
     {
         var f = queryFixture!;
         var proxy = aether.ContactManager.BroadPhase.GetProxy(proxyId);
@@ -443,7 +473,10 @@ internal sealed class ContactTracker
 
         bodyA.GetTransform(out AetherTransform xfA);
         bodyB.GetTransform(out AetherTransform xfB);
-        if (shapes.Test(key, f.Shape, queryChild, xfA, g.Shape, proxy.ChildIndex, xfB))
+        var overlapping = Unsafe.IsNullRef(ref kept)
+            ? shapes.Test(key, f.Shape, queryChild, xfA, g.Shape, proxy.ChildIndex, xfB)
+            : shapes.Test(ref kept, f.Shape, queryChild, xfA, g.Shape, proxy.ChildIndex, xfB);
+        if (overlapping)
         {
             overlaps.Add(key);
             if (!previousOverlaps.Contains(key))

@@ -64,10 +64,13 @@ internal sealed class ShapeOverlap
             kept.Clear();
         }
 
-        ref var k = ref CollectionsMarshal.GetValueRefOrAddDefault(kept, pair, out var known);
-        if (known && ReferenceEquals(k.A, a) && ReferenceEquals(k.B, b) && k.ChildA == childA && k.ChildB == childB &&
-            k.RadiusA == a.Radius && k.RadiusB == b.Radius &&
-            Moved(k.XfA, xfA, k.ReachA) + Moved(k.XfB, xfB, k.ReachB) < k.Budget)
+        return Test(ref CollectionsMarshal.GetValueRefOrAddDefault(kept, pair, out _), a, childA, xfA, b, childB, xfB);
+    }
+
+    /// <summary>As <see cref="Test(long, Shape, int, in AetherTransform, Shape, int, in AetherTransform)"/>, the pair's last answer kept in <paramref name="k"/>.</summary>
+    public bool Test(ref Kept k, Shape a, int childA, in AetherTransform xfA, Shape b, int childB, in AetherTransform xfB)
+    {
+        if (Holds(k, a, childA, xfA, b, childB, xfB))
         {
             return k.Overlapping;
         }
@@ -83,6 +86,12 @@ internal sealed class ShapeOverlap
         k = default;
         return TestByDistance(a, childA, xfA, b, childB, xfB);
     }
+
+    /// <summary>Whether the answer kept in <paramref name="k"/> is the answer for the pair at these poses.</summary>
+    public static bool Holds(in Kept k, Shape a, int childA, in AetherTransform xfA, Shape b, int childB, in AetherTransform xfB) =>
+        ReferenceEquals(k.A, a) && ReferenceEquals(k.B, b) && k.ChildA == childA && k.ChildB == childB &&
+        k.RadiusA == a.Radius && k.RadiusB == b.Radius &&
+        Moved(k.XfA, xfA, k.ReachA) + Moved(k.XfB, xfB, k.ReachB) < k.Budget;
 
     /// <summary>
     /// How far the shapes may move, all told, and still be on the same side of the answer's edge: the measured gap
@@ -142,7 +151,7 @@ internal sealed class ShapeOverlap
         return Math.Sqrt(far);
     }
 
-    private readonly record struct Kept(Shape? A, Shape? B, int ChildA, int ChildB, float RadiusA, float RadiusB,
+    internal readonly record struct Kept(Shape? A, Shape? B, int ChildA, int ChildB, float RadiusA, float RadiusB,
         AetherTransform XfA, AetherTransform XfB, double ReachA, double ReachB, double Budget, bool Overlapping);
 
     /// <summary>The simulation's distance query: the shapes overlap when their gap is under its tolerance.</summary>

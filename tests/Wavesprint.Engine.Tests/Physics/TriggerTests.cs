@@ -255,6 +255,13 @@ public sealed class TriggerTests
                 collider.Enabled = !collider.Enabled;
             }
 
+            if (random.Next(30) == 0)
+            {
+                // Made again where it stands: solid for a while, or a trigger once more under the same number.
+                var collider = triggers[random.Next(triggers.Count)].GetComponent<Collider>()!;
+                collider.IsTrigger = !collider.IsTrigger;
+            }
+
             if (random.Next(40) == 0)
             {
                 // Into the way of a boat whose list was made before.
