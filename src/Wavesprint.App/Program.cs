@@ -130,13 +130,14 @@ public static class Program
             _ = AudioAssets.WarmUpInBackground(log);
         }
 
+        var input = new RaylibInputSource();
         var world = new World(new WorldOptions
         {
             DataDirectory = dataDirectory,
             Language = options.Language ?? LanguageDetector.FromEnvironment(),
             Seed = options.Seed,
             Log = log,
-            Input = new RaylibInputSource(),
+            Input = input,
             Content = content,
             RethrowCallbackErrors = false,
         });
@@ -151,6 +152,7 @@ public static class Program
             VSync = settings.VSync,
             FrameRateCap = settings.FrameRateCap,
             FrameTimes = times,
+            Input = input,
         });
 
         var driver = options.Autopilot ? PlayerDriver.Autopilot : options.ControlsDriver ? PlayerDriver.Controls : PlayerDriver.Player;

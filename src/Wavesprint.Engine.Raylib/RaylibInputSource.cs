@@ -6,11 +6,18 @@ using RlMouse = Raylib_cs.MouseButton;
 
 namespace Wavesprint.Engine.Raylib;
 
-/// <summary>Keyboard, mouse (as the pointer, origin bottom-left) and the first gamepad, read from the window.</summary>
+/// <summary>
+/// Keyboard, mouse (as the pointer, origin bottom-left) and the first gamepad, read from the window. Key presses
+/// also come from raylib's queue, which the window host hands over each frame, so a tap shorter than a frame counts.
+/// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
     private const int Pad = 0;
+
+    /// <summary>Most key presses kept between two frames; raylib itself queues at most 16 per poll.</summary>
+    private const int MaxPresses = 32;
     private static readonly RlKey[] KeyMap = BuildKeyMap();
+    private static readonly Key[] KeysByRaylibCode = BuildReverseMap();
     private static readonly RlButton[] ButtonMap =
     [
         RlButton.RightFaceDown, RlButton.RightFaceRight, RlButton.RightFaceLeft, RlButton.RightFaceUp,
@@ -18,6 +25,11 @@ public sealed class RaylibInputSource : IInputSource
         RlButton.MiddleLeft, RlButton.MiddleRight,
         RlButton.LeftFaceUp, RlButton.LeftFaceDown, RlButton.LeftFaceLeft, RlButton.LeftFaceRight,
     ];
+
+    // Presses the host hands over until the next frame starts, and the ones that frame reads.
+    private Key[] pressesComing = new Key[MaxPresses];
+    private Key[] pressesThisFrame = new Key[MaxPresses];
+    private int pressesComingCount;
 
     public Vector2 PointerPosition
     {
@@ -36,6 +48,28 @@ public sealed class RaylibInputSource : IInputSource
     {
         var index = (int)key;
         return index > 0 && index < KeyMap.Length && KeyMap[index] != RlKey.Null && Raylib_cs.Raylib.IsKeyDown(KeyMap[index]);
+    }
+
+    public int KeyPressCount { get; private set; }
+
+    public Key KeyPressAt(int index) =>
+        index >= 0 && index < KeyPressCount ? pressesThisFrame[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    public void StartFrame()
+    {
+        (pressesThisFrame, pressesComing) = (pressesComing, pressesThisFrame);
+        KeyPressCount = pressesComingCount;
+        pressesComingCount = 0;
+    }
+
+    /// <summary>A press raylib queued (by its key code) since the window last polled; keys the game does not know are let go.</summary>
+    internal void CountPress(int raylibCode)
+    {
+        if (raylibCode > 0 && raylibCode < KeysByRaylibCode.Length && KeysByRaylibCode[raylibCode] is var key && key != Key.None &&
+            pressesComingCount < MaxPresses)
+        {
+            pressesComing[pressesComingCount++] = key;
+        }
     }
 
     public bool IsPointerDown(PointerButton button) => Raylib_cs.Raylib.IsMouseButtonDown(button switch
@@ -96,5 +130,19 @@ public sealed class RaylibInputSource : IInputSource
         }
 
         return map;
+    }
+
+    private static Key[] BuildReverseMap()
+    {
+        var reverse = new Key[KeyMap.Max(k => (int)k) + 1];
+        for (var i = 1; i < KeyMap.Length; i++)
+        {
+            if (KeyMap[i] != RlKey.Null)
+            {
+                reverse[(int)KeyMap[i]] = (Key)i;
+            }
+        }
+
+        return reverse;
     }
 }

@@ -188,7 +188,7 @@ public sealed class RaylibWindowHost : IDisposable
             }
 
             var frameStart = times is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
-            if (IsKeyPressed(KeyboardKey.F11))
+            if (TakeKeyPresses())
             {
                 world.Screen.FullScreen = !world.Screen.FullScreen;
             }
@@ -251,6 +251,23 @@ public sealed class RaylibWindowHost : IDisposable
                 .ToList();
             AllocationTally.Clear();
         }
+    }
+
+    /// <summary>
+    /// Empties raylib's queue of key presses, which the next poll clears whether read or not, into the input
+    /// source; it holds taps that were let go before this frame looked. Returns whether F11 was among them.
+    /// </summary>
+    private bool TakeKeyPresses()
+    {
+        var fullScreenKey = false;
+        int code;
+        while ((code = GetKeyPressed()) != 0)
+        {
+            fullScreenKey |= code == (int)KeyboardKey.F11;
+            options.Input?.CountPress(code);
+        }
+
+        return fullScreenKey;
     }
 
     private const string WindowKey = "window (input, screen size, buffer swap)";

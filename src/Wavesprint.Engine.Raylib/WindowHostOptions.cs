@@ -23,6 +23,9 @@ public sealed class WindowHostOptions
     /// <summary>Most frames per second; 0 for no cap.</summary>
     public int FrameRateCap { get; init; }
 
+    /// <summary>The input source the world reads the window through; the host hands it each frame's queued key presses.</summary>
+    public RaylibInputSource? Input { get; init; }
+
     /// <summary>Receives the real duration of every frame when set.</summary>
     public FrameTimes? FrameTimes { get; init; }
 }

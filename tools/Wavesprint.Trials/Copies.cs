@@ -28,7 +28,7 @@ internal static class Copies
             Directory.CreateDirectory(directory);
             try
             {
-                RunCase(row, i, HashCode.Combine(seed, i, 13), directory, childCommand);
+                RunCase(row, i, CaseSeed.Of(seed, i, 13), directory, childCommand);
             }
             finally
             {

@@ -36,7 +36,7 @@ internal static class DamagedStarts
         var row = new TrialRow("damaged-file starts");
         for (var i = 0; i < count; i++)
         {
-            var random = new Random(HashCode.Combine(seed, i));
+            var random = new Random(CaseSeed.Of(seed, i, 0));
             var directory = Path.Combine(Path.GetTempPath(), "wavesprint-trial-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(directory);
             try

@@ -24,7 +24,7 @@ internal static class SaveKills
         var row = new TrialRow("kills during saves");
         for (var i = 0; i < count; i++)
         {
-            var random = new Random(HashCode.Combine(seed, i, 7));
+            var random = new Random(CaseSeed.Of(seed, i, 7));
             var directory = Path.Combine(Path.GetTempPath(), "wavesprint-kill-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(directory);
             try

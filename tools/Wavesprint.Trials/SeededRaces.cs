@@ -24,7 +24,7 @@ internal static class SeededRaces
         var row = new TrialRow("seeded races");
         for (var i = 0; i < count; i++)
         {
-            var random = new Random(HashCode.Combine(seed, i, 11));
+            var random = new Random(CaseSeed.Of(seed, i, 11));
             var directory = Path.Combine(Path.GetTempPath(), "wavesprint-race-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(directory);
             try

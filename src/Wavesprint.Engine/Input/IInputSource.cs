@@ -7,7 +7,24 @@ public interface IInputSource
 {
     bool IsKeyDown(Key key);
 
-    /// <summary>False when the source knows that no key is held, so the keys need not be asked one by one.</summary>
+    /// <summary>
+    /// Key presses between the previous frame's <see cref="StartFrame"/> and this one's, counting presses already
+    /// let go: a tap that falls between two frames is down in neither but still counts here.
+    /// </summary>
+    int KeyPressCount => 0;
+
+    /// <summary>The key of one of the <see cref="KeyPressCount"/> presses, oldest first.</summary>
+    Key KeyPressAt(int index) => throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <summary>Called once as each frame's input is read, before the queries: presses from now on count towards the next frame.</summary>
+    void StartFrame()
+    {
+    }
+
+    /// <summary>
+    /// False when the source knows that no key is held and none was pressed since the last frame, so the keys
+    /// need not be asked one by one.
+    /// </summary>
     bool AnyKeyDown => true;
 
     /// <summary>Pointer in screen pixels, origin at the bottom-left corner.</summary>

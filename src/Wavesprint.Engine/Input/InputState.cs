@@ -17,10 +17,14 @@ public sealed class InputState
     public const float AxisGravity = 3f;
     private const float StickDeadZone = 0.19f;
 
+    /// <summary>Most presses waiting to be shown; more in one burst are let go, as the window's own queue does.</summary>
+    private const int MaxWaitingPresses = 16;
+
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>();
     private readonly bool[] keysNow = new bool[AllKeys.Length];
     private readonly bool[] keysBefore = new bool[AllKeys.Length];
+    private readonly Key[] waitingPresses = new Key[MaxWaitingPresses];
     private readonly bool[] buttonsNow = new bool[AllButtons.Length];
     private readonly bool[] buttonsBefore = new bool[AllButtons.Length];
     private readonly bool[] pointerNow = new bool[3];
@@ -32,6 +36,8 @@ public sealed class InputState
     private bool anyKey;
     private bool anyKeyPressed;
     private int withheldUpdates;
+    private int firstWaitingPress;
+    private int waitingPressCount;
 
     public InputState(IInputSource source) => Source = source;
 
@@ -69,6 +75,9 @@ public sealed class InputState
 
     public bool WasKeyPressed(Key key) => keysNow[(int)key] && !keysBefore[(int)key] && !IsWithheld;
 
+    /// <summary>The key as this frame shows it, taps included, even while the input is withheld: for the holder itself.</summary>
+    public bool IsKeyDownEvenWithheld(Key key) => keysNow[(int)key];
+
     public bool IsPointerDown(PointerButton button) => pointerNow[(int)button] && !IsWithheld;
 
     public bool WasPointerPressed(PointerButton button) => pointerNow[(int)button] && !pointerBefore[(int)button] && !IsWithheld;
@@ -85,7 +94,8 @@ public sealed class InputState
     /// Something on top (a modal card) holds the input: for the rest of this frame and all of the next, keys,
     /// gamepad buttons and axes, pointer buttons, the tilt and the any-key tests read as idle. The pointer's
     /// position and the primary touch stay, so the UI still hit-tests and clicks what is on top. The holder
-    /// calls this every frame it holds the input and reads its own keys from <see cref="Source"/>.
+    /// calls this every frame it holds the input and reads its own keys with <see cref="IsKeyDownEvenWithheld"/>
+    /// and its buttons from <see cref="Source"/>.
     /// </summary>
     public void Withhold() => withheldUpdates = 2;
 
@@ -115,12 +125,14 @@ public sealed class InputState
 
         anyKey = false;
         anyKeyPressed = false;
-        if (src.AnyKeyDown)
+        src.StartFrame();
+        if (src.AnyKeyDown || waitingPressCount > 0)
         {
+            var shown = NextWaitingPress(src, out var heldUp);
             for (var i = 1; i < AllKeys.Length; i++)
             {
                 keysBefore[i] = keysNow[i];
-                keysNow[i] = src.IsKeyDown(AllKeys[i]);
+                keysNow[i] = i == (int)shown || (i != (int)heldUp && src.IsKeyDown(AllKeys[i]));
                 Note(keysNow[i], keysBefore[i]);
             }
         }
@@ -164,6 +176,42 @@ public sealed class InputState
             (false, true) => new Touch(0, position, PointerDelta, TouchPhase.Ended),
             _ => null,
         };
+    }
+
+    /// <summary>
+    /// The key a waiting press shows down this frame, or <see cref="Key.None"/>; <paramref name="heldUp"/> is a key
+    /// kept up this frame so its next press shows as one. A press waits when its key is already up again (a tap
+    /// between frames) or went up and down again while shown down. Waiting presses show one a frame in the order
+    /// they came, so a burst of taps during a long frame plays out as the player typed it.
+    /// </summary>
+    private Key NextWaitingPress(IInputSource src, out Key heldUp)
+    {
+        heldUp = Key.None;
+        for (var i = 0; i < src.KeyPressCount; i++)
+        {
+            var key = src.KeyPressAt(i);
+            // A fresh press still held shows by itself.
+            if (key > Key.None && (int)key < AllKeys.Length && (!src.IsKeyDown(key) || keysNow[(int)key]) && waitingPressCount < MaxWaitingPresses)
+            {
+                waitingPresses[(firstWaitingPress + waitingPressCount++) % MaxWaitingPresses] = key;
+            }
+        }
+
+        if (waitingPressCount == 0)
+        {
+            return Key.None;
+        }
+
+        var next = waitingPresses[firstWaitingPress];
+        if (keysNow[(int)next])
+        {
+            heldUp = next;
+            return Key.None;
+        }
+
+        firstWaitingPress = (firstWaitingPress + 1) % MaxWaitingPresses;
+        waitingPressCount--;
+        return next;
     }
 
     private void Note(bool now, bool before)

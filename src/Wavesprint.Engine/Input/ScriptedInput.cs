@@ -9,6 +9,8 @@ public sealed class ScriptedInput : IInputSource
     private readonly HashSet<PointerButton> pointer = [];
     private readonly HashSet<GamepadButton> buttons = [];
     private readonly Dictionary<GamepadAxis, float> axes = [];
+    private List<Key> pressesComing = [];
+    private List<Key> pressesThisFrame = [];
 
     public Vector2 PointerPosition
     {
@@ -31,13 +33,19 @@ public sealed class ScriptedInput : IInputSource
     {
         if (down)
         {
-            keys.Add(key);
+            if (keys.Add(key))
+            {
+                CountPress(key);
+            }
         }
         else
         {
             keys.Remove(key);
         }
     }
+
+    /// <summary>The key goes down and up again before the next frame reads the input, as a quick tap during a long frame does.</summary>
+    public void Tap(Key key) => CountPress(key);
 
     public void SetPointer(PointerButton button, bool down)
     {
@@ -68,11 +76,23 @@ public sealed class ScriptedInput : IInputSource
 
     public bool IsKeyDown(Key key) => keys.Contains(key);
 
-    public bool AnyKeyDown => keys.Count > 0;
+    public int KeyPressCount => pressesThisFrame.Count;
+
+    public Key KeyPressAt(int index) => pressesThisFrame[index];
+
+    public void StartFrame()
+    {
+        (pressesThisFrame, pressesComing) = (pressesComing, pressesThisFrame);
+        pressesComing.Clear();
+    }
+
+    public bool AnyKeyDown => keys.Count > 0 || pressesThisFrame.Count > 0;
 
     public bool IsPointerDown(PointerButton button) => pointer.Contains(button);
 
     public float GamepadAxisValue(GamepadAxis axis) => axes.TryGetValue(axis, out var v) ? v : 0f;
 
     public bool IsGamepadButtonDown(GamepadButton button) => buttons.Contains(button);
+
+    private void CountPress(Key key) => pressesComing.Add(key);
 }

@@ -378,7 +378,7 @@ internal sealed class ContactTracker
 
         bodyA.GetTransform(out AetherTransform xfA);
         bodyB.GetTransform(out AetherTransform xfB);
-        if (shapes.Test(f.Shape, queryChild, xfA, g.Shape, proxy.ChildIndex, xfB))
+        if (shapes.Test(key, f.Shape, queryChild, xfA, g.Shape, proxy.ChildIndex, xfB))
         {
             overlaps.Add(key);
             if (!previousOverlaps.Contains(key))

@@ -647,6 +647,27 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
         BitConverter.SingleToInt32Bits(a.q.R) == BitConverter.SingleToInt32Bits(b.q.R) &&
         BitConverter.SingleToInt32Bits(a.q.i) == BitConverter.SingleToInt32Bits(b.q.i);
 
+    /// <summary>
+    /// What the library's own clearing after a step does, for the only bodies that can carry a force: a push is given
+    /// to dynamic bodies alone, each of them with a rigid body, so the step need not walk every fixed body as well.
+    /// </summary>
+    public void ClearForces()
+    {
+        var list = Moving;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var body = list[i].Body;
+            ForceOf(body) = AVector2.Zero;
+            TorqueOf(body) = 0f;
+        }
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_force")]
+    private static extern ref AVector2 ForceOf(Body body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_torque")]
+    private static extern ref float TorqueOf(Body body);
+
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_xf")]
     private static extern ref AetherTransform TransformOf(Body body);
 

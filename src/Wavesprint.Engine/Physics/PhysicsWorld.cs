@@ -49,7 +49,8 @@ public sealed class PhysicsWorld
             PositionIterations = 3,
             TOIVelocityIterations = 8,
             TOIPositionIterations = 20,
-            AutoClearForces = true,
+            // Only the bodies a step pushes carry a force; those are cleared after it (see PhysicsBodies.ClearForces).
+            AutoClearForces = false,
         };
     }
 
@@ -116,6 +117,7 @@ public sealed class PhysicsWorld
         contacts.FindMovingOverlaps();
         ContinuousCollision.TakeStarts(bodies.Moving);
         aether.Step(dt, ref iterations);
+        bodies.ClearForces();
         continuous.Run(bodies.Moving);
         contacts.ForgetEndedTouches();
         bodies.WriteBack();

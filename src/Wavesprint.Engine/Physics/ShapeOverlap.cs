@@ -28,11 +28,15 @@ internal sealed class ShapeOverlap
     private readonly double[] nxsB = new double[Settings.MaxPolygonVertices];
     private readonly double[] nysB = new double[Settings.MaxPolygonVertices];
 
+    // The last clear answer of each pair, how far from the edge it was and where the shapes stood then.
+    private const int KeptRoom = 512;
+    private readonly Dictionary<long, Kept> kept = new(KeptRoom);
+
     public bool Test(Shape a, int childA, in AetherTransform xfA, Shape b, int childB, in AetherTransform xfB)
     {
         // Circles and polygons are measured directly; only a pair whose gap lies within rounding of the answer's
         // edge is left to the distance query, so the answer is always the query's own.
-        var clear = Separation(a, xfA, b, xfB, out var margin);
+        var clear = Separation(a, xfA, b, xfB, out var margin, out _);
         if (clear > margin)
         {
             return false;
@@ -45,6 +49,84 @@ internal sealed class ShapeOverlap
 
         return TestByDistance(a, childA, xfA, b, childB, xfB);
     }
+
+    /// <summary>
+    /// As <see cref="Test(Shape, int, in AetherTransform, Shape, int, in AetherTransform)"/> for a pair met step after
+    /// step under the number <paramref name="pair"/>. The gap (or depth) between two convex shapes changes by no more
+    /// than the farthest any of their points moved, so a pair that has moved less since it was last measured than it
+    /// then stood clear of the answer's edge keeps that answer, and is not measured again.
+    /// </summary>
+    public bool Test(long pair, Shape a, int childA, in AetherTransform xfA, Shape b, int childB, in AetherTransform xfB)
+    {
+        if (kept.Count == KeptRoom && !kept.ContainsKey(pair))
+        {
+            // Room made up front is never outgrown mid-race.
+            kept.Clear();
+        }
+
+        ref var k = ref CollectionsMarshal.GetValueRefOrAddDefault(kept, pair, out var known);
+        if (known && ReferenceEquals(k.A, a) && ReferenceEquals(k.B, b) && k.ChildA == childA && k.ChildB == childB &&
+            k.RadiusA == a.Radius && k.RadiusB == b.Radius)
+        {
+            var moved = Moved(k.XfA, xfA, k.ReachA) + Moved(k.XfB, xfB, k.ReachB);
+            var edge = 1e-3 + ((k.Size + moved) * 1e-5);
+            // Far more than the rounding of both measurements, and of cosines and sines a little off the unit circle.
+            var slack = 1e-6 * (1d + Math.Abs(k.Clear) + k.Size + moved + a.Radius + b.Radius);
+            if (k.Clear - moved - slack > edge)
+            {
+                return false;
+            }
+
+            if (k.Clear + moved + slack < -edge)
+            {
+                return true;
+            }
+        }
+
+        var clear = Separation(a, xfA, b, xfB, out var margin, out var size);
+        if (clear > margin || clear < -margin)
+        {
+            k = new Kept(a, b, childA, childB, a.Radius, b.Radius, xfA, xfB, Reach(a), Reach(b), clear, size);
+            return clear < -margin;
+        }
+
+        // Measured by the query, or not measurable here: looked at afresh next time.
+        k = default;
+        return TestByDistance(a, childA, xfA, b, childB, xfB);
+    }
+
+    /// <summary>How far a point of a shape <paramref name="reach"/> from its body's origin moves from one pose to the other, at most.</summary>
+    private static double Moved(in AetherTransform from, in AetherTransform to, double reach)
+    {
+        double dx = (double)to.p.X - from.p.X, dy = (double)to.p.Y - from.p.Y;
+        double dc = (double)to.q.R - from.q.R, ds = (double)to.q.i - from.q.i;
+        // The change of the turn is a scaled rotation, which stretches every offset by the same factor.
+        return Math.Sqrt((dx * dx) + (dy * dy)) + (Math.Sqrt((dc * dc) + (ds * ds)) * reach);
+    }
+
+    // The farthest a corner (or a circle's centre) lies from the body's origin; the radius is the same wherever it stands.
+    private static double Reach(Shape shape)
+    {
+        var far = 0d;
+        switch (shape)
+        {
+            case CircleShape circle:
+                far = (double)circle.Position.X * circle.Position.X + ((double)circle.Position.Y * circle.Position.Y);
+                break;
+            case PolygonShape polygon:
+                foreach (var v in CollectionsMarshal.AsSpan(polygon.Vertices))
+                {
+                    far = Math.Max(far, ((double)v.X * v.X) + ((double)v.Y * v.Y));
+                }
+
+                break;
+        }
+
+        return Math.Sqrt(far);
+    }
+
+    private readonly record struct Kept(Shape? A, Shape? B, int ChildA, int ChildB, float RadiusA, float RadiusB,
+        AetherTransform XfA, AetherTransform XfB, double ReachA, double ReachB, double Clear, double Size);
 
     /// <summary>The simulation's distance query: the shapes overlap when their gap is under its tolerance.</summary>
     internal bool TestByDistance(Shape a, int childA, in AetherTransform xfA, Shape b, int childB, in AetherTransform xfB)
@@ -64,9 +146,10 @@ internal sealed class ShapeOverlap
     /// their radii; at least the gap where it is well clear), and in <paramref name="margin"/> how far the distance
     /// query's own rounding could be from it. NaN (neither side of any margin) for other shapes.
     /// </summary>
-    private double Separation(Shape a, in AetherTransform xfA, Shape b, in AetherTransform xfB, out double margin)
+    private double Separation(Shape a, in AetherTransform xfA, Shape b, in AetherTransform xfB, out double margin, out double size)
     {
         margin = 0d;
+        size = 0d;
         var na = Place(a, xfA, xsA, ysA, nxsA, nysA);
         var nb = Place(b, xfB, xsB, ysB, nxsB, nysB);
         if (na == 0 || nb == 0)
@@ -74,7 +157,6 @@ internal sealed class ShapeOverlap
             return double.NaN;
         }
 
-        var size = 0d;
         for (var i = 0; i < na; i++)
         {
             size = Math.Max(size, Math.Max(Math.Abs(xsA[i]), Math.Abs(ysA[i])));

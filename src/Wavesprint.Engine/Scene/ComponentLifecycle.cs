@@ -232,7 +232,7 @@ internal sealed class ComponentLifecycle(World world, CallbackErrors errors)
 
     private void Register(Component c)
     {
-        var called = world.Rendering.Drawn || c is not IShownOnly;
+        var called = (world.Rendering.Drawn || c is not IShownOnly) && (world.Heard || c is not IHeardOnly);
         if (c is IFrameUpdate f && called)
         {
             Frame.Add(f);

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Wavesprint.Engine;
 
@@ -12,7 +14,16 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 world = Matrix4x4.Identity;
+    private Vector3 worldPosition;
+
+    // The world matrix is made when asked for: an object under a group at the origin has its position without it.
+    private bool worldKnown = true;
     private Quaternion worldRotation = Quaternion.Identity;
+
+    // The turns the world rotation was last worked out from: a move that keeps the turn needs no new product.
+    private Quaternion rotationFrom = Quaternion.Identity;
+    private Quaternion parentRotationFrom = Quaternion.Identity;
+    private bool rotationKnown;
     private bool dirty = true;
 
     // Changes of this transform itself; an ancestor's changes are counted by the ancestor.
@@ -110,7 +121,7 @@ public sealed class Transform
         get
         {
             Refresh();
-            return world.Translation;
+            return worldPosition;
         }
         set
         {
@@ -174,6 +185,14 @@ public sealed class Transform
         get
         {
             Refresh();
+            if (!worldKnown)
+            {
+                // Under a parent at the origin (or none), as the refresh found it.
+                var local = LocalMatrix(localScale, localRotation, localPosition);
+                world = Parent is { } parent ? UnderParent(local, parent.WorldMatrix) : local;
+                worldKnown = true;
+            }
+
             return world;
         }
     }
@@ -185,7 +204,7 @@ public sealed class Transform
             Refresh();
             if (!inverseKnown)
             {
-                Matrix4x4.Invert(world, out inverseWorld);
+                Matrix4x4.Invert(WorldMatrix, out inverseWorld);
                 inverseKnown = true;
             }
 
@@ -261,6 +280,9 @@ public sealed class Transform
     }
 
     private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        Unsafe.As<Quaternion, Vector128<int>>(ref a) == Unsafe.As<Quaternion, Vector128<int>>(ref b);
 
     // Whether the parent frame's up axis is straight up, so a local rise changes no world x or z.
     private bool InLevelFrame()
@@ -351,6 +373,26 @@ public sealed class Transform
         return local * parentWorld;
     }
 
+    // The local matrix's last row is the position plus exact zeros, and under a parent at the origin (or none) it is
+    // the world matrix as long as its entries sum to a finite number, which small enough entries always do.
+    private void SkipWorld()
+    {
+        worldPosition = localPosition + Vector3.Zero;
+        worldKnown = false;
+    }
+
+    private const float BoundedEntry = 1e30f;
+
+    private bool Bounded()
+    {
+        var s = localScale;
+        var p = localPosition;
+        var q = localRotation;
+        return MathF.Abs(s.X) < BoundedEntry && MathF.Abs(s.Y) < BoundedEntry && MathF.Abs(s.Z) < BoundedEntry &&
+               MathF.Abs(p.X) < BoundedEntry && MathF.Abs(p.Y) < BoundedEntry && MathF.Abs(p.Z) < BoundedEntry &&
+               MathF.Abs(q.X) <= 1f && MathF.Abs(q.Y) <= 1f && MathF.Abs(q.Z) <= 1f && MathF.Abs(q.W) <= 1f;
+    }
+
     private void Refresh()
     {
         if (!dirty)
@@ -358,20 +400,39 @@ public sealed class Transform
             return;
         }
 
-        var local = LocalMatrix(localScale, localRotation, localPosition);
         var parent = Parent;
         if (parent is null)
         {
-            world = local;
+            SkipWorld();
             worldRotation = localRotation;
+            rotationKnown = false;
             refreshedVersion = ownVersion;
             refreshedPlaneVersion = ownPlaneVersion;
             refreshedScale = localScale;
         }
         else
         {
-            world = UnderParent(local, parent.WorldMatrix);
-            worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
+            var parentWorld = parent.WorldMatrix;
+            if (parentWorld.IsIdentity && Bounded())
+            {
+                SkipWorld();
+            }
+            else
+            {
+                world = UnderParent(LocalMatrix(localScale, localRotation, localPosition), parentWorld);
+                worldPosition = world.Translation;
+                worldKnown = true;
+            }
+
+            var parentRotation = parent.Rotation;
+            if (!rotationKnown || !SameBits(localRotation, rotationFrom) || !SameBits(parentRotation, parentRotationFrom))
+            {
+                rotationKnown = true;
+                worldRotation = Quaternion.Normalize(parentRotation * localRotation);
+                rotationFrom = localRotation;
+                parentRotationFrom = parentRotation;
+            }
+
             refreshedVersion = ownVersion + parent.refreshedVersion;
             refreshedPlaneVersion = ownPlaneVersion + parent.refreshedPlaneVersion;
             refreshedScale = parent.refreshedScale * localScale;

@@ -86,7 +86,7 @@ public sealed class AdvertLayer : Component, IFrameUpdate
     private int bannerAdvert;
     private bool bannerEnglish;
 
-    // Read straight from the source: the game's own reading is withheld while a card is up.
+    // Read past the hold: the game's own reading is withheld while a card is up.
     private static readonly Key[] CardKeys = [Key.Escape, Key.Enter, Key.Space];
     private static readonly GamepadButton[] CardButtons = [GamepadButton.East, GamepadButton.South];
 
@@ -491,7 +491,7 @@ public sealed class AdvertLayer : Component, IFrameUpdate
         var pressed = 0;
         for (var i = 0; i < CardKeys.Length; i++)
         {
-            var down = source.IsKeyDown(CardKeys[i]);
+            var down = World.Input.IsKeyDownEvenWithheld(CardKeys[i]);
             if (down && !held[i])
             {
                 pressed |= i == 0 ? 0b01 : 0b10;

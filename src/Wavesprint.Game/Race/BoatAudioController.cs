@@ -12,7 +12,7 @@ public sealed record RaceSoundClips(AudioClip? Bump, AudioClip? Hit, AudioClip? 
 /// Fades a boat's looping engine and nitro sounds in and out with its stage, within the effect volume; the engine's
 /// pitch and level follow the boat's speed, and a rival is placed left or right of the camera and fades with distance.
 /// </summary>
-public class BoatAudioController : Component, IFrameUpdate, IContactListener
+public class BoatAudioController : Component, IFrameUpdate, IContactListener, IHeardOnly
 {
     /// <summary>At this distance from the camera a rival sounds at half its level.</summary>
     private const float HalfLevelDistance = 9f;

@@ -30,6 +30,10 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
 
     private HeadingMemo turns;
 
+    // Where the boat stood at the last frame, for the stuck watch.
+    private Vector3 lastFramePosition;
+    private bool lastFrameKnown;
+
     public bool player;
     public BoatItemController boatitemcontroller = null!;
     public float lowSpeedTimer;
@@ -176,6 +180,7 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
         horizontal = 0f;
         touch_horizontal = 0f;
         lowSpeedTimer = 0f;
+        lastFrameKnown = false;
         ChangeStage(BoatStage.Stop);
         boatAI.checkIndex = 0;
         boatAI.cycle_no = 1;
@@ -220,8 +225,13 @@ public class BoatController : VBehaviour, IFrameUpdate, IPhysicsStep, IContactLi
 
     private void CheckLowSpeed()
     {
-        // A boat its player is holding back is not stuck.
-        if (stage == BoatStage.Normal && speed < 5f && !brakepress)
+        // Slow by its own count, or all but still whatever that says: a bow pressed into the shore keeps the 9 the
+        // bump leaves it while the land holds the boat where it is. A boat its player is holding back is not stuck.
+        var p = Transform.Position;
+        var crawling = speed < 5f || (lastFrameKnown && Vector3.Distance(p, lastFramePosition) < 1f * World.Clock.FrameDelta);
+        lastFramePosition = p;
+        lastFrameKnown = true;
+        if (stage == BoatStage.Normal && crawling && !brakepress)
         {
             lowSpeedTimer += World.Clock.FrameDelta;
             if (lowSpeedTimer >= 5f)

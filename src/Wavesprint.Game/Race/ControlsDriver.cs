@@ -307,6 +307,12 @@ public sealed class ControlsDriver : Component, IFrameUpdate
             _ => Device.IsKeyDown(key),
         };
 
+        public int KeyPressCount => Device.KeyPressCount;
+
+        public Key KeyPressAt(int index) => Device.KeyPressAt(index);
+
+        public void StartFrame() => Device.StartFrame();
+
         public bool IsPointerDown(PointerButton button) => Device.IsPointerDown(button);
 
         public float GamepadAxisValue(GamepadAxis axis) => Device.GamepadAxisValue(axis);

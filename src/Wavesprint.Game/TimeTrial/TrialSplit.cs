@@ -8,7 +8,7 @@ namespace Wavesprint.Game.TimeTrial;
 /// In a time trial, the difference to the best race at each checkpoint passed, for a few seconds: green and
 /// "−" when ahead of the record, red and "+" when behind. Written into kept characters, so a checkpoint makes no garbage.
 /// </summary>
-public sealed class TrialSplit : Component, IFrameUpdate
+public sealed class TrialSplit : Component, IFrameUpdate, IShownOnly
 {
     /// <summary>Game seconds a split stays up.</summary>
     public const float ShownSeconds = 2.5f;

@@ -142,4 +142,100 @@ public sealed class InputStateTests : IDisposable
             Assert.Equal(0f, Input.GamepadAxisValue(GamepadAxis.LeftX));
         }
     }
+
+    /// <summary>
+    /// Before each frame (steps split by '|'): 'd' Enter goes down, 'u' it goes up, 't' a tap (down and up again
+    /// before the frame looks). Seen per frame: 'P' pressed, 'H' held, 'R' released, '.' up.
+    /// </summary>
+    [Theory]
+    [InlineData("t|||", "PR..")]
+    [InlineData("du||", "PR.")]
+    [InlineData("tt|||", "PRPR")]
+    [InlineData("d||u|", "PHR.")]
+    [InlineData("d|ut|||", "PRPR.")]
+    [InlineData("td||u|", "PHR.")]
+    [InlineData("|t|d|u|", ".PRPR")]
+    [InlineData("d|ud||", "PRPH")]
+    public void A_tap_between_frames_shows_as_one_frame_down_and_one_up_and_a_held_key_is_unchanged(string steps, string seen)
+    {
+        var frames = steps.Split('|');
+        var got = "";
+        foreach (var step in frames)
+        {
+            foreach (var c in step)
+            {
+                switch (c)
+                {
+                    case 'd': host.Input.SetKey(Key.Enter, true); break;
+                    case 'u': host.Input.SetKey(Key.Enter, false); break;
+                    default: host.Input.Tap(Key.Enter); break;
+                }
+            }
+
+            host.RunFrames(1);
+            var down = Input.IsKeyDown(Key.Enter);
+            var pressed = Input.WasKeyPressed(Key.Enter);
+            Assert.Equal(pressed, Input.AnyKeyPressed);
+            got += (down, pressed) switch
+            {
+                (true, true) => 'P',
+                (true, false) => 'H',
+                _ => Input.AnyKeyPressed ? '?' : (got.Length > 0 && got[^1] is 'P' or 'H' ? 'R' : '.'),
+            };
+        }
+
+        Assert.Equal(seen, got);
+    }
+
+    [Fact]
+    public void Taps_of_several_keys_in_one_long_frame_show_one_a_frame_in_the_order_they_came()
+    {
+        host.Input.Tap(Key.Down);
+        host.Input.Tap(Key.Down);
+        host.Input.Tap(Key.Enter);
+        var pressed = new List<Key>();
+        for (var frame = 0; frame < 6; frame++)
+        {
+            host.RunFrames(1);
+            foreach (var key in new[] { Key.Down, Key.Enter })
+            {
+                if (Input.WasKeyPressed(key))
+                {
+                    pressed.Add(key);
+                }
+            }
+        }
+
+        Assert.Equal([Key.Down, Key.Down, Key.Enter], pressed);
+        Assert.False(Input.AnyKey);
+    }
+
+    [Fact]
+    public void A_tap_during_a_long_window_frame_counts_once_however_many_game_frames_catch_up()
+    {
+        var counter = new SceneObject(host.World, "Counter").AddComponent<EnterCounter>();
+        host.World.FixedFrames = true;
+        host.World.RunFrames(1f / 60f);
+
+        host.Input.Tap(Key.Enter);
+        var frames = host.World.RunFrames(0.2f);
+        frames += host.World.RunFrames(0.2f);
+
+        Assert.True(frames > 10);
+        Assert.Equal(1, counter.Presses);
+        Assert.Equal(1, counter.FramesDown);
+    }
+
+    private sealed class EnterCounter : Component, IFrameUpdate
+    {
+        public int Presses { get; private set; }
+
+        public int FramesDown { get; private set; }
+
+        public void OnFrame()
+        {
+            Presses += World.Input.WasKeyPressed(Key.Enter) ? 1 : 0;
+            FramesDown += World.Input.IsKeyDown(Key.Enter) ? 1 : 0;
+        }
+    }
 }

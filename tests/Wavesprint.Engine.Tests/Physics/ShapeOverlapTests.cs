@@ -103,6 +103,55 @@ public sealed class ShapeOverlapTests
         Assert.InRange(touching, 3000, 27000);
     }
 
+    // A pair met step after step keeps an answer while it has moved less than it stood clear of the edge; along paths
+    // that cross the edge, creep along it and turn as they go, every answer must be the one measured afresh.
+    [Theory]
+    [InlineData(4, 0f, 0.3f)]
+    [InlineData(5, 60f, 0.05f)]
+    [InlineData(6, 900f, 0.6f)]
+    public void APairMetStepAfterStepGetsTheAnswerMeasuredAfresh(int seed, float far, float stride)
+    {
+        var random = new Random(seed);
+        var kept = new ShapeOverlap();
+        var fresh = new ShapeOverlap();
+        var disagreed = new List<string>();
+        var overlapping = 0;
+        var steps = 0;
+        for (var n = 0; n < 400; n++)
+        {
+            var a = RandomShape(random);
+            var b = RandomShape(random);
+            var at = new AVector2(Spread(random, far), Spread(random, far));
+            var xfB = new AetherTransform(at, Spread(random, MathF.PI));
+            var angle = Spread(random, MathF.PI);
+            var direction = new AVector2(MathF.Cos(n), MathF.Sin(n));
+
+            // From well clear, through the shapes and out again, by steps of every size and with turns now and then.
+            var along = -12f;
+            while (along < 12f)
+            {
+                var edgeward = random.Next(4) == 0 ? 1e-4f : stride;
+                along += (float)random.NextDouble() * edgeward;
+                if (random.Next(3) == 0)
+                {
+                    angle += Spread(random, 0.05f);
+                }
+
+                var xfA = new AetherTransform(at + (along * direction) + new AVector2(Spread(random, 1e-3f), 0f), angle);
+                var expected = fresh.Test(a, 0, xfA, b, 0, xfB);
+                overlapping += expected ? 1 : 0;
+                steps++;
+                if (expected != kept.Test(n, a, 0, xfA, b, 0, xfB))
+                {
+                    disagreed.Add($"pair {n} at {along}: {a.ShapeType} against {b.ShapeType}, measured {expected}");
+                }
+            }
+        }
+
+        Assert.Empty(disagreed);
+        Assert.InRange(overlapping, steps / 20, steps - (steps / 20));
+    }
+
     private static float Spread(Random random, float size) => (float)((random.NextDouble() * 2d) - 1d) * size;
 
     private static Shape RandomShape(Random random)

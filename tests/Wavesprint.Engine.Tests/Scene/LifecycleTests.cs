@@ -238,4 +238,34 @@ public sealed class LifecycleTests : IDisposable
 
         public void OnAfterFrame() => Calls.Add("after");
     }
+
+    [Theory]
+    [InlineData(true, "step frame after")]
+    [InlineData(false, "step")]
+    public void What_only_sounds_is_called_each_frame_only_in_a_heard_world(bool heard, string expected)
+    {
+        using var host = new HeadlessHost(heard: heard);
+        var calls = new List<string>();
+        var o = new SceneObject(host.World, "hum");
+        var sounds = o.AddComponent(new Sounds { Calls = calls });
+        host.RunFrames(1, 0.02f);
+
+        Assert.Equal(expected, string.Join(' ', calls));
+
+        calls.Clear();
+        sounds.Enabled = false;
+        host.RunFrames(1, 0.02f);
+        Assert.Empty(calls);
+    }
+
+    private sealed class Sounds : Component, IFrameUpdate, IPhysicsStep, IAfterFrame, IHeardOnly
+    {
+        public List<string> Calls = [];
+
+        public void OnFrame() => Calls.Add("frame");
+
+        public void OnPhysicsStep() => Calls.Add("step");
+
+        public void OnAfterFrame() => Calls.Add("after");
+    }
 }

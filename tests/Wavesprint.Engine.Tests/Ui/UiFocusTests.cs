@@ -84,6 +84,21 @@ public sealed class UiFocusTests : IDisposable
     }
 
     [Fact]
+    public void Keys_tapped_all_at_once_during_a_long_frame_move_the_focus_and_press_in_the_order_they_came()
+    {
+        var grid = Grid();
+        foreach (var key in new[] { Key.Right, Key.Right, Key.Down, Key.Enter })
+        {
+            ui.Input.Tap(key);
+        }
+
+        ui.Host.RunFrames(8);
+
+        Assert.Same(grid["E"], focus.Focused);
+        Assert.Equal(["E"], pressed);
+    }
+
+    [Fact]
     public void A_dialog_over_the_screen_keeps_the_focus_on_its_own_controls_and_escape_presses_its_back_button()
     {
         var grid = Grid();

@@ -125,7 +125,7 @@ public sealed class AdvertLayerTests : IDisposable
         Assert.Null(Layer.ToastShown);
     }
 
-    public static TheoryData<string> EarlyCloses() => ["click", "escape", "gamepad"];
+    public static TheoryData<string> EarlyCloses() => ["click", "escape", "escape tapped between frames", "gamepad"];
 
     [Theory]
     [MemberData(nameof(EarlyCloses))]
@@ -142,6 +142,10 @@ public sealed class AdvertLayerTests : IDisposable
                 break;
             case "escape":
                 Press(Key.Escape);
+                break;
+            case "escape tapped between frames":
+                Host.Input.Tap(Key.Escape);
+                Host.RunFrames(2, Frame);
                 break;
             default:
                 Press(GamepadButton.East);

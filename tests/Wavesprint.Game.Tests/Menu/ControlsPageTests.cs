@@ -55,6 +55,18 @@ public sealed class ControlsPageTests
     }
 
     [Fact]
+    public void A_key_tapped_between_two_frames_binds_as_well()
+    {
+        using var run = OnControlsPage();
+        run.Click($"{Page}/Rows/Accelerate/Key");
+        run.Host.Input.Tap(Key.K);
+        run.Host.RunFrames(2);
+
+        Assert.Equal("K", run.TextAt($"{Page}/Rows/Accelerate/Key/Text"));
+        Assert.Equal(Key.K, ControlBindings.Read(run.World.Preferences).KeyOf(RaceAction.Accelerate));
+    }
+
+    [Fact]
     public void A_menu_key_is_bound_the_same_way_and_the_menus_answer_to_it_at_once()
     {
         using var run = OnControlsPage();

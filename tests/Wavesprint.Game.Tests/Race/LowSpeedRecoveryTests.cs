@@ -81,6 +81,34 @@ public sealed class LowSpeedRecoveryTests
         Assert.Equal(0f, boat.lowSpeedTimer);
     }
 
+    [Fact]
+    public void A_boat_held_by_the_shore_is_moved_back_though_its_speed_reads_5_or_more()
+    {
+        using var track = new RaceTrack();
+        track.Start();
+        var boat = track.Player;
+        // Gate 3 dead ahead, so nothing steers, and a bank of land across the way.
+        var at = new Vector3(0f, 0.25f, 250f);
+        RaceTrack.Place(boat, at);
+        track.Land(at + new Vector3(0f, 0f, 8f), new Vector3(40f, 2f, 2f));
+        track.Ai(0).checkIndex = 3;
+        // Acceleration at the top of the accepted range wins back each frame more than the bump takes off.
+        boat.accelerate = 100f;
+        boat.maxspeed = 30f;
+        boat.speed = 30f;
+        boat.acceleratepress = true;
+
+        track.Seconds(2f);
+        var held = boat.Transform.Position;
+        track.Seconds(1f);
+        Assert.True(boat.speed >= 5f && Vector3.Distance(held, boat.Transform.Position) < 0.05f,
+            $"not held: at {boat.Transform.Position}, speed {boat.speed}");
+
+        var back = RaceTrack.GatePosition(2);
+        Assert.True(track.RunUntil(() => MathF.Abs(boat.Transform.Position.Z - back.Z) < 1f, 5f),
+            $"still at {boat.Transform.Position}, speed {boat.speed}");
+    }
+
     /// <summary>Pins the boat's speed to 0 after every frame, as a freeze does, whatever its stage.</summary>
     private sealed class HoldStill : Component, IAfterFrame
     {

@@ -36,6 +36,15 @@ public sealed class TrialTests
         AssertClean(Copies.Run(seed: 5, count: 3, "dotnet " + child), 3);
     }
 
+    // Fixed numbers: a case a run reports is the same case when the trial runs again in another process.
+    [Theory]
+    [InlineData(5, 0, 11, 403633420)]
+    [InlineData(5, 1, 11, -2092965303)]
+    [InlineData(1, 0, 0, 280033599)]
+    [InlineData(5, 299, 0, 1342966615)]
+    public void A_case_has_the_same_seed_in_every_process(int seed, int index, int trial, int expected) =>
+        Assert.Equal(expected, CaseSeed.Of(seed, index, trial));
+
     [Fact]
     public void Seeded_races_on_accepted_values_end_and_pay_even_on_a_full_disk() =>
         AssertClean(SeededRaces.Run(seed: 5, count: 2), 2);

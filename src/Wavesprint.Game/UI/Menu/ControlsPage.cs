@@ -85,7 +85,7 @@ public sealed class ControlsPage : Component, IFrameUpdate
         buttonsDown.Clear();
         foreach (var key in AllKeys)
         {
-            if (source.IsKeyDown(key))
+            if (World.Input.IsKeyDownEvenWithheld(key))
             {
                 keysDown.Add(key);
             }
@@ -116,7 +116,7 @@ public sealed class ControlsPage : Component, IFrameUpdate
         {
             foreach (var key in AllKeys)
             {
-                var down = source.IsKeyDown(key);
+                var down = World.Input.IsKeyDownEvenWithheld(key);
                 if (down && keysDown.Add(key))
                 {
                     row.SetKey(key);

@@ -4,7 +4,7 @@ using Wavesprint.Engine;
 namespace Wavesprint.Game.UI.Race;
 
 /// <summary>One coin icon that flies from a pick-up to the coin counter, spinning on its way, then shrinks away.</summary>
-public class GoldModelUI : Component, IFrameUpdate
+public class GoldModelUI : Component, IFrameUpdate, IShownOnly
 {
     /// <summary>Seconds of the flight to the counter.</summary>
     private const float FlightSeconds = 0.8f;

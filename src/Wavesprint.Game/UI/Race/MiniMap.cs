@@ -8,7 +8,7 @@ namespace Wavesprint.Game.UI.Race;
 /// The live map: the raced course's outline (drawn once with the scene) and a dot per boat of the field in its
 /// hull colour, the player's on top; a boat knocked out of the race loses its dot. Per frame it only moves dots.
 /// </summary>
-public class MiniMap : VBehaviour, IFrameUpdate
+public class MiniMap : VBehaviour, IFrameUpdate, IShownOnly
 {
     /// <summary>The course outlines, one per course.</summary>
     public MiniMapCourse[] courses = [];
