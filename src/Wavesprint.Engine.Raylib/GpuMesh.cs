@@ -11,6 +11,10 @@ internal sealed class GpuMesh : GpuResource
 
     public bool Uploaded;
 
+    // Whether the copy has buffers of texture coordinates and colours; a mesh without them goes up without them.
+    private bool hasUvs;
+    private bool hasColors;
+
     /// <summary>This version cannot be drawn (empty or too many vertices); not tried again until it changes.</summary>
     public bool Unusable;
 
@@ -36,7 +40,7 @@ internal sealed class GpuMesh : GpuResource
             return gpu.Uploaded ? gpu : null;
         }
 
-        if (gpu is not null && gpu.Uploaded && gpu.onlyCopyOf is null && SameShape(gpu.Mesh, source))
+        if (gpu is not null && gpu.Uploaded && gpu.onlyCopyOf is null && SameShape(gpu, source))
         {
             // A mesh remade every frame (a wake) keeps its GPU buffers and only has their contents replaced.
             gpu.Version = source.Version;
@@ -64,22 +68,32 @@ internal sealed class GpuMesh : GpuResource
         var normals = source.Normals;
         var uvs = source.Uvs;
         var colors = source.Colors;
+        gpu.hasUvs = uvs.Length > 0;
+        gpu.hasColors = colors.Length > 0;
         var mesh = new Raylib_cs.Mesh { VertexCount = count, TriangleCount = triangles.Length / 3 };
         mesh.Vertices = (float*)Raylib_cs.Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
         mesh.Normals = (float*)Raylib_cs.Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
-        mesh.TexCoords = (float*)Raylib_cs.Raylib.MemAlloc((uint)(count * 2 * sizeof(float)));
-        mesh.Colors = (byte*)Raylib_cs.Raylib.MemAlloc((uint)(count * 4));
         mesh.Indices = (ushort*)Raylib_cs.Raylib.MemAlloc((uint)(mesh.TriangleCount * 3 * sizeof(ushort)));
         WritePoints(vertices, count, System.Numerics.Vector3.Zero, new Span<float>(mesh.Vertices, count * 3));
         WritePoints(normals, count, System.Numerics.Vector3.UnitY, new Span<float>(mesh.Normals, count * 3));
-        WriteUvs(uvs, count, new Span<float>(mesh.TexCoords, count * 2));
-        WriteColors(colors, count, new Span<byte>(mesh.Colors, count * 4));
+        if (gpu.hasUvs)
+        {
+            mesh.TexCoords = (float*)Raylib_cs.Raylib.MemAlloc((uint)(count * 2 * sizeof(float)));
+            WriteUvs(uvs, count, new Span<float>(mesh.TexCoords, count * 2));
+        }
+
+        if (gpu.hasColors)
+        {
+            mesh.Colors = (byte*)Raylib_cs.Raylib.MemAlloc((uint)(count * 4));
+            WriteColors(colors, count, new Span<byte>(mesh.Colors, count * 4));
+        }
+
         WriteTriangles(triangles, new Span<ushort>(mesh.Indices, triangles.Length));
 
         var (min, max) = source.Bounds;
         gpu.Center = (min + max) * 0.5f;
         gpu.Radius = (max - min).Length() * 0.5f;
-        Raylib_cs.Raylib.UploadMesh(ref mesh, false);
+        Upload(ref mesh);
         // Drawing reads the GPU's buffers; the engine's mesh keeps the data for any later upload.
         FreeCopies(ref mesh);
         gpu.Mesh = mesh;
@@ -94,8 +108,63 @@ internal sealed class GpuMesh : GpuResource
         return gpu;
     }
 
-    private static bool SameShape(in Raylib_cs.Mesh mesh, Wavesprint.Engine.Mesh source) =>
-        source.Vertices.Length == mesh.VertexCount && source.Triangles.Length == mesh.TriangleCount * 3 && mesh.VertexCount > 0;
+    private static bool SameShape(GpuMesh gpu, Wavesprint.Engine.Mesh source) =>
+        source.Vertices.Length == gpu.Mesh.VertexCount && source.Triangles.Length == gpu.Mesh.TriangleCount * 3 && gpu.Mesh.VertexCount > 0 &&
+        gpu.hasUvs == source.Uvs.Length > 0 && gpu.hasColors == source.Colors.Length > 0;
+
+    // Shader attribute locations raylib binds every shader's inputs to, and the GL type names the buffers use.
+    private const uint PositionLocation = 0;
+    private const uint TexCoordLocation = 1;
+    private const uint NormalLocation = 2;
+    private const uint ColorLocation = 3;
+    private const int GlFloat = 0x1406;
+    private const int GlUnsignedByte = 0x1401;
+    private const int VertexBufferSlots = 16;
+
+    // raylib's own upload makes a buffer of texture coordinates and of colours whether or not the mesh has any; the
+    // driver keeps every buffer at full size. A missing one is left out and the shader reads the value raylib would
+    // have filled it with (0, 0 and opaque white).
+    private static unsafe void Upload(ref Raylib_cs.Mesh mesh)
+    {
+        var count = mesh.VertexCount;
+        mesh.VboId = (uint*)Raylib_cs.Raylib.MemAlloc(VertexBufferSlots * sizeof(uint));
+        mesh.VaoId = Raylib_cs.Rlgl.LoadVertexArray();
+        Raylib_cs.Rlgl.EnableVertexArray(mesh.VaoId);
+        mesh.VboId[Raylib_cs.Mesh.VboIdIndexVertices] = Attribute(PositionLocation, mesh.Vertices, count * 3 * sizeof(float), 3, GlFloat);
+        mesh.VboId[Raylib_cs.Mesh.VboIdIndexNormals] = Attribute(NormalLocation, mesh.Normals, count * 3 * sizeof(float), 3, GlFloat);
+        if (mesh.TexCoords is not null)
+        {
+            mesh.VboId[Raylib_cs.Mesh.VboIdIndexTexCoords] = Attribute(TexCoordLocation, mesh.TexCoords, count * 2 * sizeof(float), 2, GlFloat);
+        }
+        else
+        {
+            var zero = stackalloc float[2];
+            Raylib_cs.Rlgl.SetVertexAttributeDefault((int)TexCoordLocation, zero, (int)Raylib_cs.ShaderAttributeDataType.Vec2, 2);
+            Raylib_cs.Rlgl.DisableVertexAttribute(TexCoordLocation);
+        }
+
+        if (mesh.Colors is not null)
+        {
+            mesh.VboId[Raylib_cs.Mesh.VboIdIndexColors] = Attribute(ColorLocation, mesh.Colors, count * 4, 4, GlUnsignedByte, normalized: true);
+        }
+        else
+        {
+            var white = stackalloc float[4] { 1f, 1f, 1f, 1f };
+            Raylib_cs.Rlgl.SetVertexAttributeDefault((int)ColorLocation, white, (int)Raylib_cs.ShaderAttributeDataType.Vec4, 4);
+            Raylib_cs.Rlgl.DisableVertexAttribute(ColorLocation);
+        }
+
+        mesh.VboId[Raylib_cs.Mesh.VboIdIndexIndices] = Raylib_cs.Rlgl.LoadVertexBufferElement(mesh.Indices, mesh.TriangleCount * 3 * sizeof(ushort), false);
+        Raylib_cs.Rlgl.DisableVertexArray();
+    }
+
+    private static unsafe uint Attribute(uint location, void* data, int bytes, int components, int type, bool normalized = false)
+    {
+        var buffer = Raylib_cs.Rlgl.LoadVertexBuffer(data, bytes, false);
+        Raylib_cs.Rlgl.SetVertexAttribute(location, components, type, normalized, 0, 0);
+        Raylib_cs.Rlgl.EnableVertexAttribute(location);
+        return buffer;
+    }
 
     // raylib draws from the index buffer only while a mesh's indices are in memory too; they are on the GPU, so the
     // copy goes and this stand-in, never read, says the mesh is indexed.
@@ -126,12 +195,19 @@ internal sealed class GpuMesh : GpuResource
         Update(mesh, Raylib_cs.Mesh.VboIdIndexVertices, floatScratch, count * 3);
         WritePoints(source.Normals, count, System.Numerics.Vector3.UnitY, floatScratch);
         Update(mesh, Raylib_cs.Mesh.VboIdIndexNormals, floatScratch, count * 3);
-        WriteUvs(source.Uvs, count, floatScratch);
-        Update(mesh, Raylib_cs.Mesh.VboIdIndexTexCoords, floatScratch, count * 2);
-        WriteColors(source.Colors, count, colorScratch);
-        fixed (byte* data = colorScratch)
+        if (gpu.hasUvs)
         {
-            Raylib_cs.Raylib.UpdateMeshBuffer(mesh, Raylib_cs.Mesh.VboIdIndexColors, data, count * 4, 0);
+            WriteUvs(source.Uvs, count, floatScratch);
+            Update(mesh, Raylib_cs.Mesh.VboIdIndexTexCoords, floatScratch, count * 2);
+        }
+
+        if (gpu.hasColors)
+        {
+            WriteColors(source.Colors, count, colorScratch);
+            fixed (byte* data = colorScratch)
+            {
+                Raylib_cs.Raylib.UpdateMeshBuffer(mesh, Raylib_cs.Mesh.VboIdIndexColors, data, count * 4, 0);
+            }
         }
 
         var triangles = source.Triangles;

@@ -38,7 +38,7 @@ public static class CourseBuilder
         }
 
         // The piers stand in the water whether or not anyone looks: boats can run into them.
-        var props = drawn ? Task.Run(plan.PropMeshes) : Task.FromResult(new List<Mesh>());
+        var props = drawn ? Task.Run(() => plan.PropMeshes) : Task.FromResult<IReadOnlyList<Mesh>>([]);
         var terrain = new SceneObject(world, "Terrain", level);
         BuildWater(world, shape, level, waterMaterial);
         var checkPoints = BuildCheckPoints(world, racing, level);

@@ -7,7 +7,8 @@ namespace Wavesprint.Content.Courses;
 /// <summary>
 /// What a course's data alone decides, worked out once per process and shared by every race on that course: the
 /// line and islands, the land's heights, the shore outlines, the racing line and the way round it, the piers and the
-/// props' meshes. Each part is made the first time it is asked for, on whichever thread asks, and never changes.
+/// props' meshes. Each part is made the first time it is asked for, on whichever thread asks, and never changes, bar
+/// the props' meshes letting go of their arrays once they are on the GPU.
 /// </summary>
 public sealed class CoursePlan
 {
@@ -95,29 +96,9 @@ public sealed class CoursePlan
     public IReadOnlyList<Pier> Piers => piers.Value;
 
     /// <summary>
-    /// The props' meshes as data for <see cref="PropMeshes"/>: they are never drawn themselves, so the drawing backend
-    /// never lets go of their arrays.
+    /// The props' meshes, one set shared by every race on the course. Once drawn, each lets go of its arrays and its
+    /// GPU copy stays for as long as the plan: a later race on the course draws that copy again, and the arrays
+    /// are not held twice, in the plan and on the GPU, through every race.
     /// </summary>
-    private IReadOnlyList<Mesh> Props => props.Value;
-
-    /// <summary>New meshes over the props' shared arrays, for one scene; each lets go of them once it is on the GPU.</summary>
-    public List<Mesh> PropMeshes()
-    {
-        var plan = Props;
-        var meshes = new List<Mesh>(plan.Count);
-        foreach (var m in plan)
-        {
-            meshes.Add(new Mesh(m.Name)
-            {
-                Vertices = m.Vertices,
-                Normals = m.Normals,
-                Uvs = m.Uvs,
-                Colors = m.Colors,
-                Triangles = m.Triangles,
-                KeepsData = false,
-            });
-        }
-
-        return meshes;
-    }
+    public IReadOnlyList<Mesh> PropMeshes => props.Value;
 }

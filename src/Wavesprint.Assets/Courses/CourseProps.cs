@@ -120,7 +120,15 @@ public static class CourseProps
             }
         }
 
-        return tiles.ToMeshes("Props" + course.Id);
+        var meshes = tiles.ToMeshes("Props" + course.Id);
+        foreach (var mesh in meshes)
+        {
+            // The props' material has no texture, so their coordinates on one would never be read.
+            mesh.Uvs = [];
+            mesh.KeepsData = false;
+        }
+
+        return meshes;
     }
 
     private static void Buoys(PropTiles tiles, CourseShape shape)

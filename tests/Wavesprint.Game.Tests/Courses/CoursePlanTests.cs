@@ -70,7 +70,7 @@ public sealed class CoursePlanTests
     }
 
     [Fact]
-    public void Each_drawn_build_gets_its_own_prop_meshes_over_the_shared_arrays()
+    public void Every_drawn_build_of_a_course_draws_the_plans_own_prop_meshes()
     {
         using var first = new HeadlessHost(Library(), drawn: true);
         using var second = new HeadlessHost(Library(), drawn: true);
@@ -81,14 +81,15 @@ public sealed class CoursePlanTests
         Assert.Equal(a.Count, b.Count);
         for (var k = 0; k < a.Count; k++)
         {
-            Assert.NotSame(a[k].Mesh, b[k].Mesh);
+            // One mesh for every race, so its GPU copy is made once and its arrays are not kept beside that copy.
+            Assert.Same(a[k].Mesh, b[k].Mesh);
             Assert.False(a[k].Mesh!.KeepsData);
-            Assert.Same(a[k].Mesh!.Vertices, b[k].Mesh!.Vertices);
+            Assert.NotEmpty(a[k].Mesh!.Vertices);
+            Assert.Equal(a[k].Mesh!.Vertices.Length, a[k].Mesh!.Normals.Length);
+            Assert.Equal(a[k].Mesh!.Vertices.Length, a[k].Mesh!.Colors.Length);
+            // The props' material has no texture to read coordinates for.
+            Assert.Null(a[k].Material!.Texture);
+            Assert.Empty(a[k].Mesh!.Uvs);
         }
-
-        // One scene's upload lets go of its mesh's arrays; the next scene still finds them.
-        a[0].Mesh!.ReleaseData();
-        var c = Build(first, CourseLibrary.Load(first.World.Content, 1001)).Level.FindRequired("Props").GetComponentsInDescendants<MeshRenderer>();
-        Assert.NotEmpty(c[0].Mesh!.Vertices);
     }
 }
