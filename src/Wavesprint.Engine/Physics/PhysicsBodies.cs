@@ -291,13 +291,14 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
                     continue;
                 }
 
-                var version = c.Transform.PlaneVersion;
+                // The body's pose is read next, when it takes its pose.
+                var version = c.Transform.RefreshedPlaneVersion;
                 if (version == c.BuiltVersion)
                 {
                     continue;
                 }
 
-                var gap = version - c.Attachment!.Owner.Transform.PlaneVersion;
+                var gap = version - c.Attachment!.Owner.Transform.RefreshedPlaneVersion;
                 if (gap != c.BuiltVersionGap || c.Transform.WorldScaleOnly != c.BuiltScale)
                 {
                     c.ShapeDirty = true;
@@ -471,7 +472,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
 
             var drive = AVector2.Zero;
             var t = pb.Owner.Transform;
-            if (t.PlaneVersion != pb.PoseVersion)
+            if (t.RefreshedPlaneVersion != pb.PoseVersion)
             {
                 ReadPose(pb, t, out var position, out var heading);
                 var current = body.Position;

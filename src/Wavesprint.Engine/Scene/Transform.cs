@@ -77,6 +77,19 @@ public sealed class Transform
         get => dirty ? SumOfPlaneVersions() : refreshedPlaneVersion;
     }
 
+    /// <summary>
+    /// <see cref="PlaneVersion"/>, the transform refreshed first: for one whose pose is read next anyway, so the
+    /// versions up the tree are added once, by the refresh.
+    /// </summary>
+    internal int RefreshedPlaneVersion
+    {
+        get
+        {
+            Refresh();
+            return refreshedPlaneVersion;
+        }
+    }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
