@@ -130,21 +130,24 @@ internal sealed class RayQueries
 
     private bool BeginRay(Vector3 origin, Vector3 direction, float length, SceneObject? caster, out AVector2 from, out AVector2 to)
     {
-        from = new AVector2(origin.X, origin.Z);
-        to = from;
+        // Plain numbers rather than vectors kept across the calls: a vector written in parts and read back whole
+        // waits on the parts.
+        float x = origin.X, y = origin.Y, z = origin.Z;
+        from = new AVector2(x, z);
         var d = new Vector2(direction.X, direction.Z);
         var dl = d.Length();
         if (!(length > 0f) || !(dl > 1e-6f) || float.IsInfinity(length))
         {
+            to = new AVector2(x, z);
             return false;
         }
 
         bodies.Prepare(checkTransforms: false);
         d /= dl;
-        to = new AVector2(origin.X + (d.X * length), origin.Z + (d.Y * length));
+        to = new AVector2(x + (d.X * length), z + (d.Y * length));
         rayCaster = caster;
         rayLength = length;
-        rayHeight = origin.Y;
+        rayHeight = y;
         return true;
     }
 
