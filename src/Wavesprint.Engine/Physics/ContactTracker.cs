@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
@@ -42,6 +43,9 @@ internal sealed class ContactTracker
     private const int MaxSensorCells = 64;
     private (AABB Box, int ProxyId)[] sortedAgainst = [];
     private int sortedCount = -1;
+
+    // Bumped whenever the triggers' boxes change, so lists of near triggers made before are made again.
+    private int sensorLayout;
     private readonly int[] bucketStart = new int[SensorBuckets + 1];
     private readonly int[] bucketFill = new int[SensorBuckets];
     private readonly int[] lastInBucket = new int[SensorBuckets];
@@ -69,6 +73,9 @@ internal sealed class ContactTracker
         aether.ContactManager.EndContact = OnEndContact;
         overlapCallback = OnOverlapCandidate;
     }
+
+    /// <summary>Off, every step looks for a shape's triggers in the grid afresh: the way to check that the lists change nothing.</summary>
+    internal bool KeepNearTriggers { get; set; } = true;
 
     /// <summary>Whether fixed bodies may have moved in this step, so the triggers' boxes must be read again.</summary>
     public bool FixedBodiesMoved { get; set; } = true;
@@ -119,6 +126,7 @@ internal sealed class ContactTracker
             }
 
             pb.Body.GetTransform(out AetherTransform xf);
+            var slot = 0;
             var cs = pb.Colliders;
             for (var j = 0; j < cs.Count; j++)
             {
@@ -142,7 +150,7 @@ internal sealed class ContactTracker
                         else
                         {
                             // A solid shape can only overlap a trigger: test those few, by the same fat boxes the tree keeps.
-                            QuerySensors(broadPhase, ref box);
+                            QuerySensors(broadPhase, ref box, pb, slot++, xf);
                         }
                     }
                 }
@@ -152,12 +160,96 @@ internal sealed class ContactTracker
         queryFixture = null;
     }
 
-    private void QuerySensors(IBroadPhase broadPhase, ref AABB box)
+    // How far around a shape's box its list of near triggers reaches: a boat crosses it in a dozen steps or so.
+    private const float NearReach = 4f;
+
+    private void QuerySensors(IBroadPhase broadPhase, ref AABB box, PhysicsBody pb, int slot, in AetherTransform xf)
+    {
+        ReadSensorBoxes(broadPhase);
+        if (pb.Near.Length <= slot)
+        {
+            var grown = pb.Near;
+            Array.Resize(ref grown, slot + 2);
+            pb.Near = grown;
+        }
+
+        var near = pb.Near[slot] ??= new NearTriggers();
+        if (!KeepNearTriggers)
+        {
+            near.Layout = -1;
+            Collect(box);
+            for (var k = 0; k < found.Count; k++)
+            {
+                OnOverlapCandidate(sensorBoxes[found[k]].ProxyId);
+            }
+
+            return;
+        }
+
+        if (!near.Covers(queryFixture!, queryChild, sensorLayout, box))
+        {
+            // Every trigger that meets a box inside the region meets the region.
+            var region = new AABB
+            {
+                LowerBound = box.LowerBound - new AVector2(NearReach, NearReach),
+                UpperBound = box.UpperBound + new AVector2(NearReach, NearReach),
+            };
+            Collect(region);
+            var carried = near.Layout == sensorLayout && ReferenceEquals(near.Fixture, queryFixture) && near.Child == queryChild;
+            near.Begin();
+            var from = carried ? 0 : near.Count;
+            for (var k = 0; k < found.Count; k++)
+            {
+                var proxy = broadPhase.GetProxy(sensorBoxes[found[k]].ProxyId);
+                near.Add(found[k], proxy.Fixture, proxy.ChildIndex, ref from);
+            }
+
+            near.Swap();
+            near.Fixture = queryFixture;
+            near.Child = queryChild;
+            near.Layout = sensorLayout;
+            near.Region = region;
+        }
+
+        // In the triggers' own order, as a walk through all of them would find them.
+        var shape = queryFixture!.Shape;
+        var items = near.Items;
+        for (var k = 0; k < near.Count; k++)
+        {
+            var i = items[k];
+            if (!Overlaps(sensorBoxes[i].Box, box))
+            {
+                continue;
+            }
+
+            // A pair kept well apart has nothing to report, whatever else the candidate's checks say.
+            ref var kept = ref near.Kept[k];
+            var trigger = near.Triggers[k]!;
+            if (!kept.Overlapping && kept.A is not null)
+            {
+                trigger.Body.GetTransform(out AetherTransform at);
+                if (ShapeOverlap.Holds(kept, shape, queryChild, xf, trigger.Shape, near.Children[k], at))
+                {
+                    continue;
+                }
+            }
+
+            Candidate(sensorBoxes[i].ProxyId, ref kept);
+        }
+    }
+
+    private void ReadSensorBoxes(IBroadPhase broadPhase)
     {
         if (sensorBoxCount < 0)
         {
             // Nothing moves during the query, so the triggers' boxes are read once for all the bodies.
             sensorBoxCount = 0;
+            if (sensorsSeen != owners.SensorsChanged)
+            {
+                // Triggers made or removed: a number may now belong to another one, even with the same box.
+                sensorLayout++;
+            }
+
             sensorsSeen = owners.SensorsChanged;
             sensorsAllFixed = true;
             for (var i = 0; i < sensors.Count; i++)
@@ -179,7 +271,11 @@ internal sealed class ContactTracker
 
             SortSensorBoxes();
         }
+    }
 
+    /// <summary>The triggers whose boxes meet <paramref name="box"/>, into <see cref="found"/> in their own order.</summary>
+    private void Collect(in AABB box)
+    {
         found.Clear();
         if (!SensorCells(box, out var x0, out var x1, out var y0, out var y1))
         {
@@ -241,11 +337,6 @@ internal sealed class ContactTracker
 
             found[j + 1] = id;
         }
-
-        for (var k = 0; k < found.Count; k++)
-        {
-            OnOverlapCandidate(sensorBoxes[found[k]].ProxyId);
-        }
     }
 
     // The tree's own overlap test, written out: boxes overlap unless one lies wholly beyond the other.
@@ -295,6 +386,7 @@ internal sealed class ContactTracker
 
         sensorBoxes.AsSpan(0, sensorBoxCount).CopyTo(sortedAgainst);
         sortedCount = sensorBoxCount;
+        sensorLayout++;
 
         // Counted, then filled: each bucket's triggers in a run, a trigger once in a bucket its cells share.
         Array.Clear(bucketStart);
@@ -356,7 +448,10 @@ internal sealed class ContactTracker
         }
     }
 
-    private bool OnOverlapCandidate(int proxyId)
+    private bool OnOverlapCandidate(int proxyId) => Candidate(proxyId, ref Unsafe.NullRef<ShapeOverlap.Kept>());
+
+    // The pair's kept answer in kept, or in the measurer's own store when it is a null reference.
+    private bool Candidate(int proxyId, ref ShapeOverlap.Kept kept)
     {
         var f = queryFixture!;
         var proxy = aether.ContactManager.BroadPhase.GetProxy(proxyId);
@@ -378,7 +473,10 @@ internal sealed class ContactTracker
 
         bodyA.GetTransform(out AetherTransform xfA);
         bodyB.GetTransform(out AetherTransform xfB);
-        if (shapes.Test(key, f.Shape, queryChild, xfA, g.Shape, proxy.ChildIndex, xfB))
+        var overlapping = Unsafe.IsNullRef(ref kept)
+            ? shapes.Test(key, f.Shape, queryChild, xfA, g.Shape, proxy.ChildIndex, xfB)
+            : shapes.Test(ref kept, f.Shape, queryChild, xfA, g.Shape, proxy.ChildIndex, xfB);
+        if (overlapping)
         {
             overlaps.Add(key);
             if (!previousOverlaps.Contains(key))

@@ -191,7 +191,14 @@ internal sealed class PairBroadPhase : IBroadPhase
     /// or leaves it as it is. The nearest hit is the tree's; of two at the very same distance the first handed out
     /// (the lower number) is kept.
     /// </summary>
-    public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input)
+    public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input) => RayCast(callback, ref input, null);
+
+    /// <summary>
+    /// As <see cref="RayCast(BroadPhaseRayCastCallback, ref RayCastInput)"/> for a ray cast by <paramref name="caster"/>,
+    /// whose callback passes over the casting object's own colliders without clipping the ray: their shapes, which a
+    /// ray from inside the caster always meets, are not handed to it.
+    /// </summary>
+    internal void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input, SceneObject? caster)
     {
         var p1 = input.Point1;
         var p2 = input.Point2;
@@ -205,8 +212,14 @@ internal sealed class PairBroadPhase : IBroadPhase
         var last = nearCount;
         for (var k = start; k < last; k++)
         {
+            var id = near[k];
+            if (caster is not null && proxies[id].Fixture?.Tag is Collider own && own.Object == caster)
+            {
+                continue;
+            }
+
             var sub = new RayCastInput { Point1 = p1, Point2 = p2, MaxFraction = maxFraction };
-            var value = callback(ref sub, near[k]);
+            var value = callback(ref sub, id);
             if (value == 0f)
             {
                 break;

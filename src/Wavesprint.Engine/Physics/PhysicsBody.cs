@@ -50,6 +50,9 @@ internal sealed class PhysicsBody(SceneObject owner, Body body)
 
     public AetherTransform TurnedAt { get; set; }
 
+    /// <summary>For each solid shape the trigger search asks about, in the order it asks: the triggers near it.</summary>
+    public NearTriggers?[] Near { get; set; } = [];
+
     /// <summary>Smallest half-width of the solid shapes around their middles (world units).</summary>
     public float MinExtent { get; set; }
 }

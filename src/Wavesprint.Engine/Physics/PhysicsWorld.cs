@@ -88,6 +88,20 @@ public sealed class PhysicsWorld
     public int RayCastAll(Vector3 origin, Vector3 direction, float length, List<RayHit> hits, SceneObject? caster = null) =>
         rays.RayCastAll(origin, direction, length, hits, caster);
 
+    /// <summary>Whether a ray passes over its caster's own shapes without handing them to its test (see <see cref="RayQueries.PassOverCaster"/>).</summary>
+    internal bool RaysPassOverCaster
+    {
+        get => rays.PassOverCaster;
+        set => rays.PassOverCaster = value;
+    }
+
+    /// <summary>Whether trigger searches keep lists of the triggers near each moving shape (see <see cref="ContactTracker.KeepNearTriggers"/>).</summary>
+    internal bool NearTriggerLists
+    {
+        get => contacts.KeepNearTriggers;
+        set => contacts.KeepNearTriggers = value;
+    }
+
     internal void Add(Collider collider) => bodies.Add(collider);
 
     internal void Remove(Collider collider) => bodies.Remove(collider);

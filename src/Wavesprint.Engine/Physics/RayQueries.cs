@@ -13,6 +13,7 @@ internal sealed class RayQueries
     private readonly PhysicsBodies bodies;
     private readonly RayCastReportFixtureDelegate allCallback;
     private readonly BroadPhaseRayCastCallback nearCallback;
+    private readonly PairBroadPhase? grid;
 
     // Ray state, kept in fields so the cached callbacks need no closures.
     private SceneObject? rayCaster;
@@ -24,12 +25,16 @@ internal sealed class RayQueries
     private float rayHeight;
     private List<RayHit>? rayHits;
 
+    /// <summary>Off, the caster's own shapes go to the callback like any other: the way to check that passing them over changes nothing.</summary>
+    internal bool PassOverCaster { get; set; } = true;
+
     public RayQueries(AetherWorld aether, PhysicsBodies bodies)
     {
         this.aether = aether;
         this.bodies = bodies;
         allCallback = OnRayAll;
         nearCallback = OnNearProxy;
+        grid = aether.ContactManager.BroadPhase as PairBroadPhase;
     }
 
     public bool RayCast(Vector3 origin, Vector3 direction, float length, out RayHit hit, SceneObject? caster = null)
@@ -44,7 +49,14 @@ internal sealed class RayQueries
         rayFraction = 1f;
         // The broad phase's walk, as the simulation's own ray cast makes it.
         var input = new RayCastInput { Point1 = from, Point2 = to, MaxFraction = 1f };
-        aether.ContactManager.BroadPhase.RayCast(nearCallback, ref input);
+        if (grid is not null)
+        {
+            grid.RayCast(nearCallback, ref input, PassOverCaster ? rayCaster : null);
+        }
+        else
+        {
+            aether.ContactManager.BroadPhase.RayCast(nearCallback, ref input);
+        }
 
         rayCaster = null;
         if (rayCollider is null)

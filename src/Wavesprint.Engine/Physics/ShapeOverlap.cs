@@ -64,30 +64,22 @@ internal sealed class ShapeOverlap
             kept.Clear();
         }
 
-        ref var k = ref CollectionsMarshal.GetValueRefOrAddDefault(kept, pair, out var known);
-        if (known && ReferenceEquals(k.A, a) && ReferenceEquals(k.B, b) && k.ChildA == childA && k.ChildB == childB &&
-            k.RadiusA == a.Radius && k.RadiusB == b.Radius)
-        {
-            var moved = Moved(k.XfA, xfA, k.ReachA) + Moved(k.XfB, xfB, k.ReachB);
-            var edge = 1e-3 + ((k.Size + moved) * 1e-5);
-            // Far more than the rounding of both measurements, and of cosines and sines a little off the unit circle.
-            var slack = 1e-6 * (1d + Math.Abs(k.Clear) + k.Size + moved + a.Radius + b.Radius);
-            if (k.Clear - moved - slack > edge)
-            {
-                return false;
-            }
+        return Test(ref CollectionsMarshal.GetValueRefOrAddDefault(kept, pair, out _), a, childA, xfA, b, childB, xfB);
+    }
 
-            if (k.Clear + moved + slack < -edge)
-            {
-                return true;
-            }
+    /// <summary>As <see cref="Test(long, Shape, int, in AetherTransform, Shape, int, in AetherTransform)"/>, the pair's last answer kept in <paramref name="k"/>.</summary>
+    public bool Test(ref Kept k, Shape a, int childA, in AetherTransform xfA, Shape b, int childB, in AetherTransform xfB)
+    {
+        if (Holds(k, a, childA, xfA, b, childB, xfB))
+        {
+            return k.Overlapping;
         }
 
         var clear = Separation(a, xfA, b, xfB, out var margin, out var size);
         if (clear > margin || clear < -margin)
         {
-            k = new Kept(a, b, childA, childB, a.Radius, b.Radius, xfA, xfB, Reach(a), Reach(b), clear, size);
-            return clear < -margin;
+            k = new Kept(a, b, childA, childB, a.Radius, b.Radius, xfA, xfB, Reach(a), Reach(b), Budget(clear, size, a.Radius + b.Radius), clear < 0d);
+            return clear < 0d;
         }
 
         // Measured by the query, or not measurable here: looked at afresh next time.
@@ -95,14 +87,48 @@ internal sealed class ShapeOverlap
         return TestByDistance(a, childA, xfA, b, childB, xfB);
     }
 
+    /// <summary>Whether the answer kept in <paramref name="k"/> is the answer for the pair at these poses.</summary>
+    public static bool Holds(in Kept k, Shape a, int childA, in AetherTransform xfA, Shape b, int childB, in AetherTransform xfB) =>
+        ReferenceEquals(k.A, a) && ReferenceEquals(k.B, b) && k.ChildA == childA && k.ChildB == childB &&
+        k.RadiusA == a.Radius && k.RadiusB == b.Radius &&
+        Moved(k.XfA, xfA, k.ReachA) + Moved(k.XfB, xfB, k.ReachB) < k.Budget;
+
+    /// <summary>
+    /// How far the shapes may move, all told, and still be on the same side of the answer's edge: the measured gap
+    /// (or depth) less the edge the test draws at the shapes' size grown by that move, and less far more than the
+    /// rounding of both measurements and of cosines and sines a little off the unit circle.
+    /// </summary>
+    private static double Budget(double clear, double size, double radii)
+    {
+        var depth = Math.Abs(clear);
+        var edge = 1e-3 + (size * 1e-5);
+        var slack = 1e-6 * (1d + depth + size + radii);
+        // The edge grows by 1e-5 of the move and the slack by 1e-6 of it.
+        return (depth - edge - slack) / (1d + 1.1e-5);
+    }
+
     /// <summary>How far a point of a shape <paramref name="reach"/> from its body's origin moves from one pose to the other, at most.</summary>
     private static double Moved(in AetherTransform from, in AetherTransform to, double reach)
     {
+        var turned = !SameBits(from.q.R, to.q.R) || !SameBits(from.q.i, to.q.i);
+        if (!turned && SameBits(from.p.X, to.p.X) && SameBits(from.p.Y, to.p.Y))
+        {
+            return 0d;
+        }
+
         double dx = (double)to.p.X - from.p.X, dy = (double)to.p.Y - from.p.Y;
-        double dc = (double)to.q.R - from.q.R, ds = (double)to.q.i - from.q.i;
-        // The change of the turn is a scaled rotation, which stretches every offset by the same factor.
-        return Math.Sqrt((dx * dx) + (dy * dy)) + (Math.Sqrt((dc * dc) + (ds * ds)) * reach);
+        var moved = Math.Sqrt((dx * dx) + (dy * dy));
+        if (turned)
+        {
+            // The change of the turn is a scaled rotation, which stretches every offset by the same factor.
+            double dc = (double)to.q.R - from.q.R, ds = (double)to.q.i - from.q.i;
+            moved += Math.Sqrt((dc * dc) + (ds * ds)) * reach;
+        }
+
+        return moved;
     }
+
+    private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     // The farthest a corner (or a circle's centre) lies from the body's origin; the radius is the same wherever it stands.
     private static double Reach(Shape shape)
@@ -111,7 +137,7 @@ internal sealed class ShapeOverlap
         switch (shape)
         {
             case CircleShape circle:
-                far = (double)circle.Position.X * circle.Position.X + ((double)circle.Position.Y * circle.Position.Y);
+                far = ((double)circle.Position.X * circle.Position.X) + ((double)circle.Position.Y * circle.Position.Y);
                 break;
             case PolygonShape polygon:
                 foreach (var v in CollectionsMarshal.AsSpan(polygon.Vertices))
@@ -125,8 +151,8 @@ internal sealed class ShapeOverlap
         return Math.Sqrt(far);
     }
 
-    private readonly record struct Kept(Shape? A, Shape? B, int ChildA, int ChildB, float RadiusA, float RadiusB,
-        AetherTransform XfA, AetherTransform XfB, double ReachA, double ReachB, double Clear, double Size);
+    internal readonly record struct Kept(Shape? A, Shape? B, int ChildA, int ChildB, float RadiusA, float RadiusB,
+        AetherTransform XfA, AetherTransform XfB, double ReachA, double ReachB, double Budget, bool Overlapping);
 
     /// <summary>The simulation's distance query: the shapes overlap when their gap is under its tolerance.</summary>
     internal bool TestByDistance(Shape a, int childA, in AetherTransform xfA, Shape b, int childB, in AetherTransform xfB)

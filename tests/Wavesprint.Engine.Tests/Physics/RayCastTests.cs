@@ -106,4 +106,73 @@ public sealed class RayCastTests
         Assert.Equal(0.8f, hit.Distance, Tolerance);
         Assert.Equal(new Vector3(-1f, 0f, 0f), hit.Normal, new PointComparer(Tolerance));
     }
+
+    // The caster's own shapes are passed over before its ray's test rather than by it: from inside and around a caster
+    // with colliders of its own, on children and on a child with a body of its own, the hit must be the same to the bit.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Passing_over_the_casters_own_shapes_gives_the_same_hit_to_the_bit(int seed)
+    {
+        var random = new Random(seed);
+        using var host = new HeadlessHost();
+        var boat = new SceneObject(host.World, "Boat") { Tag = "Boat" };
+        boat.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 1f, 1.7f);
+        PlaneScene.Body(boat);
+        var bumper = new SceneObject(host.World, "Bumper", boat) { Tag = "Boat" };
+        bumper.Transform.LocalPosition = new Vector3(0f, 0f, 0.9f);
+        bumper.AddComponent<CircleCollider>().Radius = 0.3f;
+        var towed = new SceneObject(host.World, "Towed", boat) { Tag = "Boat" };
+        towed.Transform.LocalPosition = new Vector3(0f, 0f, -1.6f);
+        towed.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 1f, 0.5f);
+        PlaneScene.Body(towed);
+        var others = new List<SceneObject> { boat };
+        for (var k = 0; k < 25; k++)
+        {
+            var at = new Vector3(Spread(random, 4f), 0f, Spread(random, 4f));
+            var o = random.Next(3) switch
+            {
+                0 => PlaneScene.Disc(host, "Ground", at, 0.1f + ((float)random.NextDouble() * 0.5f), trigger: random.Next(5) == 0),
+                1 => PlaneScene.Box(host, "Ground", at, new Vector3(0.2f + (float)random.NextDouble(), 1f, 0.2f + (float)random.NextDouble())),
+                _ => PlaneScene.Box(host, "Boat", at, new Vector3(0.8f, 1f, 1.7f)),
+            };
+            if (random.Next(3) == 0)
+            {
+                PlaneScene.Body(o);
+            }
+
+            others.Add(o);
+        }
+
+        var hits = 0;
+        for (var n = 0; n < 3000; n++)
+        {
+            if (n % 100 == 0)
+            {
+                boat.Transform.Position = new Vector3(Spread(random, 2f), 0f, Spread(random, 2f));
+                boat.Transform.LocalEulerAngles = new Vector3(0f, Spread(random, 180f), 0f);
+                host.RunFrames(1, PlaneScene.Step);
+            }
+
+            var caster = random.Next(4) == 0 ? others[random.Next(others.Count)] : boat;
+            var origin = caster.Transform.Position + new Vector3(Spread(random, 1f), 0.5f, Spread(random, 1f));
+            var direction = new Vector3(Spread(random, 1f), 0f, Spread(random, 1f));
+            var length = random.Next(3) == 0 ? 1f : (float)random.NextDouble() * 6f;
+            host.World.Physics.RaysPassOverCaster = false;
+            var expected = host.World.Physics.RayCast(origin, direction, length, out var before, caster);
+            host.World.Physics.RaysPassOverCaster = true;
+            var found = host.World.Physics.RayCast(origin, direction, length, out var hit, caster);
+
+            Assert.Equal(expected, found);
+            hits += found ? 1 : 0;
+            Assert.Same(before.Collider, hit.Collider);
+            Assert.Equal(BitConverter.SingleToInt32Bits(before.Distance), BitConverter.SingleToInt32Bits(hit.Distance));
+            Assert.Equal(before.Point, hit.Point);
+            Assert.Equal(before.Normal, hit.Normal);
+        }
+
+        Assert.InRange(hits, 300, 2700);
+    }
+
+    private static float Spread(Random random, float size) => (float)((random.NextDouble() * 2d) - 1d) * size;
 }

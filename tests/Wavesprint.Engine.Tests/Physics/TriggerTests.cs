@@ -173,4 +173,114 @@ public sealed class TriggerTests
 
         Assert.Equal(["Gate"], boatLog.Triggers);
     }
+
+    // Each moving shape keeps a list of the triggers near it while its box stays inside a region around it. Along
+    // drives that turn, stop, jump away and back, among triggers of every size switched off and on and moved, every
+    // trigger met must be one a fresh search of the grid meets, at the same step and in the same order.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Near_trigger_lists_meet_the_triggers_a_fresh_search_meets(int seed)
+    {
+        var fresh = Drive(seed, lists: false);
+        var kept = Drive(seed, lists: true);
+
+        Assert.Equal(fresh, kept);
+        Assert.InRange(fresh.Count(e => e.Contains(':')), 100, int.MaxValue);
+    }
+
+    private static List<string> Drive(int seed, bool lists)
+    {
+        var random = new Random(seed);
+        using var host = new HeadlessHost();
+        host.World.Physics.NearTriggerLists = lists;
+        var log = new List<string>();
+        var triggers = new List<SceneObject>();
+        for (var k = 0; k < 240; k++)
+        {
+            var at = new Vector3(Spread(random, 30f), 0f, Spread(random, 30f));
+            var wide = random.Next(5) == 0 ? 30f : 3f;
+            var o = random.Next(3) == 0
+                ? PlaneScene.Disc(host, "T" + k, at, 0.3f + (float)random.NextDouble(), trigger: true)
+                : PlaneScene.Box(host, "T" + k, at, new Vector3(0.5f + ((float)random.NextDouble() * wide), 1f, 0.5f + ((float)random.NextDouble() * 3f)), trigger: true);
+            o.Transform.LocalEulerAngles = new Vector3(0f, Spread(random, 180f), 0f);
+            triggers.Add(o);
+        }
+
+        var boats = new List<SceneObject>();
+        var headings = new float[3];
+        for (var b = 0; b < 3; b++)
+        {
+            var boat = new SceneObject(host.World, "Boat" + b) { Tag = "Boat" };
+            boat.Transform.Position = new Vector3(Spread(random, 20f), 0f, Spread(random, 20f));
+            boat.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 1f, 1.7f);
+            PlaneScene.Body(boat);
+            boat.AddComponent<EnterLog>().Log = log;
+            boats.Add(boat);
+        }
+
+        for (var step = 0; step < 2500; step++)
+        {
+            log.Add("step " + step);
+            for (var b = 0; b < boats.Count; b++)
+            {
+                var t = boats[b].Transform;
+                if (random.Next(250) == 0)
+                {
+                    // A jump far beyond the list's region, and now and then back near where it was.
+                    t.Position = new Vector3(Spread(random, 30f), 0f, Spread(random, 30f));
+                    continue;
+                }
+
+                if (random.Next(4) == 0)
+                {
+                    headings[b] += Spread(random, 8f);
+                }
+
+                var here = t.Position;
+                if (MathF.Abs(here.X) > 30f || MathF.Abs(here.Z) > 30f)
+                {
+                    // Back towards the middle of the field.
+                    headings[b] = MathF.Atan2(-here.X, -here.Z) * 180f / MathF.PI;
+                }
+
+                var speed = random.Next(10) == 0 ? 0f : (float)random.NextDouble() * 0.6f;
+                t.LocalEulerAngles = new Vector3(0f, headings[b], 0f);
+                t.Position = here + (t.Forward * speed);
+            }
+
+            if (random.Next(60) == 0)
+            {
+                var collider = triggers[random.Next(triggers.Count)].GetComponent<Collider>()!;
+                collider.Enabled = !collider.Enabled;
+            }
+
+            if (random.Next(30) == 0)
+            {
+                // Made again where it stands: solid for a while, or a trigger once more under the same number.
+                var collider = triggers[random.Next(triggers.Count)].GetComponent<Collider>()!;
+                collider.IsTrigger = !collider.IsTrigger;
+            }
+
+            if (random.Next(40) == 0)
+            {
+                // Into the way of a boat whose list was made before.
+                var ahead = boats[random.Next(boats.Count)].Transform;
+                triggers[random.Next(triggers.Count)].Transform.Position = ahead.Position + (ahead.Forward * (1f + (float)random.NextDouble()));
+            }
+
+            host.RunFrames(1, PlaneScene.Step);
+        }
+
+        return log;
+    }
+
+    private static float Spread(Random random, float size) => (float)((random.NextDouble() * 2d) - 1d) * size;
+
+    private sealed class EnterLog : Component, ITriggerListener
+    {
+        public List<string> Log = [];
+
+        public void OnTriggerEntered(Collider other) => Log.Add(Object.Name + ":" + other.Object.Name);
+    }
 }
