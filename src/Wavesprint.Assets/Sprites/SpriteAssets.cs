@@ -108,17 +108,28 @@ public static class SpriteAssets
 
     /// <summary>
     /// Starts rasterising the sprites named in <paramref name="names"/> over the cores, so a scene about to draw
-    /// them finds them made; a sprite still being made when first drawn is waited for.
+    /// them finds them made; a sprite still being made when first drawn is waited for. <paramref name="packed"/>
+    /// holds them deflated until first drawn, for art a scene may show only much later.
     /// </summary>
-    public static void MakeAhead(ContentLibrary library, IReadOnlyCollection<string> names)
+    public static void MakeAhead(ContentLibrary library, IReadOnlyCollection<string> names, bool packed = false)
     {
         ArgumentNullException.ThrowIfNull(library);
         ArgumentNullException.ThrowIfNull(names);
         foreach (var name in names)
         {
-            if (library.HasAsset(name))
+            if (!library.HasAsset(name))
             {
-                library.LoadAsset<Sprite>(name).Texture.MakeAhead();
+                continue;
+            }
+
+            var texture = library.LoadAsset<Sprite>(name).Texture;
+            if (packed)
+            {
+                _ = texture.MakeAheadPacked();
+            }
+            else
+            {
+                texture.MakeAhead();
             }
         }
     }

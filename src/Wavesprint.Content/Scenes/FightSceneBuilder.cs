@@ -25,54 +25,62 @@ public static class FightSceneBuilder
         Color.FromHex("#ff9a2e"), Color.FromHex("#b46cff"), Color.FromHex("#3fb8ff"), Color.FromHex("#9ff0ff"),
     ];
 
-    // The race panels' pictures, rasterised over the cores while the panels are put together.
+    // The race panels' pictures, rasterised over the cores while the panels are put together: these are drawn from
+    // the race's first frame,
     private static readonly string[] RaceSprites =
     [
         SpriteNames.AcceleratePedal,
         SpriteNames.ArrowLeft,
         SpriteNames.ArrowRight,
-        SpriteNames.BannerComplete,
-        SpriteNames.BannerFail,
-        SpriteNames.ButtonBlue,
-        SpriteNames.ButtonDanger,
-        SpriteNames.ButtonPrimary,
         SpriteNames.ButtonRound,
         SpriteNames.ButtonRoundDanger,
         SpriteNames.ButtonSecondary,
         SpriteNames.CountdownLampOff,
         SpriteNames.CountdownLampOn,
-        SpriteNames.Dialog,
         SpriteNames.DotOn,
-        SpriteNames.Glow,
-        SpriteNames.GlyphClose,
         SpriteNames.GlyphHome,
-        SpriteNames.GlyphMusic,
         SpriteNames.GlyphNext,
         SpriteNames.GlyphPause,
         SpriteNames.GlyphReplay,
-        SpriteNames.GlyphSound,
-        SpriteNames.GlyphVideo,
         SpriteNames.IconCoin,
-        SpriteNames.IconStar,
-        SpriteNames.IconStarEmpty,
-        SpriteNames.ItemIceBox,
         SpriteNames.ItemNitro,
         SpriteNames.ItemShield,
         SpriteNames.ItemSlot,
+        SpriteNames.Panel,
+        SpriteNames.PanelInset,
+        SpriteNames.SliderHandle,
+        SpriteNames.SliderTrack,
+        SpriteNames.SpeedDial,
+        SpriteNames.TopBarPill,
+        SpriteNames.White,
+    ];
+
+    // and these only later if at all (the results, the settings, items picked up on the way). Painting them when first
+    // shown stalled that frame by about 65 ms; held as painted they took 2.9 MB through the whole race, and packed
+    // 0.3 MB, inflated in under 2 ms all told.
+    private static readonly string[] LaterSprites =
+    [
+        SpriteNames.BannerComplete,
+        SpriteNames.BannerFail,
+        SpriteNames.ButtonBlue,
+        SpriteNames.ButtonDanger,
+        SpriteNames.ButtonPrimary,
+        SpriteNames.Dialog,
+        SpriteNames.Glow,
+        SpriteNames.GlyphClose,
+        SpriteNames.GlyphMusic,
+        SpriteNames.GlyphSound,
+        SpriteNames.GlyphVideo,
+        SpriteNames.IconStar,
+        SpriteNames.IconStarEmpty,
+        SpriteNames.ItemIceBox,
         SpriteNames.ItemSwap,
         SpriteNames.MedalBronze,
         SpriteNames.MedalGold,
         SpriteNames.MedalSilver,
         SpriteNames.ModeRace,
-        SpriteNames.Panel,
-        SpriteNames.PanelInset,
         SpriteNames.SliderFill,
-        SpriteNames.SliderHandle,
-        SpriteNames.SliderTrack,
-        SpriteNames.SpeedDial,
-        SpriteNames.TopBarPill,
         SpriteNames.TouchMarker,
-        SpriteNames.White,
     ];
 
     /// <summary>
@@ -85,6 +93,7 @@ public static class FightSceneBuilder
         if (world.Rendering.Drawn)
         {
             SpriteAssets.MakeAhead(world.Content, RaceSprites);
+            SpriteAssets.MakeAhead(world.Content, LaterSprites, packed: true);
         }
 
         var entry = new SceneObject(world, "GameEntry");

@@ -72,11 +72,69 @@ public sealed class TextureTests
         Assert.Equal(1, made);
     }
 
-    [Fact]
-    public void A_maker_of_the_wrong_size_fails_on_read()
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(4, true)]
+    [InlineData(20, true)]
+    public void A_maker_of_the_wrong_size_fails_on_read(int length, bool packed)
     {
-        var texture = new Texture("t", 2, 2, () => new byte[4]);
+        var texture = new Texture("t", 2, 2, () => new byte[length]);
+        if (packed)
+        {
+            _ = texture.MakeAheadPacked();
+        }
 
         Assert.Throws<ArgumentException>(() => texture.Pixels);
+    }
+
+    [Theory]
+    [InlineData(48, 20, 64)]
+    [InlineData(300, 200, 0)]
+    [InlineData(7, 3, 1)]
+    public async Task Pixels_made_ahead_packed_are_held_only_packed_and_read_back_exactly(int width, int height, int runBytes)
+    {
+        var random = new Random(5);
+        var art = new byte[width * height * 4];
+        // Runs of one colour as painted art has (one run over the whole picture for 0), then noise that packs badly.
+        for (var i = 0; i < art.Length; i++)
+        {
+            art[i] = runBytes == 0 ? (byte)200 : i < art.Length / 2 ? (byte)(i / runBytes) : (byte)random.Next(256);
+        }
+
+        var made = 0;
+        var painted = new WeakReference(null);
+        var texture = new Texture("t", width, height, () =>
+        {
+            made++;
+            var copy = (byte[])art.Clone();
+            painted.Target = copy;
+            return copy;
+        });
+
+        await texture.MakeAheadPacked();
+        GC.Collect();
+
+        Assert.False(painted.IsAlive);
+        Assert.Equal(art, texture.Pixels);
+        Assert.Same(texture.Pixels, texture.Pixels);
+        Assert.Equal(1, made);
+
+        // Once let go (drawn), they are painted again as any made pixels are.
+        Assert.True(texture.ReleasePixels());
+        Assert.Equal(art, texture.Pixels);
+        Assert.Equal(2, made);
+    }
+
+    [Fact]
+    public void Packing_what_is_already_made_or_given_does_nothing()
+    {
+        var given = new Texture("given", 1, 1, [1, 2, 3, 4]);
+        var read = new Texture("read", 1, 1, () => [5, 6, 7, 8]);
+        var first = read.Pixels;
+
+        Assert.True(given.MakeAheadPacked().IsCompleted);
+        Assert.True(read.MakeAheadPacked().IsCompleted);
+        Assert.Same(first, read.Pixels);
+        Assert.Equal(1, given.Pixels[0]);
     }
 }

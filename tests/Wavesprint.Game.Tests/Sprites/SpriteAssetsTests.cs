@@ -35,13 +35,15 @@ public class SpriteAssetsTests
         Assert.All(SpriteNames.All, n => Assert.True(Library.Value.HasAsset(n), n));
     }
 
-    [Fact]
-    public void Sprites_made_ahead_come_out_the_same_and_each_load_gets_pixels_of_its_own()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Sprites_made_ahead_come_out_the_same_and_each_load_gets_pixels_of_its_own(bool packed)
     {
         string[] names = [SpriteNames.Panel, SpriteNames.IconCoin, SpriteNames.SpeedDial];
         var fresh = new ContentLibrary();
         SpriteAssets.Register(fresh);
-        SpriteAssets.MakeAhead(fresh, names);
+        SpriteAssets.MakeAhead(fresh, names, packed);
 
         foreach (var name in names)
         {
