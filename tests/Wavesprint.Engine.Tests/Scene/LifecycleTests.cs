@@ -209,26 +209,29 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, "step frame after")]
-    [InlineData(false, "step")]
-    public void What_only_shows_is_called_each_frame_only_in_a_drawn_world(bool drawn, string expected)
+    [InlineData(true, true, "step frame after")]
+    [InlineData(true, false, "step")]
+    [InlineData(false, true, "step frame after")]
+    [InlineData(false, false, "step")]
+    public void What_only_shows_or_sounds_is_called_each_frame_only_where_it_is_seen_or_heard(bool shows, bool there, string expected)
     {
-        using var shown = new HeadlessHost(drawn: drawn);
+        using var host = shows ? new HeadlessHost(drawn: there) : new HeadlessHost(heard: there);
         var calls = new List<string>();
-        var o = new SceneObject(shown.World, "sparkle");
-        var looks = o.AddComponent(new Looks { Calls = calls });
-        shown.RunFrames(1, 0.02f);
+        var o = new SceneObject(host.World, "effect");
+        Calling effect = shows ? new Looks { Calls = calls } : new Sounds { Calls = calls };
+        o.AddComponent(effect);
+        host.RunFrames(1, 0.02f);
 
         Assert.Equal(expected, string.Join(' ', calls));
 
         // And leaving does not stumble over a callback it never had.
         calls.Clear();
-        looks.Enabled = false;
-        shown.RunFrames(1, 0.02f);
+        effect.Enabled = false;
+        host.RunFrames(1, 0.02f);
         Assert.Empty(calls);
     }
 
-    private sealed class Looks : Component, IFrameUpdate, IPhysicsStep, IAfterFrame, IShownOnly
+    private abstract class Calling : Component, IFrameUpdate, IPhysicsStep, IAfterFrame
     {
         public List<string> Calls = [];
 
@@ -239,33 +242,7 @@ public sealed class LifecycleTests : IDisposable
         public void OnAfterFrame() => Calls.Add("after");
     }
 
-    [Theory]
-    [InlineData(true, "step frame after")]
-    [InlineData(false, "step")]
-    public void What_only_sounds_is_called_each_frame_only_in_a_heard_world(bool heard, string expected)
-    {
-        using var host = new HeadlessHost(heard: heard);
-        var calls = new List<string>();
-        var o = new SceneObject(host.World, "hum");
-        var sounds = o.AddComponent(new Sounds { Calls = calls });
-        host.RunFrames(1, 0.02f);
+    private sealed class Looks : Calling, IShownOnly;
 
-        Assert.Equal(expected, string.Join(' ', calls));
-
-        calls.Clear();
-        sounds.Enabled = false;
-        host.RunFrames(1, 0.02f);
-        Assert.Empty(calls);
-    }
-
-    private sealed class Sounds : Component, IFrameUpdate, IPhysicsStep, IAfterFrame, IHeardOnly
-    {
-        public List<string> Calls = [];
-
-        public void OnFrame() => Calls.Add("frame");
-
-        public void OnPhysicsStep() => Calls.Add("step");
-
-        public void OnAfterFrame() => Calls.Add("after");
-    }
+    private sealed class Sounds : Calling, IHeardOnly;
 }
