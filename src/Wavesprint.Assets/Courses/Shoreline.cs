@@ -11,6 +11,13 @@ public static class Shoreline
     /// <summary>Points dropped where the line bends less than this far from straight, in world units.</summary>
     private const float Tolerance = 0.08f;
 
+    /// <summary>One number for the grid edge between corners <paramref name="p"/> and <paramref name="q"/>, either way round.</summary>
+    private static long EdgeKey(int p, int q) => p < q ? ((long)p << 32) | (uint)q : ((long)q << 32) | (uint)p;
+
+    // Of a triangle crossing the water plane, the corner on its own side, then the other two: the edge passes between it and each.
+    private static (int Alone, int P, int Q) Apart(int v0, int v1, int v2, bool l0, bool l1, bool l2) =>
+        l0 == l1 ? (v2, v0, v1) : l0 == l2 ? (v1, v2, v0) : (v0, v1, v2);
+
     /// <summary>Every water's edge of the grid that <paramref name="keep"/> accepts for at least one point; Loop tells a closed line.</summary>
     public static List<(Vector2[] Points, bool Loop)> Trace(HeightGrid grid, Func<Vector2, bool> keep)
     {
@@ -29,7 +36,7 @@ public static class Shoreline
 
         long Cross(int p, int q)
         {
-            var key = p < q ? ((long)p << 32) | (uint)q : ((long)q << 32) | (uint)p;
+            var key = EdgeKey(p, q);
             if (!crossings.ContainsKey(key))
             {
                 var hp = H(p);
@@ -50,8 +57,7 @@ public static class Shoreline
                 return;
             }
 
-            // The corner on its own side of the water plane is where the edge passes.
-            var (alone, p, q) = l0 == l1 ? (v2, v0, v1) : l0 == l2 ? (v1, v2, v0) : (v0, v1, v2);
+            var (alone, p, q) = Apart(v0, v1, v2, l0, l1, l2);
             var a = Cross(alone, p);
             var b = Cross(alone, q);
             var index = segments.Count;
@@ -279,7 +285,7 @@ public static class Shoreline
 
         long Cross(int p, int q)
         {
-            var key = p < q ? ((long)p << 32) | (uint)q : ((long)q << 32) | (uint)p;
+            var key = EdgeKey(p, q);
             ref var point = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(crossings, key, out var exists);
             if (!exists)
             {
@@ -303,7 +309,7 @@ public static class Shoreline
             var l0 = H(v0) > 0f;
             var l1 = H(v1) > 0f;
             var l2 = H(v2) > 0f;
-            var (alone, p, q) = l0 == l1 ? (v2, v0, v1) : l0 == l2 ? (v1, v2, v0) : (v0, v1, v2);
+            var (alone, p, q) = Apart(v0, v1, v2, l0, l1, l2);
             var a = Cross(alone, p);
             var b = Cross(alone, q);
             var index = segments.Count;
