@@ -109,7 +109,7 @@ public static class SpriteAssets
     /// <summary>
     /// Starts rasterising the sprites named in <paramref name="names"/> over the cores, so a scene about to draw
     /// them finds them made; a sprite still being made when first drawn is waited for. <paramref name="packed"/>
-    /// holds them deflated until first drawn, for art a scene may show only much later.
+    /// holds them packed until first drawn, for art a scene may show only much later.
     /// </summary>
     public static void MakeAhead(ContentLibrary library, IReadOnlyCollection<string> names, bool packed = false)
     {

@@ -25,8 +25,7 @@ public static class FightSceneBuilder
         Color.FromHex("#ff9a2e"), Color.FromHex("#b46cff"), Color.FromHex("#3fb8ff"), Color.FromHex("#9ff0ff"),
     ];
 
-    // The race panels' pictures, rasterised over the cores while the panels are put together: these are drawn from
-    // the race's first frame,
+    // The race panels' pictures drawn from the race's first frame, rasterised over the cores while the panels are put together.
     private static readonly string[] RaceSprites =
     [
         SpriteNames.AcceleratePedal,
@@ -55,9 +54,9 @@ public static class FightSceneBuilder
         SpriteNames.White,
     ];
 
-    // and these only later if at all (the results, the settings, items picked up on the way). Painting them when first
-    // shown stalled that frame by about 65 ms; held as painted they took 2.9 MB through the whole race, and packed
-    // 0.3 MB, inflated in under 2 ms all told.
+    // Pictures drawn only later if at all (the results, the settings, items picked up on the way). Painted when first
+    // shown they stalled that frame by about 65 ms; held as painted they took 2.9 MB through the whole race. Packed
+    // they take under a quarter of that and unpack in under 2 ms all told.
     private static readonly string[] LaterSprites =
     [
         SpriteNames.BannerComplete,
