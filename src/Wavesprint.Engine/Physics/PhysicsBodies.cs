@@ -643,10 +643,7 @@ internal sealed class PhysicsBodies(AetherWorld aether, GameLog log)
     }
 
     private static bool SameBits(in AetherTransform a, in AetherTransform b) =>
-        BitConverter.SingleToInt32Bits(a.p.X) == BitConverter.SingleToInt32Bits(b.p.X) &&
-        BitConverter.SingleToInt32Bits(a.p.Y) == BitConverter.SingleToInt32Bits(b.p.Y) &&
-        BitConverter.SingleToInt32Bits(a.q.R) == BitConverter.SingleToInt32Bits(b.q.R) &&
-        BitConverter.SingleToInt32Bits(a.q.i) == BitConverter.SingleToInt32Bits(b.q.i);
+        FloatBits.Same(a.p.X, b.p.X) && FloatBits.Same(a.p.Y, b.p.Y) && FloatBits.Same(a.q.R, b.q.R) && FloatBits.Same(a.q.i, b.q.i);
 
     /// <summary>
     /// What the library's own clearing after a step does, for the only bodies that can carry a force: a push is given

@@ -110,8 +110,8 @@ internal sealed class ShapeOverlap
     /// <summary>How far a point of a shape <paramref name="reach"/> from its body's origin moves from one pose to the other, at most.</summary>
     private static double Moved(in AetherTransform from, in AetherTransform to, double reach)
     {
-        var turned = !SameBits(from.q.R, to.q.R) || !SameBits(from.q.i, to.q.i);
-        if (!turned && SameBits(from.p.X, to.p.X) && SameBits(from.p.Y, to.p.Y))
+        var turned = !FloatBits.Same(from.q.R, to.q.R) || !FloatBits.Same(from.q.i, to.q.i);
+        if (!turned && FloatBits.Same(from.p.X, to.p.X) && FloatBits.Same(from.p.Y, to.p.Y))
         {
             return 0d;
         }
@@ -127,8 +127,6 @@ internal sealed class ShapeOverlap
 
         return moved;
     }
-
-    private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     // The farthest a corner (or a circle's centre) lies from the body's origin; the radius is the same wherever it stands.
     private static double Reach(Shape shape)

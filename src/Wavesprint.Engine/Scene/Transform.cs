@@ -95,7 +95,7 @@ public sealed class Transform
         get => localPosition;
         set
         {
-            var level = SameBits(value.X, localPosition.X) && SameBits(value.Z, localPosition.Z) && float.IsFinite(value.Y) &&
+            var level = FloatBits.Same(value.X, localPosition.X) && FloatBits.Same(value.Z, localPosition.Z) && float.IsFinite(value.Y) &&
                         float.IsFinite(localPosition.Y) && InLevelFrame();
             localPosition = value;
             MarkDirty(planeMoved: !level);
@@ -291,8 +291,6 @@ public sealed class Transform
 
         MarkTreeDirty();
     }
-
-    private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     private static bool SameBits(Quaternion a, Quaternion b) =>
         Unsafe.As<Quaternion, Vector128<int>>(ref a) == Unsafe.As<Quaternion, Vector128<int>>(ref b);
